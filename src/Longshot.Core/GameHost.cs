@@ -1,0 +1,95 @@
+using Longshot.Core.Audio;
+using Longshot.Core.Device;
+using Longshot.Core.Host;
+using Longshot.Core.Input;
+using Longshot.Core.Logging;
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core;
+
+/// <summary>
+/// The engine host: owns the clock, the scheduler, the scene list and the device models, and
+/// steps one frame at a time in the order every behaviour relies on. Headless and deterministic:
+/// the same seed and frame times give the same run.
+/// </summary>
+public sealed class GameHost
+{
+    public GameHost(int seed = 0, EngineLog? log = null)
+    {
+        Log = log ?? new EngineLog();
+        Random = new GameRandom(seed);
+        Scheduler = new Scheduler(this);
+        Hooks = new HookRunner(this);
+        Scenes = new SceneList(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Scheduler Scheduler { get; }
+    public HookRunner Hooks { get; }
+    public SceneList Scenes { get; }
+    public EngineLog Log { get; }
+    public GameRandom Random { get; }
+    public TouchInput Input { get; } = new();
+    public AudioOut Audio { get; } = new();
+    public Display Display { get; } = new();
+
+    public Scene.Scene? ActiveScene => Scenes.Active;
+
+    /// <summary>Set by the game when it asks to quit; the window or the headless loop then ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised after an old scene's objects are gone, so back ends can free what they made for it.</summary>
+    public event Action<Scene.Scene>? SceneUnloaded;
+
+    internal void OnSceneUnloaded(Scene.Scene s) => SceneUnloaded?.Invoke(s);
+
+    /// <summary>One frame of <paramref name="unscaledSeconds"/> real time. Input must be written before it.</summary>
+    public void Frame(float unscaledSeconds)
+    {
+        Hooks.BeginFrame();
+        Audio.BeginFrame();
+        Scenes.ApplyPendingSwitch();
+        Hooks.RunFirstFrames();
+
+        Time.BeginFrame(unscaledSeconds);
+        var scene = Scenes.Active;
+        if (scene is not null)
+        {
+            StepPhysics(scene);
+            Hooks.RunAll(scene, Hook.Frame);
+            Scheduler.RunDue();
+            Hooks.RunAll(scene, Hook.FrameLate);
+            Hooks.CompactRemoved(scene);
+        }
+        Input.EndFrame();
+        Scenes.BuildInBackground();
+    }
+
+    /// <summary>The overlay pass; the renderer calls it once or more per drawn frame.</summary>
+    public void DrawOverlay()
+    {
+        if (Scenes.Active is { } scene) Hooks.RunAll(scene, Hook.OverlayDraw);
+    }
+
+    private void StepPhysics(Scene.Scene scene)
+    {
+        Time.Accumulator += Time.FrameDelta;
+        int steps = 0;
+        while (Time.fixedDeltaTime > 0f && Time.Accumulator >= Time.fixedDeltaTime - 1e-7f)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                Time.Accumulator = 0f;
+                break;
+            }
+            Time.InPhysicsStep = true;
+            Hooks.RunAll(scene, Hook.PhysicsStep);
+            Time.InPhysicsStep = false;
+            Time.Accumulator -= Time.fixedDeltaTime;
+            steps++;
+        }
+    }
+}

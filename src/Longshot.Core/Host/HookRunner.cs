@@ -1,0 +1,154 @@
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Host;
+
+public enum Hook { Created, Enabled, FirstFrame, Frame, FrameLate, PhysicsStep, OverlayDraw }
+
+/// <summary>
+/// Calls behaviour hooks in the order the game relies on, and turns an exception inside a hook
+/// into one log line naming the behaviour, its object and the hook; the loop carries on.
+/// </summary>
+public sealed class HookRunner
+{
+    private readonly GameHost _host;
+    private readonly List<GameScript> _startQueue = [];
+    private readonly HashSet<(GameScript, string)> _failedThisFrame = [];
+    private readonly Dictionary<(Type, string, string), int> _repeats = [];
+
+    internal HookRunner(GameHost host) => _host = host;
+
+    /// <summary>Scene errors caught so far; tests read it to prove the loop survived one.</summary>
+    public int ErrorCount { get; private set; }
+
+    /// <summary>The object became active in a running scene: creation and enabled hooks now, first frame later.</summary>
+    internal void ObjectActivated(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            if (o.Removed || !o.ActiveInHierarchy) return;
+            ComponentAdded(c);
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c is GameScript s) Awaken(s);
+        else Guard(c, "activate", c.OnActivated);
+    }
+
+    internal void ObjectDeactivated(SceneObject o)
+    {
+        _host.Scheduler.StopSequencesOf(o);
+        foreach (var c in o.Components)
+            if (c is not GameScript) Guard(c, "deactivate", c.OnDeactivated);
+    }
+
+    /// <summary>Every active object of a subtree that just entered a running scene.</summary>
+    internal void SubtreeEntered(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        ObjectActivated(o);
+        foreach (var child in o.Children.ToArray()) SubtreeEntered(child);
+    }
+
+    internal void Awaken(GameScript s)
+    {
+        if (!s.Created)
+        {
+            s.Created = true;
+            Run(s, Hook.Created);
+        }
+        if (!s.Enabled || !s.IsActiveAndEnabled) return;
+        Run(s, Hook.Enabled);
+        if (!s.Started && !s.QueuedForStart)
+        {
+            s.QueuedForStart = true;
+            _startQueue.Add(s);
+        }
+    }
+
+    /// <summary>First-frame hooks of everything that became active since the last pass, including what they activate.</summary>
+    internal void RunFirstFrames()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var s = _startQueue[i];
+            s.QueuedForStart = false;
+            if (s.Started || !s.IsActiveAndEnabled) continue;
+            s.Started = true;
+            Run(s, Hook.FirstFrame);
+        }
+        _startQueue.Clear();
+    }
+
+    /// <summary>One hook on every started, active and enabled behaviour of the scene.</summary>
+    internal void RunAll(Scene.Scene scene, Hook hook)
+    {
+        var scripts = scene.Scripts;
+        int count = scripts.Count; // behaviours made during this pass wait for their first frame
+        for (int i = 0; i < count && i < scripts.Count; i++)
+        {
+            var s = scripts[i];
+            if (s.Started && s.IsActiveAndEnabled) Run(s, hook);
+        }
+    }
+
+    internal void CompactRemoved(Scene.Scene scene) => scene.Scripts.RemoveAll(s => s.Object.Removed);
+
+    internal void BeginFrame() => _failedThisFrame.Clear();
+
+    internal void DropQueue() => _startQueue.Clear();
+
+    private void Run(GameScript s, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: s.onCreated(); break;
+                case Hook.Enabled: s.onEnabled(); break;
+                case Hook.FirstFrame: s.onFirstFrame(); break;
+                case Hook.Frame: s.onFrame(); break;
+                case Hook.FrameLate: s.onFrameLate(); break;
+                case Hook.PhysicsStep: s.onPhysicsStep(); break;
+                case Hook.OverlayDraw: s.onOverlayDraw(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Report(s, HookName(hook), e);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> on behalf of a component, catching a scene error the same way hooks do.</summary>
+    public void Guard(Component c, string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Report(c, what, e); }
+    }
+
+    internal void Report(Component c, string hook, Exception e)
+    {
+        ErrorCount++;
+        var obj = c.Object?.Name ?? "?";
+        if (c is GameScript gs && !_failedThisFrame.Add((gs, hook))) return;
+        var key = (c.GetType(), obj, hook);
+        _repeats.TryGetValue(key, out int n);
+        _repeats[key] = n + 1;
+        var line = $"scene error in {c.GetType().Name}.{hook} on '{obj}': {e.GetType().Name}: {e.Message}";
+        // The same fault every frame would flood the terminal; the first report always shows.
+        if (n == 0) _host.Log.Error(line);
+        else _host.Log.Debug(line);
+    }
+
+    private static string HookName(Hook h) => h switch
+    {
+        Hook.Created => "onCreated",
+        Hook.Enabled => "onEnabled",
+        Hook.FirstFrame => "onFirstFrame",
+        Hook.Frame => "onFrame",
+        Hook.FrameLate => "onFrameLate",
+        Hook.PhysicsStep => "onPhysicsStep",
+        _ => "onOverlayDraw",
+    };
+}

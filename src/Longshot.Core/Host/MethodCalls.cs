@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Host;
+
+/// <summary>
+/// Calling behaviour methods by name, as delayed calls, button bindings, animation events and
+/// named messages do. Look-ups are cached per type and name.
+/// </summary>
+public static class MethodCalls
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> NoArg = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> OneArg = new();
+
+    /// <summary>The parameterless method of that name; a scene error when the behaviour has none.</summary>
+    public static MethodInfo Resolve(Type type, string name)
+    {
+        if (NoArg.TryGetValue((type, name), out var m)) return m;
+        m = Find(type, name, []) ?? throw new SceneError($"{type.Name} has no method {name}()");
+        NoArg[(type, name)] = m;
+        return m;
+    }
+
+    public static void Invoke(object target, string name) => Call(Resolve(target.GetType(), name), target, null);
+
+    /// <summary>The method of that name taking one argument of the given type, or null.</summary>
+    public static MethodInfo? ResolveOne(Type type, string name, Type? argType) =>
+        OneArg.GetOrAdd((type, name, argType), key => Find(key.Item1, key.Item2, [key.Item3]));
+
+    /// <summary>Calls the method if it takes exactly that argument; returns whether one was found.</summary>
+    public static bool TryInvoke(object target, string name, object? arg)
+    {
+        var m = ResolveOne(target.GetType(), name, arg?.GetType());
+        if (m is null) return false;
+        Call(m, target, [arg]);
+        return true;
+    }
+
+    /// <summary>Calls the parameterless method of that name if there is one; returns whether one was found.</summary>
+    public static bool TryInvoke(object target, string name)
+    {
+        var m = Find(target.GetType(), name, []);
+        if (m is null) return false;
+        Call(m, target, null);
+        return true;
+    }
+
+    private static void Call(MethodInfo m, object target, object?[]? args)
+    {
+        try { m.Invoke(target, args); }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name, Type?[] args)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length != args.Length) continue;
+                bool ok = true;
+                for (int i = 0; i < ps.Length && ok; i++)
+                {
+                    var a = args[i];
+                    ok = a is null ? !ps[i].ParameterType.IsValueType || Nullable.GetUnderlyingType(ps[i].ParameterType) is not null
+                                   : ps[i].ParameterType.IsAssignableFrom(a);
+                }
+                if (ok) return m;
+            }
+        return null;
+    }
+}

@@ -1,0 +1,126 @@
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Host;
+
+/// <summary>
+/// Delayed calls by name, scheduled removals and timed sequences, all due in scaled game time.
+/// Calls that come due in the same frame run in the order they were scheduled.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameHost _host;
+    private readonly PriorityQueue<Pending, (double Due, long Seq)> _queue = new();
+    private readonly List<Sequence> _sequences = [];
+    private long _seq;
+
+    internal Scheduler(GameHost host) => _host = host;
+
+    private enum Kind { Call, Removal, SequenceStep }
+
+    private readonly record struct Pending(Kind Kind, GameScript? Script, string? Method, int Epoch, SceneObject? Target, Sequence? Sequence);
+
+    private sealed class Sequence(GameScript owner, IEnumerator<float> steps)
+    {
+        public GameScript Owner { get; } = owner;
+        public IEnumerator<float> Steps { get; } = steps;
+        public bool Stopped { get; set; }
+    }
+
+    /// <summary>Pending calls, removals and sequence steps; for tests and diagnostics.</summary>
+    public int PendingCount => _queue.Count;
+
+    internal void Schedule(GameScript script, string method, float seconds)
+    {
+        MethodCalls.Resolve(script.GetType(), method); // an unknown name is a scene error at the call site
+        Enqueue(new Pending(Kind.Call, script, method, script.CancelEpoch, null, null), seconds);
+    }
+
+    internal void ScheduleRemoval(SceneObject target, float seconds) =>
+        Enqueue(new Pending(Kind.Removal, null, null, 0, target, null), seconds);
+
+    internal void StartSequence(GameScript owner, IEnumerable<float> routine)
+    {
+        var seq = new Sequence(owner, routine.GetEnumerator());
+        _sequences.Add(seq);
+        Advance(seq);
+    }
+
+    internal void StopSequences(GameScript owner)
+    {
+        foreach (var s in _sequences)
+            if (s.Owner == owner) s.Stopped = true;
+        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    internal void ForgetObject(SceneObject o)
+    {
+        // Pending calls of removed objects are dropped lazily when they come due; sequences stop now.
+        foreach (var s in _sequences)
+            if (s.Owner.Object == o || s.Owner.Object.Removed) s.Stopped = true;
+        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    internal void StopSequencesOf(SceneObject o)
+    {
+        bool any = false;
+        foreach (var s in _sequences)
+            if (s.Owner.Object == o) { s.Stopped = true; any = true; }
+        if (any) _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    /// <summary>Everything scheduled for one scene is dropped when it is replaced.</summary>
+    internal void Clear()
+    {
+        _queue.Clear();
+        foreach (var s in _sequences) s.Stopped = true;
+        _sequences.Clear();
+    }
+
+    /// <summary>Runs everything due at or before the current scaled game time.</summary>
+    internal void RunDue()
+    {
+        double now = _host.Time.time;
+        while (_queue.TryPeek(out var p, out var key) && key.Due <= now + 1e-6)
+        {
+            _queue.Dequeue();
+            switch (p.Kind)
+            {
+                case Kind.Call:
+                    var s = p.Script!;
+                    if (s.Object.Removed || s.CancelEpoch != p.Epoch) break;
+                    _host.Hooks.Guard(s, p.Method!, () => MethodCalls.Invoke(s, p.Method!));
+                    break;
+                case Kind.Removal:
+                    p.Target!.Remove();
+                    break;
+                case Kind.SequenceStep:
+                    if (!p.Sequence!.Stopped) Advance(p.Sequence);
+                    break;
+            }
+        }
+    }
+
+    private void Advance(Sequence seq)
+    {
+        bool more = false;
+        float wait = 0f;
+        _host.Hooks.Guard(seq.Owner, "sequence", () =>
+        {
+            more = seq.Steps.MoveNext();
+            if (more) wait = seq.Steps.Current;
+        });
+        if (!more || seq.Stopped)
+        {
+            seq.Stopped = true;
+            _sequences.Remove(seq);
+            return;
+        }
+        Enqueue(new Pending(Kind.SequenceStep, null, null, 0, null, seq), wait);
+    }
+
+    private void Enqueue(Pending p, float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
+        _queue.Enqueue(p, (_host.Time.time + (double)seconds, _seq++));
+    }
+}

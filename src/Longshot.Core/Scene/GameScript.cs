@@ -1,0 +1,58 @@
+#pragma warning disable IDE1006 // hook names are the game's own vocabulary
+using Longshot.Core.Host;
+
+namespace Longshot.Core.Scene;
+
+/// <summary>
+/// Base of every behaviour. The host calls the hooks; inactive objects and disabled
+/// behaviours get none. A public parameterless method can be called by name
+/// (<see cref="callLater"/>, button bindings, animation events).
+/// </summary>
+public abstract class GameScript : Component
+{
+    internal bool Created;
+    internal bool Started;
+    internal bool QueuedForStart;
+    internal int CancelEpoch;
+
+    public virtual void onCreated() { }
+    public virtual void onEnabled() { }
+    public virtual void onFirstFrame() { }
+    public virtual void onFrame() { }
+    public virtual void onFrameLate() { }
+    public virtual void onPhysicsStep() { }
+    public virtual void onVolumeEntered(Physics.Collider other) { }
+    public virtual void onVolumeLeft(Physics.Collider other) { }
+    public virtual void onContact(Physics.ContactInfo contact) { }
+    public virtual void onOverlayDraw() { }
+
+    protected GameTime Time => Object.Scene!.Host.Time;
+
+    /// <summary>Calls the method of this behaviour named <paramref name="name"/> after that many seconds of scaled time.</summary>
+    public void callLater(string name, float seconds) => Object.Scene!.Host.Scheduler.Schedule(this, name, seconds);
+
+    /// <summary>Cancels every pending <see cref="callLater"/> of this behaviour.</summary>
+    public void cancelCalls() => CancelEpoch++;
+
+    /// <summary>
+    /// Starts a timed sequence: the routine runs at once up to its first yield; each value it
+    /// yields is the number of seconds of scaled time to wait before its next step.
+    /// </summary>
+    public void StartSequence(IEnumerable<float> routine) => Object.Scene!.Host.Scheduler.StartSequence(this, routine);
+
+    /// <summary>Stops every timed sequence this behaviour runs.</summary>
+    public void StopSequences() => Object.Scene!.Host.Scheduler.StopSequences(this);
+
+    protected internal override Component CloneShallow()
+    {
+        var copy = (GameScript)base.CloneShallow();
+        copy.Created = copy.Started = copy.QueuedForStart = false;
+        copy.CancelEpoch = 0;
+        return copy;
+    }
+
+    internal override void OnEnabledChanged(bool enabled)
+    {
+        if (enabled) Object.Scene!.Host.Hooks.Awaken(this);
+    }
+}

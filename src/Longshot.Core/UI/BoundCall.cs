@@ -1,0 +1,27 @@
+using Longshot.Core.Host;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.UI;
+
+/// <summary>An operation of a behaviour bound in the scene to a control, called by name.</summary>
+public sealed record BoundCall(GameScript Target, string Method, object? Argument = null, bool HasArgument = false)
+{
+    public static BoundCall To(GameScript target, string method) => new(target, method);
+
+    public static BoundCall To(GameScript target, string method, object? argument) => new(target, method, argument, true);
+
+    internal void Invoke(object? eventArgument = null, bool hasEventArgument = false)
+    {
+        if (Target.IsNone()) return;
+        var host = Target.Host;
+        void Call()
+        {
+            if (HasArgument) MethodCalls.TryInvoke(Target, Method, Argument);
+            else if (hasEventArgument && MethodCalls.TryInvoke(Target, Method, eventArgument)) { }
+            else if (!MethodCalls.TryInvoke(Target, Method))
+                throw new SceneError($"{Target.GetType().Name} has no operation {Method} to bind");
+        }
+        if (host is null) Call();
+        else host.Hooks.Guard(Target, Method, Call);
+    }
+}

@@ -1,0 +1,18 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.UI;
+
+/// <summary>Alpha and interactability for every widget under its object.</summary>
+public sealed class WidgetGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = Mathx.Clamp01(value);
+    }
+
+    public bool interactable { get; set; } = true;
+}
