@@ -1,3 +1,4 @@
+using Longshot.Core.Ads;
 using Longshot.Core.Audio;
 using Longshot.Core.Device;
 using Longshot.Core.Host;
@@ -33,6 +34,7 @@ public sealed class GameHost
     public TouchInput Input { get; } = new();
     public AudioOut Audio { get; } = new();
     public Display Display { get; } = new();
+    public AdService Ads { get; } = new();
 
     public Scene.Scene? ActiveScene => Scenes.Active;
 
@@ -55,6 +57,7 @@ public sealed class GameHost
         Hooks.RunFirstFrames();
 
         Time.BeginFrame(unscaledSeconds);
+        Ads.Tick(Time.unscaledDeltaTime);
         var scene = Scenes.Active;
         if (scene is not null)
         {
