@@ -6,6 +6,7 @@ using Longshot.Core.Input;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
 using Longshot.Core.Scene;
+using Longshot.Core.Store;
 
 namespace Longshot.Core;
 
@@ -35,6 +36,9 @@ public sealed class GameHost
     public AudioOut Audio { get; } = new();
     public Display Display { get; } = new();
     public AdService Ads { get; } = new();
+
+    /// <summary>The player's saved record; it outlives every scene. In memory until the game opens its file.</summary>
+    public ProgressStore Store { get; set; } = new();
 
     public Scene.Scene? ActiveScene => Scenes.Active;
 

@@ -162,11 +162,10 @@ public sealed class SceneObject
 
     // ---- hierarchy ----
 
-    /// <summary>Makes <paramref name="child"/> a child of this object, keeping its world pose.</summary>
-    public T AddChild<T>(T child, bool keepWorldPose = false) where T : class
+    /// <summary>Makes <paramref name="child"/> the last child of this object; its local pose stays as set unless asked to keep the world pose.</summary>
+    public SceneObject AddChild(SceneObject child, bool keepWorldPose = false)
     {
-        var o = (SceneObject)(object)child;
-        o.SetParent(this, keepWorldPose);
+        child.SetParent(this, keepWorldPose);
         return child;
     }
 

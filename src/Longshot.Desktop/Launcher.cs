@@ -1,0 +1,37 @@
+using Longshot.Game;
+
+namespace Longshot.Desktop;
+
+/// <summary>Starts the game in the way the command line asked for.</summary>
+public static class Launcher
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        var game = LongshotGame.Start(options.Game, line => Console.Error.WriteLine(line));
+        try
+        {
+            if (!options.Headless)
+            {
+                Console.Error.WriteLine("longshot: this build has no window yet; run it with --headless.");
+                return 2;
+            }
+            RunHeadless(game, options.Frames);
+            return 0;
+        }
+        finally
+        {
+            game.Persist();
+        }
+    }
+
+    private static void RunHeadless(LongshotGame game, int? frames)
+    {
+        for (int i = 0; frames is null || i < frames; i++)
+        {
+            game.Host.Frame(HeadlessFrameTime);
+            if (game.Host.QuitRequested) break;
+        }
+    }
+}

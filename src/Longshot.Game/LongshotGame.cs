@@ -1,0 +1,37 @@
+using Longshot.Core;
+using Longshot.Core.Logging;
+using Longshot.Core.Store;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game;
+
+/// <summary>How the game was asked to start, checked before it gets here.</summary>
+public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null);
+
+/// <summary>
+/// The game as a whole: the host with every scene registered, the player's record opened, and
+/// the first scene chosen. The window (or the headless loop) only steps it.
+/// </summary>
+public sealed class LongshotGame
+{
+    private LongshotGame(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+
+    public static LongshotGame Start(LaunchSettings settings, Action<string> complain)
+    {
+        var host = new GameHost(settings.Seed, new EngineLog { Verbose = settings.Verbose });
+        host.Store = ProgressStore.Open(SaveFolder.Resolve(settings.SaveFolder), complain);
+        GameFlags.ResetToStart();
+        GameScenes.RegisterAll(host);
+
+        if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);
+        host.Scenes.Load(GameScenes.FirstScene(host, settings));
+        return new LongshotGame(host);
+    }
+
+    /// <summary>Writes what changed to disk; the window calls it on focus loss and at exit.</summary>
+    public void Persist() => Host.Store.Flush();
+}

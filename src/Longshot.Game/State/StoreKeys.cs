@@ -1,0 +1,33 @@
+namespace Longshot.Game.State;
+
+/// <summary>
+/// The keys of the player's saved record. Their spelling is the save format, so a key is written
+/// once here and nowhere else.
+/// </summary>
+public static class StoreKeys
+{
+    public const string Coins = "Coins";
+    public const string Sniper = "Sniper";
+    public const string StartSniperlevel = "StartSniperlevel";
+    public const string SniperLevelCompleted = "SniperLevelCompleted";
+    public const string Low = "low";
+    public const string Medium = "medium";
+    public const string High = "high";
+    public const string FirstTime = "firsttime";
+    public const string Scope2 = "scope2";
+    public const string Unlocked = "Unlocked";
+    public const string Locked = "locked";
+
+    /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
+    public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
+
+    public static string Scope(int rifle) => PerRifle("Scope", rifle);
+
+    public static string Muzzle(int rifle) => PerRifle("Muzzle", rifle);
+
+    /// <summary>"gun1" … "gun5" mark rifles 2 to 6 as owned; rifle 1 is always owned and has no key.</summary>
+    public static string Owned(int rifle) => rifle >= 2 ? "gun" + (rifle - 1) : throw new ArgumentOutOfRangeException(nameof(rifle), "rifle 1 is always owned");
+
+    /// <summary>The unlock record of rifles 2 to 6 is keyed by the rifle number itself.</summary>
+    public static string UnlockRecord(int rifle) => rifle.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

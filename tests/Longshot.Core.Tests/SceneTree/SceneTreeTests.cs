@@ -1,0 +1,111 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Tests.SceneTree;
+
+public class SceneTreeTests
+{
+    private sealed class Target : GameScript
+    {
+        public float Damage;
+        public int Hits;
+        public SceneObject? Buddy;
+        public List<SceneObject> Parts = [];
+        public void ApplyDamage(float d) => Damage += d;
+        public void DoHit() => Hits++;
+        public void Describe(string s) => Hits += s.Length;
+    }
+
+    [Fact]
+    public void NamedMessagesReachOnlyMethodsWhoseParametersMatch()
+    {
+        Target root = null!, limb = null!;
+        var host = HostFixture.Start(s =>
+        {
+            var body = s.Create("body", new Target());
+            var arm = body.AddChild("arm", new Target());
+            root = body.Get<Target>()!;
+            limb = arm.Get<Target>()!;
+        });
+
+        limb.Object.sendNamedUpwards("ApplyDamage", 34f);
+        limb.Object.sendNamedUpwards("ApplyDamage", "not a float");
+        limb.Object.sendNamed("DoHit", 5f);           // DoHit takes nothing: not delivered
+        limb.Object.sendNamed("DoHit");
+        root.Object.sendNamed("NoSuchMethod", 1f);    // no receiver is not an error
+
+        Assert.Equal((34f, 34f), (root.Damage, limb.Damage));
+        Assert.Equal((0, 1), (root.Hits, limb.Hits));
+        Assert.Equal(0, host.Hooks.ErrorCount);
+    }
+
+    [Fact]
+    public void CloneIsNamedAfterTheTemplateAndPointsAtItsOwnParts()
+    {
+        SceneObject template = null!;
+        var host = HostFixture.Start(s =>
+        {
+            template = new SceneObject("Enemy", new Target());
+            var head = template.AddChild("head");
+            var t = template.Get<Target>()!;
+            t.Buddy = head;
+            t.Parts.Add(head);
+        });
+        var scene = host.ActiveScene!;
+        var copy = template.Clone(scene, new Vec3(1, 2, 3), Rotation.Euler(0, 90, 0));
+
+        Assert.Equal("Enemy(Clone)", copy.Name);
+        Assert.Equal(new Vec3(1, 2, 3), copy.Position);
+        var ct = copy.Get<Target>()!;
+        Assert.Same(copy.FindChild("head"), ct.Buddy);
+        Assert.Same(copy.FindChild("head"), Assert.Single(ct.Parts));
+        Assert.NotSame(template.Get<Target>()!.Parts, ct.Parts);
+        Assert.Same(copy, scene.Find("Enemy(Clone)"));
+        Assert.Null(template.Scene);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPose()
+    {
+        SceneObject a = null!, b = null!;
+        HostFixture.Start(s =>
+        {
+            a = s.Create("a");
+            a.LocalPosition = new Vec3(10, 0, 0);
+            a.LocalRotation = Rotation.Euler(0, 90, 0);
+            b = s.Create("b");
+            b.LocalPosition = new Vec3(0, 0, 5);
+        });
+        b.SetParent(a);
+
+        Assert.Equal(new Vec3(0, 0, 5), b.Position, new VecComparer());
+        Assert.Same(a, b.Parent);
+        Assert.Same(b, a.GetChild(0));
+        Assert.Throws<SceneError>(() => a.GetChild(1));
+    }
+
+    [Fact]
+    public void LookUpsFindOnlyActiveObjectsAndFollowRenames()
+    {
+        SceneObject first = null!, second = null!;
+        var host = HostFixture.Start(s =>
+        {
+            first = s.Create("Enemy", new Target());
+            first.Tag = "Enemy";
+            second = s.Create("Enemy", new Target());
+            second.Tag = "Enemy";
+        });
+        var scene = host.ActiveScene!;
+        Assert.Same(first, scene.Find("Enemy"));
+
+        first.SetActive(false);
+        Assert.Same(second, scene.FindWithTag("Enemy"));
+        Assert.Same(second.Get<Target>(), scene.FindFirst<Target>());
+        Assert.Single(scene.FindAll<Target>());
+
+        second.Name = "Renamed";
+        Assert.Null(scene.Find("Enemy"));
+        Assert.Same(second, scene.Find("Renamed"));
+    }
+}
+

@@ -1,0 +1,43 @@
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests;
+
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "longshot-launch-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void AMissionAndRifleFromTheCommandLineAreStoredBeforeTheFirstScene()
+    {
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Mission: 7, Rifle: 4), _ => { });
+        Assert.Equal(7, game.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
+        Assert.Equal(4, game.Host.Store.getInt(StoreKeys.Sniper, 1));
+        game.Host.Frame(1 / 60f);
+        Assert.NotNull(game.Host.ActiveScene);
+
+        game.Persist();
+        var reopened = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
+        Assert.Equal(7, reopened.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
+    }
+
+    [Fact]
+    public void AGarbageSaveFileStillStartsTheGameAndIsKept()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, "progress.json"), [0xff, 0x00, 0x12]);
+        var complaints = new List<string>();
+
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), complaints.Add);
+        for (int i = 0; i < 10; i++) game.Host.Frame(1 / 60f);
+
+        Assert.Single(complaints);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "progress.json.corrupt-*"));
+        Assert.Equal([0xff, 0x00, 0x12], File.ReadAllBytes(aside));
+        Assert.Equal(0, game.Host.Store.getInt(StoreKeys.Coins, 0));
+    }
+}
