@@ -1,0 +1,49 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Scene;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Rifle;
+
+/// <summary>
+/// Shows, on every rifle, the scope and silencer models of the level the player has bought.
+/// Each holder's children 0 to 3 are the models of levels 0 to 3.
+/// </summary>
+public sealed class Scopeactivator : GameScript
+{
+    public const int Rifles = 6;
+    public const int Levels = 4;
+
+    private static readonly string[] ScopeKeys = Keys(StoreKeys.Scope);
+    private static readonly string[] MuzzleKeys = Keys(StoreKeys.Muzzle);
+
+    public List<SceneObject> gun = [];
+    public List<SceneObject> gunmuzzle = [];
+
+    public override void onFrame()
+    {
+        Apply(gun, ScopeKeys);
+        Apply(gunmuzzle, MuzzleKeys);
+    }
+
+    private void Apply(List<SceneObject> holders, string[] keys)
+    {
+        if (holders.Count == 0) return;
+        var store = Host!.Store;
+        for (int rifle = 1; rifle <= Rifles; rifle++)
+        {
+            if (rifle > holders.Count)
+                throw new SceneError($"{Object.Name} has {holders.Count} holders; rifle {rifle} needs one");
+            int level = store.getInt(keys[rifle - 1], 0);
+            if (level is < 0 or >= Levels) continue; // a level the models do not cover is left as the scene set it
+            var holder = holders[rifle - 1];
+            for (int k = 0; k < Levels; k++) holder.GetChild(k).SetActive(k == level);
+        }
+    }
+
+    private static string[] Keys(Func<int, string> key)
+    {
+        var keys = new string[Rifles];
+        for (int i = 0; i < Rifles; i++) keys[i] = key(i + 1);
+        return keys;
+    }
+}

@@ -1,0 +1,26 @@
+using Longshot.Core;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests;
+
+/// <summary>A host with the flags at their start values and one scene built by the test.</summary>
+public static class GameFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public static GameHost Start(Action<Core.Scene.Scene> build, Action<GameHost>? before = null, int seed = 1)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
+        before?.Invoke(host);
+        host.Scenes.Register("Test", build);
+        host.Scenes.Load("Test");
+        host.Frame(Frame);
+        return host;
+    }
+
+    public static void Step(this GameHost host, int frames, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) host.Frame(dt);
+    }
+}
