@@ -12,9 +12,6 @@ namespace Longshot.Core.Navigation;
 /// </summary>
 public sealed class NavAgent : GameScript
 {
-    // One list for every agent's neighbour look-up: hooks run one at a time.
-    private static readonly List<NavAgent> Neighbours = [];
-
     private List<Vec3> _corners = [];
     private int _next;
 
@@ -120,29 +117,29 @@ public sealed class NavAgent : GameScript
     /// <summary>A push away from every agent nearer than the two radii, scaled by the step so it slows with time.</summary>
     private Vec3 Separation(Vec3 pos, float dt)
     {
-        Neighbours.Clear();
-        Object.Scene!.Index.All(Neighbours);
+        var agents = Object.Scene!.Index.Raw<NavAgent>();
+        int self = -1;
+        for (int i = 0; i < agents.Count && self < 0; i++)
+            if (agents[i] == this) self = i;
         var push = Vec3.Zero;
-        foreach (var other in Neighbours)
+        for (int i = 0; i < agents.Count; i++)
         {
-            if (other == this) continue;
+            var other = (NavAgent)agents[i];
+            if (i == self || !other.IsActiveAndEnabled) continue;
             var away = pos - other.Object.Position;
             away.Y = 0f;
             float reach = Radius + other.Radius;
             float d = away.Length();
             if (d >= reach) continue;
             // Two agents on one spot part along x, the later-made one to the right.
-            away = d > 1e-4f ? away / d : (IndexOf(this) > IndexOf(other) ? Vec3.UnitX : -Vec3.UnitX);
+            away = d > 1e-4f ? away / d : (self > i ? Vec3.UnitX : -Vec3.UnitX);
             push += away * (reach - d);
         }
-        Neighbours.Clear();
         if (push == Vec3.Zero) return push;
         push *= Math.Mathx.Clamp01(SeparationRate * dt);
         // Never shove an agent off the walkable ground.
         return FindGrid().IsWalkable(pos + push) ? push : Vec3.Zero;
     }
-
-    private static int IndexOf(NavAgent a) => Neighbours.IndexOf(a);
 
     private NavGrid FindGrid()
     {
