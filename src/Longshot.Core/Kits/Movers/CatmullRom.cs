@@ -29,7 +29,6 @@ public sealed class CatmullRom
     }
 
     public int Segments { get; }
-    public bool Closed => _closed;
     public float Length => _lengths[^1];
 
     /// <summary>The point <paramref name="distance"/> metres along the curve (clamped to its ends).</summary>
