@@ -5,7 +5,9 @@ using Longshot.Core.Host;
 using Longshot.Core.Input;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
+using Longshot.Core.Rendering;
 using Longshot.Core.Scene;
+using Longshot.Core.UI;
 
 namespace Longshot.Core;
 
@@ -23,6 +25,7 @@ public sealed class GameHost
         Scheduler = new Scheduler(this);
         Hooks = new HookRunner(this);
         Scenes = new SceneList(this);
+        Widgets = new WidgetPointer(this);
     }
 
     public GameTime Time { get; } = new();
@@ -35,6 +38,10 @@ public sealed class GameHost
     public AudioOut Audio { get; } = new();
     public Display Display { get; } = new();
     public AdService Ads { get; } = new();
+    public WidgetPointer Widgets { get; }
+
+    /// <summary>Textures behaviours asked to draw during the overlay pass.</summary>
+    public OverlayDrawList Overlay { get; } = new();
 
     public Scene.Scene? ActiveScene => Scenes.Active;
 
@@ -61,6 +68,7 @@ public sealed class GameHost
         var scene = Scenes.Active;
         if (scene is not null)
         {
+            Widgets.Update(scene);
             StepPhysics(scene);
             Hooks.RunAll(scene, Hook.Frame);
             Scheduler.RunDue();
@@ -74,6 +82,7 @@ public sealed class GameHost
     /// <summary>The overlay pass; the renderer calls it once or more per drawn frame.</summary>
     public void DrawOverlay()
     {
+        Overlay.Clear();
         if (Scenes.Active is { } scene) Hooks.RunAll(scene, Hook.OverlayDraw);
     }
 
