@@ -33,11 +33,11 @@ public static class ShowcaseScene
         BuildProps(scene);
         BuildFigures(scene);
 
-        var eye = new Vec3(0f, Ground.HeightAt(0f, -40f) + 1.7f, -40f);
+        var eye = new Vec3(0f, Ground.HeightAt(0f, -6f) + 2.2f, -6f);
         var camera = scene.Create("Main Camera", new Camera { FieldOfView = 55f, CullingMask = ~(1 << RifleLayer) });
         camera.Tag = "MainCamera";
         camera.Position = eye;
-        camera.Rotation = Rotation.Euler(6f, 8f, 0f);
+        camera.Rotation = Rotation.Euler(3f, -4f, 0f);
         camera.Add(new SoundEmitter { Clip = SoundBank.Shared.FieldAmbience, Loop = true, PlayOnEnable = true, Volume = 0.5f });
         BuildRifle(scene, camera);
         BuildWidgets(scene);
@@ -108,7 +108,7 @@ public static class ShowcaseScene
     {
         var rifleCam = mainCamera.AddChild("Rifle Camera", new Camera { FieldOfView = 50f, Near = 0.05f, Far = 10f, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << RifleLayer });
         var rifle = rifleCam.AddChild(new SceneObject("Rifle"));
-        rifle.LocalPosition = new Vec3(0.28f, -0.24f, 0.55f);
+        rifle.LocalPosition = new Vec3(0.24f, -0.2f, 0.95f);
         rifle.LocalRotation = Rotation.Euler(2f, -4f, 0f);
         var wood = new Rgba(0.42f, 0.27f, 0.15f);
         var steel = new Rgba(0.16f, 0.17f, 0.19f);
@@ -137,25 +137,25 @@ public static class ShowcaseScene
 
         var row = canvas.AddChild(new SceneObject("Row"));
         var label = row.AddChild("Label", new TextLabel { text = "Health", FontSize = 24f, Alignment = TextAlign.Right });
-        label.Get<TextLabel>()!.Place(new Vec2(0.5f, 1f), new Vec2(-480, -70), new Vec2(120, 40));
+        label.Get<TextLabel>()!.Place(new Vec2(0.5f, 1f), new Vec2(-480, -100), new Vec2(120, 40));
 
         var barBack = row.AddChild("Bar", new ImageWidget { color = new Rgba(0.08f, 0.08f, 0.08f, 0.75f) });
-        barBack.Get<ImageWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(-300, -70), new Vec2(220, 26));
+        barBack.Get<ImageWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(-300, -100), new Vec2(220, 26));
         var fill = barBack.AddChild("Fill", new ImageWidget { color = new Rgba(0.85f, 0.22f, 0.18f), fillAmount = 0.5f });
         fill.Get<ImageWidget>()!.Stretch(3f);
 
         var button = row.AddChild("Button", new ButtonWidget());
-        button.Get<ButtonWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(-40, -70), new Vec2(200, 48));
+        button.Get<ButtonWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(-40, -100), new Vec2(200, 48));
         button.Get<ButtonWidget>()!.Bind(BoundCall.To(panel, nameof(ShowcasePanel.Fire)));
         var caption = button.AddChild("Text", new TextLabel { text = "FIRE", FontSize = 24f });
         caption.Get<TextLabel>()!.Stretch();
 
         var slider = row.AddChild("Slider", new SliderWidget { value = 0.5f });
-        slider.Get<SliderWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(200, -70), new Vec2(240, 28));
+        slider.Get<SliderWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(200, -100), new Vec2(240, 28));
         slider.Get<SliderWidget>()!.onValueChanged.Add(BoundCall.To(panel, nameof(ShowcasePanel.SetHealth)));
 
         var status = row.AddChild("Status", new TextLabel { text = "Shots: 0", FontSize = 22f, Alignment = TextAlign.Left });
-        status.Get<TextLabel>()!.Place(new Vec2(0.5f, 1f), new Vec2(450, -70), new Vec2(200, 40));
+        status.Get<TextLabel>()!.Place(new Vec2(0.5f, 1f), new Vec2(450, -100), new Vec2(200, 40));
 
         panel.HealthFill = fill.Get<ImageWidget>();
         panel.Status = status.Get<TextLabel>();
