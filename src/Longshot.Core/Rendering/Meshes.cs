@@ -132,6 +132,9 @@ public static class Meshes
         {
             var (ya, ra) = profile(r / (float)rings);
             var (yb, rb) = profile((r + 1) / (float)rings);
+            // Poles come out of sin(π) as a hair below zero; a pole is a point.
+            ra = MathF.Max(ra, 0f) < 1e-5f ? 0f : ra;
+            rb = MathF.Max(rb, 0f) < 1e-5f ? 0f : rb;
             for (int s = 0; s < segments; s++)
             {
                 var (s0, c0) = MathF.SinCos(MathF.Tau * s / segments);
