@@ -14,17 +14,33 @@ public static class ShowcaseFigures
     private static readonly Mesh Arm = Meshes.Capsule(0.07f, 0.7f, 6, 2);
     private static readonly Mesh Head = Meshes.Sphere(0.13f, 8, 6);
 
-    /// <summary>A person standing with the feet at the object's origin, facing +z.</summary>
+    private static (Mesh Mesh, bool Shirt, Vec3 At, Quat Rot)[] PersonParts() =>
+    [
+        (Leg, false, new Vec3(-0.11f, 0.45f, 0), Quat.Identity),
+        (Leg, false, new Vec3(0.11f, 0.45f, 0), Quat.Identity),
+        (Torso, true, new Vec3(0, 1.22f, 0), Quat.Identity),
+        (Arm, true, new Vec3(-0.3f, 1.2f, 0), Rotation.Euler(0, 0, -8f)),
+        (Arm, true, new Vec3(0.3f, 1.2f, 0), Rotation.Euler(0, 0, 8f)),
+        (Head, false, new Vec3(0, 1.72f, 0), Quat.Identity),
+    ];
+
+    /// <summary>A person standing with the feet at the object's origin, facing +z, one object per body part.</summary>
     public static SceneObject Person(Scene scene, Rgba shirt)
     {
         var o = scene.Create("Figure");
-        Add(o, Leg, Trousers, new Vec3(-0.11f, 0.45f, 0));
-        Add(o, Leg, Trousers, new Vec3(0.11f, 0.45f, 0));
-        Add(o, Torso, shirt, new Vec3(0, 1.22f, 0));
-        Add(o, Arm, shirt, new Vec3(-0.3f, 1.2f, 0), Rotation.Euler(0, 0, -8f));
-        Add(o, Arm, shirt, new Vec3(0.3f, 1.2f, 0), Rotation.Euler(0, 0, 8f));
-        Add(o, Head, Skin, new Vec3(0, 1.72f, 0));
+        foreach (var (mesh, isShirt, at, rot) in PersonParts())
+            Add(o, mesh, isShirt ? shirt : mesh == Head ? Skin : Trousers, at, rot);
         return o;
+    }
+
+    /// <summary>The same person as one mesh, for figures that never move a limb: one draw instead of six.</summary>
+    public static Mesh PersonMesh(Rgba shirt)
+    {
+        var b = new MeshBuilder();
+        foreach (var (mesh, isShirt, at, rot) in PersonParts())
+            b.Append(mesh, System.Numerics.Matrix4x4.CreateFromQuaternion(rot) * System.Numerics.Matrix4x4.CreateTranslation(at),
+                isShirt ? shirt : mesh == Head ? Skin : Trousers);
+        return b.Build("Person");
     }
 
     public static SceneObject Animal(Scene scene, Rgba coat)
