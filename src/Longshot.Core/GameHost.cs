@@ -5,8 +5,10 @@ using Longshot.Core.Host;
 using Longshot.Core.Input;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
+using Longshot.Core.Rendering;
 using Longshot.Core.Scene;
 using Longshot.Core.Store;
+using Longshot.Core.UI;
 
 namespace Longshot.Core;
 
@@ -24,6 +26,7 @@ public sealed class GameHost
         Scheduler = new Scheduler(this);
         Hooks = new HookRunner(this);
         Scenes = new SceneList(this);
+        Widgets = new WidgetPointer(this);
     }
 
     public GameTime Time { get; } = new();
@@ -36,6 +39,10 @@ public sealed class GameHost
     public AudioOut Audio { get; } = new();
     public Display Display { get; } = new();
     public AdService Ads { get; } = new();
+    public WidgetPointer Widgets { get; }
+
+    /// <summary>Textures behaviours asked to draw during the overlay pass.</summary>
+    public OverlayDrawList Overlay { get; } = new();
 
     /// <summary>The player's saved record; it outlives every scene. In memory until the game opens its file.</summary>
     public ProgressStore Store { get; set; } = new();
@@ -65,6 +72,7 @@ public sealed class GameHost
         var scene = Scenes.Active;
         if (scene is not null)
         {
+            Widgets.Update(scene);
             StepPhysics(scene);
             Hooks.RunAll(scene, Hook.Frame);
             Scheduler.RunDue();
@@ -78,6 +86,7 @@ public sealed class GameHost
     /// <summary>The overlay pass; the renderer calls it once or more per drawn frame.</summary>
     public void DrawOverlay()
     {
+        Overlay.Clear();
         if (Scenes.Active is { } scene) Hooks.RunAll(scene, Hook.OverlayDraw);
     }
 

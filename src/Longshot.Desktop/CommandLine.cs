@@ -1,10 +1,11 @@
 using System.CommandLine;
+using Longshot.Desktop.Window;
 using Longshot.Game;
 
 namespace Longshot.Desktop;
 
 /// <summary>What the command line asked for, after every value was checked.</summary>
-public sealed record LaunchOptions(LaunchSettings Game, bool Headless, int? Frames);
+public sealed record LaunchOptions(LaunchSettings Game, bool Headless, int? Frames, WindowSettings Window);
 
 /// <summary>The command line of <c>longshot</c>. Every value from outside is checked here, where it enters.</summary>
 public static class CommandLine
@@ -16,6 +17,7 @@ public static class CommandLine
     private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error." };
     private static readonly Option<int?> Mission = new("--mission") { Description = "Start straight into mission N (1 to 20)." };
     private static readonly Option<int?> Rifle = new("--rifle") { Description = "Use rifle R (1 to 6) for the mission." };
+    private static readonly WindowOptions Window = new();
 
     public static RootCommand Build()
     {
@@ -33,17 +35,21 @@ public static class CommandLine
         {
             Headless, Frames, Seed, SaveDir, Log, Mission, Rifle,
         };
+        Window.AddTo(root);
         return root;
     }
 
-    public static LaunchOptions Read(ParseResult r) => new(
+    public static LaunchOptions Read(ParseResult r, string saveFolder) => new(
         new LaunchSettings(
             Seed: r.GetValue(Seed),
-            SaveFolder: r.GetValue(SaveDir),
+            SaveFolder: saveFolder,
             Verbose: r.GetValue(Log),
             Mission: r.GetValue(Mission),
             Rifle: r.GetValue(Rifle)),
         Headless: r.GetValue(Headless),
-        Frames: r.GetValue(Frames));
+        Frames: r.GetValue(Frames),
+        Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder));
+
+    public static string? SaveFolderOption(ParseResult r) => r.GetValue(SaveDir);
 
 }

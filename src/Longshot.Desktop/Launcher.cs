@@ -1,3 +1,4 @@
+using Longshot.Desktop.Window;
 using Longshot.Game;
 
 namespace Longshot.Desktop;
@@ -12,11 +13,7 @@ public static class Launcher
         var game = LongshotGame.Start(options.Game, line => Console.Error.WriteLine(line));
         try
         {
-            if (!options.Headless)
-            {
-                Console.Error.WriteLine("longshot: this build has no window yet; run it with --headless.");
-                return 2;
-            }
+            if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();
             RunHeadless(game, options.Frames);
             return 0;
         }

@@ -1,3 +1,4 @@
+using Longshot.Core.Store;
 using Longshot.Desktop;
 
 var root = CommandLine.Build();
@@ -8,5 +9,5 @@ if (parsed.Errors.Count > 0)
     Console.Error.WriteLine("Try 'longshot --help'.");
     return 2;
 }
-root.SetAction(r => Launcher.Run(CommandLine.Read(r)));
+root.SetAction(r => Launcher.Run(CommandLine.Read(r, SaveFolder.Resolve(CommandLine.SaveFolderOption(r)))));
 return parsed.Invoke();

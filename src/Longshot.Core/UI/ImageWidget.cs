@@ -19,4 +19,7 @@ public sealed class ImageWidget : Widget
 
     /// <summary>Drawn as a disc rather than a rectangle (the scope's round view, dots).</summary>
     public bool Round { get; set; }
+
+    /// <summary>While visible, the image stops the pointer reaching widgets beneath it.</summary>
+    public bool BlocksPointer { get; set; } = true;
 }

@@ -28,6 +28,13 @@ public sealed class SliderWidget : Widget
         }
     }
 
+    /// <summary>Sets the value as a script would when mirroring another control: no change callbacks.</summary>
+    public void SetValueWithoutNotify(float v)
+    {
+        v = Mathx.Clamp(v, minValue, MathF.Max(minValue, maxValue));
+        _value = wholeNumbers ? MathF.Round(v) : v;
+    }
+
     /// <summary>The value as a 0..1 position along the track.</summary>
     public float normalizedValue
     {

@@ -1,0 +1,63 @@
+using Longshot.Core.Math;
+
+namespace Longshot.Core.Rendering;
+
+/// <summary>
+/// Triangles made in code: positions, normals and a flat colour per vertex, in the object's local
+/// space (metres, y up, +z forward). Triangles wind so that (b − a) × (c − a) points outward.
+/// A mesh is immutable once built, so back ends upload it once and share it.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>Vertex indices are 16-bit on the graphics side.</summary>
+    public const int MaxVertices = 65535;
+
+    public Mesh(string name, Vec3[] positions, Vec3[] normals, Rgba[] colors, int[] indices)
+    {
+        if (normals.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException($"mesh '{name}': positions, normals and colours differ in length");
+        if (positions.Length > MaxVertices)
+            throw new ArgumentException($"mesh '{name}' has {positions.Length} vertices; at most {MaxVertices} fit");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"mesh '{name}': index count {indices.Length} is not whole triangles");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)positions.Length)
+                throw new ArgumentException($"mesh '{name}': index {i} is past its {positions.Length} vertices");
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+        var min = new Vec3(float.MaxValue);
+        var max = new Vec3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vec3.Min(min, p);
+            max = Vec3.Max(max, p);
+        }
+        if (positions.Length == 0) min = max = Vec3.Zero;
+        BoundsMin = min;
+        BoundsMax = max;
+        var centre = (min + max) * 0.5f;
+        float r = 0f;
+        foreach (var p in positions) r = MathF.Max(r, Vec3.Distance(p, centre));
+        BoundsCentre = centre;
+        BoundsRadius = r;
+    }
+
+    public string Name { get; }
+    public Vec3[] Positions { get; }
+    public Vec3[] Normals { get; }
+    public Rgba[] Colors { get; }
+    public int[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    public Vec3 BoundsMin { get; }
+    public Vec3 BoundsMax { get; }
+
+    /// <summary>A sphere around every vertex, for culling by distance.</summary>
+    public Vec3 BoundsCentre { get; }
+    public float BoundsRadius { get; }
+
+    public override string ToString() => Name;
+}

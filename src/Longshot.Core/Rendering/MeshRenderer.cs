@@ -1,0 +1,22 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Rendering;
+
+/// <summary>Draws a mesh at its object's pose, its vertex colours multiplied by <see cref="Color"/>.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshRenderer() { }
+
+    public MeshRenderer(Mesh mesh, Rgba? color = null)
+    {
+        Mesh = mesh;
+        Color = color ?? Rgba.White;
+    }
+
+    public Mesh? Mesh { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Lit by the sun and faded by fog; off for things like the sun disc or a muzzle flash.</summary>
+    public bool Lit { get; set; } = true;
+}

@@ -1,0 +1,60 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.UI;
+
+/// <summary>
+/// Where widgets land on the screen. A canvas is laid out at its reference height and whatever
+/// width the window's aspect gives, then scaled by window height over reference height, so anchored
+/// layouts hold at any size and aspect.
+/// </summary>
+public static class WidgetLayout
+{
+    public static float Scale(Canvas canvas, float screenHeight) =>
+        canvas.ReferenceHeight > 0f ? screenHeight / canvas.ReferenceHeight : 1f;
+
+    /// <summary>The widget's rectangle in screen pixels from the top-left; empty when it is on no canvas.</summary>
+    public static Rect ScreenRect(Widget widget, float screenWidth, float screenHeight)
+    {
+        var canvas = widget.Object.GetInParent<Canvas>();
+        if (canvas is null) return default;
+        float s = Scale(canvas, screenHeight);
+        return ReferenceRect(widget.Object, canvas, screenWidth / s).Scaled(s);
+    }
+
+    /// <summary>The rectangle in the canvas's reference units.</summary>
+    private static Rect ReferenceRect(SceneObject o, Canvas canvas, float canvasWidth)
+    {
+        var parent = ParentRect(o, canvas, canvasWidth);
+        var w = o.Get<Widget>();
+        if (w is null) return parent;
+        float x0 = parent.X + parent.W * w.AnchorMin.X + w.OffsetMin.X;
+        float y0 = parent.Y + parent.H * w.AnchorMin.Y + w.OffsetMin.Y;
+        float x1 = parent.X + parent.W * w.AnchorMax.X + w.OffsetMax.X;
+        float y1 = parent.Y + parent.H * w.AnchorMax.Y + w.OffsetMax.Y;
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static Rect ParentRect(SceneObject o, Canvas canvas, float canvasWidth)
+    {
+        if (o == canvas.Object || o.Parent is null) return new Rect(0f, 0f, canvasWidth, canvas.ReferenceHeight);
+        return ReferenceRect(o.Parent, canvas, canvasWidth);
+    }
+
+    /// <summary>Product of the alphas of every group on the widget's object and its ancestors.</summary>
+    public static float Alpha(Component widget)
+    {
+        float a = 1f;
+        for (var o = widget.Object; o is not null; o = o.Parent)
+            if (o.Get<WidgetGroup>() is { Enabled: true } g) a *= g.alpha;
+        return a;
+    }
+
+    /// <summary>False when any group above the widget is not interactable.</summary>
+    public static bool GroupsAllowInteraction(Component widget)
+    {
+        for (var o = widget.Object; o is not null; o = o.Parent)
+            if (o.Get<WidgetGroup>() is { Enabled: true, interactable: false }) return false;
+        return true;
+    }
+}

@@ -1,0 +1,106 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.UI;
+
+/// <summary>
+/// The pointer against the widgets, once per frame before the frame hooks: hover, press, a click
+/// when the pointer is released over the button it pressed, slider drags and click-to-jump.
+/// The topmost widget under the pointer takes it; a visible image blocks what lies beneath.
+/// </summary>
+public sealed class WidgetPointer
+{
+    private readonly GameHost _host;
+    private readonly WidgetTree _tree = new();
+    private bool _heldBefore;
+    private ButtonWidget? _pressed;
+    private SliderWidget? _dragging;
+    private ButtonWidget? _hovered;
+
+    internal WidgetPointer(GameHost host) => _host = host;
+
+    /// <summary>True when the pointer is over a widget that takes it; the game may ignore such presses.</summary>
+    public bool PointerOverWidget { get; private set; }
+
+    internal void Update(Scene.Scene scene)
+    {
+        var input = _host.Input;
+        var display = _host.Display;
+        bool held = input.PointerHeld && input.Pointer.HasValue;
+        bool down = held && !_heldBefore;
+        bool up = !held && _heldBefore;
+        _heldBefore = held;
+
+        _tree.Collect(scene);
+        Component? target = input.Pointer is { } p ? TargetAt(p, display.Width, display.Height) : null;
+        PointerOverWidget = target is not null;
+        var overButton = target as ButtonWidget;
+
+        if (_hovered is not null && _hovered != overButton) _hovered.Hovered = false;
+        _hovered = overButton;
+        if (overButton is not null) overButton.Hovered = true;
+
+        if (down)
+        {
+            if (overButton is not null && CanUse(overButton)) _pressed = overButton;
+            else if (target is SliderWidget slider && CanUse(slider)) _dragging = slider;
+        }
+
+        if (_pressed is not null) _pressed.Pressed = held && overButton == _pressed && CanUse(_pressed);
+        if (_dragging is not null && input.Pointer is { } at)
+        {
+            if (CanUse(_dragging)) Drag(_dragging, at, display.Width, display.Height);
+            else _dragging = null;
+        }
+
+        if (up || !held)
+        {
+            var clicked = up && _pressed is not null && overButton == _pressed && CanUse(_pressed) ? _pressed : null;
+            if (_pressed is not null) _pressed.Pressed = false;
+            _pressed = null;
+            _dragging = null;
+            clicked?.Click();
+        }
+    }
+
+    private Component? TargetAt(Vec2 p, float w, float h)
+    {
+        var widgets = _tree.Ordered;
+        for (int i = widgets.Count - 1; i >= 0; i--)
+        {
+            var wdg = widgets[i];
+            if (!TakesPointer(wdg) || !WidgetLayout.ScreenRect(wdg, w, h).Contains(p)) continue;
+            return Handler(wdg.Object);
+        }
+        return null;
+    }
+
+    private static bool TakesPointer(Widget w) => w switch
+    {
+        ButtonWidget or SliderWidget => true,
+        ImageWidget img => img.BlocksPointer && img.color.A * WidgetLayout.Alpha(img) > 0.01f,
+        _ => false,
+    };
+
+    /// <summary>The button or slider that answers for a hit: on the object itself or the nearest ancestor.</summary>
+    private static Component? Handler(SceneObject o)
+    {
+        for (var n = o; n is not null; n = n.Parent)
+        {
+            if (n.Get<ButtonWidget>() is { Enabled: true } b) return b;
+            if (n.Get<SliderWidget>() is { Enabled: true } s) return s;
+            if (n.Get<Canvas>() is not null) break;
+        }
+        return o.Get<Widget>(); // a blocking image with nobody to answer: the pointer stops here
+    }
+
+    private static bool CanUse(ButtonWidget b) => b.interactable && b.IsActiveAndEnabled && WidgetLayout.GroupsAllowInteraction(b);
+
+    private static bool CanUse(SliderWidget s) => s.interactable && s.IsActiveAndEnabled && WidgetLayout.GroupsAllowInteraction(s);
+
+    private static void Drag(SliderWidget s, Vec2 p, float w, float h)
+    {
+        var r = WidgetLayout.ScreenRect(s, w, h);
+        if (r.W > 0f) s.normalizedValue = (p.X - r.X) / r.W;
+    }
+}

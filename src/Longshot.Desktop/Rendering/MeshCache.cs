@@ -1,0 +1,55 @@
+using Raylib_cs;
+using CoreMesh = Longshot.Core.Rendering.Mesh;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>Uploads each of our meshes to the graphics card once, on first sight.</summary>
+public sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<CoreMesh, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _uploaded.Count;
+
+    public Mesh Get(CoreMesh mesh)
+    {
+        if (_uploaded.TryGetValue(mesh, out var m)) return m;
+        m = Upload(mesh);
+        _uploaded[mesh] = m;
+        return m;
+    }
+
+    public static Mesh Upload(CoreMesh src)
+    {
+        int n = src.Positions.Length;
+        var m = new Mesh(n, src.TriangleCount)
+        {
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(src.Indices.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < n; i++)
+        {
+            var p = Space.Point(src.Positions[i]);
+            var q = Space.Direction(src.Normals[i]);
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = q.X; m.Normals[i * 3 + 1] = q.Y; m.Normals[i * 3 + 2] = q.Z;
+            var c = Space.Color(src.Colors[i]);
+            m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
+        }
+        var idx = src.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var (a, b, c) = Space.Winding(idx[t], idx[t + 1], idx[t + 2]);
+            m.Indices[t] = (ushort)a; m.Indices[t + 1] = (ushort)b; m.Indices[t + 2] = (ushort)c;
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _uploaded.Values) Raylib.UnloadMesh(m);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,138 @@
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>Our shaders, written for the library's default attribute and uniform names.</summary>
+public static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Flat faces: the normal is the same at each corner, so a face reads as one tone. A faint
+    // hemisphere term keeps faces that look away from the sun from going flat grey.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 base = fragColor.rgb * colDiffuse.rgb;
+            float sun = max(dot(n, -sunDir), 0.0);
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
+            vec3 c = mix(base, base * light, lit);
+            float d = length(fragWorld - viewPos);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, f * lit);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>Sky behind everything: a gradient from horizon to zenith, the sun disc and its glow.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 fogColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            float up = dir.y;
+            vec3 sky = mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55));
+            sky = mix(sky, fogColor, clamp(1.0 - up * 12.0, 0.0, 1.0) * step(-0.0001, up) * 0.6);
+            if (up < 0.0) sky = fogColor;
+            float s = max(dot(dir, -sunDir), 0.0);
+            sky += sunColor * (pow(s, 400.0) * 2.0 + pow(s, 12.0) * 0.18);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// One camera's picture laid over the picture so far, optionally through a barrel lens:
+    /// positive strength magnifies the middle, the corners stay where they are.
+    /// </summary>
+    public const string LensFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float strength;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 c = fragTexCoord - 0.5;
+            float r2 = dot(c, c);
+            vec2 uv = 0.5 + c * (1.0 - strength + strength * r2 * 2.0);
+            finalColor = texture(texture0, uv) * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// Edge smoothing on the finished picture: find the local edge from the luminance of the
+    /// four diagonal neighbours and blend along it, leaving flat areas alone.
+    /// </summary>
+    public const string SmoothFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lm = luma(m);
+            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2( 1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-1.0,  1.0) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2( 1.0,  1.0) * texel).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(m, 1.0) * fragColor; return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0) * fragColor;
+        }
+        """;
+}

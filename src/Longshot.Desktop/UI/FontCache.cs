@@ -1,0 +1,72 @@
+using Raylib_cs;
+
+namespace Longshot.Desktop.UI;
+
+/// <summary>
+/// Text is rasterised at the exact pixel size it is drawn at, so it stays sharp at any window
+/// height. The face is a TrueType font found on the system; without one, the library's own font.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    private static readonly string[] Preferred =
+    [
+        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
+        "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf",
+    ];
+
+    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/Library/Fonts", "C:\\Windows\\Fonts"];
+
+    private readonly Dictionary<int, Font> _bySize = [];
+    private readonly int[] _codepoints;
+
+    public FontCache()
+    {
+        Path = FindFont();
+        _codepoints = new int[256 - 32];
+        for (int i = 0; i < _codepoints.Length; i++) _codepoints[i] = 32 + i;
+    }
+
+    /// <summary>The font file in use; null when the built-in font stands in.</summary>
+    public string? Path { get; }
+
+    public Font Get(float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
+        if (_bySize.TryGetValue(size, out var f)) return f;
+        f = Path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(Path, size, _codepoints, _codepoints.Length);
+        if (f.Texture.Id == 0) f = Raylib.GetFontDefault();
+        else if (Path is not null) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        _bySize[size] = f;
+        return f;
+    }
+
+    /// <summary>Letter spacing the library's own font needs; TrueType faces carry their own.</summary>
+    public float Spacing(float pixelSize) => Path is null ? pixelSize / 10f : 0f;
+
+    private static string? FindFont()
+    {
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var dir in FontFolders)
+        {
+            if (!Directory.Exists(dir)) continue;
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(dir, "*.ttf", SearchOption.AllDirectories))
+                    found.TryAdd(System.IO.Path.GetFileName(file), file);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        foreach (var name in Preferred)
+            if (found.TryGetValue(name, out var path)) return path;
+        foreach (var path in found.Values) return path;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (Path is not null)
+            foreach (var f in _bySize.Values) Raylib.UnloadFont(f);
+        _bySize.Clear();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Longshot.Core;
+using Longshot.Core.Math;
+using Longshot.Core.UI;
+using Longshot.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Longshot.Desktop.UI;
+
+/// <summary>Draws the widget models of the scene over the picture, in their tree order.</summary>
+public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
+{
+    private static readonly Rgba SliderTrack = new(0.1f, 0.11f, 0.12f, 0.85f);
+    private static readonly Rgba SliderFill = new(0.95f, 0.68f, 0.2f, 1f);
+    private static readonly Rgba SliderHandle = new(0.96f, 0.96f, 0.94f, 1f);
+    private readonly WidgetTree _tree = new();
+
+    public void Draw(GameHost host, int screenW, int screenH)
+    {
+        if (host.ActiveScene is not { } scene) return;
+        _tree.Collect(scene);
+        foreach (var w in _tree.Ordered)
+        {
+            float alpha = WidgetLayout.Alpha(w);
+            if (alpha <= 0.002f) continue;
+            var r = WidgetLayout.ScreenRect(w, screenW, screenH);
+            if (r.W <= 0f || r.H <= 0f) continue;
+            float scale = r.H > 0 && w.Object.GetInParent<Canvas>() is { } canvas ? WidgetLayout.Scale(canvas, screenH) : 1f;
+            switch (w)
+            {
+                case ImageWidget img: DrawImage(img, r, alpha); break;
+                case ButtonWidget b: DrawButton(b, r, alpha, scale); break;
+                case SliderWidget s: DrawSlider(s, r, alpha); break;
+                case TextLabel t: DrawText(t, r, alpha, scale); break;
+            }
+        }
+    }
+
+    private void DrawImage(ImageWidget img, Rect r, float alpha)
+    {
+        float fill = img.fillAmount;
+        if (fill <= 0f) return;
+        var tint = Space.Color(img.color, alpha);
+        if (img.Sprite is { } sprite)
+        {
+            var tex = textures.Get(sprite);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width * fill, tex.Height),
+                new Rectangle(r.X, r.Y, r.W * fill, r.H), Vector2.Zero, 0f, tint);
+        }
+        else if (img.Round) Raylib.DrawEllipse((int)(r.X + r.W / 2), (int)(r.Y + r.H / 2), r.W / 2, r.H / 2, tint);
+        else Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.W * fill, r.H), tint);
+    }
+
+    private static void DrawButton(ButtonWidget b, Rect r, float alpha, float scale)
+    {
+        bool usable = b.interactable && WidgetLayout.GroupsAllowInteraction(b);
+        var look = !usable ? b.DisabledColor : b.Pressed ? b.PressedColor : b.Hovered ? b.HoverColor : b.NormalColor;
+        var rect = new Rectangle(r.X, r.Y, r.W, r.H);
+        float round = MathF.Min(0.35f, 12f * scale / MathF.Max(1f, MathF.Min(r.W, r.H)));
+        Raylib.DrawRectangleRounded(rect, round, 6, Space.Color(look, alpha));
+        Raylib.DrawRectangleRoundedLinesEx(rect, round, 6, MathF.Max(1f, 1.5f * scale), Space.Color(new Rgba(1f, 1f, 1f, usable ? 0.35f : 0.15f), alpha));
+    }
+
+    private static void DrawSlider(SliderWidget s, Rect r, float alpha)
+    {
+        float t = s.normalizedValue;
+        float trackH = MathF.Max(4f, r.H * 0.35f);
+        var track = new Rectangle(r.X, r.Y + (r.H - trackH) / 2, r.W, trackH);
+        Raylib.DrawRectangleRounded(track, 1f, 6, Space.Color(SliderTrack, alpha));
+        Raylib.DrawRectangleRounded(track with { Width = MathF.Max(trackH, r.W * t) }, 1f, 6,
+            Space.Color(s.interactable ? SliderFill : SliderFill with { A = 0.4f }, alpha));
+        Raylib.DrawCircleV(new Vector2(r.X + r.W * t, r.Y + r.H / 2), r.H * 0.5f, Space.Color(SliderHandle, alpha));
+    }
+
+    private void DrawText(TextLabel t, Rect r, float alpha, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        float px = t.FontSize * scale;
+        var font = fonts.Get(px);
+        float spacing = fonts.Spacing(px);
+        var size = Raylib.MeasureTextEx(font, t.text, px, spacing);
+        float x = t.Alignment switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.Right - size.X,
+            _ => r.X + (r.W - size.X) / 2,
+        };
+        float y = r.Y + (r.H - size.Y) / 2;
+        // Whole pixels keep the glyphs on the texel grid, which is what makes them crisp.
+        Raylib.DrawTextEx(font, t.text, new Vector2(MathF.Round(x), MathF.Round(y)), px, spacing, Space.Color(t.Color, alpha));
+    }
+}

@@ -1,0 +1,166 @@
+using Longshot.Core;
+using Longshot.Desktop.Audio;
+using Longshot.Desktop.Device;
+using Longshot.Desktop.Input;
+using Longshot.Desktop.Rendering;
+using Longshot.Desktop.UI;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Window;
+
+/// <summary>
+/// The native window and its loop: input into the host, one host frame, sound, then the picture
+/// (world, overlay, widgets, ads). Owns every graphics and audio resource and frees them on exit.
+/// </summary>
+public sealed class GameWindow
+{
+    private readonly GameHost _host;
+    private readonly WindowSettings _settings;
+    private readonly Action _persist;
+    private int _fps;
+    private bool _focused = true;
+    private bool _cursorLocked, _cursorHidden;
+
+    /// <param name="persist">Writes the player's record; called whenever the window loses focus.</param>
+    public GameWindow(GameHost host, WindowSettings settings, Action persist)
+    {
+        _host = host;
+        _settings = settings;
+        _persist = persist;
+    }
+
+    /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(_host.Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_settings.Width, _settings.Height, "Longshot");
+        if (!Raylib.IsWindowReady())
+        {
+            _host.Log.Error("could not open a window (is there a display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        if (_settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        int result = 0;
+        using (var audio = new AudioBackend())
+        using (var renderer = new SceneRenderer())
+        using (var fonts = new FontCache())
+        {
+            if (!audio.Ready) _host.Log.Warning("no audio device; playing silently");
+            if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
+            result = Loop(audio, renderer, fonts);
+        }
+        Raylib.CloseWindow();
+        return result;
+    }
+
+    private int Loop(AudioBackend audio, SceneRenderer renderer, FontCache fonts)
+    {
+        var widgets = new WidgetRenderer(fonts, renderer.Textures);
+        var ads = new AdOverlay(fonts);
+        var input = new InputMapper();
+        var vibration = new Vibration();
+        bool fixedStep = _settings.Frames > 0;
+        int frame = 0;
+
+        while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
+        {
+            float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            HandleWindowKeys();
+            ApplyFrameRate();
+            KeepProgressOnFocusLoss();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            _host.Display.Width = w;
+            _host.Display.Height = h;
+            ApplyCursor();
+
+            var mouse = Raylib.GetMousePosition();
+            ads.HandlePointer(_host.Ads, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
+            input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads));
+            _host.Frame(dt);
+            audio.Update(_host.Audio);
+            var shake = vibration.Update(_host.Display, dt);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw(_host, w, h, shake);
+            widgets.Draw(_host, w, h);
+            ads.Draw(_host.Ads, w, h);
+            frame++;
+            bool last = _settings.Frames > 0 && frame >= _settings.Frames;
+            if (last && _settings.ScreenshotFile is { } file && !SaveScreenshot(file)) return 1;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(NextScreenshotPath());
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private void KeepProgressOnFocusLoss()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused && !focused) _persist();
+        _focused = focused;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = _host.Time.targetFrameRate;
+        if (fps == _fps) return;
+        _fps = fps;
+        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    /// <summary>A captured pointer is hidden and held in the window; a free one shows unless the game hides it.</summary>
+    private void ApplyCursor()
+    {
+        var d = _host.Display;
+        if (d.CursorLocked != _cursorLocked)
+        {
+            _cursorLocked = d.CursorLocked;
+            if (_cursorLocked) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _cursorHidden = _cursorLocked;
+        }
+        bool hide = _cursorLocked || !d.CursorVisible;
+        if (hide == _cursorHidden) return;
+        _cursorHidden = hide;
+        if (hide) Raylib.HideCursor();
+        else Raylib.ShowCursor();
+    }
+
+    /// <summary>Reads back what has been drawn this frame, before it is shown, and writes it as PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Error($"cannot make the folder for screenshot '{path}': {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+        if (ok) _host.Log.Info($"screenshot saved to {path}");
+        else _host.Log.Error($"could not save screenshot '{path}'");
+        return ok;
+    }
+
+    private string NextScreenshotPath() =>
+        Path.Combine(_settings.SaveDir, "screenshots", $"longshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+}

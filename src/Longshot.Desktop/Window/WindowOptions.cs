@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace Longshot.Desktop.Window;
+
+/// <summary>The window's part of the command line, kept apart so it joins the main command easily.</summary>
+public sealed class WindowOptions
+{
+    public Option<bool> Windowed { get; } = new("--windowed") { Description = "Open in a window (the default)" };
+    public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Open fullscreen" };
+    public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 1920x1080" };
+    public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save a PNG of the last frame to FILE (with --frames K) and exit" };
+
+    public void AddTo(Command command)
+    {
+        command.Options.Add(Windowed);
+        command.Options.Add(Fullscreen);
+        command.Options.Add(Size);
+        command.Options.Add(Screenshot);
+        Size.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && WindowSettings.ParseSize(text) is null)
+                r.AddError($"--size wants WxH with whole numbers from 320x200 up, not '{text}'");
+        });
+    }
+
+    /// <summary>The settings the options ask for; <paramref name="frames"/> and the save folder come from the main command.</summary>
+    public WindowSettings Read(ParseResult result, int frames, string saveDir)
+    {
+        var size = result.GetValue(Size) is { } s ? WindowSettings.ParseSize(s) : null;
+        var shot = result.GetValue(Screenshot);
+        return new WindowSettings
+        {
+            Width = size?.W ?? WindowSettings.DefaultWidth,
+            Height = size?.H ?? WindowSettings.DefaultHeight,
+            Fullscreen = result.GetValue(Fullscreen) && !result.GetValue(Windowed),
+            // A screenshot with no frame count still needs a picture worth keeping.
+            Frames = shot is not null && frames <= 0 ? 120 : frames,
+            ScreenshotFile = shot,
+            SaveDir = saveDir,
+        };
+    }
+}

@@ -1,0 +1,62 @@
+using Longshot.Core.Audio;
+
+namespace Longshot.Game.Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, made in code when the game starts; no recording is shipped. Short
+/// effects use the full sample rate, the long loops half of it to keep start-up quick.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int EffectRate = SoundClip.DefaultRate;
+    public const int LoopRate = SoundClip.DefaultRate / 2;
+
+    private SoundBank(uint seed)
+    {
+        var fx = new Synth(EffectRate, seed);
+        RifleShot = WeaponSounds.RifleShot(fx);
+        RifleShotSuppressed = WeaponSounds.RifleShotSuppressed(fx);
+        Bolt = WeaponSounds.Bolt(fx);
+        Reload = WeaponSounds.Reload(fx);
+        ZoomIn = WeaponSounds.Zoom(fx, zoomIn: true);
+        ZoomOut = WeaponSounds.Zoom(fx, zoomIn: false);
+        BulletImpact = BodySounds.BulletImpact(fx);
+        BodyFall = BodySounds.BodyFall(fx);
+        Scream = BodySounds.Scream(fx);
+        DeathCry = BodySounds.DeathCry(fx);
+        Typing = InterfaceSounds.Typing(fx);
+        Click = InterfaceSounds.Click(fx);
+        Purchase = InterfaceSounds.Purchase(fx);
+        var loops = new Synth(LoopRate, seed + 1);
+        MenuMusic = MusicAndAmbience.MenuMusic(loops);
+        FieldAmbience = MusicAndAmbience.FieldAmbience(loops);
+        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, BulletImpact, BodyFall,
+               Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
+    }
+
+    private static SoundBank? _shared;
+
+    /// <summary>The game's sounds, made on first use and shared by every scene after.</summary>
+    public static SoundBank Shared => _shared ??= new SoundBank(1);
+
+    /// <summary>A fresh bank; tests use it to check the clips are made the same way every time.</summary>
+    public static SoundBank Create(uint seed = 1) => new(seed);
+
+    public SoundClip RifleShot { get; }
+    public SoundClip RifleShotSuppressed { get; }
+    public SoundClip Bolt { get; }
+    public SoundClip Reload { get; }
+    public SoundClip ZoomIn { get; }
+    public SoundClip ZoomOut { get; }
+    public SoundClip BulletImpact { get; }
+    public SoundClip BodyFall { get; }
+    public SoundClip Scream { get; }
+    public SoundClip DeathCry { get; }
+    public SoundClip Typing { get; }
+    public SoundClip Click { get; }
+    public SoundClip Purchase { get; }
+    public SoundClip MenuMusic { get; }
+    public SoundClip FieldAmbience { get; }
+
+    public IReadOnlyList<SoundClip> All { get; }
+}

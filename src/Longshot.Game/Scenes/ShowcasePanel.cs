@@ -1,0 +1,58 @@
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Core.UI;
+using Longshot.Game.Content.Sounds;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The test field's controls: the button fires (a shot sound, a red flash over the screen, a
+/// shake, one hit off the bar) and the slider sets the bar directly.
+/// </summary>
+public sealed class ShowcasePanel : GameScript
+{
+    private float _flash;
+
+    public ImageWidget? HealthFill { get; set; }
+    public TextLabel? Status { get; set; }
+    public SliderWidget? Slider { get; set; }
+    public Texture? Flash { get; set; }
+    public int Shots { get; private set; }
+
+    public void Fire()
+    {
+        Shots++;
+        Object.Get<SoundEmitter>()?.PlayOneShot(SoundBank.Shared.RifleShot);
+        Host!.Display.Vibrate();
+        _flash = 1f;
+        if (HealthFill is not null)
+        {
+            HealthFill.fillAmount -= 0.1f;
+            Slider?.SetValueWithoutNotify(HealthFill.fillAmount);
+        }
+        if (Status is not null) Status.text = "Shots: " + Shots;
+    }
+
+    public void SetHealth(SliderWidget slider)
+    {
+        if (HealthFill is not null) HealthFill.fillAmount = slider.normalizedValue;
+        Object.Get<SoundEmitter>()?.PlayOneShot(SoundBank.Shared.Click, 0.5f);
+    }
+
+    public override void onOverlayDraw()
+    {
+        var d = Host!.Display;
+        _flash += (0f - _flash) / 30f;
+        Host.Overlay.DrawTexture(new Rect(0, 0, d.Width, d.Height), Flash, Rgba.White.WithAlpha(_flash));
+    }
+
+    /// <summary>A red vignette: clear in the middle, strong at the edges.</summary>
+    public static Texture MakeFlash() => new Texture("hit flash", 64, 36).Paint((u, v) =>
+    {
+        float dx = (u - 0.5f) * 2f, dy = (v - 0.5f) * 2f;
+        float edge = Mathx.Clamp01((MathF.Sqrt(dx * dx + dy * dy) - 0.45f) / 0.8f);
+        return new Rgba(0.8f, 0.05f, 0.03f, edge * 0.85f);
+    });
+}

@@ -1,0 +1,84 @@
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+
+namespace Longshot.Core.Tests.Rendering;
+
+public sealed class MeshesTests
+{
+    public static TheoryData<string, Mesh, Vec3> Shapes() => new()
+    {
+        { "box", Meshes.Box(new Vec3(2, 4, 6)), new Vec3(1, 2, 3) },
+        { "sphere", Meshes.Sphere(1.5f), new Vec3(1.5f) },
+        { "capsule", Meshes.Capsule(0.5f, 3f), new Vec3(0.5f, 1.5f, 0.5f) },
+        { "cylinder", Meshes.Cylinder(1f, 2f), new Vec3(1f, 1f, 1f) },
+        { "cone", Meshes.Cone(1f, 2f), new Vec3(1f, 1f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Closed_shapes_face_outward_and_fill_their_size(string name, Mesh mesh, Vec3 half)
+    {
+        // Every face normal points away from the centre, and the normals stored match the winding.
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = mesh.Positions[idx[t]]; var b = mesh.Positions[idx[t + 1]]; var c = mesh.Positions[idx[t + 2]];
+            var n = Vec3.Normalize(Vec3.Cross(b - a, c - a));
+            Assert.True(Vec3.Dot(n, (a + b + c) / 3f) > 0f, $"{name}: triangle {t / 3} faces inward");
+            Assert.True(Vec3.Dot(n, mesh.Normals[idx[t]]) > 0.999f, $"{name}: stored normal disagrees");
+        }
+        Assert.Equal(half.Y, mesh.BoundsMax.Y, 3);
+        Assert.Equal(-half.Y, mesh.BoundsMin.Y, 3);
+        Assert.True(mesh.BoundsMax.X <= half.X + 1e-4f && mesh.BoundsMax.X > half.X * 0.9f, name);
+    }
+
+    [Fact]
+    public void Terrain_matches_the_height_field_under_every_point()
+    {
+        var field = new HeightField(6, 4, 5f, (x, z) => MathF.Sin(x * 0.3f) * 3f + z * 0.2f);
+        var mesh = Meshes.Terrain(field);
+        Assert.Equal(6 * 4 * 2, mesh.TriangleCount);
+        foreach (var n in mesh.Normals) Assert.True(n.Y > 0f);
+        // Each triangle's centre sits on the surface the field reports, so figures stand on what is drawn.
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var centre = (mesh.Positions[idx[t]] + mesh.Positions[idx[t + 1]] + mesh.Positions[idx[t + 2]]) / 3f;
+            Assert.Equal(centre.Y, field.HeightAt(centre.X, centre.Z), 3);
+        }
+        Assert.Equal(field[6, 4], field.HeightAt(1000f, 1000f), 4);
+    }
+
+    [Fact]
+    public void A_mesh_refuses_indices_past_its_vertices_and_more_than_16_bit_vertex_counts()
+    {
+        Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vec3.Zero], [Vec3.UnitY], [Rgba.White], [0, 0, 1]));
+        var many = new Vec3[Mesh.MaxVertices + 1];
+        Assert.Throws<ArgumentException>(() => new Mesh("big", many, new Vec3[many.Length], new Rgba[many.Length], []));
+    }
+
+    [Fact]
+    public void The_overlay_list_holds_one_pass_of_requests()
+    {
+        var host = new GameHost();
+        var tex = new Texture("t", 2, 2);
+        host.Scenes.Register("T", s => s.Create("Drawer", new Drawer(tex)));
+        host.Scenes.Load("T");
+        host.Frame(1 / 60f);
+        host.DrawOverlay();
+        host.DrawOverlay();
+        var item = Assert.Single(host.Overlay.Items);
+        Assert.Equal(new Rect(0, 0, 1280, 720), item.Screen);
+        Assert.Equal(0.5f, item.Tint.A);
+    }
+
+    private sealed class Drawer(Texture tex) : Scene.GameScript
+    {
+        public override void onOverlayDraw()
+        {
+            var d = Host!.Display;
+            Host.Overlay.DrawTexture(new Rect(0, 0, d.Width, d.Height), tex, Rgba.White.WithAlpha(0.5f));
+            Host.Overlay.DrawTexture(new Rect(0, 0, 1, 1), tex, Rgba.Clear); // invisible: not drawn
+        }
+    }
+}
