@@ -84,15 +84,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// How far an upright capsule must move to stop overlapping what it stands in, summed over the
-    /// shapes it overlaps; zero when it is free.
+    /// How far an upright capsule must move to stand at least <paramref name="margin"/> clear of
+    /// every shape near it, summed over those shapes; zero when it is free.
     /// </summary>
-    internal Vec3 Penetration(float radius, float halfLength, Vec3 center, JBody? ignore, int layerMask)
+    internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, JBody? ignore, int layerMask)
     {
         var capsule = new CapsuleShape(radius, 2f * halfLength);
         _queryMask = layerMask;
         _queryIgnore = ignore;
-        var ext = new JVector(radius, radius + halfLength, radius);
+        var ext = new JVector(radius + margin, radius + halfLength + margin, radius + margin);
         var c = center.ToJ();
         var box = new JBoundingBox(c - ext, c + ext);
         _candidates.Clear();
@@ -106,10 +106,10 @@ public sealed partial class PhysicsWorld
             var body = shape.RigidBody;
             var qb = body.Orientation;
             var pb = body.Position;
-            if (!NarrowPhase.MprEpa(capsule, shape, in qa, in qb, in c, in pb, out _, out _, out var n, out float depth)) continue;
-            if (depth <= 0f) continue;
+            if (!NarrowPhase.Collision(capsule, shape, in qa, in qb, in c, in pb, out _, out _, out var n, out float depth)) continue;
+            if (depth + margin <= 0f) continue;
             // The normal points from the capsule into the other shape; push the other way.
-            push -= n.ToV() * depth;
+            push -= n.ToV() * (depth + margin);
         }
         _queryIgnore = null;
         return push;
