@@ -208,7 +208,18 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.SyncedPose = obj.PoseVersion;
         rb.Apply();
         rb.TakeInitialVelocity();
-        _bodies.Add(rb);
+        // Poses are written back in this order; a parent must come before its children.
+        rb.Depth = Depth(obj);
+        int at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > rb.Depth) at--;
+        _bodies.Insert(at, rb);
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        int d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
     }
 
     private static Vec3 CenterOfMass(List<RigidBodyShape> shapes)

@@ -23,6 +23,7 @@ public sealed class RigidBody : Component
     /// <summary>Centre of mass in the object's frame; the Jitter2 body sits there.</summary>
     internal Vec3 CenterOfMass;
     internal int SyncedPose = -1;
+    internal int Depth;
     internal bool InWorld;
 
     public float Mass { get => _mass; set { _mass = MathF.Max(1e-4f, value); Object?.Scene?.Physics.Reshape(this); } }
