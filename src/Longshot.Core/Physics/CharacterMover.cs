@@ -67,21 +67,26 @@ public sealed class CharacterMover : Collider
         bool wasGrounded = IsGrounded;
         var ground = Vec3.UnitY;
 
-        center += physics.Penetration(Radius, HalfLength, center, SkinWidth * 0.5f, Body, CollisionMask);
-
         var horizontal = new Vec3(motion.X, 0f, motion.Z);
         float rise = MathF.Max(motion.Y, 0f);
         float fall = MathF.Max(-motion.Y, 0f);
-        bool walking = horizontal.LengthSquared() > MinMove * MinMove;
-        float step = walking ? StepOffset : 0f;
+        bool snap = wasGrounded && motion.Y <= 0f;
+        var result = Walk(physics, center, horizontal, 0f, rise, fall, snap, ref flags, ref ground);
 
-        var result = Walk(physics, center, horizontal, step, rise, fall, wasGrounded && motion.Y <= 0f, ref flags, ref ground);
-        // A step up that ends on ground too steep to stand on is undone: slopes past the limit are walls.
-        if (step > 0f && result.Y > center.Y + 1e-4f && ground.Y < CosLimit)
+        // Blocked on the level: try again stepping up first. The step counts only if it gets
+        // further and does not end on ground too steep to stand on, so slopes past the limit stay walls.
+        if ((flags & MoveFlags.Sides) != 0 && StepOffset > 0f && horizontal.LengthSquared() > MinMove * MinMove)
         {
-            flags = MoveFlags.None;
-            ground = Vec3.UnitY;
-            result = Walk(physics, center, horizontal, 0f, rise, fall, wasGrounded && motion.Y <= 0f, ref flags, ref ground);
+            var stepFlags = MoveFlags.None;
+            var stepGround = Vec3.UnitY;
+            var stepped = Walk(physics, center, horizontal, StepOffset, rise, fall, snap, ref stepFlags, ref stepGround);
+            bool climbedSteep = stepped.Y > center.Y + 1e-4f && stepGround.Y < CosLimit;
+            if (!climbedSteep && Flat(stepped - center).LengthSquared() > Flat(result - center).LengthSquared() + 1e-8f)
+            {
+                result = stepped;
+                flags = stepFlags;
+                ground = stepGround;
+            }
         }
 
         o.Position = result - Center;
@@ -95,6 +100,22 @@ public sealed class CharacterMover : Collider
     }
 
     private float CosLimit => MathF.Cos(Math.Mathx.Clamp(SlopeLimit, 0f, 90f) * Math.Mathx.Deg2Rad);
+
+    private static Vec3 Flat(Vec3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>
+    /// A sweep from <paramref name="center"/>; when the capsule already stands inside something it
+    /// is first pushed clear (which moves <paramref name="center"/>) and the sweep is repeated.
+    /// </summary>
+    private bool Sweep(PhysicsWorld physics, ref Vec3 center, Vec3 dir, float distance, out Vec3 normal, out float travel)
+    {
+        bool found = physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Body, CollisionMask, out normal, out travel, out _);
+        if (!found || travel > 1e-6f) return found;
+        var push = physics.Penetration(Radius, HalfLength, center, SkinWidth, Body, CollisionMask);
+        if (push == Vec3.Zero) return found;
+        center += push;
+        return physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Body, CollisionMask, out normal, out travel, out _);
+    }
 
     private Vec3 Walk(PhysicsWorld physics, Vec3 center, Vec3 horizontal, float step, float rise, float fall, bool snap,
         ref MoveFlags flags, ref Vec3 ground)
@@ -118,8 +139,7 @@ public sealed class CharacterMover : Collider
             float len = move.Length();
             if (len < MinMove) break;
             var dir = move / len;
-            if (!physics.SweepCapsule(Radius, HalfLength, center, dir, len + SkinWidth, Body, CollisionMask,
-                    out var n, out float dist, out _))
+            if (!Sweep(physics, ref center, dir, len + SkinWidth, out var n, out float dist))
             {
                 center += move;
                 break;
@@ -151,8 +171,7 @@ public sealed class CharacterMover : Collider
     {
         float reach = down + snap;
         if (reach < MinMove) return center;
-        if (!physics.SweepCapsule(Radius, HalfLength, center, -Vec3.UnitY, reach + SkinWidth, Body, CollisionMask,
-                out var n, out float dist, out _))
+        if (!Sweep(physics, ref center, -Vec3.UnitY, reach + SkinWidth, out var n, out float dist))
             return center - new Vec3(0f, down, 0f);
         float travel = MathF.Max(0f, dist - SkinWidth);
         if (n.LengthSquared() > 1e-8f) n = Vec3.Normalize(n);

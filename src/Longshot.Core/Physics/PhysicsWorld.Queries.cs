@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly CapsuleShape _probe = new(0.4f, 1.2f);
     private int _queryMask;
     private JBody? _queryIgnore;
 
@@ -89,7 +90,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, JBody? ignore, int layerMask)
     {
-        var capsule = new CapsuleShape(radius, 2f * halfLength);
+        // One probe shape, resized in place: making Jitter2 shapes is not free.
+        var capsule = _probe;
+        if (capsule.Radius != radius) capsule.Radius = radius;
+        if (capsule.Length != 2f * halfLength) capsule.Length = 2f * halfLength;
         _queryMask = layerMask;
         _queryIgnore = ignore;
         var ext = new JVector(radius + margin, radius + halfLength + margin, radius + margin);

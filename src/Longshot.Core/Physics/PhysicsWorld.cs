@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RigidBodyShape> _scratchShapes = [];
     private readonly List<Collider> _scratchColliders = [];
     private int _epoch = int.MinValue;
+    private bool _jointsPending;
 
     internal PhysicsWorld(Scene.Scene scene)
     {
@@ -142,6 +143,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         ForgetContacts(body);
         foreach (var j in _joints) j.BodyRemoved(body);
+        _jointsPending = _joints.Count > 0;
         _world.Remove(body);
     }
 
@@ -240,7 +242,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings the world up to date with the scene: new and gone colliders, moved objects, pending joints.</summary>
     public void EnsureSynced()
     {
-        if (_dirty.Count > 0) ProcessDirty();
+        if (_dirty.Count > 0)
+        {
+            ProcessDirty();
+            _jointsPending = _joints.Count > 0;
+        }
         if (_scene.PoseEpoch != _epoch)
         {
             _epoch = _scene.PoseEpoch;
@@ -269,7 +275,14 @@ public sealed partial class PhysicsWorld : IDisposable
                 body.SetActivationState(true);
             }
         }
-        for (int i = 0; i < _joints.Count; i++) _joints[i].Build(this);
+        if (!_jointsPending) return;
+        // Joints wait until both their bodies are in the world; once every joint stands, this is skipped.
+        _jointsPending = false;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].Build(this);
+            if (!_joints[i].IsBuilt) _jointsPending = true;
+        }
     }
 
     private void WriteBack()
