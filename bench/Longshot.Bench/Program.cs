@@ -1,14 +1,27 @@
 using Longshot.Bench;
 
-// Benchmarks, run by hand in a release build: `dotnet run -c Release -- <verb>`.
-return args.Length > 0 && args[0] == "render"
-    ? RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged"))
-    : Usage();
+// Benchmarks, run by hand in a release build: `dotnet run -c Release --project bench/Longshot.Bench -- <verb>`.
+return (args.Length > 0 ? args[0] : "") switch
+{
+    "physics" => Physics(),
+    "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
+    _ => Usage(),
+};
+
+int Physics()
+{
+    PhysicsBench.Run(Arg(1, 600));
+    return 0;
+}
 
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out int v) ? v : fallback;
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Longshot.Bench render [frames] [quality 0-5] [merged]");
+    Console.Error.WriteLine("""
+        usage: Longshot.Bench <verb>
+          physics [frames]                   a busy mission's physics, ours against bare Jitter2
+          render [frames] [quality] [merged] 200 figures on a terrain, ours against bare raylib
+        """);
     return 2;
 }

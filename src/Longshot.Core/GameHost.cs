@@ -103,6 +103,7 @@ public sealed class GameHost
             }
             Time.InPhysicsStep = true;
             Hooks.RunAll(scene, Hook.PhysicsStep);
+            scene.PhysicsIfCreated?.Step(Time.fixedDeltaTime);
             Time.InPhysicsStep = false;
             Time.Accumulator -= Time.fixedDeltaTime;
             steps++;

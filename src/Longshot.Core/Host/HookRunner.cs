@@ -93,6 +93,23 @@ public sealed class HookRunner
         }
     }
 
+    /// <summary>A physics report to one behaviour, guarded like any hook.</summary>
+    internal void RunContact(GameScript s, Physics.ContactInfo contact)
+    {
+        try { s.onContact(contact); }
+        catch (Exception e) { Report(s, "onContact", e); }
+    }
+
+    internal void RunVolume(GameScript s, Physics.Collider other, bool entered)
+    {
+        try
+        {
+            if (entered) s.onVolumeEntered(other);
+            else s.onVolumeLeft(other);
+        }
+        catch (Exception e) { Report(s, entered ? "onVolumeEntered" : "onVolumeLeft", e); }
+    }
+
     internal void CompactRemoved(Scene.Scene scene) => scene.Scripts.RemoveAll(s => s.Object.Removed);
 
     internal void BeginFrame() => _failedThisFrame.Clear();

@@ -87,6 +87,7 @@ public sealed class SceneList
         {
             old.IsRunning = false;
             foreach (var root in old.Roots.ToArray()) root.Remove();
+            old.DisposePhysics();
             _host.OnSceneUnloaded(old);
         }
         _host.Scheduler.Clear();

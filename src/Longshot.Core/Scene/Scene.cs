@@ -24,6 +24,22 @@ public sealed class Scene
 
     internal List<SceneObject> RootsMutable => _roots;
 
+    private Physics.PhysicsWorld? _physics;
+
+    /// <summary>This scene's physics world, made on first use.</summary>
+    public Physics.PhysicsWorld Physics => _physics ??= new Physics.PhysicsWorld(this);
+
+    internal Physics.PhysicsWorld? PhysicsIfCreated => _physics;
+
+    /// <summary>Bumped whenever any object of the scene may have moved, so the physics world can skip an idle sync.</summary>
+    internal int PoseEpoch;
+
+    internal void DisposePhysics()
+    {
+        _physics?.Dispose();
+        _physics = null;
+    }
+
     /// <summary>Adds a root object (and its subtree) to the scene.</summary>
     public SceneObject AddRoot(SceneObject o)
     {

@@ -157,6 +157,7 @@ public sealed class SceneObject
     private void Moved()
     {
         PoseVersion++;
+        if (Scene is { } s) s.PoseEpoch++;
         foreach (var c in _children) c.Moved();
     }
 

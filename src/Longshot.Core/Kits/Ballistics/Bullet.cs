@@ -1,0 +1,124 @@
+#pragma warning disable IDE1006 // hitpplayer is the game's own name for the flag
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Kits.Ballistics;
+
+/// <summary>
+/// The ordinary rifle bullet. From where it was placed it flies along its forward axis at
+/// <see cref="Speed"/>, drops under gravity and drifts with the scene's wind, and tests the stretch
+/// it covers each physics step with a ray. A hit on a receiver is handed to it and the bullet flies
+/// on through; a hit on anything else ends its flight.
+/// </summary>
+public sealed class Bullet : GameScript
+{
+    /// <summary>
+    /// A shot of the player struck something that is not a target. Cleared by every bullet at its
+    /// first frame; read by the innocents. This is the one place the flag lives.
+    /// </summary>
+    public static bool hitpplayer;
+
+    public float Speed = 800f;
+
+    /// <summary>Share of the world's gravity the bullet falls with.</summary>
+    public float DropScale = 1f;
+
+    /// <summary>Acceleration, per metre per second of wind, that the wind gives the bullet.</summary>
+    public float WindInfluence = 1f;
+
+    public int Damage = 34;
+    public int HitForce = 100;
+    public string DamageMethodName = "ApplyDamage";
+    public string DoHitMethodName = "DoHit";
+
+    /// <summary>Copied at every hit point; without one, stray hits are not reported.</summary>
+    public SceneObject? HitEffect;
+
+    public float HitEffectLifeTime = 3f;
+
+    /// <summary>Layers the bullet can strike.</summary>
+    public int HitMask = PhysicsWorld.AllLayers;
+
+    /// <summary>Receivers one bullet passes through before it stops.</summary>
+    public int MaxPenetrations = 4;
+
+    /// <summary>Where the bullet was fired from, taken at its first frame.</summary>
+    public Vec3 Origin { get; private set; }
+
+    public Vec3 Velocity { get; private set; }
+
+    /// <summary>The bullet has struck scenery and stopped.</summary>
+    public bool Stopped { get; private set; }
+
+    public int Hits { get; private set; }
+
+    private Vec3 _wind;
+    private Collider? _passedThrough;
+
+    public override void onFirstFrame()
+    {
+        hitpplayer = false;
+        Origin = Object.Position;
+        Velocity = Object.Forward * Speed;
+        _wind = Object.Scene?.FindFirst<SceneSettings>() is { } settings ? settings.WindSpeed : Vec3.Zero;
+    }
+
+    public override void onPhysicsStep()
+    {
+        if (Stopped) return;
+        var scene = Object.Scene!;
+        float dt = Time.fixedDeltaTime;
+        var accel = scene.Physics.Gravity * DropScale + _wind * WindInfluence;
+        var from = Object.Position;
+        // Constant acceleration over the step, integrated exactly.
+        var to = from + Velocity * dt + 0.5f * dt * dt * accel;
+        Velocity += accel * dt;
+        if (Trace(scene.Physics, from, to)) return;
+        Object.Position = to;
+        if (Velocity.LengthSquared() > 1e-6f) Object.Rotation = Rotation.LookRotation(Velocity);
+    }
+
+    /// <summary>Follows the ray from <paramref name="from"/> to <paramref name="to"/>; true when the flight ended on it.</summary>
+    private bool Trace(PhysicsWorld physics, Vec3 from, Vec3 to)
+    {
+        for (int i = 0; i <= MaxPenetrations; i++)
+        {
+            var seg = to - from;
+            float len = seg.Length();
+            if (len < 1e-6f) return false;
+            if (!physics.RayCast(from, seg, len, HitMask, _passedThrough, out var hit)) return false;
+            bool passes = Strike(hit);
+            if (Object.Removed) return true;
+            if (!passes)
+            {
+                Stopped = true;
+                Object.Position = hit.Point;
+                return true;
+            }
+            _passedThrough = hit.Collider;
+            from = hit.Point;
+        }
+        return false;
+    }
+
+    /// <summary>One hit: the receiver, the two messages, the effect, the stray flag. True when the bullet flies on.</summary>
+    private bool Strike(RayHit hit)
+    {
+        Hits++;
+        var struck = hit.Collider.Object;
+        var receiver = struck.Get<HitReceiver>();
+        if (receiver is not null && receiver.IsActiveAndEnabled) receiver.OnHit(hit, this);
+        else receiver = null;
+        if (!struck.Removed) struck.sendNamedUpwards(DamageMethodName, (float)Damage);
+        Object.sendNamedUpwards(DoHitMethodName);
+        if (!HitEffect.IsNone() && Object.Scene is { } scene)
+        {
+            var fx = HitEffect!.Clone(scene, hit.Point, Rotation.LookRotation(hit.Normal));
+            fx.SetActive(true);
+            fx.RemoveAfter(HitEffectLifeTime);
+            if (receiver is null) hitpplayer = true;
+        }
+        return receiver is not null;
+    }
+}

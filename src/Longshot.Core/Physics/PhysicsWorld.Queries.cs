@@ -1,0 +1,121 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Longshot.Core.Math;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Longshot.Core.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly CapsuleShape _probe = new(0.4f, 1.2f);
+    private int _queryMask;
+    private JBody? _queryIgnore;
+
+    /// <summary>
+    /// The nearest collider along a ray of <paramref name="length"/> metres, on the layers of
+    /// <paramref name="layerMask"/>. Trigger volumes are not hit, nor is a shape the ray starts inside.
+    /// </summary>
+    public bool RayCast(Vec3 origin, Vec3 direction, float length, out RayHit hit, int layerMask = AllLayers) =>
+        RayCast(origin, direction, length, layerMask, null, out hit);
+
+    public bool RayCast(Ray ray, float length, out RayHit hit, int layerMask = AllLayers) =>
+        RayCast(ray.Origin, ray.Direction, length, layerMask, null, out hit);
+
+    /// <summary>As <see cref="RayCast(Vec3, Vec3, float, out RayHit, int)"/>, but passing through <paramref name="ignore"/>.</summary>
+    public bool RayCast(Vec3 origin, Vec3 direction, float length, int layerMask, Collider? ignore, out RayHit hit)
+    {
+        hit = default;
+        float len2 = direction.LengthSquared();
+        if (len2 < 1e-12f || !(length > 0f)) return false;
+        EnsureSynced();
+        var dir = direction / MathF.Sqrt(len2);
+        _queryMask = layerMask;
+        _queryIgnore = ignore?.Body;
+        bool found = float.IsPositiveInfinity(length)
+            ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
+            : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), length, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        _queryIgnore = null;
+        if (!found || ColliderOf(proxy!) is not { } c) return false;
+        hit = new RayHit(c, origin + dir * lambda, Vec3.Normalize(normal.ToV()), lambda);
+        return true;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c)) return false;
+        if (c.IsTrigger || s.RigidBody == _queryIgnore) return false;
+        return (_queryMask & (1 << (c.Object.Layer & 31))) != 0;
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy) => Accepts(proxy);
+
+    // A ray that starts inside a shape reports no normal; such a shape is not in the way.
+    private bool RayPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 1e-12f;
+
+    private bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy);
+
+    private bool SweepPost(DynamicTree.SweepCastResult r) => true;
+
+    /// <summary>Sweeps an upright capsule; the hit normal faces back against the motion.</summary>
+    internal bool SweepCapsule(float radius, float halfLength, Vec3 center, Vec3 dir, float distance, JBody? ignore,
+        int layerMask, out Vec3 normal, out float travel, out Vec3 point)
+    {
+        _queryMask = layerMask;
+        _queryIgnore = ignore;
+        var q = JQuaternion.Identity;
+        var p = center.ToJ();
+        var d = dir.ToJ();
+        bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance,
+            _sweepPre, _sweepPost, out _, out _, out var pointB, out var n, out float lambda);
+        _queryIgnore = null;
+        normal = n.ToV();
+        travel = lambda;
+        point = pointB.ToV();
+        if (!found) return false;
+        if (Vec3.Dot(normal, dir) > 0f) normal = -normal;
+        return true;
+    }
+
+    /// <summary>
+    /// How far an upright capsule must move to stand at least <paramref name="margin"/> clear of
+    /// every shape near it, summed over those shapes; zero when it is free.
+    /// </summary>
+    internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, JBody? ignore, int layerMask)
+    {
+        // One probe shape, resized in place: making Jitter2 shapes is not free.
+        var capsule = _probe;
+        if (capsule.Radius != radius) capsule.Radius = radius;
+        if (capsule.Length != 2f * halfLength) capsule.Length = 2f * halfLength;
+        _queryMask = layerMask;
+        _queryIgnore = ignore;
+        var ext = new JVector(radius + margin, radius + halfLength + margin, radius + margin);
+        var c = center.ToJ();
+        var box = new JBoundingBox(c - ext, c + ext);
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, in box);
+        var push = Vec3.Zero;
+        var qa = JQuaternion.Identity;
+        foreach (var proxy in _candidates)
+        {
+            if (!Accepts(proxy)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            var qb = body.Orientation;
+            var pb = body.Position;
+            if (!NarrowPhase.Collision(capsule, shape, in qa, in qb, in c, in pb, out _, out _, out var n, out float depth)) continue;
+            if (depth + margin <= 0f) continue;
+            // The normal points from the capsule into the other shape; push the other way.
+            push -= n.ToV() * (depth + margin);
+        }
+        _queryIgnore = null;
+        return push;
+    }
+}

@@ -1,0 +1,355 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Longshot.Core.Physics;
+
+/// <summary>
+/// One scene's Jitter2 world. Colliders, bodies and joints join and leave it as their objects
+/// are activated and deactivated; their poses are pushed in lazily before every step and query,
+/// dynamic poses are written back after each step, then contacts and trigger volumes are reported.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly Scene.Scene _scene;
+    private readonly World _world;
+    private readonly List<Component> _dirty = [];
+    private readonly HashSet<Component> _dirtySet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _fixed = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<RagdollJoint> _joints = [];
+    private readonly Dictionary<ulong, Collider> _byShape = [];
+    private readonly HashSet<(ulong, ulong)> _ignoredPairs = [];
+    private readonly List<RigidBodyShape> _scratchShapes = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private int _epoch = int.MinValue;
+    private bool _jointsPending;
+
+    internal PhysicsWorld(Scene.Scene scene)
+    {
+        _scene = scene;
+        _world = new World { BroadPhaseFilter = new PairFilter(this) };
+        _world.SubstepCount = 2;
+        _world.SolverIterations = (8, 4);
+        _onBegin = OnBeginCollide;
+        _onEnd = OnEndCollide;
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+        _sweepPre = SweepPre;
+        _sweepPost = SweepPost;
+    }
+
+    /// <summary>The underlying engine, for the bench and for tests that compare against it.</summary>
+    internal World Engine => _world;
+
+    public Vec3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Number of Jitter2 bodies in the world, static scenery included.</summary>
+    public int BodyCount => _world.RigidBodies.Count;
+
+    // ---- membership ----
+
+    internal void Refresh(Component c)
+    {
+        if (_dirtySet.Add(c)) _dirty.Add(c);
+    }
+
+    internal void Reshape(RigidBody rb)
+    {
+        if (rb.InWorld) Refresh(rb);
+    }
+
+    private void ProcessDirty()
+    {
+        // Colliders of a body are rebuilt with the body, so membership of the body comes first.
+        for (int i = 0; i < _dirty.Count; i++)
+            if (_dirty[i] is Collider c && !c.Object.Removed && c.Object.Get<RigidBody>() is { } owner && _dirtySet.Add(owner))
+                _dirty.Add(owner);
+        foreach (var c in _dirty)
+            if (c is RigidBody rb) RebuildBody(rb);
+        foreach (var c in _dirty)
+        {
+            if (c is Collider col && (col.Object.Removed || col.Object.Get<RigidBody>() is null))
+            {
+                bool want = col.ShouldBeInWorld && col.Object.Scene == _scene;
+                if (want && !col.InWorld) AddFixed(col);
+                else if (!want && col.InWorld) RemoveFixed(col);
+            }
+            else if (c is RagdollJoint j)
+            {
+                bool want = j.IsActiveAndEnabled && j.Object.Scene == _scene;
+                if (want && !_joints.Contains(j)) _joints.Add(j);
+                else if (!want && _joints.Remove(j)) j.Tear(this);
+            }
+        }
+        _dirty.Clear();
+        _dirtySet.Clear();
+    }
+
+    private JBody NewBody(object owner, MotionType type)
+    {
+        var body = _world.CreateRigidBody();
+        body.MotionType = type;
+        body.Tag = owner;
+        body.BeginCollide += _onBegin;
+        body.EndCollide += _onEnd;
+        return body;
+    }
+
+    private void AddFixed(Collider c)
+    {
+        c.Shapes.Clear();
+        c.CreateShapes(c.Object.LossyScale, Vec3.Zero, c.Shapes);
+        var body = NewBody(c, MotionType.Static);
+        body.Position = c.Object.Position.ToJ();
+        body.Orientation = c.Object.Rotation.ToJ();
+        body.Friction = c.Friction;
+        body.Restitution = c.Restitution;
+        if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
+        c.Body = body;
+        c.InWorld = true;
+        c.SyncedPose = c.Object.PoseVersion;
+        _fixed.Add(c);
+        if (c.IsTrigger) _triggers.Add(c);
+    }
+
+    private void RemoveFixed(Collider c)
+    {
+        _fixed.Remove(c);
+        ForgetShapes(c);
+        if (c.Body is { } body) RemoveBody(body);
+        c.Body = null;
+        c.InWorld = false;
+    }
+
+    private void ForgetShapes(Collider c)
+    {
+        foreach (var s in c.Shapes) _byShape.Remove(s.ShapeId);
+        c.Shapes.Clear();
+        if (c.IsTrigger || _inside.ContainsKey(c)) DropTrigger(c);
+    }
+
+    private void RemoveBody(JBody body)
+    {
+        ForgetContacts(body);
+        foreach (var j in _joints) j.BodyRemoved(body);
+        _jointsPending = _joints.Count > 0;
+        _world.Remove(body);
+    }
+
+    private void RebuildBody(RigidBody rb)
+    {
+        var obj = rb.Object;
+        if (rb.Body is { } old)
+        {
+            if (rb.InWorld && !rb.IsKinematic)
+            {
+                rb.Velocity = old.Velocity.ToV();
+                rb.AngularVelocity = old.AngularVelocity.ToV();
+            }
+            _scratchColliders.Clear();
+            obj.GetAll(_scratchColliders);
+            foreach (var c in _scratchColliders)
+                if (c.Body == old) { ForgetShapes(c); c.Body = null; c.InWorld = false; }
+            RemoveBody(old);
+            rb.Body = null;
+            _bodies.Remove(rb);
+        }
+        rb.InWorld = false;
+        if (obj.Removed || !obj.ActiveInHierarchy || obj.Scene != _scene || !_scene.IsRunning) return;
+
+        // A collider that sat on its own fixed body until now moves onto this one.
+        _scratchColliders.Clear();
+        obj.GetAll(_scratchColliders);
+        var scale = obj.LossyScale;
+        _scratchShapes.Clear();
+        foreach (var c in _scratchColliders)
+        {
+            if (c.InWorld && c.Body is not null) RemoveFixed(c);
+            if (c.ShouldBeInWorld && c is not MeshCollider) c.CreateShapes(scale, Vec3.Zero, _scratchShapes);
+        }
+        rb.CenterOfMass = CenterOfMass(_scratchShapes);
+
+        var body = NewBody(rb, MotionType.Dynamic);
+        float friction = 0.6f, restitution = 0f;
+        foreach (var c in _scratchColliders)
+        {
+            if (!c.ShouldBeInWorld || c is MeshCollider) continue;
+            c.Shapes.Clear();
+            c.CreateShapes(scale, rb.CenterOfMass, c.Shapes);
+            foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
+            if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            c.Body = body;
+            c.InWorld = true;
+            friction = c.Friction;
+            restitution = c.Restitution;
+            if (c.IsTrigger) _triggers.Add(c);
+        }
+        if (body.Shapes.Count > 0) body.SetMassInertia(rb.Mass);
+        else
+        {
+            var inertia = JSymmetricMatrix.Identity * (0.4f * rb.Mass * 0.01f);
+            body.SetMassInertia(in inertia, rb.Mass, false);
+        }
+        body.Friction = friction;
+        body.Restitution = restitution;
+        body.Position = (obj.Position + Vec3.Transform(rb.CenterOfMass, obj.Rotation)).ToJ();
+        body.Orientation = obj.Rotation.ToJ();
+        rb.Body = body;
+        rb.InWorld = true;
+        rb.SyncedPose = obj.PoseVersion;
+        rb.Apply();
+        rb.TakeInitialVelocity();
+        // Poses are written back in this order; a parent must come before its children.
+        rb.Depth = Depth(obj);
+        int at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].Depth > rb.Depth) at--;
+        _bodies.Insert(at, rb);
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        int d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+
+    private static Vec3 CenterOfMass(List<RigidBodyShape> shapes)
+    {
+        Vec3 sum = Vec3.Zero;
+        float total = 0f;
+        foreach (var s in shapes)
+        {
+            s.CalculateMassInertia(out _, out var com, out float mass);
+            sum += com.ToV() * mass;
+            total += mass;
+        }
+        return total > 0f ? sum / total : Vec3.Zero;
+    }
+
+    // ---- poses ----
+
+    /// <summary>Brings the world up to date with the scene: new and gone colliders, moved objects, pending joints.</summary>
+    public void EnsureSynced()
+    {
+        if (_dirty.Count > 0)
+        {
+            ProcessDirty();
+            _jointsPending = _joints.Count > 0;
+        }
+        if (_scene.PoseEpoch != _epoch)
+        {
+            _epoch = _scene.PoseEpoch;
+            foreach (var c in _fixed)
+            {
+                var o = c.Object;
+                if (o.PoseVersion == c.SyncedPose) continue;
+                c.SyncedPose = o.PoseVersion;
+                var body = c.Body!;
+                body.Position = o.Position.ToJ();
+                body.Orientation = o.Rotation.ToJ();
+                foreach (var s in c.Shapes)
+                {
+                    s.UpdateWorldBoundingBox(0f);
+                    _world.DynamicTree.Update(s);
+                }
+            }
+            foreach (var rb in _bodies)
+            {
+                var o = rb.Object;
+                if (o.PoseVersion == rb.SyncedPose) continue;
+                rb.SyncedPose = o.PoseVersion;
+                var body = rb.Body!;
+                body.Position = (o.Position + Vec3.Transform(rb.CenterOfMass, o.Rotation)).ToJ();
+                body.Orientation = o.Rotation.ToJ();
+                body.SetActivationState(true);
+            }
+        }
+        if (!_jointsPending) return;
+        // Joints wait until both their bodies are in the world; once every joint stands, this is skipped.
+        _jointsPending = false;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].Build(this);
+            if (!_joints[i].IsBuilt) _jointsPending = true;
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic || !body.IsActive) continue;
+            var rot = body.Orientation.ToQ();
+            var o = rb.Object;
+            o.Rotation = rot;
+            o.Position = body.Position.ToV() - Vec3.Transform(rb.CenterOfMass, rot);
+        }
+        // Parents are written before or after their children; only the final versions count as synced.
+        foreach (var rb in _bodies) rb.SyncedPose = rb.Object.PoseVersion;
+    }
+
+    /// <summary>One simulation step of <paramref name="dt"/> seconds, then contact and trigger reports.</summary>
+    internal void Step(float dt)
+    {
+        EnsureSynced();
+        if (dt <= 0f) return;
+        _world.Step(dt, multiThread: false);
+        WriteBack();
+        DetectTriggers();
+        DeliverEvents();
+    }
+
+    // ---- joints ----
+
+    internal World World => _world;
+
+    internal void IgnorePair(JBody a, JBody b) => _ignoredPairs.Add(PairKey(a, b));
+
+    internal void UnignorePair(JBody a, JBody b) => _ignoredPairs.Remove(PairKey(a, b));
+
+    private static (ulong, ulong) PairKey(JBody a, JBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    /// <summary>Keeps triggers and jointed neighbours out of the contact solver.</summary>
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            if (owner._byShape.TryGetValue(a.ShapeId, out var ca) && ca.IsTrigger) return false;
+            if (owner._byShape.TryGetValue(b.ShapeId, out var cb) && cb.IsTrigger) return false;
+            return owner._ignoredPairs.Count == 0 || !owner._ignoredPairs.Contains(PairKey(a.RigidBody, b.RigidBody));
+        }
+    }
+
+    internal Collider? ColliderOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+
+    internal void Clear()
+    {
+        _fixed.Clear();
+        _bodies.Clear();
+        _joints.Clear();
+        _byShape.Clear();
+        _triggers.Clear();
+        _inside.Clear();
+        _world.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!_world.IsDisposed) _world.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+using Jitter2.Dynamics.Constraints;
+using Longshot.Core.Scene;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Longshot.Core.Physics;
+
+public enum JointKind { Cone, Hinge }
+
+/// <summary>
+/// Joins its object's <see cref="RigidBody"/> to <see cref="ConnectedBody"/> at its object's
+/// origin. A cone joint swings within <see cref="SwingLimit"/> around <see cref="Axis"/> and twists
+/// within the twist range about it; a hinge turns only about <see cref="Axis"/> within the twist
+/// range. The two bodies do not collide with each other.
+/// </summary>
+public sealed class RagdollJoint : Component
+{
+    public RigidBody? ConnectedBody { get; set; }
+    public JointKind Kind { get; set; } = JointKind.Cone;
+
+    /// <summary>The bone's axis in its object's frame: the cone's middle, or the hinge axis.</summary>
+    public Vec3 Axis { get; set; } = Vec3.UnitY;
+
+    public float SwingLimit { get; set; } = 30f;
+    public float TwistMin { get; set; } = -20f;
+    public float TwistMax { get; set; } = 20f;
+
+    private JBody? _builtA, _builtB;
+    private List<Constraint> _parts = [];
+
+    internal bool IsBuilt => _builtA is not null;
+
+    internal void Build(PhysicsWorld physics)
+    {
+        var a = ConnectedBody?.Body;
+        var b = Object.Get<RigidBody>()?.Body;
+        if (a == _builtA && b == _builtB && _builtA is not null) return;
+        Tear(physics);
+        if (a is null || b is null || a == b) return;
+
+        var world = physics.World;
+        var anchor = Object.Position.ToJ();
+        var axis = Vec3.Normalize(Object.TransformDirection(Axis)).ToJ();
+        if (Kind == JointKind.Hinge)
+        {
+            var hinge = new HingeJoint(world, a, b, anchor, axis, AngularLimit.FromDegree(TwistMin, TwistMax));
+            _parts.AddRange(hinge.Constraints);
+        }
+        else
+        {
+            var socket = world.CreateConstraint<BallSocket>(a, b);
+            socket.Initialize(anchor);
+            var cone = world.CreateConstraint<ConeLimit>(a, b);
+            cone.Initialize(axis, AngularLimit.FromDegree(0f, SwingLimit));
+            var twist = world.CreateConstraint<TwistAngle>(a, b);
+            twist.Initialize(axis, axis, AngularLimit.FromDegree(TwistMin, TwistMax));
+            _parts.Add(socket);
+            _parts.Add(cone);
+            _parts.Add(twist);
+        }
+        physics.IgnorePair(a, b);
+        _builtA = a;
+        _builtB = b;
+    }
+
+    internal void Tear(PhysicsWorld physics)
+    {
+        foreach (var c in _parts)
+            if (c.IsValid) physics.World.Remove(c);
+        _parts.Clear();
+        if (_builtA is not null && _builtB is not null) physics.UnignorePair(_builtA, _builtB);
+        _builtA = _builtB = null;
+    }
+
+    /// <summary>Jitter2 drops a body's constraints with it; forget them so they are rebuilt on the next sync.</summary>
+    internal void BodyRemoved(JBody body)
+    {
+        if (body != _builtA && body != _builtB) return;
+        _parts.Clear();
+        _builtA = _builtB = null;
+    }
+
+    internal override void OnActivated() => Object.Scene?.Physics.Refresh(this);
+    internal override void OnDeactivated() => Object.Scene?.Physics.Refresh(this);
+    internal override void OnEnabledChanged(bool enabled) => Object.Scene?.Physics.Refresh(this);
+
+    protected internal override Component CloneShallow()
+    {
+        var copy = (RagdollJoint)base.CloneShallow();
+        copy._builtA = copy._builtB = null;
+        copy._parts = [];
+        return copy;
+    }
+}

@@ -1,0 +1,150 @@
+using Longshot.Core.Physics;
+using Longshot.Core.Scene;
+
+namespace Longshot.Core.Tests.Physics;
+
+public class BodyAndVolumeTests
+{
+    private static SceneObject Floor(Scene.Scene s) =>
+        s.Create("Floor", new BoxCollider { Size = new Vec3(40, 1, 40) }).Also(o => o.LocalPosition = new Vec3(0, -0.5f, 0));
+
+    [Fact]
+    public void A_dynamic_body_falls_under_gravity_and_comes_to_rest_on_the_floor()
+    {
+        SceneObject crate = null!;
+        var t = new PhysicsScene(s =>
+        {
+            Floor(s);
+            crate = s.Create("Crate", new BoxCollider(), new RigidBody { Mass = 20f });
+            crate.LocalPosition = new Vec3(0, 5, 0);
+        });
+        t.Run(0.5f);
+        // Free fall: about g t² / 2 in the first half second.
+        Assert.InRange(crate.Position.Y, 5f - 0.5f * 9.81f * 0.25f - 0.15f, 5f - 0.5f * 9.81f * 0.25f + 0.15f);
+        t.Run(3f);
+        Assert.Equal(0.5f, crate.Position.Y, 1);
+        Assert.True(crate.Get<RigidBody>()!.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_follow_their_object_and_ignore_gravity_forces_and_impulses()
+    {
+        SceneObject lift = null!, ball = null!;
+        var t = new PhysicsScene(s =>
+        {
+            lift = s.Create("Lift", new BoxCollider(), new RigidBody { IsKinematic = true });
+            lift.LocalPosition = new Vec3(0, 3, 0);
+            ball = s.Create("Ball", new SphereCollider(), new RigidBody { UseGravity = false });
+            ball.LocalPosition = new Vec3(10, 3, 0);
+        });
+        var rb = lift.Get<RigidBody>()!;
+        rb.AddImpulse(new Vec3(0, 100, 0));
+        rb.AddForce(new Vec3(500, 0, 0));
+        t.Run(1f);
+        Assert.Equal(new Vec3(0, 3, 0), lift.Position);
+
+        lift.Position = new Vec3(2, 4, 0);
+        t.Run(0.2f);
+        Assert.Equal(new Vec3(2, 4, 0), lift.Position);
+        Assert.True(t.Scene.Physics.RayCast(new Vec3(2, 10, 0), -Vec3.UnitY, 20f, out var hit));
+        Assert.Equal("Lift", hit.Name);
+
+        // Gravity off: the ball floats until it is pushed, and then keeps the push.
+        Assert.Equal(3f, ball.Position.Y, 3);
+        ball.Get<RigidBody>()!.AddImpulse(new Vec3(0, 0, 2));
+        t.Run(1f);
+        Assert.Equal(2f / ball.Get<RigidBody>()!.Mass, ball.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_continuous_force_accelerates_and_drag_slows()
+    {
+        SceneObject a = null!, b = null!;
+        var t = new PhysicsScene(s =>
+        {
+            a = s.Create("A", new SphereCollider(), new RigidBody { Mass = 2f, UseGravity = false });
+            b = s.Create("B", new SphereCollider(), new RigidBody { Mass = 2f, UseGravity = false, Drag = 2f });
+            b.LocalPosition = new Vec3(0, 10, 0);
+            a.Add(new Push());
+            b.Add(new Push());
+        });
+        t.Run(1f);
+        // F = 4 N on 2 kg for one second: v = 2 m/s (a force acts from the step after it is given).
+        Assert.InRange(a.Get<RigidBody>()!.Velocity.Z, 1.9f, 2.01f);
+        Assert.True(b.Get<RigidBody>()!.Velocity.Z < 1.5f);
+    }
+
+    private sealed class Push : GameScript
+    {
+        public override void onPhysicsStep() => Object.Get<RigidBody>()!.AddForce(new Vec3(0, 0, 4));
+    }
+
+    [Fact]
+    public void A_trigger_reports_entering_and_leaving_once_each_and_pushes_nothing()
+    {
+        Reports volume = null!, walker = null!;
+        SceneObject mover = null!;
+        var t = new PhysicsScene(s =>
+        {
+            volume = s.Create("Volume", new BoxCollider { IsTrigger = true, Size = new Vec3(2, 2, 2) }, new Reports()).Get<Reports>()!;
+            mover = s.Create("Walker", new SphereCollider { Radius = 0.3f }, new Reports());
+            mover.LocalPosition = new Vec3(-5, 0, 0);
+            walker = mover.Get<Reports>()!;
+        });
+        for (int i = 0; i < 120; i++)
+        {
+            mover.Position += new Vec3(0.1f, 0, 0);
+            t.Host.Frame(1 / 60f);
+        }
+        Assert.Equal(["Walker"], volume.Entered);
+        Assert.Equal(["Walker"], volume.Left);
+        Assert.Equal(["Volume"], walker.Entered);
+        Assert.Equal(["Volume"], walker.Left);
+        Assert.Empty(volume.Contacts);
+    }
+
+    [Fact]
+    public void A_falling_body_passes_through_a_trigger_and_is_reported()
+    {
+        Reports volume = null!;
+        SceneObject ball = null!;
+        var t = new PhysicsScene(s =>
+        {
+            Floor(s);
+            volume = s.Create("Volume", new BoxCollider { IsTrigger = true, Size = new Vec3(3, 1, 3) }, new Reports()).Get<Reports>()!;
+            volume.Object.LocalPosition = new Vec3(0, 3, 0);
+            ball = s.Create("Ball", new SphereCollider { Radius = 0.25f }, new RigidBody());
+            ball.LocalPosition = new Vec3(0, 6, 0);
+        });
+        t.Run(3f);
+        Assert.Equal(["Ball"], volume.Entered);
+        Assert.Equal(["Ball"], volume.Left);
+        Assert.Equal(0.25f, ball.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_contact_begins_once_and_names_the_other_object_on_both_sides()
+    {
+        Reports floor = null!, crate = null!;
+        var t = new PhysicsScene(s =>
+        {
+            floor = Floor(s).Add(new Reports());
+            var c = s.Create("Crate", new BoxCollider(), new SphereCollider { Center = new Vec3(0, -0.4f, 0), Radius = 0.2f },
+                new RigidBody(), new Reports());
+            c.LocalPosition = new Vec3(0, 2, 0);
+            crate = c.Get<Reports>()!;
+        });
+        t.Run(4f);
+        Assert.Equal(["Crate"], floor.Contacts);
+        Assert.Equal(["Floor"], crate.Contacts);
+    }
+}
+
+internal static class TestExtensions
+{
+    public static T Also<T>(this T value, Action<T> act)
+    {
+        act(value);
+        return value;
+    }
+}
