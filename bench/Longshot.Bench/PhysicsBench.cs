@@ -1,3 +1,4 @@
+using Longshot.Core.Rendering;
 using System.Diagnostics;
 using Longshot.Core;
 using Longshot.Core.Math;
@@ -114,10 +115,8 @@ internal static class PhysicsBench
         var host = new GameHost(seed: 1);
         host.Scenes.Register("Bench", s =>
         {
-            var heights = new float[81, 81];
-            for (int x = 0; x < 81; x++)
-                for (int z = 0; z < 81; z++) heights[x, z] = 3f * MathF.Sin(x * 0.15f) * MathF.Cos(z * 0.12f);
-            s.Create("Ground", new HeightFieldCollider(heights, 2.5f)).LocalPosition = new Vec3(-100, 0, -100);
+            var field = new HeightField(80, 80, 2.5f, (x, z) => 3f * MathF.Sin((x + 100f) * 0.06f) * MathF.Cos((z + 100f) * 0.048f));
+            s.Create("Ground", new HeightFieldCollider(field));
             var random = new GameRandom(5);
             for (int i = 0; i < 24; i++)
             {

@@ -50,7 +50,7 @@ public sealed class CharacterMover : Collider
     internal override void CreateShapes(Vec3 scale, Vec3 shift, List<RigidBodyShape> into) =>
         into.Add(CapsuleCollider.Build(Radius, Height, 1, Center - shift, Vec3.One));
 
-    /// <summary>Moves by <paramref name="motion"/> (metres, world axes) as far as the world allows.</summary>
+    /// <summary>Moves by <paramref name="motion"/> (metres, world axes) as far as the world allows; its own object and everything under it never block it.</summary>
     public MoveFlags Move(Vec3 motion)
     {
         var o = Object;
@@ -109,12 +109,12 @@ public sealed class CharacterMover : Collider
     /// </summary>
     private bool Sweep(PhysicsWorld physics, ref Vec3 center, Vec3 dir, float distance, out Vec3 normal, out float travel)
     {
-        bool found = physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Body, CollisionMask, out normal, out travel, out _);
+        bool found = physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Object, CollisionMask, out normal, out travel, out _);
         if (!found || travel > 1e-6f) return found;
-        var push = physics.Penetration(Radius, HalfLength, center, SkinWidth, Body, CollisionMask);
+        var push = physics.Penetration(Radius, HalfLength, center, SkinWidth, Object, CollisionMask);
         if (push == Vec3.Zero) return found;
         center += push;
-        return physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Body, CollisionMask, out normal, out travel, out _);
+        return physics.SweepCapsule(Radius, HalfLength, center, dir, distance, Object, CollisionMask, out normal, out travel, out _);
     }
 
     private Vec3 Walk(PhysicsWorld physics, Vec3 center, Vec3 horizontal, float step, float rise, float fall, bool snap,

@@ -2,6 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Longshot.Core.Math;
+using Longshot.Core.Scene;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Core.Physics;
@@ -17,7 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly CapsuleShape _probe = new(0.4f, 1.2f);
     private int _queryMask;
-    private JBody? _queryIgnore;
+    private SceneObject? _queryIgnore;
 
     /// <summary>
     /// The nearest collider along a ray of <paramref name="length"/> metres, on the layers of
@@ -29,7 +30,10 @@ public sealed partial class PhysicsWorld
     public bool RayCast(Ray ray, float length, out RayHit hit, int layerMask = AllLayers) =>
         RayCast(ray.Origin, ray.Direction, length, layerMask, null, out hit);
 
-    /// <summary>As <see cref="RayCast(Vec3, Vec3, float, out RayHit, int)"/>, but passing through <paramref name="ignore"/>.</summary>
+    /// <summary>
+    /// As <see cref="RayCast(Vec3, Vec3, float, out RayHit, int)"/>, but passing through
+    /// <paramref name="ignore"/>'s object and everything under it (a figure's own limbs).
+    /// </summary>
     public bool RayCast(Vec3 origin, Vec3 direction, float length, int layerMask, Collider? ignore, out RayHit hit)
     {
         hit = default;
@@ -38,7 +42,7 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var dir = direction / MathF.Sqrt(len2);
         _queryMask = layerMask;
-        _queryIgnore = ignore?.Body;
+        _queryIgnore = ignore?.Object;
         bool found = float.IsPositiveInfinity(length)
             ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
             : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), length, _rayPre, _rayPost, out proxy, out normal, out lambda);
@@ -51,8 +55,15 @@ public sealed partial class PhysicsWorld
     private bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c)) return false;
-        if (c.IsTrigger || s.RigidBody == _queryIgnore) return false;
+        if (c.IsTrigger || (_queryIgnore is not null && IsWithin(c.Object, _queryIgnore))) return false;
         return (_queryMask & (1 << (c.Object.Layer & 31))) != 0;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     private bool RayPre(IDynamicTreeProxy proxy) => Accepts(proxy);
@@ -65,7 +76,7 @@ public sealed partial class PhysicsWorld
     private bool SweepPost(DynamicTree.SweepCastResult r) => true;
 
     /// <summary>Sweeps an upright capsule; the hit normal faces back against the motion.</summary>
-    internal bool SweepCapsule(float radius, float halfLength, Vec3 center, Vec3 dir, float distance, JBody? ignore,
+    internal bool SweepCapsule(float radius, float halfLength, Vec3 center, Vec3 dir, float distance, SceneObject? ignore,
         int layerMask, out Vec3 normal, out float travel, out Vec3 point)
     {
         _queryMask = layerMask;
@@ -88,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// How far an upright capsule must move to stand at least <paramref name="margin"/> clear of
     /// every shape near it, summed over those shapes; zero when it is free.
     /// </summary>
-    internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, JBody? ignore, int layerMask)
+    internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, SceneObject? ignore, int layerMask)
     {
         // One probe shape, resized in place: making Jitter2 shapes is not free.
         var capsule = _probe;

@@ -1,5 +1,7 @@
 #pragma warning disable IDE1006
+using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.Scene;
 using Longshot.Game.State;
@@ -12,6 +14,7 @@ namespace Longshot.Game.Rifle;
 /// </summary>
 public sealed class FPSController : GameScript
 {
+    public CharacterMotor? motor;
     public Vec2 mouseDirection;
     public Camera? FPSCamera;
     public SceneObject? FPSmain;
@@ -49,12 +52,15 @@ public sealed class FPSController : GameScript
             _lastCameraEuler = FPSCamera.Object.EulerAngles;
             _lastCameraPosition = FPSCamera.Object.LocalPosition;
         }
+        motor = Object.Get<CharacterMotor>();
+        if (Object.Get<RigidBody>() is { } body) body.FreezeRotation = true;
         originalRotation = Object.LocalRotation;
     }
 
     public override void onFrame()
     {
         float s = Time.timeScale;
+        if (motor is not null) motor.SpeedMultiplier += (1f - motor.SpeedMultiplier) * Time.deltaTime;
         stunY -= stunY / 20f;
 
         if (Noise)
@@ -107,6 +113,53 @@ public sealed class FPSController : GameScript
             once = false;
         }
         Host!.Log.Debug($"drag{dir}");
+    }
+
+    /// <summary>Eye bob: a walking rig bobs its eye, a standing one lets it settle just above its rest.</summary>
+    public override void onPhysicsStep()
+    {
+        if (FPSCamera is null) return;
+        float v = (motor?.Speed ?? 0f) / 2f;
+        (float factor, float amplitude) = v > 3f ? (1.8f, 2f) : v > 1f ? (1f, 1f) : (0f, 1f);
+        float k = Mathx.Clamp01(3f * Time.deltaTime);
+        float t = Time.time;
+        localCameraRotationOffset += (Vec3.Zero - localCameraRotationOffset) * k;
+        var eye = FPSCamera.Object;
+        var target = localCameraPositionTemp + new Vec3(0.2f * amplitude * MathF.Sin(5f * factor * t), 0.3f * amplitude * MathF.Cos(10f * factor * t), 0f);
+        eye.LocalPosition += (target - eye.LocalPosition) * k;
+        var rest = Rotation.ToEuler(localCameraRotationTemp);
+        eye.LocalRotation = Mathx.Slerp(eye.LocalRotation, Rotation.Euler(rest + localCameraRotationOffset), Time.deltaTime);
+    }
+
+    public void Move(Vec3 dir)
+    {
+        direction = dir;
+        if (motor is null) return;
+        float length = dir.Length();
+        var moved = length > 1e-6f ? dir / length * MathF.Pow(MathF.Min(1f, length), 2f) : Vec3.Zero;
+        float yaw = (FPSmain ?? Object).EulerAngles.Y;
+        motor.MoveDirection = Vec3.Transform(moved, Rotation.Euler(0f, yaw, 0f));
+    }
+
+    public void Jump(bool jump)
+    {
+        if (motor is not null) motor.Jump = jump;
+    }
+
+    public void Boost(float mult)
+    {
+        if (motor is not null) motor.SpeedMultiplier = mult;
+    }
+
+    public override void onVolumeEntered(Collider other)
+    {
+        if (other.Object.Name == "HolyShine") other.Object.Remove();
+        else if (other.Object.Name == "climbBoost" && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 65f;
+    }
+
+    public override void onVolumeLeft(Collider other)
+    {
+        if (other.Object.Name == "climbBoost" && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 45f;
     }
 
     public void Holdbreath(float val) => breathHolderValtarget = val;

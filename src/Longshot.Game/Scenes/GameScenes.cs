@@ -13,6 +13,9 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(Splash, SplashScene.Build);
+        host.Scenes.Register(Menu, MissionPickerScene.Build);
+        host.Scenes.Register(CutScene, PassThroughScene.Build);
+        host.Scenes.Register(GamePlay, GamePlayScene.Build);
     }
 
     /// <summary>The scene a run opens with: straight into a mission when one was asked for and the gameplay scene exists.</summary>

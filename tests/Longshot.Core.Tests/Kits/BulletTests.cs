@@ -43,7 +43,7 @@ public class BulletTests
     }
 
     [Fact]
-    public void A_bullet_goes_through_a_receiver_and_sends_both_messages_without_raising_the_stray_flag()
+    public void A_bullet_hands_its_hit_to_a_receiver_sends_both_messages_and_stops_without_raising_the_stray_flag()
     {
         Zone zone = null!;
         Listener figure = null!;
@@ -54,6 +54,8 @@ public class BulletTests
             figure = body.Get<Listener>()!;
             var part = body.AddChild("Chest", new BoxCollider { Size = new Vec3(0.5f, 0.6f, 0.3f) }, zone = new Zone());
             part.LocalPosition = new Vec3(0, 1.4f, 40);
+            // Ground behind the figure: a bullet that flew on would land in it as a stray shot.
+            s.Create("Bank", new BoxCollider { Size = new Vec3(20, 20, 1) }).LocalPosition = new Vec3(0, 0, 60);
             bullet = Fire(s, new Vec3(0, 1.4f, 0), Vec3.UnitZ, withEffect: true);
             // Left over from an earlier shot; the bullet clears it when it starts.
             Bullet.hitpplayer = true;
@@ -67,9 +69,8 @@ public class BulletTests
         Assert.Equal([34f], figure.Damage);
         Assert.Equal(1, bullet.Get<Listener>()!.DoHits);
         Assert.False(Bullet.hitpplayer);
-        // It flew on past the figure.
-        Assert.False(bullet.Get<Bullet>()!.Stopped);
-        Assert.True(bullet.Position.Z > 200f);
+        Assert.True(bullet.Get<Bullet>()!.Stopped);
+        Assert.Equal(39.85f, bullet.Position.Z, 1);
         Assert.NotNull(t.Scene.Find("Spark(Clone)"));
     }
 

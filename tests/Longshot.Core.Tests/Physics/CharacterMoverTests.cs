@@ -1,3 +1,4 @@
+using Longshot.Core.Rendering;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Scene;
@@ -104,17 +105,15 @@ public class CharacterMoverTests
     [Fact]
     public void A_mover_walks_over_hills_without_sinking_or_hovering()
     {
-        var heights = new float[41, 11];
-        for (int x = 0; x < 41; x++)
-            for (int z = 0; z < 11; z++)
-                heights[x, z] = 2f * MathF.Sin(x * 0.35f) + 0.3f * MathF.Sin(z * 1.3f + x * 0.5f);
-        var ground = new HeightFieldCollider(heights, 1f);
+        // Forty metres of hills along x, ten across, with the walker starting near the west end.
+        var field = new HeightField(40, 10, 1f, (x, z) => 2f * MathF.Sin((x + 20f) * 0.35f) + 0.3f * MathF.Sin((z + 5f) * 1.3f + (x + 20f) * 0.5f));
+        var ground = new HeightFieldCollider(field);
         Walker walk = null!;
         var t = new PhysicsScene(s =>
         {
-            s.Create("Hills", ground).LocalPosition = new Vec3(-5, 0, -5);
+            s.Create("Hills", ground).LocalPosition = new Vec3(15, 0, 0);
             var w = s.Create("Walker", new CharacterMover(), walk = new Walker { Ground = ground, Speed = 4f });
-            w.LocalPosition = new Vec3(-4, ground.SampleHeight(1, 5) + 0.1f, 0);
+            w.LocalPosition = new Vec3(-4, ground.SampleHeight(-19, 0) + 0.1f, 0);
         });
         t.Run(7f);
         Assert.True(walk.Object.Position.X > 20f, $"stuck at x = {walk.Object.Position.X}");

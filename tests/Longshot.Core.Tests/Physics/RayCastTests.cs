@@ -85,15 +85,13 @@ public class RayCastTests
     [Fact]
     public void Terrain_from_heights_is_hit_at_its_sampled_height()
     {
-        var heights = new float[9, 9];
-        for (int x = 0; x < 9; x++)
-            for (int z = 0; z < 9; z++) heights[x, z] = MathF.Sin(x * 0.7f) + 0.5f * MathF.Cos(z * 0.9f);
-        var ground = new HeightFieldCollider(heights, 2f);
-        var t = new PhysicsScene(s => s.Create("Ground", ground).LocalPosition = new Vec3(-8, 0, -8));
+        var field = new HeightField(8, 8, 2f, (x, z) => MathF.Sin(x * 0.35f) + 0.5f * MathF.Cos(z * 0.45f));
+        var ground = new HeightFieldCollider(field);
+        var t = new PhysicsScene(s => s.Create("Ground", ground));
         foreach (var (x, z) in new[] { (0.3f, 0.2f), (3.7f, -5.1f), (-6.5f, 6.9f) })
         {
             Assert.True(t.Scene.Physics.RayCast(new Vec3(x, 50, z), -Vec3.UnitY, 100f, out var hit));
-            Assert.Equal(ground.SampleHeight(x + 8, z + 8), hit.Point.Y, 3);
+            Assert.Equal(ground.SampleHeight(x, z), hit.Point.Y, 3);
             Assert.True(hit.Normal.Y > 0.3f);
         }
     }

@@ -40,21 +40,17 @@ public sealed class Bullet : GameScript
     /// <summary>Layers the bullet can strike.</summary>
     public int HitMask = PhysicsWorld.AllLayers;
 
-    /// <summary>Receivers one bullet passes through before it stops.</summary>
-    public int MaxPenetrations = 4;
-
     /// <summary>Where the bullet was fired from, taken at its first frame.</summary>
     public Vec3 Origin { get; private set; }
 
     public Vec3 Velocity { get; private set; }
 
-    /// <summary>The bullet has struck scenery and stopped.</summary>
+    /// <summary>The bullet has struck something and stopped.</summary>
     public bool Stopped { get; private set; }
 
     public int Hits { get; private set; }
 
     private Vec3 _wind;
-    private Collider? _passedThrough;
 
     public override void onFirstFrame()
     {
@@ -82,28 +78,20 @@ public sealed class Bullet : GameScript
     /// <summary>Follows the ray from <paramref name="from"/> to <paramref name="to"/>; true when the flight ended on it.</summary>
     private bool Trace(PhysicsWorld physics, Vec3 from, Vec3 to)
     {
-        for (int i = 0; i <= MaxPenetrations; i++)
-        {
-            var seg = to - from;
-            float len = seg.Length();
-            if (len < 1e-6f) return false;
-            if (!physics.RayCast(from, seg, len, HitMask, _passedThrough, out var hit)) return false;
-            bool passes = Strike(hit);
-            if (Object.Removed) return true;
-            if (!passes)
-            {
-                Stopped = true;
-                Object.Position = hit.Point;
-                return true;
-            }
-            _passedThrough = hit.Collider;
-            from = hit.Point;
-        }
-        return false;
+        var seg = to - from;
+        float len = seg.Length();
+        if (len < 1e-6f || !physics.RayCast(from, seg, len, out var hit, HitMask)) return false;
+        Strike(hit);
+        // A bullet ends in the first thing it meets; one that flew on out of a body would land
+        // in the ground behind it and read as a stray shot.
+        if (Object.Removed) return true;
+        Stopped = true;
+        Object.Position = hit.Point;
+        return true;
     }
 
-    /// <summary>One hit: the receiver, the two messages, the effect, the stray flag. True when the bullet flies on.</summary>
-    private bool Strike(RayHit hit)
+    /// <summary>One hit: the receiver, the two messages, the effect, the stray flag.</summary>
+    private void Strike(RayHit hit)
     {
         Hits++;
         var struck = hit.Collider.Object;
@@ -119,6 +107,5 @@ public sealed class Bullet : GameScript
             fx.RemoveAfter(HitEffectLifeTime);
             if (receiver is null) hitpplayer = true;
         }
-        return receiver is not null;
     }
 }

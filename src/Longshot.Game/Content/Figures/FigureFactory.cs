@@ -1,0 +1,128 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Kits.Movers;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Scene;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Targets;
+using static Longshot.Game.Content.Figures.Bones;
+
+namespace Longshot.Game.Content.Figures;
+
+/// <summary>
+/// Puts living figures into a level: the bones and looks from <see cref="Humanoid"/>, the hit zones on
+/// the bones, the mover, the clips and the behaviours, with the ragdoll variants they fall as.
+/// </summary>
+public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemplate, SceneObject impactTemplate)
+{
+    /// <summary>Figures' movers sit on this layer, which rifle bullets pass through: only the bones' zones stop a shot.</summary>
+    public const int MoverLayer = 9;
+
+    public SceneObject Soldier(SceneObject level, Vec3 at, float facing, FigureLook look, bool moveAndShoot)
+    {
+        var root = Figure(level, "Enemy", "Enemy", at, facing, look, FigureClips.Soldier(), FigureClips.Idle);
+        var bones = Humanoid.Build(root, look);
+        Zones<Hit_Body, Hit_Head>(root, bones);
+        root.Add(new DamageManager { deadbody = ragdolls.For(look), Score = look == FigureLook.Officer ? 20 : 10 });
+        var muzzle = bones["Rifle"].FindChild("Muzzle")!;
+        root.Add(new Enemy
+        {
+            MoveAndShoot = moveAndShoot,
+            chaseDistance = moveAndShoot ? 140f : 0f,
+            shootDistance = 110f,
+            shootOnSightDist = 0f,
+            bulletRange = 400f,
+            shootTime = 2.5f,
+            playerDamage = 0.06f,
+            muzzlePoint = muzzle,
+            muzzleFlash = muzzle.FindChild("Flash")!.Get<Core.Rendering.MeshRenderer>(),
+            chasePose = FigureClips.Run,
+            shootPose = FigureClips.Shoot,
+        });
+        AddBlood(root);
+        return root;
+    }
+
+    public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look)
+    {
+        var root = Figure(level, "Civilian", "Untagged", at, facing, look, FigureClips.Civilian(), FigureClips.Walk);
+        var bones = Humanoid.Build(root, look);
+        Zones<Hit_Body1, Hit_Body1>(root, bones);
+        root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
+        root.Add(Stroll(level, at, facing));
+        AddBlood(root);
+        return root;
+    }
+
+    /// <summary>A girl who waits where she stands and flees along her path once shooting starts.</summary>
+    public SceneObject Girl(SceneObject level, Vec3 at, float facing)
+    {
+        var look = FigureLook.Woman;
+        var root = Figure(level, "Girl", "girl", at, facing, look, FigureClips.Civilian(), FigureClips.Flee);
+        root.Get<ClipAnimator>()!.Enabled = false;
+        Humanoid.Build(root, look);
+        var blood = AddBlood(root);
+        blood.SetActive(false);
+        root.Add(new girldie { deadbody = ragdolls.For(look), blood = blood });
+        var path = Stroll(level, at, facing);
+        path.Enabled = false;
+        root.Add(path);
+        return root;
+    }
+
+    private static SceneObject Figure(SceneObject level, string name, string tag, Vec3 at, float facing, FigureLook look,
+        AnimationClipData[] clips, string defaultClip)
+    {
+        var root = level.AddChild(name);
+        root.Tag = tag;
+        root.Position = at;
+        root.Rotation = Rotation.Euler(0, facing, 0);
+        root.Layer = MoverLayer;
+        root.Add(new CharacterMover { Radius = 0.35f, Height = 1.8f, Center = new Vec3(0, 0.9f, 0) });
+        root.Add(new ClipAnimator(clips) { DefaultClip = defaultClip });
+        _ = look;
+        return root;
+    }
+
+    private void Zones<TBody, THead>(SceneObject figure, Dictionary<string, SceneObject> bones) where TBody : HitReceiver, new() where THead : HitReceiver, new()
+    {
+        var sounds = SoundBank.Shared;
+        void Zone<T>(string bone, Collider collider) where T : HitReceiver, new()
+        {
+            var b = bones[bone];
+            b.Add(collider);
+            b.Add(new T { RootObject = figure, HitSounds = [sounds.BulletImpact], ImpactEffect = impactTemplate });
+        }
+        Zone<THead>(Head, new SphereCollider { Radius = 0.14f, Center = new Vec3(0, 0.17f, 0) });
+        Zone<TBody>(Spine, new BoxCollider { Size = new Vec3(0.42f, 0.55f, 0.26f), Center = new Vec3(0, 0.25f, 0) });
+        Zone<TBody>(Hips, new BoxCollider { Size = new Vec3(0.36f, 0.22f, 0.22f) });
+        foreach (var (bone, length) in new[] { (UpperLegL, UpperLegLength), (UpperLegR, UpperLegLength), (LowerLegL, LowerLegLength), (LowerLegR, LowerLegLength),
+                                               (UpperArmL, UpperArmLength), (UpperArmR, UpperArmLength), (LowerArmL, LowerArmLength), (LowerArmR, LowerArmLength) })
+            Zone<TBody>(bone, new CapsuleCollider { Radius = 0.075f, Height = length + 0.1f, Center = new Vec3(0, -length / 2, 0) });
+    }
+
+    private SceneObject AddBlood(SceneObject figure)
+    {
+        var blood = bloodTemplate.Clone(figure.Scene!, figure.Position, figure.Rotation, figure);
+        blood.Name = "Blood";
+        blood.LocalPosition = new Vec3(0, 0.05f, 0);
+        return blood;
+    }
+
+    /// <summary>A loop of four points from where the figure stands, walked ahead and to its right.</summary>
+    private static WaypointMover Stroll(SceneObject level, Vec3 at, float facing)
+    {
+        var dir = Rotation.Forward(Rotation.Euler(0, facing, 0));
+        var side = Vec3.Cross(Vec3.UnitY, dir);
+        var path = level.AddChild("Path");
+        var points = new List<SceneObject>();
+        foreach (var p in new[] { at + dir * 25f, at + dir * 25f + side * 15f, at + side * 15f, at })
+        {
+            var point = path.AddChild("Point");
+            point.Position = p;
+            points.Add(point);
+        }
+        return new WaypointMover { Points = points, Speed = 1.4f, Loop = true };
+    }
+}

@@ -1,0 +1,37 @@
+using Longshot.Core.Physics;
+using Longshot.Core.Scene;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Content.Figures;
+
+/// <summary>
+/// The ragdoll variants each kind of figure falls as, kept off the scene as templates. Variant 0
+/// drops where it stands, 1 is thrown forward as if caught running, 2 snaps back from a head shot.
+/// </summary>
+public sealed class RagdollLibrary
+{
+    private readonly Dictionary<FigureLook, List<SceneObject>> _byLook = [];
+
+    public List<SceneObject> For(FigureLook look)
+    {
+        if (_byLook.TryGetValue(look, out var list)) return list;
+        list =
+        [
+            Variant(look, "Dead", Vec3.Zero),
+            Variant(look, "DeadRunning", new Vec3(0, 0.5f, 2.5f)),
+            Variant(look, "DeadHeadshot", new Vec3(0, 0.8f, -3.5f)),
+        ];
+        _byLook[look] = list;
+        return list;
+    }
+
+    private static SceneObject Variant(FigureLook look, string name, Vec3 push)
+    {
+        var root = new SceneObject(name);
+        Humanoid.Build(root, look);
+        // A shot into a body is not a stray shot: every limb answers as a plain target.
+        foreach (var body in RagdollBuilder.AddBodies(root)) body.Object.Add(new Hit_Normal());
+        if (push != Vec3.Zero) root.Add(new RagdollPush { LocalVelocity = push });
+        return root;
+    }
+}

@@ -1,0 +1,58 @@
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Missions;
+
+namespace Longshot.Game.Content.Levels;
+
+/// <summary>
+/// Makes a mission's level object from its layout: the ground, the perch the player fires from,
+/// the props and the cast. The level starts inactive; the level set-up activates the chosen one.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float TerrainSize = 1260f;
+    public const float TerrainCell = 15f;
+    public const float EyeHeight = 1.6f;
+
+    public sealed record Level(SceneObject Root, SceneObject SpawnPoint, HeightField Ground);
+
+    public static Level Build(Core.Scene.Scene scene, MissionLayout layout, float rifleYaw, FigureFactory figures)
+    {
+        var root = scene.Create($"Level{layout.Mission}");
+        root.SetActive(false);
+
+        var ground = Terrain.Make(layout);
+        var terrain = root.AddChild("Terrain",
+            new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(layout.Palette, ground))),
+            new HeightFieldCollider(ground));
+        terrain.Tag = "Finish";
+
+        float baseHeight = ground.HeightAt(0f, 0f);
+        var perch = Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight);
+        var spawn = root.AddChild("SpawnPoint");
+        spawn.Position = new Vec3(0f, baseHeight + layout.PerchHeight + EyeHeight, 0f);
+        _ = perch;
+
+        foreach (var p in layout.Cast)
+        {
+            float bearing = (rifleYaw + p.Bearing) * Mathx.Deg2Rad;
+            float x = MathF.Sin(bearing) * p.Distance, z = MathF.Cos(bearing) * p.Distance;
+            var at = new Vec3(x, ground.HeightAt(x, z), z);
+            // Facing is measured from the direction back toward the player: 180 looks at the rifle.
+            float facing = rifleYaw + p.Bearing + p.Facing;
+            switch (p.What)
+            {
+                case Who.Soldier: figures.Soldier(root, at, facing, FigureLook.Soldier, p.MoveAndShoot); break;
+                case Who.Officer: figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot); break;
+                case Who.Man: figures.Civilian(root, at, facing, FigureLook.Man); break;
+                case Who.Woman: figures.Civilian(root, at, facing, FigureLook.Woman); break;
+                case Who.Girl: figures.Girl(root, at, facing); break;
+                default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
+            }
+        }
+        return new Level(root, spawn, ground);
+    }
+}

@@ -1,0 +1,70 @@
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Game.Content.Missions;
+
+namespace Longshot.Game.Content.Levels;
+
+/// <summary>The scenery of the levels: solid to bullets and feet alike, tagged as ground so stray shots can tell.</summary>
+public static class Props
+{
+    private static readonly Rgba Timber = Rgba.FromBytes(112, 82, 54);
+    private static readonly Rgba Wall = Rgba.FromBytes(198, 184, 160);
+    private static readonly Rgba Roof = Rgba.FromBytes(140, 62, 48);
+    private static readonly Rgba Leaves = Rgba.FromBytes(58, 96, 48);
+    private static readonly Rgba Stone = Rgba.FromBytes(128, 124, 118);
+
+    /// <summary>The player's raised platform: legs and a deck, the deck top <paramref name="height"/> above the ground.</summary>
+    public static SceneObject Perch(SceneObject level, Vec3 foot, float height)
+    {
+        var perch = level.AddChild("Perch");
+        perch.Position = foot;
+        Solid(perch, "Deck", new Vec3(3.2f, 0.3f, 3.2f), new Vec3(0, height - 0.15f, 0), Timber);
+        Solid(perch, "Rail", new Vec3(3.2f, 0.9f, 0.12f), new Vec3(0, height + 0.45f, 1.55f), Timber);
+        foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
+            Solid(perch, "Leg", new Vec3(0.25f, height, 0.25f), new Vec3(x, height * 0.5f, z), Rgba.FromBytes(90, 66, 44));
+        return perch;
+    }
+
+    public static void Place(SceneObject level, Who what, Vec3 at, float facing, float size, Palette palette)
+    {
+        var o = level.AddChild(what.ToString());
+        o.Position = at;
+        o.Rotation = Rotation.Euler(0, facing, 0);
+        switch (what)
+        {
+            case Who.Building:
+                Solid(o, "Walls", new Vec3(8, 5, 6) * size, new Vec3(0, 2.5f * size, 0), Wall);
+                Solid(o, "Roof", new Vec3(8.6f, 0.6f, 6.6f) * size, new Vec3(0, 5.3f * size, 0), Roof);
+                Solid(o, "Door", new Vec3(1.2f, 2.2f, 0.1f), new Vec3(0, 1.1f, 3f * size + 0.05f), Rgba.FromBytes(70, 50, 36));
+                break;
+            case Who.Tower:
+                Solid(o, "Shaft", new Vec3(3, 10, 3) * size, new Vec3(0, 5 * size, 0), Stone);
+                Solid(o, "Top", new Vec3(4, 1, 4) * size, new Vec3(0, 10.5f * size, 0), Timber);
+                break;
+            case Who.Tree:
+                Solid(o, "Trunk", new Vec3(0.5f, 4, 0.5f) * size, new Vec3(0, 2 * size, 0), Timber);
+                var crown = o.AddChild("Crown", new MeshRenderer(Meshes.Cone(2.4f * size, 6f * size, 8, Leaves)), new SphereCollider { Radius = 2f * size });
+                crown.LocalPosition = new Vec3(0, 4.5f * size, 0);
+                crown.Tag = "Finish";
+                break;
+            case Who.Rock:
+                var rock = o.AddChild("Boulder", new MeshRenderer(Meshes.Sphere(1.6f * size, 7, 5, Rgba.Lerp(Stone, palette.GroundLow, 0.3f))), new SphereCollider { Radius = 1.5f * size });
+                rock.LocalPosition = new Vec3(0, 0.6f * size, 0);
+                rock.LocalScale = new Vec3(1.3f, 0.8f, 1f);
+                rock.Tag = "Finish";
+                break;
+            case Who.Crate:
+                Solid(o, "Crate", new Vec3(1.2f, 1.2f, 1.2f) * size, new Vec3(0, 0.6f * size, 0), Rgba.FromBytes(150, 118, 70));
+                break;
+        }
+    }
+
+    private static void Solid(SceneObject parent, string name, Vec3 size, Vec3 at, Rgba color)
+    {
+        var part = parent.AddChild(name, new MeshRenderer(Meshes.Box(size, color)), new BoxCollider { Size = size });
+        part.LocalPosition = at;
+        part.Tag = "Finish";
+    }
+}

@@ -1,0 +1,109 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Audio;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Kits.FirstPerson;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Core.UI;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Content.Ui;
+using Longshot.Game.Rifle;
+
+namespace Longshot.Game.Content.Rifles;
+
+/// <summary>
+/// One first-person rifle rig, "Sniper1" … "Sniper6": the root that turns with the look, the eye
+/// camera, the camera that draws the rifle over the world, and the rifle itself with its templates.
+/// Child 0 of the root is where enemies aim, child 1 the eye; enemies and the muzzle rely on that order.
+/// </summary>
+public static class RifleRig
+{
+    /// <summary>Objects on this layer are drawn only by the rifle camera.</summary>
+    public const int FirstPersonLayer = 8;
+    public const float EyeFieldOfView = 60f;
+
+    /// <summary>Enemies face this point; 1.45 m below the eye, so the rifle they carry at that height points at the eye.</summary>
+    public const float AimPointDrop = 1.45f;
+
+    public sealed record Displays(SceneObject Scopecanvas, SceneObject crosshaircanvas, SceneObject CROSSACTIVE, SceneObject actioncamera, WidgetGroup gameplayGUI);
+
+    public sealed record Built(SceneObject Root, SceneObject ScopeHolder, SceneObject SilencerHolder, Gun Gun);
+
+    public static Built Build(Core.Scene.Scene scene, RifleSpec spec, Displays displays, SceneObject bulletTemplate, SceneObject slowBullet, SceneObject shell, SceneObject muzzleFlash)
+    {
+        var sounds = SoundBank.Shared;
+        var root = scene.Create($"Sniper{spec.Number}");
+        root.Tag = "Player";
+        root.Layer = Figures.FigureFactory.MoverLayer;
+        root.SetActive(false);
+
+        var aim = root.AddChild("AimPoint");
+        aim.LocalPosition = new Vec3(0, -AimPointDrop, 0);
+
+        var eye = root.AddChild("Eye", new Camera { FieldOfView = EyeFieldOfView, Near = 0.05f, Far = 1500f, CullingMask = ~(1 << FirstPersonLayer) });
+        eye.Tag = "MainCamera";
+        var eyeCamera = eye.Get<Camera>()!;
+        var gunView = eye.AddChild("GunView", new Camera
+        {
+            FieldOfView = 50f, Near = 0.02f, Far = 5f, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FirstPersonLayer,
+        });
+
+        // The body enemies' shots meet: a tall capsule around the eye.
+        root.Add(new CapsuleCollider { Radius = 0.6f, Height = 2.4f });
+        root.Add(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vec3(0, -0.9f, 0) });
+        root.Add(new CharacterMotor());
+        root.Add(new FootstepPlayer());
+        root.Add(new HorizonLevel());
+        var look = root.Add(new FPSController { FPSCamera = eyeCamera, GunView = gunView.Get<Camera>() });
+        var handle = root.Add(new GunHanddle { FPScamera = eyeCamera });
+        root.Add(new FPSInputController());
+        root.Add(new MouseLock());
+
+        var gunObject = eye.AddChild("Gun");
+        gunObject.LocalPosition = new Vec3(0.16f, -0.17f, 0.32f);
+        var parts = RifleModel.Build(gunObject, spec, FirstPersonLayer);
+        var clips = RifleClips.For(spec, parts.Bolt.LocalPosition, parts.Magazine.LocalPosition);
+        gunObject.Add(new ClipAnimator(clips) { DefaultClip = RifleClips.Idle });
+        gunObject.Add(new SoundEmitter());
+
+        var bullet = bulletTemplate; // each rifle's template carries its own damage and speed
+        var gun = gunObject.Add(new Gun
+        {
+            bulletslow = slowBullet,
+            Bullets = bullet,
+            Shell = shell,
+            ShellSpawn = parts.ShellSpawn,
+            MuzzlePoint = parts.MuzzlePoint,
+            MuzzleFX = muzzleFlash,
+            NormalCamera = eyeCamera,
+            FireRate = spec.FireRate,
+            KickPower = spec.KickPower,
+            ZoomFOVLists = [.. spec.Zoom],
+            CooldownTime = spec.CooldownTime,
+            SemiAuto = spec.SemiAuto,
+            Clip = spec.ClipSize,
+            ClipSize = spec.ClipSize,
+            Spread = spec.Spread,
+            BulletNum = spec.BulletNum,
+            SoundGunFire = sounds.RifleShot,
+            SoundBoltStart = sounds.Bolt,
+            SoundBoltEnd = sounds.Bolt,
+            SoundReloadStart = sounds.Reload,
+            SoundReloadEnd = sounds.Reload,
+            soundzoomin = sounds.ZoomIn,
+            soundzoomout = sounds.ZoomOut,
+            CrosshairImg = ScopeTextures.Crosshair,
+            CrosshairZoom = ScopeTextures.Reticle,
+            actioncamera = displays.actioncamera,
+            Scopecanvas = displays.Scopecanvas,
+            gameplayGUI = displays.gameplayGUI,
+            crosshaircanvas = displays.crosshaircanvas,
+            CROSSACTIVE = displays.CROSSACTIVE,
+        });
+        _ = look;
+        _ = handle;
+        return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun);
+    }
+}

@@ -1,0 +1,40 @@
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+
+namespace Longshot.Game.Content.Ui;
+
+/// <summary>The pictures of the aiming aids, painted in code.</summary>
+public static class ScopeTextures
+{
+    private static readonly Rgba Ink = new(0.02f, 0.02f, 0.02f, 1f);
+
+    /// <summary>The scope: a clear round view with a fine cross, thick posts and range marks, inside a black surround.</summary>
+    public static readonly Texture Reticle = new Texture("scope reticle", 512, 512).Paint((u, v) =>
+    {
+        float x = u - 0.5f, y = v - 0.5f;
+        float r = MathF.Sqrt(x * x + y * y);
+        if (r > 0.47f) return Ink;
+        if (r > 0.455f) return Ink.WithAlpha(0.85f);          // the tube's rim
+        float ax = MathF.Abs(x), ay = MathF.Abs(y);
+        bool fine = (ax < 0.0018f || ay < 0.0018f) && r < 0.3f;
+        bool posts = (ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f);
+        bool marks = ax < 0.012f && ay > 0.04f && ay < 0.3f && MathF.Abs(Mathx.Repeat(ay, 0.04f) - 0.02f) < 0.0015f && y > 0f;
+        if (fine || posts || marks) return Ink;
+        float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
+        return Ink.WithAlpha(vignette * 0.55f);
+    });
+
+    /// <summary>The plain crosshair while not zoomed: four ticks and a dot.</summary>
+    public static readonly Texture Crosshair = Ticks("crosshair", new Rgba(1f, 1f, 1f, 0.9f));
+
+    /// <summary>The crosshair while it rests on an enemy: the same shape in warning red.</summary>
+    public static readonly Texture CrosshairOnTarget = Ticks("crosshair on target", new Rgba(0.95f, 0.15f, 0.1f, 1f));
+
+    private static Texture Ticks(string name, Rgba color) => new Texture(name, 64, 64).Paint((u, v) =>
+    {
+        float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
+        bool dot = x * x + y * y < 0.0009f;
+        bool tick = (x < 0.02f && y > 0.12f && y < 0.4f) || (y < 0.02f && x > 0.12f && x < 0.4f);
+        return dot || tick ? color : Rgba.Clear;
+    });
+}

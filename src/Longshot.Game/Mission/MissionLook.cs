@@ -1,0 +1,29 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Game.Content.Missions;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>Paints the scene in its mission's light and sets its wind when the level is switched on.</summary>
+public sealed class MissionLook : GameScript
+{
+    public Palette? palette;
+    public float wind;
+    public SceneLighting? lighting;
+    public SceneSettings? settings;
+
+    public override void onCreated()
+    {
+        if (palette is { } p && lighting is not null)
+        {
+            lighting.SkyZenith = p.SkyZenith;
+            lighting.SkyHorizon = p.SkyHorizon;
+            lighting.FogColor = p.Fog;
+            lighting.FogEnd = p.FogEnd;
+            lighting.SunColor = p.Sun;
+        }
+        if (settings is not null) settings.WindSpeed = new Vec3(wind, 0f, 0f);
+    }
+}

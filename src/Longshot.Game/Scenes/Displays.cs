@@ -1,0 +1,47 @@
+using Longshot.Core.Math;
+using Longshot.Core.Scene;
+using Longshot.Core.UI;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Content.Ui;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The aiming displays the rifle switches: the scope view, the two crosshairs, the control hints
+/// and the group that holds the heads-up display.
+/// </summary>
+public static class Displays
+{
+    public static RifleRig.Displays Build(Scene scene)
+    {
+        var hud = scene.Create("gameplayGUI", new Canvas { SortOrder = 1 }, new WidgetGroup());
+
+        var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0 });
+        var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle }).Get<ImageWidget>()!;
+        view.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 720f));
+        var left = scope.AddChild("Surround left", new ImageWidget { color = Rgba.Black }).Get<ImageWidget>()!;
+        left.AnchorMin = new Vec2(0f, 0f); left.AnchorMax = new Vec2(0.5f, 1f);
+        left.OffsetMin = Vec2.Zero; left.OffsetMax = new Vec2(-359f, 0f);
+        var right = scope.AddChild("Surround right", new ImageWidget { color = Rgba.Black }).Get<ImageWidget>()!;
+        right.AnchorMin = new Vec2(0.5f, 0f); right.AnchorMax = new Vec2(1f, 1f);
+        right.OffsetMin = new Vec2(359f, 0f); right.OffsetMax = Vec2.Zero;
+        scope.SetActive(false);
+
+        var crosshair = hud.AddChild("crosshaircanvas", new ImageWidget { Sprite = ScopeTextures.Crosshair });
+        crosshair.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48f, 48f));
+        var onTarget = hud.AddChild("CROSSACTIVE", new ImageWidget { Sprite = ScopeTextures.CrosshairOnTarget });
+        onTarget.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48f, 48f));
+        onTarget.SetActive(false);
+
+        var controls = hud.AddChild("actioncamera");
+        var hint = controls.AddChild("Controls", new TextLabel
+        {
+            text = "drag or move the mouse to aim  ·  left button fire  ·  right button / wheel zoom  ·  shift hold breath  ·  R reload  ·  Q next rifle",
+            FontSize = 18f,
+            Color = new Rgba(1f, 1f, 1f, 0.75f),
+        }).Get<TextLabel>()!;
+        hint.Place(new Vec2(0.5f, 1f), new Vec2(0f, -22f), new Vec2(1200f, 28f));
+
+        return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!);
+    }
+}

@@ -1,0 +1,60 @@
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Core.UI;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Levels;
+using Longshot.Game.Content.Missions;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The one gameplay scene that serves every mission: all twenty levels (inactive), a firing
+/// position per mission, the six rifle rigs, the aiming displays and the level set-up that picks
+/// among them. Names and child orders here are what the behaviours look for.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        var lighting = scene.Create("Lighting", new SceneLighting()).Get<SceneLighting>()!;
+        var settings = scene.Create("Settings", new Core.Kits.Ballistics.SceneSettings(), new Core.Kits.Ballistics.ScoreKeeper());
+
+        var templates = Templates.Make();
+        var displays = Displays.Build(scene);
+
+        var ragdolls = new RagdollLibrary();
+        var figures = new FigureFactory(ragdolls, templates.Blood, templates.Impact);
+        var manager = new GameManager { timers = [.. MissionLayouts.Timers] };
+
+        foreach (var layout in MissionLayouts.All)
+        {
+            float yaw = GameManager.RifleRotations[layout.Mission - 1].Y;
+            var level = LevelBuilder.Build(scene, layout, yaw, figures);
+            manager.level.Add(level.Root);
+            manager.spawnPoint.Add(level.SpawnPoint);
+            level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
+        }
+
+        var scopes = new List<SceneObject>();
+        var silencers = new List<SceneObject>();
+        var rigs = new SceneObject[6];
+        foreach (var spec in RifleSpec.Catalogue)
+        {
+            var rig = RifleRig.Build(scene, spec, displays, templates.BulletFor(spec), templates.SlowBullet, templates.Shell, templates.MuzzleFlash);
+            rigs[spec.Number - 1] = rig.Root;
+            scopes.Add(rig.ScopeHolder);
+            silencers.Add(rig.SilencerHolder);
+        }
+        (manager.Sniper1, manager.Sniper2, manager.Sniper3, manager.Sniper4, manager.Sniper5, manager.Sniper6) =
+            (rigs[0], rigs[1], rigs[2], rigs[3], rigs[4], rigs[5]);
+        manager.finalSniper = rigs[0];
+
+        scene.Create("GameManager", manager, new Core.Audio.SoundEmitter { Clip = Content.Sounds.SoundBank.Shared.Click });
+        manager.bClick = manager.Object.Get<Core.Audio.SoundEmitter>();
+        scene.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });
+    }
+}

@@ -1,0 +1,98 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.Scene;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Rifle;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>The things the gameplay scene copies at run time, kept off the scene until they are needed.</summary>
+public sealed class Templates
+{
+    private static readonly Vec3 Hidden = new(0.001f, 1f, 0.001f);
+
+    private readonly Dictionary<int, SceneObject> _bullets = [];
+
+    private Templates() { }
+
+    public required SceneObject Impact { get; init; }
+    public required SceneObject Blood { get; init; }
+    public required SceneObject Shell { get; init; }
+    public required SceneObject MuzzleFlash { get; init; }
+    public required SceneObject SlowBullet { get; init; }
+
+    public static Templates Make() => new()
+    {
+        Impact = Puff(),
+        Blood = BloodPool(),
+        Shell = SpentCase(),
+        MuzzleFlash = Flash(),
+        SlowBullet = new SceneObject("bulletslow", new SlowBulletStandIn()),
+    };
+
+    /// <summary>Each rifle's bullet carries that rifle's damage and muzzle speed.</summary>
+    public SceneObject BulletFor(RifleSpec spec)
+    {
+        if (_bullets.TryGetValue(spec.Number, out var b)) return b;
+        b = new SceneObject($"Bullet{spec.Number}", new Bullet
+        {
+            Damage = spec.Damage,
+            Speed = spec.MuzzleSpeed,
+            HitForce = spec.Damage * 3,
+            HitEffect = Impact,
+            // Movers and the player's own body are not targets: a shot meets limbs, walls and ground.
+            HitMask = ~(1 << FigureFactory.MoverLayer),
+        });
+        _bullets[spec.Number] = b;
+        return b;
+    }
+
+    private static SceneObject Puff()
+    {
+        var puff = new SceneObject("Impact", new MeshRenderer(Meshes.Sphere(0.18f, 6, 4, Rgba.FromBytes(150, 130, 100)), new Rgba(1f, 1f, 1f, 0.9f)));
+        return puff;
+    }
+
+    private static SceneObject BloodPool()
+    {
+        var blood = new SceneObject("Blood",
+            new BoxCollider { Size = new Vec3(0.3f, 0.02f, 0.3f) },
+            new RigidBody { IsKinematic = true, Mass = 0.5f });
+        blood.Layer = FigureFactory.MoverLayer;
+        var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))));
+        pool.LocalScale = Hidden;
+        // The pool is nothing until it has dropped into place, then spreads over a few seconds.
+        var spread = new AnimationClipData("spread", 2.5f)
+            .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.2f, 1f, 0.2f)))
+            .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(1.8f, 1f, 1.8f)));
+        blood.Add(new StateAnimator(spread) { Enabled = false });
+        blood.Add(new bloodactive());
+        return blood;
+    }
+
+    private static SceneObject SpentCase()
+    {
+        var shell = new SceneObject("Shell",
+            new MeshRenderer(Meshes.Cylinder(0.006f, 0.05f, 6, Rgba.FromBytes(200, 160, 70))),
+            new CapsuleCollider { Radius = 0.007f, Height = 0.05f },
+            new RigidBody { Mass = 0.012f, Drag = 0.2f });
+        shell.Layer = RifleRig.FirstPersonLayer;
+        return shell;
+    }
+
+    private static SceneObject Flash()
+    {
+        var flash = new SceneObject("MuzzleFlash");
+        var cone = flash.AddChild("Cone", new MeshRenderer(Meshes.Cone(0.035f, 0.16f, 8, Rgba.FromBytes(255, 214, 110)), Rgba.White) { Lit = false });
+        cone.LocalRotation = Rotation.Euler(90, 0, 0);
+        cone.LocalPosition = new Vec3(0, 0, 0.08f);
+        flash.Layer = cone.Layer = RifleRig.FirstPersonLayer;
+        flash.Add(new FlashFade());
+        return flash;
+    }
+}

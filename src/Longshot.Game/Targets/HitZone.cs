@@ -1,0 +1,36 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Physics;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>
+/// A body part's collider that turns a bullet strike into damage for its figure: the zone's
+/// factor on the bullet's damage, and its number, which picks the ragdoll and marks a head shot.
+/// </summary>
+public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamage
+{
+    public const int HeadZone = FigureDamage.HeadZone;
+
+    public int Suffix;
+    public float DamageMult = 1f;
+    public TTarget? damageManage;
+
+    public override void onFirstFrame()
+    {
+        base.onFirstFrame();
+        damageManage ??= Root.Get<TTarget>();
+    }
+
+    public override void OnHit(RayHit hit, Bullet bullet)
+    {
+        float distance = Vec3.Distance(bullet.Origin, hit.Point);
+        if (damageManage is not null)
+        {
+            int damage = (int)(DamageMult * bullet.Damage);
+            var velocity = bullet.Object.Forward * bullet.HitForce;
+            damageManage.ApplyDamage(damage, velocity, distance, Suffix);
+        }
+        base.OnHit(hit, bullet);
+    }
+}

@@ -1,0 +1,66 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Animation;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Kits.Movers;
+using Longshot.Core.Scene;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>
+/// A civilian who dies when the shared flags say a shot went astray or struck an innocent, and
+/// who flees along her path once an enemy has died.
+/// </summary>
+public sealed class girldie : GameScript
+{
+    public List<SceneObject> deadbody = [];
+    public int hp = 100;
+    public SceneObject? blood;
+
+    public override void onFirstFrame()
+    {
+        GameFlags.girldie.incocentkillbool = false;
+        GameFlags.onhit.hitincocent = false;
+        GameFlags.DamageManager.run = false;
+        Bullet.hitpplayer = false;
+    }
+
+    public override void onFrame()
+    {
+        if (hp <= 0) Dead(0);
+        if (GameFlags.onhit.hitincocent || Bullet.hitpplayer)
+        {
+            Host!.Log.Debug($"onhit={(GameFlags.onhit.hitincocent ? "True" : "False")}");
+            Dead(0);
+        }
+        if (GameFlags.DamageManager.run)
+        {
+            if (Object.Get<ClipAnimator>() is { } anim) anim.Enabled = true;
+            if (Object.Get<WaypointMover>() is { } mover) mover.Enabled = true;
+        }
+    }
+
+    public void ApplyDamage(int damage, int suffix)
+    {
+        if (hp <= 0) return;
+        hp -= damage;
+        if (hp <= 0) Dead(suffix);
+    }
+
+    public void Dead(int suffix)
+    {
+        if (suffix < 0 || suffix >= deadbody.Count || !Object.ActiveInHierarchy) return;
+        blood?.SetActive(true);
+        var copy = deadbody[suffix].Clone(Object.Scene!, Object.Position, Object.Rotation);
+        copy.SetActive(false);
+        GameFlags.girldie.incocentkillbool = true;
+        FigureDamage.CopyTransformsRecurse(Object, copy);
+        copy.SetActive(true);
+        Object.RemoveAfter(1f);
+        Object.SetActive(false);
+    }
+
+    public void AfterDead(int suffix) { }
+
+    public static void CopyTransformsRecurse(SceneObject src, SceneObject dst) => FigureDamage.CopyTransformsRecurse(src, dst);
+}
