@@ -61,8 +61,9 @@ public sealed class Templates
     private static SceneObject BloodPool()
     {
         var blood = new SceneObject("Blood",
-            new BoxCollider { Size = new Vec3(0.3f, 0.02f, 0.3f) },
-            new RigidBody { IsKinematic = true, Mass = 0.5f });
+            // Thick enough that it lands on the ground rather than slipping through it.
+            new BoxCollider { Size = new Vec3(0.3f, 0.12f, 0.3f), Center = new Vec3(0f, 0.06f, 0f) },
+            new RigidBody { IsKinematic = true, Mass = 0.5f, Continuous = true });
         blood.Layer = FigureFactory.MoverLayer;
         var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))));
         pool.LocalScale = Hidden;

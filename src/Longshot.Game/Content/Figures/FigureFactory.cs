@@ -106,7 +106,8 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     {
         var blood = bloodTemplate.Clone(figure.Scene!, figure.Position, figure.Rotation, figure);
         blood.Name = "Blood";
-        blood.LocalPosition = new Vec3(0, 0.05f, 0);
+        // Behind the heels, clear of the legs, so it comes to rest on the ground rather than inside the figure.
+        blood.LocalPosition = new Vec3(0, 0.05f, -0.5f);
         return blood;
     }
 

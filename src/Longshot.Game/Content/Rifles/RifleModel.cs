@@ -38,8 +38,8 @@ public static class RifleModel
 
         var bolt = model.AddChild(Bolt);
         bolt.LocalPosition = new Vec3(0.03f, 0.02f, 0.02f);
-        Part(bolt, "Handle", Meshes.Cylinder(0.006f, 0.06f, 6, Tint(dark, 1.6f)), new Vec3(0.03f, 0, 0), Rotation.Euler(0, 0, 90));
-        Part(bolt, "Knob", Meshes.Sphere(0.013f, 8, 6, Tint(dark, 1.6f)), new Vec3(0.06f, 0, 0));
+        Part(bolt, "Handle", Meshes.Cylinder(0.005f, 0.045f, 6, Tint(dark, 1.6f)), new Vec3(0.022f, 0, 0), Rotation.Euler(0, 0, 90));
+        Part(bolt, "Knob", Meshes.Sphere(0.009f, 8, 6, Tint(dark, 1.6f)), new Vec3(0.045f, 0, 0));
 
         var magazine = model.AddChild(Magazine);
         magazine.LocalPosition = new Vec3(0, -0.05f, 0.1f);
@@ -47,7 +47,7 @@ public static class RifleModel
         Part(magazine, "Box", Meshes.Box(new Vec3(0.04f, magDepth, 0.08f), Tint(dark, 0.8f)), new Vec3(0, -magDepth * 0.5f, 0));
 
         var scopes = model.AddChild(ScopeHolder);
-        scopes.LocalPosition = new Vec3(0, 0.075f, 0.08f);
+        scopes.LocalPosition = new Vec3(0, 0.035f, 0.08f);
         Scope(scopes, "Iron sight", 0, dark);
         Scope(scopes, "Short scope", 1, dark);
         Scope(scopes, "Field scope", 2, dark);
@@ -75,8 +75,8 @@ public static class RifleModel
         var v = holder.AddChild(name);
         if (level == 0)
         {
-            Part(v, "Front post", Meshes.Box(new Vec3(0.006f, 0.03f, 0.006f), metal), new Vec3(0, 0, 0.5f));
-            Part(v, "Rear notch", Meshes.Box(new Vec3(0.03f, 0.02f, 0.008f), metal), new Vec3(0, 0, -0.02f));
+            Part(v, "Front post", Meshes.Box(new Vec3(0.006f, 0.03f, 0.006f), metal), new Vec3(0, 0.005f, 0.45f));
+            Part(v, "Rear notch", Meshes.Box(new Vec3(0.03f, 0.015f, 0.008f), metal), new Vec3(0, 0.007f, -0.05f));
             return;
         }
         float length = 0.16f + level * 0.06f, radius = 0.016f + level * 0.004f;

@@ -47,7 +47,7 @@ public static class RifleRig
         var eyeCamera = eye.Get<Camera>()!;
         var gunView = eye.AddChild("GunView", new Camera
         {
-            FieldOfView = 50f, Near = 0.02f, Far = 5f, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FirstPersonLayer,
+            FieldOfView = 45f, Near = 0.02f, Far = 5f, Depth = 1, ClearDepthOnly = true, CullingMask = 1 << FirstPersonLayer,
         });
 
         // The body enemies' shots meet: a tall capsule around the eye.
@@ -62,7 +62,7 @@ public static class RifleRig
         root.Add(new MouseLock());
 
         var gunObject = eye.AddChild("Gun");
-        gunObject.LocalPosition = new Vec3(0.16f, -0.17f, 0.32f);
+        gunObject.LocalPosition = new Vec3(0.17f, -0.16f, 0.42f);
         var parts = RifleModel.Build(gunObject, spec, FirstPersonLayer);
         var clips = RifleClips.For(spec, parts.Bolt.LocalPosition, parts.Magazine.LocalPosition);
         gunObject.Add(new ClipAnimator(clips) { DefaultClip = RifleClips.Idle });
