@@ -13,6 +13,13 @@ public sealed class InputMapper
     /// <summary>Mouse axes report a tenth of the pixels moved, the scale look controllers are tuned for.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 
+    /// <summary>Dragging on the view aims more finely than a captured mouse: a finger covers many pixels.</summary>
+    public const float DragAxisPerPixel = 0.03f;
+
+    /// <summary>A press that moves less than this many pixels and is let go within <see cref="TapSeconds"/> is a tap: it fires.</summary>
+    public const float TapSlop = 6f;
+    public const float TapSeconds = 0.3f;
+
     /// <summary>A full right-stick tilt turns as fast as this many pixels of mouse per second.</summary>
     public const float StickPixelsPerSecond = 900f;
 
@@ -20,6 +27,9 @@ public sealed class InputMapper
     private readonly List<Touch> _touches = [];
     private bool _fingerDown;
     private Vec2 _fingerLast;
+    private bool _dragging;
+    private Vec2 _dragLast;
+    private float _pressSeconds, _pressTravel;
 
     public static IReadOnlyList<(KeyboardKey Key, int Code)> KeyTable => Keys;
 
@@ -55,6 +65,14 @@ public sealed class InputMapper
             lookY -= d.Y * MouseAxisPerPixel;
             fire |= left;
         }
+        else
+        {
+            // Touch style: a drag on the view aims, a tap on it fires.
+            var (dragX, dragY, tapped) = Drag(left, mouse, dt);
+            lookX += dragX;
+            lookY += dragY;
+            fire |= tapped;
+        }
         zoom |= Raylib.IsMouseButtonDown(MouseButton.Right);
 
         input.SetAxis("Horizontal", Math.Clamp(h, -1f, 1f));
@@ -70,6 +88,29 @@ public sealed class InputMapper
         input.Pointer = onScreen ? new Vec2(mouse.X, mouse.Y) : null;
         input.PointerHeld = left && onScreen;
         SampleFinger(input, display, left && !captured, mouse);
+    }
+
+    private (float X, float Y, bool Tapped) Drag(bool down, System.Numerics.Vector2 mouse, float dt)
+    {
+        var at = new Vec2(mouse.X, mouse.Y);
+        if (!down)
+        {
+            bool tapped = _dragging && _pressTravel < TapSlop && _pressSeconds < TapSeconds;
+            _dragging = false;
+            return (0f, 0f, tapped);
+        }
+        if (!_dragging)
+        {
+            _dragging = true;
+            _dragLast = at;
+            _pressSeconds = _pressTravel = 0f;
+            return (0f, 0f, false);
+        }
+        var d = at - _dragLast;
+        _dragLast = at;
+        _pressSeconds += dt;
+        _pressTravel += d.Length();
+        return (d.X * DragAxisPerPixel, -d.Y * DragAxisPerPixel, false);
     }
 
     /// <summary>The left button as one finger: pixels from the bottom-left, as touch layers report them.</summary>
