@@ -13,14 +13,15 @@ public static class MissionPickerScene
 
     public static void Build(Scene scene)
     {
+        scene.Create("Lighting", new SceneLighting { SkyZenith = Rgba.FromBytes(24, 34, 58), SkyHorizon = Rgba.FromBytes(70, 86, 104), FogColor = Rgba.FromBytes(34, 42, 56) });
         scene.Create("Main Camera", new Camera()).Tag = "MainCamera";
         var picker = new MissionPicker();
         scene.Create("Picker", picker);
         var canvas = scene.Create("Canvas", new Canvas());
         var title = canvas.AddChild("Title", new TextLabel { text = "CHOOSE A MISSION", FontSize = 44f }).Get<TextLabel>()!;
         title.Place(new Vec2(0.5f, 0f), new Vec2(0, 70), new Vec2(900, 60));
-        picker.rifleLabel = canvas.AddChild("Rifle", new TextLabel { FontSize = 26f, Color = new Rgba(0.9f, 0.85f, 0.6f) }).Get<TextLabel>()!;
-        picker.rifleLabel.Place(new Vec2(0.5f, 1f), new Vec2(0, -120), new Vec2(600, 40));
+        picker.rifleLabel = canvas.AddChild("Rifle", new TextLabel { FontSize = 28f, Color = new Rgba(0.95f, 0.85f, 0.55f) }).Get<TextLabel>()!;
+        picker.rifleLabel.Place(new Vec2(0.5f, 1f), new Vec2(0, -200), new Vec2(600, 40));
 
         for (int m = 1; m <= Missions; m++)
         {
@@ -31,7 +32,7 @@ public static class MissionPickerScene
                 .Get<TextLabel>()!.Stretch();
         }
         var next = canvas.AddChild("Next rifle", new ButtonWidget().Bind(BoundCall.To(picker, nameof(MissionPicker.NextRifle))));
-        next.Get<ButtonWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(0, -60), new Vec2(260, 56));
+        next.Get<ButtonWidget>()!.Place(new Vec2(0.5f, 1f), new Vec2(0, -140), new Vec2(260, 56));
         next.AddChild("Label", new TextLabel { text = "NEXT RIFLE", FontSize = 24f }).Get<TextLabel>()!.Stretch();
     }
 }
