@@ -29,3 +29,11 @@ internal sealed class TestWorld
     /// <summary>Steps until that much scaled time has passed since now.</summary>
     public void RunScaled(float seconds) => Step((int)MathF.Round(seconds / (Frame * Host.Time.timeScale)));
 }
+
+internal static class TestWorldSteps
+{
+    public static void Step(this GameHost host, int frames, float dt = TestWorld.Frame)
+    {
+        for (int i = 0; i < frames; i++) host.Frame(dt);
+    }
+}

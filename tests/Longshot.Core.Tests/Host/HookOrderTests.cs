@@ -8,11 +8,11 @@ public class HookOrderTests
     public void SceneLoadRunsEveryCreationBeforeAnyFirstFrameAndThoseBeforeAnyFrame()
     {
         var journal = new List<string>();
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             s.Create("a", new Recorder { Journal = journal, Label = "a" });
             s.Create("b", new Recorder { Journal = journal, Label = "b" });
-        });
+        }).Host;
 
         int lastCreated = journal.FindLastIndex(e => e.EndsWith("onCreated"));
         int firstStart = journal.FindIndex(e => e.EndsWith("onFirstFrame"));
@@ -28,7 +28,7 @@ public class HookOrderTests
     public void WhatACreationHookActivatesIsCreatedAtOnceAndStartsBeforeTheFirstFrame()
     {
         var journal = new List<string>();
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             var level = s.Create("level", new Recorder { Journal = journal, Label = "enemy" });
             level.SetActive(false);
@@ -44,7 +44,7 @@ public class HookOrderTests
                     Assert.Contains("enemy.onCreated", journal);
                 },
             });
-        });
+        }).Host;
 
         Assert.True(journal.IndexOf("enemy.onFirstFrame") < journal.IndexOf("manager.onFrame"));
         Assert.True(journal.IndexOf("enemy.onFirstFrame") < journal.IndexOf("enemy.onFrame"));
@@ -55,23 +55,23 @@ public class HookOrderTests
     {
         var journal = new List<string>();
         SceneObject target = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             target = s.Create("late", new Recorder { Journal = journal, Label = "late" });
             target.SetActive(false);
-        });
+        }).Host;
         Assert.Empty(journal);
 
         target.SetActive(true);
         Assert.Equal(["late.onCreated", "late.onEnabled"], journal);
 
-        host.Frame(HostFixture.Frame);
+        host.Frame(TestWorld.Frame);
         Assert.Equal(["late.onCreated", "late.onEnabled", "late.onFirstFrame", "late.onFrame"], journal);
 
         target.SetActive(false);
         host.Step(3);
         target.SetActive(true);
-        host.Frame(HostFixture.Frame);
+        host.Frame(TestWorld.Frame);
         Assert.Equal(2, journal.Count(e => e == "late.onEnabled"));
         Assert.Equal(1, journal.Count(e => e == "late.onCreated"));
         Assert.Equal(1, journal.Count(e => e == "late.onFirstFrame"));
@@ -82,13 +82,13 @@ public class HookOrderTests
     public void InactiveObjectsAndDisabledBehavioursGetNoFrameHooks()
     {
         Recorder underInactive = null!, disabled = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             var parent = s.Create("parent");
             underInactive = parent.AddChild("child", new Recorder()).Get<Recorder>()!;
             parent.SetActive(false);
             disabled = s.Create("off", new Recorder { Enabled = false }).Get<Recorder>()!;
-        });
+        }).Host;
         host.Step(5);
 
         Assert.Equal(0, underInactive.Frames);

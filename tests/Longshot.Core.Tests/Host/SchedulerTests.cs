@@ -8,7 +8,7 @@ public class SchedulerTests
     public void CallLaterWaitsScaledTimeAndStopsAtTimeScaleZero()
     {
         Recorder r = null!;
-        var host = HostFixture.Start(s => r = s.Create("r", new Recorder()).Get<Recorder>()!);
+        var host = new TestWorld(s => r = s.Create("r", new Recorder()).Get<Recorder>()!).Host;
         r.callLater(nameof(Recorder.Ping), 1f);
 
         host.Time.timeScale = 0f;
@@ -26,8 +26,8 @@ public class SchedulerTests
     public void EveryCallOfOneNameRunsEvenWhenScheduledEveryFrame()
     {
         Recorder r = null!;
-        var host = HostFixture.Start(s =>
-            r = s.Create("r", new Recorder { OnFrameDo = me => { if (me.Frames <= 30) me.callLater(nameof(Recorder.Ping), 0.25f); } }).Get<Recorder>()!);
+        var host = new TestWorld(s =>
+            r = s.Create("r", new Recorder { OnFrameDo = me => { if (me.Frames <= 30) me.callLater(nameof(Recorder.Ping), 0.25f); } }).Get<Recorder>()!).Host;
         host.Step(120);
         Assert.Equal(30, r.Calls);
     }
@@ -36,12 +36,12 @@ public class SchedulerTests
     public void RemovingTheObjectOrCancellingDropsPendingCalls()
     {
         Recorder removed = null!, cancelled = null!, kept = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             removed = s.Create("removed", new Recorder()).Get<Recorder>()!;
             cancelled = s.Create("cancelled", new Recorder()).Get<Recorder>()!;
             kept = s.Create("kept", new Recorder()).Get<Recorder>()!;
-        });
+        }).Host;
         foreach (var r in new[] { removed, cancelled, kept }) r.callLater(nameof(Recorder.Ping), 0.1f);
         removed.Object.Remove();
         cancelled.cancelCalls();
@@ -55,7 +55,7 @@ public class SchedulerTests
     public void RemoveAfterRemovesInScaledTime()
     {
         SceneObject o = null!;
-        var host = HostFixture.Start(s => o = s.Create("shell"));
+        var host = new TestWorld(s => o = s.Create("shell")).Host;
         o.RemoveAfter(0.5f);
         host.Step(29);
         Assert.False(o.Removed);
@@ -69,7 +69,7 @@ public class SchedulerTests
     {
         var steps = new List<float>();
         Recorder r = null!;
-        var host = HostFixture.Start(s => r = s.Create("r", new Recorder()).Get<Recorder>()!);
+        var host = new TestWorld(s => r = s.Create("r", new Recorder()).Get<Recorder>()!).Host;
 
         IEnumerable<float> Typing()
         {

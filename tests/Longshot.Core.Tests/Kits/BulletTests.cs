@@ -48,7 +48,7 @@ public class BulletTests
         Zone zone = null!;
         Listener figure = null!;
         SceneObject bullet = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             var body = s.Create("Figure", new Listener());
             figure = body.Get<Listener>()!;
@@ -60,7 +60,7 @@ public class BulletTests
             // Left over from an earlier shot; the bullet clears it when it starts.
             Bullet.hitpplayer = true;
         });
-        t.Run(0.5f);
+        t.RunScaled(0.5f);
 
         var hit = Assert.Single(zone.Hits);
         Assert.Equal(39.85f, hit.Point.Z, 1);
@@ -81,13 +81,13 @@ public class BulletTests
     {
         SceneObject bullet = null!;
         Listener wall = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             wall = s.Create("Wall", new BoxCollider { Size = new Vec3(10, 10, 1) }, new Listener()).Get<Listener>()!;
             wall.Object.LocalPosition = new Vec3(0, 0, 60);
             bullet = Fire(s, Vec3.Zero, Vec3.UnitZ, withEffect);
         });
-        t.Run(0.3f);
+        t.RunScaled(0.3f);
         Assert.Equal(raised, Bullet.hitpplayer);
         Assert.True(bullet.Get<Bullet>()!.Stopped);
         Assert.Equal(59.5f, bullet.Position.Z, 2);
@@ -100,14 +100,14 @@ public class BulletTests
     {
         Zone target = null!;
         var wind = new Vec3(4f, 0f, 0f);
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Settings", new SceneSettings { WindSpeed = wind });
             target = s.Create("Target", new BoxCollider { Size = new Vec3(6, 6, 0.2f) }, new Zone()).Get<Zone>()!;
             target.Object.LocalPosition = new Vec3(0, 1.5f, 300f);
             Fire(s, new Vec3(0, 1.5f, 0), Vec3.UnitZ, withEffect: false);
         });
-        t.Run(1f);
+        t.RunScaled(1f);
 
         var hit = Assert.Single(target.Hits);
         // Nothing slows the bullet along z, so it meets the face at z = 299.9 after t = 299.9 / 800 s.

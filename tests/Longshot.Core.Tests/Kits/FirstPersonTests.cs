@@ -8,11 +8,11 @@ namespace Longshot.Core.Tests.Kits;
 
 public class FirstPersonTests
 {
-    private static (PhysicsScene, CharacterMotor, FootstepPlayer) Rig(float stepDistance = 2f)
+    private static (TestWorld, CharacterMotor, FootstepPlayer) Rig(float stepDistance = 2f)
     {
         CharacterMotor motor = null!;
         FootstepPlayer steps = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Floor", new BoxCollider { Size = new Vec3(200, 1, 200) }).LocalPosition = new Vec3(0, -0.5f, 0);
             s.Create("Low", new BoxCollider { Size = new Vec3(4, 1, 4) }).LocalPosition = new Vec3(-20, 2.6f, 0);
@@ -30,14 +30,14 @@ public class FirstPersonTests
         var (t, motor, _) = Rig();
         motor.MoveDirection = Vec3.UnitZ;
         motor.SpeedMultiplier = 1.5f;
-        t.Run(2f);
+        t.RunScaled(2f);
         Assert.True(motor.IsGrounded);
         Assert.Equal(9f, motor.Speed, 0);
         Assert.InRange(motor.Object.Position.Z, 14f, 18f);
         Assert.Equal(0.02f, motor.Object.Position.Y, 2);
 
         motor.MoveDirection = Vec3.Zero;
-        t.Run(1f);
+        t.RunScaled(1f);
         Assert.Equal(0f, motor.Speed, 1);
     }
 
@@ -46,7 +46,7 @@ public class FirstPersonTests
     {
         var (t, motor, _) = Rig();
         motor.Jump = true;
-        t.Run(0.1f);
+        t.RunScaled(0.1f);
         motor.Jump = false;
         Assert.False(motor.IsGrounded);
         // v²/2g with the defaults: 0.9 m.
@@ -61,7 +61,7 @@ public class FirstPersonTests
 
         motor.Object.Position = new Vec3(-20, 0.02f, 0);
         motor.Jump = true;
-        t.Run(0.1f);
+        t.RunScaled(0.1f);
         motor.Jump = false;
         top = 0f;
         for (int i = 0; i < 60; i++)
@@ -84,7 +84,7 @@ public class FirstPersonTests
         motor.MoveDirection = Vec3.UnitX;
         int before = t.Host.Audio.TotalRequests;
         // 10.4 m at 5 m/s.
-        t.Run(2.08f);
+        t.RunScaled(2.08f);
         Assert.Equal(expected, steps.Steps);
         Assert.Equal(expected, t.Host.Audio.TotalRequests - before);
     }

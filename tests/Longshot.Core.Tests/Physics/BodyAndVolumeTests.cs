@@ -12,16 +12,16 @@ public class BodyAndVolumeTests
     public void A_dynamic_body_falls_under_gravity_and_comes_to_rest_on_the_floor()
     {
         SceneObject crate = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             Floor(s);
             crate = s.Create("Crate", new BoxCollider(), new RigidBody { Mass = 20f });
             crate.LocalPosition = new Vec3(0, 5, 0);
         });
-        t.Run(0.5f);
+        t.RunScaled(0.5f);
         // Free fall: about g t² / 2 in the first half second.
         Assert.InRange(crate.Position.Y, 5f - 0.5f * 9.81f * 0.25f - 0.15f, 5f - 0.5f * 9.81f * 0.25f + 0.15f);
-        t.Run(3f);
+        t.RunScaled(3f);
         Assert.Equal(0.5f, crate.Position.Y, 1);
         Assert.True(crate.Get<RigidBody>()!.Velocity.Length() < 0.05f);
     }
@@ -30,7 +30,7 @@ public class BodyAndVolumeTests
     public void Kinematic_bodies_follow_their_object_and_ignore_gravity_forces_and_impulses()
     {
         SceneObject lift = null!, ball = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             lift = s.Create("Lift", new BoxCollider(), new RigidBody { IsKinematic = true });
             lift.LocalPosition = new Vec3(0, 3, 0);
@@ -40,11 +40,11 @@ public class BodyAndVolumeTests
         var rb = lift.Get<RigidBody>()!;
         rb.AddImpulse(new Vec3(0, 100, 0));
         rb.AddForce(new Vec3(500, 0, 0));
-        t.Run(1f);
+        t.RunScaled(1f);
         Assert.Equal(new Vec3(0, 3, 0), lift.Position);
 
         lift.Position = new Vec3(2, 4, 0);
-        t.Run(0.2f);
+        t.RunScaled(0.2f);
         Assert.Equal(new Vec3(2, 4, 0), lift.Position);
         Assert.True(t.Scene.Physics.RayCast(new Vec3(2, 10, 0), -Vec3.UnitY, 20f, out var hit));
         Assert.Equal("Lift", hit.Name);
@@ -52,7 +52,7 @@ public class BodyAndVolumeTests
         // Gravity off: the ball floats until it is pushed, and then keeps the push.
         Assert.Equal(3f, ball.Position.Y, 3);
         ball.Get<RigidBody>()!.AddImpulse(new Vec3(0, 0, 2));
-        t.Run(1f);
+        t.RunScaled(1f);
         Assert.Equal(2f / ball.Get<RigidBody>()!.Mass, ball.Position.Z, 1);
     }
 
@@ -60,7 +60,7 @@ public class BodyAndVolumeTests
     public void A_continuous_force_accelerates_and_drag_slows()
     {
         SceneObject a = null!, b = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             a = s.Create("A", new SphereCollider(), new RigidBody { Mass = 2f, UseGravity = false });
             b = s.Create("B", new SphereCollider(), new RigidBody { Mass = 2f, UseGravity = false, Drag = 2f });
@@ -68,7 +68,7 @@ public class BodyAndVolumeTests
             a.Add(new Push());
             b.Add(new Push());
         });
-        t.Run(1f);
+        t.RunScaled(1f);
         // F = 4 N on 2 kg for one second: v = 2 m/s (a force acts from the step after it is given).
         Assert.InRange(a.Get<RigidBody>()!.Velocity.Z, 1.9f, 2.01f);
         Assert.True(b.Get<RigidBody>()!.Velocity.Z < 1.5f);
@@ -84,7 +84,7 @@ public class BodyAndVolumeTests
     {
         Reports volume = null!, walker = null!;
         SceneObject mover = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             volume = s.Create("Volume", new BoxCollider { IsTrigger = true, Size = new Vec3(2, 2, 2) }, new Reports()).Get<Reports>()!;
             mover = s.Create("Walker", new SphereCollider { Radius = 0.3f }, new Reports());
@@ -108,7 +108,7 @@ public class BodyAndVolumeTests
     {
         Reports volume = null!;
         SceneObject ball = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             Floor(s);
             volume = s.Create("Volume", new BoxCollider { IsTrigger = true, Size = new Vec3(3, 1, 3) }, new Reports()).Get<Reports>()!;
@@ -116,7 +116,7 @@ public class BodyAndVolumeTests
             ball = s.Create("Ball", new SphereCollider { Radius = 0.25f }, new RigidBody());
             ball.LocalPosition = new Vec3(0, 6, 0);
         });
-        t.Run(3f);
+        t.RunScaled(3f);
         Assert.Equal(["Ball"], volume.Entered);
         Assert.Equal(["Ball"], volume.Left);
         Assert.Equal(0.25f, ball.Position.Y, 1);
@@ -126,7 +126,7 @@ public class BodyAndVolumeTests
     public void A_contact_begins_once_and_names_the_other_object_on_both_sides()
     {
         Reports floor = null!, crate = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             floor = Floor(s).Add(new Reports());
             var c = s.Create("Crate", new BoxCollider(), new SphereCollider { Center = new Vec3(0, -0.4f, 0), Radius = 0.2f },
@@ -134,7 +134,7 @@ public class BodyAndVolumeTests
             c.LocalPosition = new Vec3(0, 2, 0);
             crate = c.Get<Reports>()!;
         });
-        t.Run(4f);
+        t.RunScaled(4f);
         Assert.Equal(["Crate"], floor.Contacts);
         Assert.Equal(["Floor"], crate.Contacts);
     }

@@ -30,10 +30,10 @@ public class CharacterMoverTests
     }
 
     /// <summary>A flat floor, then a ramp rising along +x from x = 2 at the given angle.</summary>
-    private static (PhysicsScene, SceneObject) Ramp(float degrees, float speed = 3f)
+    private static (TestWorld, SceneObject) Ramp(float degrees, float speed = 3f)
     {
         SceneObject walker = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Floor", new BoxCollider { Size = new Vec3(60, 1, 20) }).LocalPosition = new Vec3(0, -0.5f, 0);
             var ramp = s.Create("Ramp", new BoxCollider { Size = new Vec3(40, 1, 20) });
@@ -53,10 +53,10 @@ public class CharacterMoverTests
     public void A_mover_walks_up_a_slope_below_its_limit_and_stays_grounded(float degrees)
     {
         var (t, walker) = Ramp(degrees);
-        t.Run(1f);
+        t.RunScaled(1f);
         var mover = walker.Get<CharacterMover>()!;
         Assert.True(mover.IsGrounded);
-        t.Run(3f);
+        t.RunScaled(3f);
         Assert.True(mover.IsGrounded);
         float x = walker.Position.X;
         Assert.True(x > 5f, $"only reached x = {x}");
@@ -72,12 +72,12 @@ public class CharacterMoverTests
     public void A_slope_past_the_limit_holds_the_mover_back_until_the_limit_is_raised()
     {
         var (t, walker) = Ramp(55f);
-        t.Run(4f);
+        t.RunScaled(4f);
         Assert.True(walker.Position.X < 2.1f, $"climbed to x = {walker.Position.X}");
         Assert.True(walker.Position.Y < 0.35f, $"climbed to y = {walker.Position.Y}");
 
         walker.Get<CharacterMover>()!.SlopeLimit = 65f;
-        t.Run(2f);
+        t.RunScaled(2f);
         Assert.True(walker.Position.Y > 1.5f, $"still at y = {walker.Position.Y}");
     }
 
@@ -85,7 +85,7 @@ public class CharacterMoverTests
     public void A_wall_stops_the_mover_and_it_slides_along_it()
     {
         SceneObject walker = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Floor", new BoxCollider { Size = new Vec3(60, 1, 60) }).LocalPosition = new Vec3(0, -0.5f, 0);
             var wall = s.Create("Wall", new BoxCollider { Size = new Vec3(1, 4, 40) });
@@ -93,7 +93,7 @@ public class CharacterMoverTests
             wall.LocalEulerAngles = new Vec3(0, 30, 0);
             walker = s.Create("Walker", new CharacterMover(), new Walker());
         });
-        t.Run(3f);
+        t.RunScaled(3f);
         var mover = walker.Get<CharacterMover>()!;
         // The wall's face nearest the walker: it must stay on its side of it, and slide along it in z.
         var local = t.Scene.Find("Wall")!.InverseTransformPoint(walker.Position);
@@ -109,13 +109,13 @@ public class CharacterMoverTests
         var field = new HeightField(40, 10, 1f, (x, z) => 2f * MathF.Sin((x + 20f) * 0.35f) + 0.3f * MathF.Sin((z + 5f) * 1.3f + (x + 20f) * 0.5f));
         var ground = new HeightFieldCollider(field);
         Walker walk = null!;
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Hills", ground).LocalPosition = new Vec3(15, 0, 0);
             var w = s.Create("Walker", new CharacterMover(), walk = new Walker { Ground = ground, Speed = 4f });
             w.LocalPosition = new Vec3(-4, ground.SampleHeight(-19, 0) + 0.1f, 0);
         });
-        t.Run(7f);
+        t.RunScaled(7f);
         Assert.True(walk.Object.Position.X > 20f, $"stuck at x = {walk.Object.Position.X}");
         // Let it settle for the first half second, then its feet follow the ground.
         var gaps = walk.GroundGaps.Skip(30).ToList();

@@ -50,7 +50,7 @@ public class RagdollTests
         var pose = new GameRandom(seed);
         SceneObject dead = null!;
         Quat tilt = Quat.CreateFromAxisAngle(Vec3.UnitZ, slope * Mathx.Deg2Rad);
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             s.Create("Slope", new BoxCollider { Size = new Vec3(30, 1, 30) }).Also(o =>
             {
@@ -64,7 +64,7 @@ public class RagdollTests
         });
         var bones = Bones(dead).ToList();
         var lengths = bones.Select(b => b.LocalPosition.Length()).ToList();
-        t.Run(6f);
+        t.RunScaled(6f);
 
         var up = Vec3.Transform(Vec3.UnitY, tilt);
         // It fell limp: the hips lie on the slope, not at the height they were dropped from.
@@ -81,7 +81,7 @@ public class RagdollTests
                 Assert.True(MathF.Abs(bones[i].LocalPosition.Length() - lengths[i]) < 0.03f, $"{bones[i].Name} came off its joint");
 
         var before = bones.Select(b => b.Position).ToList();
-        t.Run(1f);
+        t.RunScaled(1f);
         for (int i = 0; i < bones.Count; i++)
             Assert.True(Vec3.Distance(before[i], bones[i].Position) < 0.01f, $"{bones[i].Name} still moves");
     }

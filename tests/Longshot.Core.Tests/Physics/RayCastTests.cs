@@ -6,7 +6,7 @@ namespace Longshot.Core.Tests.Physics;
 
 public class RayCastTests
 {
-    private static PhysicsScene Row() => new(s =>
+    private static TestWorld Row() => new(s =>
     {
         s.Create("Near", new BoxCollider()).LocalPosition = new Vec3(0, 0, 5);
         s.Create("Far", new BoxCollider { Size = new Vec3(4, 4, 1) }).LocalPosition = new Vec3(0, 0, 10);
@@ -70,7 +70,7 @@ public class RayCastTests
     [Fact]
     public void A_camera_ray_through_the_middle_of_the_view_follows_the_camera()
     {
-        var t = new PhysicsScene(s =>
+        var t = new TestWorld(s =>
         {
             var eye = s.Create("Eye", new Camera());
             eye.LocalEulerAngles = new Vec3(0, 90, 0);
@@ -87,7 +87,7 @@ public class RayCastTests
     {
         var field = new HeightField(8, 8, 2f, (x, z) => MathF.Sin(x * 0.35f) + 0.5f * MathF.Cos(z * 0.45f));
         var ground = new HeightFieldCollider(field);
-        var t = new PhysicsScene(s => s.Create("Ground", ground));
+        var t = new TestWorld(s => s.Create("Ground", ground));
         foreach (var (x, z) in new[] { (0.3f, 0.2f), (3.7f, -5.1f), (-6.5f, 6.9f) })
         {
             Assert.True(t.Scene.Physics.RayCast(new Vec3(x, 50, z), -Vec3.UnitY, 100f, out var hit));

@@ -20,13 +20,13 @@ public class SceneTreeTests
     public void NamedMessagesReachOnlyMethodsWhoseParametersMatch()
     {
         Target root = null!, limb = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             var body = s.Create("body", new Target());
             var arm = body.AddChild("arm", new Target());
             root = body.Get<Target>()!;
             limb = arm.Get<Target>()!;
-        });
+        }).Host;
 
         limb.Object.sendNamedUpwards("ApplyDamage", 34f);
         limb.Object.sendNamedUpwards("ApplyDamage", "not a float");
@@ -43,14 +43,14 @@ public class SceneTreeTests
     public void CloneIsNamedAfterTheTemplateAndPointsAtItsOwnParts()
     {
         SceneObject template = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             template = new SceneObject("Enemy", new Target());
             var head = template.AddChild("head");
             var t = template.Get<Target>()!;
             t.Buddy = head;
             t.Parts.Add(head);
-        });
+        }).Host;
         var scene = host.ActiveScene!;
         var copy = template.Clone(scene, new Vec3(1, 2, 3), Rotation.Euler(0, 90, 0));
 
@@ -68,7 +68,7 @@ public class SceneTreeTests
     public void ReparentingKeepsTheWorldPose()
     {
         SceneObject a = null!, b = null!;
-        HostFixture.Start(s =>
+        new TestWorld(s =>
         {
             a = s.Create("a");
             a.LocalPosition = new Vec3(10, 0, 0);
@@ -88,13 +88,13 @@ public class SceneTreeTests
     public void LookUpsFindOnlyActiveObjectsAndFollowRenames()
     {
         SceneObject first = null!, second = null!;
-        var host = HostFixture.Start(s =>
+        var host = new TestWorld(s =>
         {
             first = s.Create("Enemy", new Target());
             first.Tag = "Enemy";
             second = s.Create("Enemy", new Target());
             second.Tag = "Enemy";
-        });
+        }).Host;
         var scene = host.ActiveScene!;
         Assert.Same(first, scene.Find("Enemy"));
 

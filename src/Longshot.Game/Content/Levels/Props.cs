@@ -16,7 +16,7 @@ public static class Props
     private static readonly Rgba Stone = Rgba.FromBytes(128, 124, 118);
 
     /// <summary>The player's raised platform: legs and a deck, the deck top <paramref name="height"/> above the ground.</summary>
-    public static SceneObject Perch(SceneObject level, Vec3 foot, float height)
+    public static void Perch(SceneObject level, Vec3 foot, float height)
     {
         var perch = level.AddChild("Perch");
         perch.Position = foot;
@@ -24,7 +24,7 @@ public static class Props
         Solid(perch, "Rail", new Vec3(3.2f, 0.9f, 0.12f), new Vec3(0, height + 0.45f, 1.55f), Timber);
         foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
             Solid(perch, "Leg", new Vec3(0.25f, height, 0.25f), new Vec3(x, height * 0.5f, z), Rgba.FromBytes(90, 66, 44));
-        return perch;
+
     }
 
     public static void Place(SceneObject level, Who what, Vec3 at, float facing, float size, Palette palette)

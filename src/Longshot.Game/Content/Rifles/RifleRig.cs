@@ -56,8 +56,8 @@ public static class RifleRig
         root.Add(new CharacterMotor());
         root.Add(new FootstepPlayer());
         root.Add(new HorizonLevel());
-        var look = root.Add(new FPSController { FPSCamera = eyeCamera, GunView = gunView.Get<Camera>() });
-        var handle = root.Add(new GunHanddle { FPScamera = eyeCamera });
+        root.Add(new FPSController { FPSCamera = eyeCamera, GunView = gunView.Get<Camera>() });
+        root.Add(new GunHanddle { FPScamera = eyeCamera });
         root.Add(new FPSInputController());
         root.Add(new MouseLock());
 
@@ -68,11 +68,10 @@ public static class RifleRig
         gunObject.Add(new ClipAnimator(clips) { DefaultClip = RifleClips.Idle });
         gunObject.Add(new SoundEmitter());
 
-        var bullet = bulletTemplate; // each rifle's template carries its own damage and speed
         var gun = gunObject.Add(new Gun
         {
             bulletslow = slowBullet,
-            Bullets = bullet,
+            Bullets = bulletTemplate,
             Shell = shell,
             ShellSpawn = parts.ShellSpawn,
             MuzzlePoint = parts.MuzzlePoint,
@@ -102,8 +101,6 @@ public static class RifleRig
             crosshaircanvas = displays.crosshaircanvas,
             CROSSACTIVE = displays.CROSSACTIVE,
         });
-        _ = look;
-        _ = handle;
         return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun);
     }
 }

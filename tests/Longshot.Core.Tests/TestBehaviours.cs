@@ -1,27 +1,6 @@
-using Longshot.Core;
 using Longshot.Core.Scene;
 
 namespace Longshot.Core.Tests;
-
-/// <summary>A host with one scene built by the test, started and ready to step.</summary>
-public static class HostFixture
-{
-    public const float Frame = 1f / 60f;
-
-    public static GameHost Start(Action<Core.Scene.Scene> build, int seed = 1)
-    {
-        var host = new GameHost(seed, new Logging.EngineLog((_, _) => { }));
-        host.Scenes.Register("Test", build);
-        host.Scenes.Load("Test");
-        host.Frame(Frame);
-        return host;
-    }
-
-    public static void Step(this GameHost host, int frames, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++) host.Frame(dt);
-    }
-}
 
 /// <summary>Writes every hook it receives into a shared journal, so tests can assert the order.</summary>
 public sealed class Recorder : GameScript
