@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006, CS8981, CA2211 // the register keeps the game's own names; these are meant to be shared, writable statics
 using Longshot.Core.Audio;
+using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Scene;
 
 namespace Longshot.Game.State;
@@ -46,6 +47,13 @@ public static class GameFlags
     public static class onhit
     {
         public static bool hitincocent;
+    }
+
+    /// <summary>The stray-shot flag belongs to the bullet itself; this is the same value under the game's name.</summary>
+    public static bool hitpplayer
+    {
+        get => Bullet.hitpplayer;
+        set => Bullet.hitpplayer = value;
     }
 
     public static class GUIManager
@@ -145,6 +153,7 @@ public static class GameFlags
         DamageManager1.innocentkill = false;
         girldie.incocentkillbool = false;
         onhit.hitincocent = false;
+        hitpplayer = false;
         GUIManager.levelfailalpha = false; GUIManager.reardcoinsbool = false;
         DamageManager.run = false; DamageManager.activesbool = false; DamageManager.soundbool = false;
         bloodactive.active = false;
