@@ -36,7 +36,7 @@ public static class Displays
         var controls = hud.AddChild("actioncamera");
         var hint = controls.AddChild("Controls", new TextLabel
         {
-            text = "drag or move the mouse to aim  ·  left button fire  ·  right button / wheel zoom  ·  shift hold breath  ·  R reload  ·  Q next rifle",
+            text = "drag or move the mouse to aim  ·  left button fire  ·  right button / wheel zoom  ·  shift hold breath  ·  R reload",
             FontSize = 18f,
             Color = new Rgba(1f, 1f, 1f, 0.75f),
         }).Get<TextLabel>()!;
