@@ -1,10 +1,8 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Animation;
-using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.Scene;
-using Longshot.Game.Mission;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Targets;
@@ -92,7 +90,7 @@ public sealed class Enemy : GameScript
         {
             Poses().CrossFade(chasePose);
             once = false;
-            SteerToward(targetPosition);
+            EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
         }
         else if (state == 1)
         {
@@ -143,7 +141,7 @@ public sealed class Enemy : GameScript
         }
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
-        TurnToward(targetPosition);
+        EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
 
         if (state == 1)
         {
@@ -153,7 +151,7 @@ public sealed class Enemy : GameScript
         else if (state == 0)
         {
             Poses().CrossFade(RunPose);
-            SteerToward(targetPosition);
+            EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
         }
         Move(Speed);
     }
@@ -169,37 +167,10 @@ public sealed class Enemy : GameScript
         Host!.Log.Info($"{Object.Name} hits the player for {playerDamage}");
     }
 
-    private void Move(float speedFactor)
-    {
-        var mover = characterController ?? throw new SceneError($"{Object.Name}: no CharacterMover");
-        moveDirection.Y = fallvelocity;
-        float t = Time.deltaTime;
-        mover.Move(new Vec3(moveDirection.X * speedFactor * t, fallvelocity * speedFactor * t, moveDirection.Z * speedFactor * t));
-        if (!isGrounded) fallvelocity -= 90f * GravityMult * t;
-    }
+    private void Move(float speedFactor) =>
+        EnemyFootwork.Move(characterController, Object, ref moveDirection, ref fallvelocity, speedFactor, isGrounded, GravityMult, Time.deltaTime);
 
-    public bool GroundChecking()
-    {
-        var collider = Object.Get<Collider>();
-        if (collider is null) return false;
-        if (characterController is { IsGrounded: true }) return true;
-        return Physics().RayCast(collider.BoundsCenter, -Vec3.UnitY, DistanceToGround + 0.1f, out _);
-    }
-
-    private void SteerToward(Vec3 point)
-    {
-        var w = point - Object.Position;
-        w = w.LengthSquared() > 1e-12f ? Vec3.Normalize(w) : Vec3.Zero;
-        moveDirection += (w - moveDirection) * MathF.Min(1f, Slip * Time.deltaTime);
-    }
-
-    private void TurnToward(Vec3 point)
-    {
-        var to = point - Object.Position;
-        if (to.LengthSquared() < 1e-10f) return;
-        var look = Rotation.LookRotation(to, Vec3.UnitY);
-        Object.Rotation = Quat.Normalize(Quat.Lerp(Object.Rotation, look, MathF.Min(1f, 5f * Time.deltaTime)));
-    }
+    public bool GroundChecking() => EnemyFootwork.GroundChecking(Object, characterController, DistanceToGround);
 
     private void FaceLookPoint()
     {

@@ -1,6 +1,5 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Animation;
-using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Scene;
 
@@ -62,9 +61,7 @@ public sealed class EnemyOrg : GameScript
 
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
-        var to = targetPosition - Object.Position;
-        if (to.LengthSquared() > 1e-10f)
-            Object.Rotation = Quat.Normalize(Quat.Lerp(Object.Rotation, Rotation.LookRotation(to), MathF.Min(1f, 5f * Time.deltaTime)));
+        EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
 
         switch (state)
         {
@@ -74,27 +71,12 @@ public sealed class EnemyOrg : GameScript
             case 3: Poses().CrossFade(shootPose); moveDirection = Vec3.Zero; break;
         }
 
-        var mover = characterController ?? throw new SceneError($"{Object.Name}: no CharacterMover");
-        float t = Time.deltaTime;
-        moveDirection.Y = fallvelocity;
-        mover.Move(new Vec3(moveDirection.X * Speed * t, fallvelocity * Speed * t, moveDirection.Z * Speed * t));
-        if (!isGrounded) fallvelocity -= 90f * GravityMult * t;
+        EnemyFootwork.Move(characterController, Object, ref moveDirection, ref fallvelocity, Speed, isGrounded, GravityMult, Time.deltaTime);
     }
 
-    public bool GroundChecking()
-    {
-        var collider = Object.Get<Collider>();
-        if (collider is null) return false;
-        if (characterController is { IsGrounded: true }) return true;
-        return Object.Scene!.Physics.RayCast(collider.BoundsCenter, -Vec3.UnitY, DistanceToGround + 0.1f, out _);
-    }
+    public bool GroundChecking() => EnemyFootwork.GroundChecking(Object, characterController, DistanceToGround);
 
-    private void Steer()
-    {
-        var w = targetPosition - Object.Position;
-        w = w.LengthSquared() > 1e-12f ? Vec3.Normalize(w) : Vec3.Zero;
-        moveDirection += (w - moveDirection) * MathF.Min(1f, Slip * Time.deltaTime);
-    }
+    private void Steer() => EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
 
     private ClipAnimator Poses() =>
         (Myself ?? Object).Get<ClipAnimator>() ?? throw new SceneError($"{Object.Name}: no ClipAnimator");

@@ -100,8 +100,16 @@ public abstract class FigureDamage : GameScript
         dst.Rotation = src.Rotation;
         foreach (var child in dst.Children)
         {
-            var namesake = src.FindChild(child.Name);
+            var namesake = DirectChild(src, child.Name);
             if (namesake is not null) CopyTransformsRecurse(namesake, child);
         }
+    }
+
+    // Not FindChild: that reads a '/' in a bone's name as a path into a grandchild.
+    private static SceneObject? DirectChild(SceneObject parent, string name)
+    {
+        foreach (var c in parent.Children)
+            if (c.Name == name) return c;
+        return null;
     }
 }

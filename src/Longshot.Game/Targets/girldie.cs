@@ -30,7 +30,7 @@ public sealed class girldie : GameScript
         if (hp <= 0) Dead(0);
         if (GameFlags.onhit.hitincocent || Bullet.hitpplayer)
         {
-            Host!.Log.Debug($"onhit={(GameFlags.onhit.hitincocent ? "True" : "False")}");
+            Host!.Log.Debug(GameFlags.onhit.hitincocent ? "onhit=True" : "onhit=False");
             Dead(0);
         }
         if (GameFlags.DamageManager.run)

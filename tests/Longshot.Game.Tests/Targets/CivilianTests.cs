@@ -1,0 +1,115 @@
+using Longshot.Core;
+using Longshot.Core.Animation;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Kits.Movers;
+using Longshot.Core.Physics;
+using Longshot.Core.Scene;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+using static Longshot.Game.Tests.Targets.TargetRig;
+
+namespace Longshot.Game.Tests.Targets;
+
+public class CivilianTests
+{
+    [Fact]
+    public void ACivilianShotInTheHeadPaysFiftyAndLosesTheMissionWithoutTouchingTheCount()
+    {
+        DamageManager1 civilian = null!;
+        ScoreKeeper score = null!;
+        var host = Start(s => { AddGameManager(s); score = AddScoreKeeper(s); civilian = Civilian(s, Vec3.Zero); }, OnMission(0));
+        GameFlags.GameManager.enemies = 2;
+        Shoot(host, new Vec3(0, 1.6f, -30f), HeadOf(civilian));
+
+        Assert.Equal(50, score.Total);
+        Assert.True(GameFlags.DamageManager1.innocentkill);
+        Assert.True(GameFlags.bloodactive.active);
+        Assert.Equal(2, GameFlags.GameManager.enemies);
+        Assert.False(GameFlags.DamageManager.run || GameFlags.DamageManager.soundbool || GameFlags.DamageManager.activesbool);
+        Assert.Equal("Dead2(Clone)", civilian.deadReplace?.Name);
+    }
+
+    private static girldie Girl(Scene s, Vec3 at)
+    {
+        var o = s.Create("Girl");
+        o.Tag = "girl";
+        o.Position = at;
+        o.AddChild("Hips");
+        var blood = o.AddChild("Blood");
+        blood.SetActive(false);
+        o.Add(new ClipAnimator(new AnimationClipData("flee", 1f, loop: true))).Enabled = false;
+        o.Add(new WaypointMover { Enabled = false });
+        return o.Add(new girldie { deadbody = Ragdolls(1), blood = blood });
+    }
+
+    [Fact]
+    public void AProjectileOnAFinishTaggedEnemyKillsHimAndEveryGirlOnHerNextFrame()
+    {
+        DamageManager enemy = null!;
+        onhit shot = null!;
+        girldie a = null!, b = null!;
+        var host = Start(s =>
+        {
+            AddGameManager(s);
+            var e = s.Create("Enemy", new BoxCollider { Size = new Vec3(1, 2, 1) });
+            e.Tag = "Finish";
+            e.Position = new Vec3(0, 1, 5);
+            enemy = e.Add(new DamageManager { deadbody = Ragdolls(3) });
+            var p = s.Create("Shell", new SphereCollider { Radius = 0.1f }, new RigidBody { Mass = 1f, UseGravity = false });
+            p.Position = new Vec3(0, 1, 0);
+            shot = p.Add(new onhit());
+            a = Girl(s, new Vec3(10, 0, 0));
+            b = Girl(s, new Vec3(-10, 0, 0));
+        }, OnMission(0));
+        GameFlags.GameManager.enemies = 1;
+
+        for (int i = 0; i < 120 && !shot.Object.Removed; i++) host.Frame(GameFixture.Frame);
+        Assert.True(shot.Object.Removed);
+        Assert.True(GameFlags.onhit.hitincocent);
+        host.Step(2);
+
+        Assert.False(enemy.Object.ActiveSelf);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.True(GameFlags.girldie.incocentkillbool);
+        foreach (var girl in new[] { a, b })
+        {
+            Assert.False(girl.Object.ActiveSelf);
+            Assert.True(girl.blood!.ActiveSelf);
+        }
+        Assert.Equal(2, host.ActiveScene!.Roots.Count(r => r.Name == "Dead0(Clone)" && r != enemy.deadReplace));
+    }
+
+    [Theory]
+    [InlineData("hitincocent")]
+    [InlineData("hitpplayer")]
+    [InlineData("hp")]
+    public void AGirlDiesOnceEvenWhenSeveralReasonsMeetInOneFrame(string reason)
+    {
+        girldie girl = null!;
+        var log = new List<string>();
+        var host = Start(s => girl = Girl(s, Vec3.Zero), log: log);
+        girl.hp = 0;
+        if (reason == "hitincocent") GameFlags.onhit.hitincocent = true;
+        if (reason == "hitpplayer") Bullet.hitpplayer = true;
+        host.Frame(GameFixture.Frame);
+
+        Assert.False(girl.Object.ActiveSelf);
+        Assert.True(GameFlags.girldie.incocentkillbool);
+        Assert.Equal(1, host.ActiveScene!.Roots.Count(r => r.Name == "Dead0(Clone)"));
+        if (reason != "hp") Assert.Contains(reason == "hitincocent" ? "onhit=True" : "onhit=False", log);
+    }
+
+    [Fact]
+    public void AnEnemyDeathSendsTheGirlsFleeingAlongTheirPaths()
+    {
+        girldie girl = null!;
+        var host = Start(s => girl = Girl(s, Vec3.Zero));
+        host.Frame(GameFixture.Frame);
+        Assert.False(girl.Object.Get<WaypointMover>()!.Enabled);
+        GameFlags.DamageManager.run = true;
+        host.Frame(GameFixture.Frame);
+        Assert.True(girl.Object.Get<WaypointMover>()!.Enabled);
+        Assert.True(girl.Object.Get<ClipAnimator>()!.Enabled);
+        Assert.True(girl.Object.ActiveSelf);
+    }
+}
