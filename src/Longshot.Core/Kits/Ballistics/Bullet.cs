@@ -8,8 +8,8 @@ namespace Longshot.Core.Kits.Ballistics;
 /// <summary>
 /// The ordinary rifle bullet. From where it was placed it flies along its forward axis at
 /// <see cref="Speed"/>, drops under gravity and drifts with the scene's wind, and tests the stretch
-/// it covers each physics step with a ray. A hit on a receiver is handed to it and the bullet flies
-/// on through; a hit on anything else ends its flight.
+/// it covers each physics step with a ray. Its flight ends at the first thing it meets; a hit on a
+/// receiver is handed to that receiver.
 /// </summary>
 public sealed class Bullet : GameScript
 {
@@ -95,9 +95,9 @@ public sealed class Bullet : GameScript
     {
         Hits++;
         var struck = hit.Collider.Object;
+        // An object that carries a receiver is a target even while the receiver is switched off.
         var receiver = struck.Get<HitReceiver>();
-        if (receiver is not null && receiver.IsActiveAndEnabled) receiver.OnHit(hit, this);
-        else receiver = null;
+        if (receiver is { IsActiveAndEnabled: true }) receiver.OnHit(hit, this);
         if (!struck.Removed) struck.sendNamedUpwards(DamageMethodName, (float)Damage);
         Object.sendNamedUpwards(DoHitMethodName);
         if (!HitEffect.IsNone() && Object.Scene is { } scene)

@@ -21,7 +21,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
 
     public SceneObject Soldier(SceneObject level, Vec3 at, float facing, FigureLook look, bool moveAndShoot)
     {
-        var root = Figure(level, "Enemy", "Enemy", at, facing, look, FigureClips.Soldier(), FigureClips.Idle);
+        var root = Figure(level, "Enemy", "Enemy", at, facing, FigureClips.Soldier(), FigureClips.Idle);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body, Hit_Head>(root, bones);
         root.Add(new DamageManager { deadbody = ragdolls.For(look), Score = look == FigureLook.Officer ? 20 : 10 });
@@ -40,18 +40,18 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             chasePose = FigureClips.Run,
             shootPose = FigureClips.Shoot,
         });
-        AddBlood(root);
+        AddBlood(level, root);
         return root;
     }
 
     public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look)
     {
-        var root = Figure(level, "Civilian", "Untagged", at, facing, look, FigureClips.Civilian(), FigureClips.Walk);
+        var root = Figure(level, "Civilian", "Untagged", at, facing, FigureClips.Civilian(), FigureClips.Walk);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
         root.Add(Stroll(level, at, facing));
-        AddBlood(root);
+        AddBlood(level, root);
         return root;
     }
 
@@ -59,10 +59,10 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     public SceneObject Girl(SceneObject level, Vec3 at, float facing)
     {
         var look = FigureLook.Woman;
-        var root = Figure(level, "Girl", "girl", at, facing, look, FigureClips.Civilian(), FigureClips.Flee);
+        var root = Figure(level, "Girl", "girl", at, facing, FigureClips.Civilian(), FigureClips.Flee);
         root.Get<ClipAnimator>()!.Enabled = false;
         Humanoid.Build(root, look);
-        var blood = AddBlood(root);
+        var blood = AddBlood(level, root);
         blood.SetActive(false);
         root.Add(new girldie { deadbody = ragdolls.For(look), blood = blood });
         var path = Stroll(level, at, facing);
@@ -71,7 +71,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         return root;
     }
 
-    private static SceneObject Figure(SceneObject level, string name, string tag, Vec3 at, float facing, FigureLook look,
+    private static SceneObject Figure(SceneObject level, string name, string tag, Vec3 at, float facing,
         AnimationClipData[] clips, string defaultClip)
     {
         var root = level.AddChild(name);
@@ -81,7 +81,6 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         root.Layer = MoverLayer;
         root.Add(new CharacterMover { Radius = 0.35f, Height = 1.8f, Center = new Vec3(0, 0.9f, 0) });
         root.Add(new ClipAnimator(clips) { DefaultClip = defaultClip });
-        _ = look;
         return root;
     }
 
@@ -102,9 +101,16 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             Zone<TBody>(bone, new CapsuleCollider { Radius = 0.075f, Height = length + 0.1f, Center = new Vec3(0, -length / 2, 0) });
     }
 
-    private SceneObject AddBlood(SceneObject figure)
+    /// <summary>
+    /// The figure's blood pool waits on a spot of the level where the figure stands, not on the
+    /// figure: a dead figure is switched off, and its blood must outlive it to settle.
+    /// </summary>
+    private SceneObject AddBlood(SceneObject level, SceneObject figure)
     {
-        var blood = bloodTemplate.Clone(figure.Scene!, figure.Position, figure.Rotation, figure);
+        var spot = level.AddChild("BloodSpot");
+        spot.Position = figure.Position;
+        spot.Rotation = figure.Rotation;
+        var blood = bloodTemplate.Clone(figure.Scene!, figure.Position, figure.Rotation, spot);
         blood.Name = "Blood";
         // Behind the heels, clear of the legs, so it comes to rest on the ground rather than inside the figure.
         blood.LocalPosition = new Vec3(0, 0.05f, -0.5f);
