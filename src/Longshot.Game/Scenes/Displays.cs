@@ -36,12 +36,16 @@ public static class Displays
         var controls = hud.AddChild("actioncamera");
         var hint = controls.AddChild("Controls", new TextLabel
         {
-            text = "drag or move the mouse to aim  ·  left button fire  ·  right button / wheel zoom  ·  shift hold breath  ·  R reload",
+            text = "drag to aim  ·  tap to fire  ·  right button zoom in  ·  wheel zoom steps  ·  ZOOM button steps and closes the scope  ·  shift hold breath  ·  R reload",
             FontSize = 18f,
             Color = new Rgba(1f, 1f, 1f, 0.75f),
         }).Get<TextLabel>()!;
         hint.Place(new Vec2(0.5f, 1f), new Vec2(0f, -22f), new Vec2(1200f, 28f));
 
-        return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!);
+        var zoom = controls.AddChild("Zoom", new ButtonWidget()).Get<ButtonWidget>()!;
+        zoom.Place(new Vec2(1f, 1f), new Vec2(-90f, -90f), new Vec2(130f, 60f));
+        zoom.Object.AddChild("Label", new TextLabel { text = "ZOOM", FontSize = 24f }).Get<TextLabel>()!.Stretch();
+
+        return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!, zoom);
     }
 }

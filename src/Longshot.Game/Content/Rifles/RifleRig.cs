@@ -27,9 +27,9 @@ public static class RifleRig
     /// <summary>Enemies face this point; 1.45 m below the eye, so the rifle they carry at that height points at the eye.</summary>
     public const float AimPointDrop = 1.45f;
 
-    public sealed record Displays(SceneObject Scopecanvas, SceneObject crosshaircanvas, SceneObject CROSSACTIVE, SceneObject actioncamera, WidgetGroup gameplayGUI);
+    public sealed record Displays(SceneObject Scopecanvas, SceneObject crosshaircanvas, SceneObject CROSSACTIVE, SceneObject actioncamera, WidgetGroup gameplayGUI, ButtonWidget ZoomButton);
 
-    public sealed record Built(SceneObject Root, SceneObject ScopeHolder, SceneObject SilencerHolder, Gun Gun);
+    public sealed record Built(SceneObject Root, SceneObject ScopeHolder, SceneObject SilencerHolder, Gun Gun, GunHanddle Handle);
 
     public static Built Build(Core.Scene.Scene scene, RifleSpec spec, Displays displays, SceneObject bulletTemplate, SceneObject slowBullet, SceneObject shell, SceneObject muzzleFlash)
     {
@@ -57,7 +57,7 @@ public static class RifleRig
         root.Add(new FootstepPlayer());
         root.Add(new HorizonLevel());
         root.Add(new FPSController { FPSCamera = eyeCamera, GunView = gunView.Get<Camera>() });
-        root.Add(new GunHanddle { FPScamera = eyeCamera });
+        var handle = root.Add(new GunHanddle { FPScamera = eyeCamera });
         root.Add(new FPSInputController());
         root.Add(new MouseLock());
 
@@ -101,6 +101,8 @@ public static class RifleRig
             crosshaircanvas = displays.crosshaircanvas,
             CROSSACTIVE = displays.CROSSACTIVE,
         });
-        return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun);
+        // The zoom control steps this rig's scope; only the rig in use has a rifle in hand to step.
+        displays.ZoomButton.Bind(BoundCall.To(handle, nameof(GunHanddle.ZoomToggle)));
+        return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun, handle);
     }
 }
