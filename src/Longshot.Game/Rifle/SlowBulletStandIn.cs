@@ -34,6 +34,7 @@ public sealed class SlowBulletStandIn : GameScript
     private void Finish()
     {
         GameFlags.Gun.isSlowMoTrue = false;
+        GameFlags.bulletRotation.cameraslowbool = true; // the bullet's flight is over: the display comes back
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;
         Object.Remove();
