@@ -104,6 +104,7 @@ public class GameManagerTests
         Assert.Equal(bench.Manager.spawnPoint[0].Position, rig.Position);
         AssertTurned(new Vec3(10, 145, -25), rig);
         Assert.Equal(1f, bench.Host.Time.timeScale);
+        Assert.False(bench.Host.Ads.BannerVisible);
     }
 
     [Theory]
