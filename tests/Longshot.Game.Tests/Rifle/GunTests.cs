@@ -208,6 +208,27 @@ public class GunTests
         Assert.Equal(RifleBench.EyeFov, gun.fovTemp);
     }
 
+    [Fact]
+    public void TheOverlayPassShowsTheScopeOnlyWhileZoomedAndPausedKeepsIt()
+    {
+        var bench = RifleBench.Start(g => (g.CrosshairImg, g.CrosshairZoom) = (new Core.Rendering.Texture("cross", 8, 8), new Core.Rendering.Texture("reticle", 8, 8)));
+        var (host, gun) = (bench.Host, bench.Gun);
+        Assert.False(bench.Scopecanvas.ActiveSelf);
+
+        gun.Zoom();
+        host.DrawOverlay();
+        Assert.True(bench.Scopecanvas.ActiveSelf);
+
+        gun.Zoom1();
+        GameFlags.Gun.showCrosshairImg = false; // paused: the pause screen owns the overlay
+        host.DrawOverlay();
+        Assert.True(bench.Scopecanvas.ActiveSelf);
+
+        GameFlags.Gun.showCrosshairImg = true;
+        host.DrawOverlay();
+        Assert.False(bench.Scopecanvas.ActiveSelf);
+    }
+
     private static void AssertApproach(RifleBench bench, float target)
     {
         for (int i = 0; i < 6; i++)
