@@ -167,6 +167,23 @@ public class GunTests
         Assert.Equal(killShot ? 0.0004f : 0.02f, host.Time.fixedDeltaTime, 6);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, -2f)]
+    public void WithoutSpreadTheBulletLeavesTheEyeAlongItsForwardPlusTheOffsetInThousandths(float x, float y)
+    {
+        var bench = RifleBench.Start(g => g.Offset = new Vec2(x, y)).Warm();
+        var eye = bench.Camera.Object;
+        eye.Rotation = Core.Math.Rotation.Euler(-5f, 30f, 0f);
+
+        bench.Gun.Shoot();
+
+        var bullet = bench.Host.ActiveScene!.Find("Bullet(Clone)")!;
+        var wanted = Vec3.Normalize(eye.Forward + new Vec3(x, y, 0f) * 0.001f);
+        Assert.True(Vec3.Distance(eye.Position, bullet.Position) < 1e-4f);
+        Assert.True(Vec3.Distance(wanted, bullet.Forward) < 1e-5f, $"flies along {bullet.Forward}, not {wanted}");
+    }
+
     [Fact]
     public void AfterTheKillShotOrdinaryBulletsStaySuppressedUntilTheSlowMotionEnds()
     {
