@@ -36,6 +36,8 @@ public sealed class GameManager : GameScript
     public override void onCreated()
     {
         Time.timeScale = 1f;
+        // A scene left during a kill shot would otherwise hand its fiftieth-length physics step on.
+        Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
         var store = Host!.Store;
         fSniper = store.getInt(StoreKeys.Sniper, 1);
         n = store.getInt(StoreKeys.StartSniperlevel, 1);

@@ -79,6 +79,7 @@ public class GameManagerTests
         if (rifle is { } r) host.Store.setInt(StoreKeys.Sniper, r);
         // What the last scene left behind, so that set-up has to overwrite it.
         host.Time.timeScale = 0.02f;
+        host.Time.fixedDeltaTime = 0.0004f;
         GameFlags.Timer.timeLeft = 777f;
         GameFlags.GameManager.enemies = -4;
         GameFlags.GameManager.levelsActivated = true;
@@ -104,6 +105,7 @@ public class GameManagerTests
         Assert.Equal(bench.Manager.spawnPoint[0].Position, rig.Position);
         AssertTurned(new Vec3(10, 145, -25), rig);
         Assert.Equal(1f, bench.Host.Time.timeScale);
+        Assert.Equal(0.02f, bench.Host.Time.fixedDeltaTime);
         Assert.False(bench.Host.Ads.BannerVisible);
     }
 

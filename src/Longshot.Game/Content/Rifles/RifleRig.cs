@@ -52,7 +52,8 @@ public static class RifleRig
 
         // The body enemies' shots meet: a tall capsule around the eye.
         root.Add(new CapsuleCollider { Radius = 0.6f, Height = 2.4f });
-        root.Add(new CharacterMover { Radius = 0.4f, Height = 1.8f, Center = new Vec3(0, -0.9f, 0) });
+        // The mover's feet are where the eye's height above the deck puts them.
+        root.Add(new CharacterMover { Radius = 0.4f, Height = Levels.LevelBuilder.EyeHeight, Center = new Vec3(0, -Levels.LevelBuilder.EyeHeight / 2f, 0) });
         root.Add(new CharacterMotor());
         root.Add(new FootstepPlayer());
         root.Add(new HorizonLevel());
