@@ -17,6 +17,7 @@ public static class CommandLine
     private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error." };
     private static readonly Option<int?> Mission = new("--mission") { Description = "Start straight into mission N (1 to 20)." };
     private static readonly Option<int?> Rifle = new("--rifle") { Description = "Use rifle R (1 to 6) for the mission." };
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene first (Splash, Menu, CutScene, GamePlay4, or the window's test field Showcase)." };
     private static readonly WindowOptions Window = new();
 
     public static RootCommand Build()
@@ -33,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
-            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle,
+            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene,
         };
         Window.AddTo(root);
         return root;
@@ -45,7 +46,8 @@ public static class CommandLine
             SaveFolder: saveFolder,
             Verbose: r.GetValue(Log),
             Mission: r.GetValue(Mission),
-            Rifle: r.GetValue(Rifle)),
+            Rifle: r.GetValue(Rifle),
+            Scene: r.GetValue(Scene)),
         Headless: r.GetValue(Headless),
         Frames: r.GetValue(Frames),
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder));

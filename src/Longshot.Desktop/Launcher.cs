@@ -10,7 +10,16 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
-        var game = LongshotGame.Start(options.Game, line => Console.Error.WriteLine(line));
+        LongshotGame game;
+        try
+        {
+            game = LongshotGame.Start(options.Game, line => Console.Error.WriteLine(line));
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"longshot: {e.Message}");
+            return 2;
+        }
         try
         {
             if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();

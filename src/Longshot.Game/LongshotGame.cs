@@ -7,7 +7,7 @@ using Longshot.Game.State;
 namespace Longshot.Game;
 
 /// <summary>How the game was asked to start, checked before it gets here.</summary>
-public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null);
+public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null);
 
 /// <summary>
 /// The game as a whole: the host with every scene registered, the player's record opened, and
@@ -19,12 +19,15 @@ public sealed class LongshotGame
 
     public GameHost Host { get; }
 
+    /// <exception cref="ArgumentException">The settings name a scene the game does not have.</exception>
     public static LongshotGame Start(LaunchSettings settings, Action<string> complain)
     {
         var host = new GameHost(settings.Seed, new EngineLog { Verbose = settings.Verbose });
         host.Store = ProgressStore.Open(SaveFolder.Resolve(settings.SaveFolder), complain);
         GameFlags.ResetToStart();
         GameScenes.RegisterAll(host);
+        if (settings.Scene is { } asked && host.Scenes.IndexOf(asked) < 0)
+            throw new ArgumentException($"there is no scene named '{asked}'; the scenes are {string.Join(", ", GameScenes.Names(host))}");
 
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);

@@ -40,4 +40,15 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal([0xff, 0x00, 0x12], File.ReadAllBytes(aside));
         Assert.Equal(0, game.Host.Store.getInt(StoreKeys.Coins, 0));
     }
+
+    [Fact]
+    public void ASceneAskedForByNameOpensFirstAndAnUnknownOneIsRefused()
+    {
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Showcase", Mission: 3), _ => { });
+        game.Host.Frame(1 / 60f);
+        Assert.Equal("Showcase", game.Host.Scenes.ActiveName);
+
+        var e = Assert.Throws<ArgumentException>(() => LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Nowhere"), _ => { }));
+        Assert.Contains("GamePlay4", e.Message);
+    }
 }

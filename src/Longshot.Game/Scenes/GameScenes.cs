@@ -16,9 +16,16 @@ public static class GameScenes
         host.Scenes.Register(Menu, MissionPickerScene.Build);
         host.Scenes.Register(CutScene, PassThroughScene.Build);
         host.Scenes.Register(GamePlay, GamePlayScene.Build);
+        // The window's test field: sky, fog, figures and a row of working widgets.
+        host.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 
-    /// <summary>The scene a run opens with: straight into a mission when one was asked for and the gameplay scene exists.</summary>
+    /// <summary>The scene a run opens with: the one asked for, else straight into a mission when one was asked for, else the title.</summary>
     public static string FirstScene(GameHost host, LaunchSettings settings) =>
-        settings.Mission is not null && host.Scenes.IndexOf(GamePlay) >= 0 ? GamePlay : Splash;
+        settings.Scene ?? (settings.Mission is not null ? GamePlay : Splash);
+
+    public static IEnumerable<string> Names(GameHost host)
+    {
+        for (int i = 0; i < host.Scenes.Count; i++) yield return host.Scenes.NameAt(i);
+    }
 }
