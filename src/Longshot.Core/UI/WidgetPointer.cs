@@ -22,6 +22,9 @@ public sealed class WidgetPointer
     /// <summary>True when the pointer is over a widget that takes it; the game may ignore such presses.</summary>
     public bool PointerOverWidget { get; private set; }
 
+    /// <summary>Keyboard and gamepad focus, stepped right after the pointer over the same widgets.</summary>
+    public WidgetFocus Focus { get; } = new();
+
     internal void Update(Scene.Scene scene)
     {
         var input = _host.Input;
@@ -61,9 +64,11 @@ public sealed class WidgetPointer
             _dragging = null;
             clicked?.Click();
         }
+
+        Focus.Update(this, _tree.Ordered, input, display.Width, display.Height);
     }
 
-    private Component? TargetAt(Vec2 p, float w, float h)
+    internal Component? TargetAt(Vec2 p, float w, float h)
     {
         var widgets = _tree.Ordered;
         for (int i = widgets.Count - 1; i >= 0; i--)
@@ -94,9 +99,9 @@ public sealed class WidgetPointer
         return o.Get<Widget>(); // a blocking image with nobody to answer: the pointer stops here
     }
 
-    private static bool CanUse(ButtonWidget b) => b.interactable && b.IsActiveAndEnabled && WidgetLayout.GroupsAllowInteraction(b);
-
-    private static bool CanUse(SliderWidget s) => s.interactable && s.IsActiveAndEnabled && WidgetLayout.GroupsAllowInteraction(s);
+    internal static bool CanUse(Widget w) =>
+        (w is ButtonWidget { interactable: true } or SliderWidget { interactable: true })
+        && w.IsActiveAndEnabled && WidgetLayout.GroupsAllowInteraction(w);
 
     private static void Drag(SliderWidget s, Vec2 p, float w, float h)
     {
