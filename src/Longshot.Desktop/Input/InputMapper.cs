@@ -24,6 +24,12 @@ public sealed class InputMapper
     public const float StickPixelsPerSecond = 900f;
 
     private static readonly (KeyboardKey Key, int Code)[] Keys = BuildKeys();
+    private static readonly (GamepadButton Button, int Code)[] PadKeys =
+    [
+        (GamepadButton.LeftFaceUp, KeyCodes.UpArrow), (GamepadButton.LeftFaceDown, KeyCodes.DownArrow),
+        (GamepadButton.LeftFaceRight, KeyCodes.RightArrow), (GamepadButton.LeftFaceLeft, KeyCodes.LeftArrow),
+        (GamepadButton.RightFaceDown, KeyCodes.Return),
+    ];
     private readonly List<Touch> _touches = [];
     private bool _fingerDown;
     private Vec2 _fingerLast;
@@ -53,6 +59,9 @@ public sealed class InputMapper
             zoom |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f;
             jump |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             if (Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)) input.SetKey(KeyCodes.Escape, true);
+            // The d-pad and A drive the widget focus as the arrows and Return do.
+            foreach (var (button, code) in PadKeys)
+                if (Raylib.IsGamepadButtonDown(0, button)) input.SetKey(code, true);
         }
 
         bool captured = display.CursorLocked;

@@ -13,6 +13,8 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
     private static readonly Rgba SliderTrack = new(0.1f, 0.11f, 0.12f, 0.85f);
     private static readonly Rgba SliderFill = new(0.95f, 0.68f, 0.2f, 1f);
     private static readonly Rgba SliderHandle = new(0.96f, 0.96f, 0.94f, 1f);
+    private static readonly Rgba FocusRing = new(1f, 0.8f, 0.25f, 1f);
+    private static readonly Rgba FocusEdge = new(0.05f, 0.05f, 0.06f, 0.9f);
     private readonly WidgetTree _tree = new();
 
     public void Draw(GameHost host, int screenW, int screenH)
@@ -33,8 +35,25 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
                 case SliderWidget s: DrawSlider(s, r, alpha); break;
                 case TextLabel t: DrawText(t, r, alpha, scale); break;
             }
+            if (w == host.Widgets.Focus.Focused) DrawFocus(r, alpha, scale);
         }
     }
+
+    /// <summary>
+    /// A bright ring just outside the control with a dark edge around it, so keyboard and gamepad
+    /// players see where they are over dark menus and a bright sky alike.
+    /// </summary>
+    private static void DrawFocus(Rect r, float alpha, float scale)
+    {
+        // The outline grows outwards from the rectangle it is given.
+        float gap = 3f * scale, thick = MathF.Max(3f, 4f * scale), edge = MathF.Max(1f, 1.5f * scale);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.W + 2 * gap, r.H + 2 * gap);
+        var outer = new Rectangle(ring.X - thick, ring.Y - thick, ring.Width + 2 * thick, ring.Height + 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(outer, Round(outer, 18f * scale), 8, edge, Space.Color(FocusEdge, alpha));
+        Raylib.DrawRectangleRoundedLinesEx(ring, Round(ring, 16f * scale), 8, thick, Space.Color(FocusRing, alpha));
+    }
+
+    private static float Round(Rectangle r, float radius) => MathF.Min(0.5f, radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
 
     private void DrawImage(ImageWidget img, Rect r, float alpha)
     {
