@@ -119,11 +119,13 @@ public sealed partial class PhysicsWorld : IDisposable
         c.InWorld = true;
         c.SyncedPose = c.Object.PoseVersion;
         c.Object.FollowedByPhysics = true;
+        if (c is HeightFieldCollider field) _heightFields.Add(field);
         if (c.IsTrigger) _triggers.Add(c);
     }
 
     private void RemoveFixed(Collider c)
     {
+        if (c is HeightFieldCollider field) _heightFields.Remove(field);
         ForgetShapes(c);
         if (c.Body is { } body) RemoveBody(body);
         c.Body = null;
@@ -354,6 +356,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _moved.Clear();
         _bodies.Clear();
         _joints.Clear();
+        _heightFields.Clear();
         _byShape.Clear();
         _triggers.Clear();
         _inside.Clear();
