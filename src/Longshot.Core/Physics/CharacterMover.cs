@@ -90,7 +90,6 @@ public sealed class CharacterMover : Collider
         }
 
         o.Position = result - Center;
-        SyncedPose = -1;
         float dt = scene.Host.Time.deltaTime;
         Velocity = dt > 0f ? (o.Position - start) / dt : Vec3.Zero;
         Flags = flags;

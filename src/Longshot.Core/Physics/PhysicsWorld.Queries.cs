@@ -18,6 +18,10 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly CapsuleShape _probe = new(0.4f, 1.2f);
     private int _queryMask;
+    private readonly List<HeightFieldCollider> _heightFields = [];
+
+    // Set while a capsule sweep leaves height fields to FieldSweep.
+    private bool _skipFields;
     private SceneObject? _queryIgnore;
 
     /// <summary>
@@ -52,9 +56,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy)
+    private bool Accepts(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && AcceptsCollider(c);
+
+    private bool AcceptsCollider(Collider c)
     {
-        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c)) return false;
         if (c.IsTrigger || (_queryIgnore is not null && IsWithin(c.Object, _queryIgnore))) return false;
         return (_queryMask & (1 << (c.Object.Layer & 31))) != 0;
     }
@@ -71,7 +77,48 @@ public sealed partial class PhysicsWorld
     // A ray that starts inside a shape reports no normal; such a shape is not in the way.
     private bool RayPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 1e-12f;
 
-    private bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy);
+    private bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy) && !(_skipFields && ColliderOf(proxy) is HeightFieldCollider);
+
+    /// <summary>
+    /// Answers level and straight-down capsule sweeps against height fields from their grids, so
+    /// the general sweep can pass over their triangles (see <see cref="_skipFields"/>). Shortens
+    /// <paramref name="limit"/> to a ground hit and reports it. Leaves the fields to the general
+    /// sweep when a field is turned or scaled, or when the grid cannot be sure.
+    /// </summary>
+    private bool FieldSweep(float radius, Vec3 bottom, Vec3 dir, ref float limit, out Vec3 normal, out Vec3 point)
+    {
+        normal = default;
+        point = default;
+        bool level = MathF.Abs(dir.Y) < 1e-6f, down = dir.Y < -1f + 1e-6f;
+        if (_heightFields.Count == 0 || !(level || down)) return false;
+        float reach = limit;
+        bool hit = false;
+        foreach (var f in _heightFields)
+        {
+            if (!AcceptsCollider(f)) continue;
+            var o = f.Object;
+            if (o.Rotation != Quat.Identity || o.LossyScale != Vec3.One) return false;
+            var origin = o.Position + f.Center;
+            if (level)
+            {
+                if (!HeightFieldSweep.Clear(f.Field, bottom - origin, bottom + dir * reach - origin, radius)) return false;
+                continue;
+            }
+            switch (HeightFieldSweep.Down(f.Field, bottom - origin, radius, limit, out float t, out var n, out var at))
+            {
+                case HeightFieldSweep.Drop.Unsure:
+                    return false;
+                case HeightFieldSweep.Drop.Hit when t < limit || !hit:
+                    limit = t;
+                    normal = n;
+                    point = at + origin;
+                    hit = true;
+                    break;
+            }
+        }
+        _skipFields = true;
+        return hit;
+    }
 
     private bool SweepPost(DynamicTree.SweepCastResult r) => true;
 
@@ -81,12 +128,22 @@ public sealed partial class PhysicsWorld
     {
         _queryMask = layerMask;
         _queryIgnore = ignore;
+        float limit = distance;
+        bool onField = FieldSweep(radius, center - new Vec3(0f, halfLength, 0f), dir, ref limit, out var fieldNormal, out var fieldPoint);
         var q = JQuaternion.Identity;
         var p = center.ToJ();
         var d = dir.ToJ();
-        bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance,
+        bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, limit,
             _sweepPre, _sweepPost, out _, out _, out var pointB, out var n, out float lambda);
         _queryIgnore = null;
+        _skipFields = false;
+        if (!found && onField)
+        {
+            normal = fieldNormal;
+            travel = limit;
+            point = fieldPoint;
+            return true;
+        }
         normal = n.ToV();
         travel = lambda;
         point = pointB.ToV();

@@ -20,14 +20,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<Component> _dirty = [];
     private readonly HashSet<Component> _dirtySet = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Collider> _fixed = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<RagdollJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
     private readonly HashSet<(ulong, ulong)> _ignoredPairs = [];
     private readonly List<RigidBodyShape> _scratchShapes = [];
     private readonly List<Collider> _scratchColliders = [];
-    private int _epoch = int.MinValue;
+    private readonly List<SceneObject> _moved = [];
     private bool _jointsPending;
 
     internal PhysicsWorld(Scene.Scene scene)
@@ -119,13 +118,14 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Body = body;
         c.InWorld = true;
         c.SyncedPose = c.Object.PoseVersion;
-        _fixed.Add(c);
+        c.Object.FollowedByPhysics = true;
+        if (c is HeightFieldCollider field) _heightFields.Add(field);
         if (c.IsTrigger) _triggers.Add(c);
     }
 
     private void RemoveFixed(Collider c)
     {
-        _fixed.Remove(c);
+        if (c is HeightFieldCollider field) _heightFields.Remove(field);
         ForgetShapes(c);
         if (c.Body is { } body) RemoveBody(body);
         c.Body = null;
@@ -208,6 +208,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Body = body;
         rb.InWorld = true;
         rb.SyncedPose = obj.PoseVersion;
+        obj.FollowedByPhysics = true;
         rb.Apply();
         rb.TakeInitialVelocity();
         // Poses are written back in this order; a parent must come before its children.
@@ -247,34 +248,7 @@ public sealed partial class PhysicsWorld : IDisposable
             ProcessDirty();
             _jointsPending = _joints.Count > 0;
         }
-        if (_scene.PoseEpoch != _epoch)
-        {
-            _epoch = _scene.PoseEpoch;
-            foreach (var c in _fixed)
-            {
-                var o = c.Object;
-                if (o.PoseVersion == c.SyncedPose) continue;
-                c.SyncedPose = o.PoseVersion;
-                var body = c.Body!;
-                body.Position = o.Position.ToJ();
-                body.Orientation = o.Rotation.ToJ();
-                foreach (var s in c.Shapes)
-                {
-                    s.UpdateWorldBoundingBox(0f);
-                    _world.DynamicTree.Update(s);
-                }
-            }
-            foreach (var rb in _bodies)
-            {
-                var o = rb.Object;
-                if (o.PoseVersion == rb.SyncedPose) continue;
-                rb.SyncedPose = o.PoseVersion;
-                var body = rb.Body!;
-                body.Position = (o.Position + Vec3.Transform(rb.CenterOfMass, o.Rotation)).ToJ();
-                body.Orientation = o.Rotation.ToJ();
-                body.SetActivationState(true);
-            }
-        }
+        if (_moved.Count > 0) SyncMoved();
         if (!_jointsPending) return;
         // Joints wait until both their bodies are in the world; once every joint stands, this is skipped.
         _jointsPending = false;
@@ -283,6 +257,45 @@ public sealed partial class PhysicsWorld : IDisposable
             _joints[i].Build(this);
             if (!_joints[i].IsBuilt) _jointsPending = true;
         }
+    }
+
+    internal void PoseChanged(SceneObject o) => _moved.Add(o);
+
+    // Only objects that moved since the last sync are looked at, so a query after one figure's
+    // step costs that figure, not the whole world.
+    private void SyncMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var o = _moved[i];
+            o.PoseQueued = false;
+            if (o.Scene != _scene || o.Removed) continue;
+            _scratchColliders.Clear();
+            o.GetAll(_scratchColliders);
+            foreach (var c in _scratchColliders)
+                if (c.InWorld && c.Body is { } body && body.Tag == c && o.PoseVersion != c.SyncedPose) SyncFixed(c, body);
+            if (o.Get<RigidBody>() is { InWorld: true } rb && o.PoseVersion != rb.SyncedPose) SyncBody(rb);
+        }
+        _moved.Clear();
+    }
+
+    private void SyncFixed(Collider c, JBody body)
+    {
+        var o = c.Object;
+        c.SyncedPose = o.PoseVersion;
+        body.Position = o.Position.ToJ();
+        // Setting the pose of a static body refits its shapes in the tree itself.
+        body.Orientation = o.Rotation.ToJ();
+    }
+
+    private static void SyncBody(RigidBody rb)
+    {
+        var o = rb.Object;
+        rb.SyncedPose = o.PoseVersion;
+        var body = rb.Body!;
+        body.Position = (o.Position + Vec3.Transform(rb.CenterOfMass, o.Rotation)).ToJ();
+        body.Orientation = o.Rotation.ToJ();
+        body.SetActivationState(true);
     }
 
     private void WriteBack()
@@ -339,9 +352,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Clear()
     {
-        _fixed.Clear();
+        foreach (var o in _moved) o.PoseQueued = false;
+        _moved.Clear();
         _bodies.Clear();
         _joints.Clear();
+        _heightFields.Clear();
         _byShape.Clear();
         _triggers.Clear();
         _inside.Clear();

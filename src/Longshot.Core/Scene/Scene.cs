@@ -31,9 +31,6 @@ public sealed class Scene
 
     internal Physics.PhysicsWorld? PhysicsIfCreated => _physics;
 
-    /// <summary>Bumped whenever any object of the scene may have moved, so the physics world can skip an idle sync.</summary>
-    internal int PoseEpoch;
-
     internal void DisposePhysics()
     {
         _physics?.Dispose();

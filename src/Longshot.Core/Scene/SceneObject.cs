@@ -154,10 +154,20 @@ public sealed class SceneObject
     /// <summary>Turns the object so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vec3 target) => Rotation = Math.Rotation.LookRotation(target - Position, Vec3.UnitY);
 
+    /// <summary>Set once a physics world follows this object's pose; from then on a move queues it for that world's next sync.</summary>
+    internal bool FollowedByPhysics;
+
+    /// <summary>Already waiting in the physics world's queue of moved objects.</summary>
+    internal bool PoseQueued;
+
     private void Moved()
     {
         PoseVersion++;
-        if (Scene is { } s) s.PoseEpoch++;
+        if (FollowedByPhysics && !PoseQueued && Scene?.PhysicsIfCreated is { } physics)
+        {
+            PoseQueued = true;
+            physics.PoseChanged(this);
+        }
         foreach (var c in _children) c.Moved();
     }
 

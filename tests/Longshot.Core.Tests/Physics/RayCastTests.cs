@@ -18,6 +18,22 @@ public class RayCastTests
     });
 
     [Fact]
+    public void A_moved_fixed_collider_is_hit_where_it_went_and_no_longer_where_it_was()
+    {
+        var t = new TestWorld(s => s.Create("Box", new BoxCollider()).LocalPosition = new Vec3(0, 0, 5));
+        var physics = t.Scene.Physics;
+        Assert.True(physics.RayCast(Vec3.Zero, Vec3.UnitZ, 100f, out _));
+        var box = t.Scene.Find("Box")!;
+        box.Position = new Vec3(20, 0, 5);
+        Assert.False(physics.RayCast(Vec3.Zero, Vec3.UnitZ, 100f, out _));
+        Assert.True(physics.RayCast(new Vec3(20, 0, 0), Vec3.UnitZ, 100f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        box.Position = new Vec3(20, 0, 8);
+        Assert.True(physics.RayCast(new Vec3(20, 0, 0), Vec3.UnitZ, 100f, out hit));
+        Assert.Equal(7.5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void The_nearest_active_solid_collider_wins()
     {
         var t = Row();
