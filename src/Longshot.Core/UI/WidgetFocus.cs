@@ -5,8 +5,8 @@ namespace Longshot.Core.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over the buttons and sliders, run right after the pointer each frame.
-/// Arrows move to the nearest control in that direction, Tab to the next in drawing order; Return or
-/// Space clicks the focused button, left and right step a focused slider. Nothing is focused until
+/// Arrows move to the nearest control in that direction, Tab to the next in drawing order; Return
+/// clicks the focused button, left and right step a focused slider. Nothing is focused until
 /// the first arrow or Tab, so a mouse player sees no change; the mouse never moves the focus.
 /// A control counts only while the pointer could reach it: usable, on screen and not covered.
 /// </summary>
@@ -35,7 +35,8 @@ public sealed class WidgetFocus
             return;
         }
 
-        if (input.GetKeyDown(KeyCodes.Return) || input.GetKeyDown(KeyCodes.Space))
+        // Not Space: in play it is the jump key, and a walk with the arrows must not end in a click.
+        if (input.GetKeyDown(KeyCodes.Return))
             (Focused as ButtonWidget)?.Click();
 
         if (tab) Focused = _reachable[(_reachable.IndexOf(Focused) + 1) % _reachable.Count];

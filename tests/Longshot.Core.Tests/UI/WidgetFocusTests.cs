@@ -139,7 +139,7 @@ public sealed class WidgetFocusTests
     }
 
     [Fact]
-    public void Return_and_space_click_the_focused_button_once_per_press_whatever_the_mouse_does()
+    public void Return_clicks_the_focused_button_once_per_press_whatever_the_mouse_does_and_space_does_not()
     {
         var rig = new Rig();
         rig.Keys(Right, Right, Down);
@@ -148,13 +148,12 @@ public sealed class WidgetFocusTests
         Assert.True(rig.Buttons["c1"].Hovered);
 
         rig.Press(KeyCodes.Return, heldFrames: 5);
-        rig.Press(KeyCodes.Space);
+        rig.Press(KeyCodes.Return);
         Assert.Equal(["b2", "b2"], rig.Clicks.Log);
         Assert.Equal("b2", rig.FocusedName);
 
-        rig.Host.Input.SetKey(KeyCodes.Return, true);  // both keys in one frame are one press
-        rig.Press(KeyCodes.Space);
-        Assert.Equal(3, rig.Clicks.Log.Count);
+        rig.Press(KeyCodes.Space);  // the jump key in play never clicks
+        Assert.Equal(2, rig.Clicks.Log.Count);
     }
 
     [Theory]
