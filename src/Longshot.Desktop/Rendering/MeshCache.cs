@@ -47,9 +47,12 @@ public sealed unsafe class MeshCache : IDisposable
         return m;
     }
 
-    public void Dispose()
+    /// <summary>Frees every upload; what the next scene draws is uploaded again on first sight.</summary>
+    public void Clear()
     {
         foreach (var m in _uploaded.Values) Raylib.UnloadMesh(m);
         _uploaded.Clear();
     }
+
+    public void Dispose() => Clear();
 }

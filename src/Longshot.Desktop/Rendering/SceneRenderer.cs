@@ -253,6 +253,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _targetH = h;
     }
 
+    /// <summary>
+    /// A scene's meshes are made when it is built, so once it is gone none of them is drawn again;
+    /// without this every replay of a mission would leave its meshes on the graphics card.
+    /// </summary>
+    public void ForgetSceneMeshes() => _meshes.Clear();
+
     public void Dispose()
     {
         if (_targetW > 0)

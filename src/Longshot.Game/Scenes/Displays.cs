@@ -34,6 +34,11 @@ public static class Displays
         onTarget.SetActive(false);
 
         var controls = hud.AddChild("actioncamera");
+        var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f) }).Get<ImageWidget>()!;
+        strip.AnchorMin = new Vec2(0f, 1f);
+        strip.AnchorMax = new Vec2(1f, 1f);
+        strip.OffsetMin = new Vec2(0f, -40f);
+        strip.OffsetMax = Vec2.Zero;
         var hint = controls.AddChild("Controls", new TextLabel
         {
             text = "drag to aim  ·  tap to fire  ·  right button zoom in  ·  wheel zoom steps  ·  ZOOM button steps and closes the scope  ·  shift hold breath  ·  R reload",

@@ -24,17 +24,24 @@ public static class ScopeTextures
         return Ink.WithAlpha(vignette * 0.55f);
     });
 
-    /// <summary>The plain crosshair while not zoomed: four ticks and a dot.</summary>
-    public static readonly Texture Crosshair = Ticks("crosshair", new Rgba(1f, 1f, 1f, 0.9f));
+    /// <summary>The plain crosshair while not zoomed: four ticks and a dot, dark with a light rim so it reads on sand and snow alike.</summary>
+    public static readonly Texture Crosshair = Ticks("crosshair", new Rgba(0.05f, 0.05f, 0.05f, 0.95f));
 
     /// <summary>The crosshair while it rests on an enemy: the same shape in warning red.</summary>
     public static readonly Texture CrosshairOnTarget = Ticks("crosshair on target", new Rgba(0.95f, 0.15f, 0.1f, 1f));
 
+    private static readonly Rgba Rim = new(1f, 1f, 1f, 0.8f);
+
     private static Texture Ticks(string name, Rgba color) => new Texture(name, 64, 64).Paint((u, v) =>
     {
         float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
-        bool dot = x * x + y * y < 0.0009f;
-        bool tick = (x < 0.02f && y > 0.12f && y < 0.4f) || (y < 0.02f && x > 0.12f && x < 0.4f);
-        return dot || tick ? color : Rgba.Clear;
+        if (Mark(x, y, 0f)) return color;
+        return Mark(x, y, 0.025f) ? Rim : Rgba.Clear;
     });
+
+    /// <summary>The dot and the four ticks, grown by <paramref name="grow"/> for the rim.</summary>
+    private static bool Mark(float x, float y, float grow) =>
+        x * x + y * y < (0.03f + grow) * (0.03f + grow)
+        || (x < 0.02f + grow && y > 0.12f - grow && y < 0.4f + grow)
+        || (y < 0.02f + grow && x > 0.12f - grow && x < 0.4f + grow);
 }
