@@ -31,7 +31,7 @@ public static class LevelBuilder
         terrain.Tag = "Finish";
 
         float baseHeight = ground.HeightAt(0f, 0f);
-        Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight);
+        Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);
         var spawn = root.AddChild("SpawnPoint");
         spawn.Position = new Vec3(0f, baseHeight + layout.PerchHeight + EyeHeight, 0f);
 

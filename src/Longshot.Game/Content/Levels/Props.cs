@@ -15,11 +15,12 @@ public static class Props
     private static readonly Rgba Leaves = Rgba.FromBytes(58, 96, 48);
     private static readonly Rgba Stone = Rgba.FromBytes(128, 124, 118);
 
-    /// <summary>The player's raised platform: legs and a deck, the deck top <paramref name="height"/> above the ground.</summary>
-    public static void Perch(SceneObject level, Vec3 foot, float height)
+    /// <summary>The player's raised platform: legs and a deck, the deck top <paramref name="height"/> above the ground, its rail toward the targets.</summary>
+    public static void Perch(SceneObject level, Vec3 foot, float height, float facing)
     {
         var perch = level.AddChild("Perch");
         perch.Position = foot;
+        perch.Rotation = Rotation.Euler(0f, facing, 0f);
         Solid(perch, "Deck", new Vec3(3.2f, 0.3f, 3.2f), new Vec3(0, height - 0.15f, 0), Timber);
         Solid(perch, "Rail", new Vec3(3.2f, 0.9f, 0.12f), new Vec3(0, height + 0.45f, 1.55f), Timber);
         foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
