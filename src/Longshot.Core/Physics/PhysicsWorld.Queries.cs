@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private readonly List<HeightFieldCollider> _heightFields = [];
 
-    // Set while a capsule sweep leaves height fields to FieldSweep.
+    // Set while a ray or capsule sweep has had its height fields answered from their grids.
     private bool _skipFields;
     private SceneObject? _queryIgnore;
 
@@ -47,17 +47,54 @@ public sealed partial class PhysicsWorld
         var dir = direction / MathF.Sqrt(len2);
         _queryMask = layerMask;
         _queryIgnore = ignore?.Object;
-        bool found = float.IsPositiveInfinity(length)
+        float reach = length;
+        _skipFields = FieldRay(origin, dir, ref reach, out var field, out var fieldNormal);
+        bool found = float.IsPositiveInfinity(reach)
             ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), length, _rayPre, _rayPost, out proxy, out normal, out lambda);
+            : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _rayPre, _rayPost, out proxy, out normal, out lambda);
         _queryIgnore = null;
+        _skipFields = false;
+        if (!found && field is not null)
+        {
+            hit = new RayHit(field, origin + dir * reach, fieldNormal, reach);
+            return true;
+        }
         if (!found || ColliderOf(proxy!) is not { } c) return false;
         hit = new RayHit(c, origin + dir * lambda, Vec3.Normalize(normal.ToV()), lambda);
         return true;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && AcceptsCollider(c);
+    /// <summary>
+    /// Answers a ray against the height fields from their grids, so the tree walk can pass over
+    /// their triangles, and shortens <paramref name="reach"/> to the nearest ground it meets.
+    /// False (the fields left to the tree) when a field is turned or scaled.
+    /// </summary>
+    private bool FieldRay(Vec3 origin, Vec3 dir, ref float reach, out HeightFieldCollider? hit, out Vec3 normal)
+    {
+        hit = null;
+        normal = default;
+        if (_heightFields.Count == 0) return false;
+        foreach (var f in _heightFields)
+            if (f.Object.Rotation != Quat.Identity || f.Object.LossyScale != Vec3.One) return false;
+        foreach (var f in _heightFields)
+        {
+            if (!AcceptsCollider(f)) continue;
+            var at = f.Object.Position + f.Center;
+            if (!HeightFieldRay.Cast(f.Field, f.Low, f.High, origin - at, dir, reach, out float t, out var n)) continue;
+            reach = t;
+            normal = n;
+            hit = f;
+        }
+        return true;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) => InTree(proxy) is { } c && AcceptsCollider(c);
+
+    // A shape met in the tree is in the world. A fixed collider's body carries the collider
+    // itself, which spares the look-up for scenery (most of all the ground's many triangles).
+    private Collider? InTree(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s
+        ? s.RigidBody.Tag as Collider ?? (_byShape.TryGetValue(s.ShapeId, out var c) ? c : null)
+        : null;
 
     private bool AcceptsCollider(Collider c)
     {
@@ -72,12 +109,15 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy) => Accepts(proxy);
+    private bool RayPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
 
     // A ray that starts inside a shape reports no normal; such a shape is not in the way.
     private bool RayPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 1e-12f;
 
-    private bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy) && !(_skipFields && ColliderOf(proxy) is HeightFieldCollider);
+    private bool SweepPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
+
+    private bool PassesFilter(IDynamicTreeProxy proxy) =>
+        InTree(proxy) is { } c && AcceptsCollider(c) && !(_skipFields && c is HeightFieldCollider);
 
     /// <summary>
     /// Answers level and straight-down capsule sweeps against height fields from their grids, so
