@@ -24,6 +24,11 @@ public sealed partial class PhysicsWorld
     private bool _skipFields;
     private SceneObject? _queryIgnore;
 
+    // The capsule sweep under way: its radius and its lower sphere's centre at the start and end.
+    private bool _sweeping;
+    private float _sweepRadius;
+    private Vec3 _sweepFrom, _sweepTo;
+
     /// <summary>
     /// The nearest collider along a ray of <paramref name="length"/> metres, on the layers of
     /// <paramref name="layerMask"/>. Trigger volumes are not hit, nor is a shape the ray starts inside.
@@ -117,7 +122,24 @@ public sealed partial class PhysicsWorld
     private bool SweepPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
 
     private bool PassesFilter(IDynamicTreeProxy proxy) =>
-        InTree(proxy) is { } c && AcceptsCollider(c) && !(_skipFields && c is HeightFieldCollider);
+        InTree(proxy) is { } c && AcceptsCollider(c) && !(c is HeightFieldCollider && (_skipFields || Clears(proxy)));
+
+    // A capsule sweep the grid could not answer still passes over the ground triangles its lower
+    // sphere stays well above: the plane keeps more than the radius from that sphere's centre at
+    // both ends of the motion (the distance is linear along it), and the rest of an upright
+    // capsule is farther still. Only the few triangles near the capsule are left to the sweep.
+    private bool Clears(IDynamicTreeProxy proxy)
+    {
+        if (!_sweeping || proxy is not TriangleShape t) return false;
+        t.GetWorldVertices(out var ja, out var jb, out var jc);
+        var a = ja.ToV();
+        var n = Vec3.Cross(jb.ToV() - a, jc.ToV() - a);
+        if (n.Y < 0f) n = -n;
+        float len = n.Length();
+        if (!(len > 1e-12f)) return false;
+        float keep = (_sweepRadius + 1e-3f) * len;
+        return Vec3.Dot(n, _sweepFrom - a) > keep && Vec3.Dot(n, _sweepTo - a) > keep;
+    }
 
     /// <summary>
     /// Answers level and straight-down capsule sweeps against height fields from their grids, so
@@ -173,10 +195,15 @@ public sealed partial class PhysicsWorld
         var q = JQuaternion.Identity;
         var p = center.ToJ();
         var d = dir.ToJ();
+        _sweeping = true;
+        _sweepRadius = radius;
+        _sweepFrom = center - new Vec3(0f, halfLength, 0f);
+        _sweepTo = _sweepFrom + dir * limit;
         bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, limit,
             _sweepPre, _sweepPost, out _, out _, out var pointB, out var n, out float lambda);
         _queryIgnore = null;
         _skipFields = false;
+        _sweeping = false;
         if (!found && onField)
         {
             normal = fieldNormal;
