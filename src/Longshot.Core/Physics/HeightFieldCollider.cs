@@ -14,12 +14,17 @@ public sealed class HeightFieldCollider : MeshCollider
         Field = field;
         int cols = field.Columns, rows = field.Rows;
         var verts = new Vec3[(cols + 1) * (rows + 1)];
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
         for (int j = 0; j <= rows; j++)
             for (int i = 0; i <= cols; i++)
             {
                 var (x, z) = field.SamplePosition(i, j);
                 verts[j * (cols + 1) + i] = new Vec3(x, field[i, j], z);
+                low = MathF.Min(low, field[i, j]);
+                high = MathF.Max(high, field[i, j]);
             }
+        Low = low;
+        High = high;
         var idx = new int[cols * rows * 6];
         int k = 0;
         for (int j = 0; j < rows; j++)
@@ -34,6 +39,10 @@ public sealed class HeightFieldCollider : MeshCollider
     }
 
     public HeightField Field { get; }
+
+    /// <summary>The lowest and highest ground of the field, in the object's frame.</summary>
+    internal float Low { get; }
+    internal float High { get; }
 
     /// <summary>The ground height under a point of the object's frame.</summary>
     public float SampleHeight(float x, float z) => Field.HeightAt(x, z);

@@ -20,9 +20,14 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private readonly List<HeightFieldCollider> _heightFields = [];
 
-    // Set while a capsule sweep leaves height fields to FieldSweep.
+    // Set while a ray or capsule sweep has had its height fields answered from their grids.
     private bool _skipFields;
     private SceneObject? _queryIgnore;
+
+    // The capsule sweep under way: its radius and its lower sphere's centre at the start and end.
+    private bool _sweeping;
+    private float _sweepRadius;
+    private Vec3 _sweepFrom, _sweepTo;
 
     /// <summary>
     /// The nearest collider along a ray of <paramref name="length"/> metres, on the layers of
@@ -47,17 +52,54 @@ public sealed partial class PhysicsWorld
         var dir = direction / MathF.Sqrt(len2);
         _queryMask = layerMask;
         _queryIgnore = ignore?.Object;
-        bool found = float.IsPositiveInfinity(length)
+        float reach = length;
+        _skipFields = FieldRay(origin, dir, ref reach, out var field, out var fieldNormal);
+        bool found = float.IsPositiveInfinity(reach)
             ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
-            : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), length, _rayPre, _rayPost, out proxy, out normal, out lambda);
+            : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _rayPre, _rayPost, out proxy, out normal, out lambda);
         _queryIgnore = null;
+        _skipFields = false;
+        if (!found && field is not null)
+        {
+            hit = new RayHit(field, origin + dir * reach, fieldNormal, reach);
+            return true;
+        }
         if (!found || ColliderOf(proxy!) is not { } c) return false;
         hit = new RayHit(c, origin + dir * lambda, Vec3.Normalize(normal.ToV()), lambda);
         return true;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && AcceptsCollider(c);
+    /// <summary>
+    /// Answers a ray against the height fields from their grids, so the tree walk can pass over
+    /// their triangles, and shortens <paramref name="reach"/> to the nearest ground it meets.
+    /// False (the fields left to the tree) when a field is turned or scaled.
+    /// </summary>
+    private bool FieldRay(Vec3 origin, Vec3 dir, ref float reach, out HeightFieldCollider? hit, out Vec3 normal)
+    {
+        hit = null;
+        normal = default;
+        if (_heightFields.Count == 0) return false;
+        foreach (var f in _heightFields)
+            if (f.Object.Rotation != Quat.Identity || f.Object.LossyScale != Vec3.One) return false;
+        foreach (var f in _heightFields)
+        {
+            if (!AcceptsCollider(f)) continue;
+            var at = f.Object.Position + f.Center;
+            if (!HeightFieldRay.Cast(f.Field, f.Low, f.High, origin - at, dir, reach, out float t, out var n)) continue;
+            reach = t;
+            normal = n;
+            hit = f;
+        }
+        return true;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) => InTree(proxy) is { } c && AcceptsCollider(c);
+
+    // A shape met in the tree is in the world. A fixed collider's body carries the collider
+    // itself, which spares the look-up for scenery (most of all the ground's many triangles).
+    private Collider? InTree(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s
+        ? s.RigidBody.Tag as Collider ?? (_byShape.TryGetValue(s.ShapeId, out var c) ? c : null)
+        : null;
 
     private bool AcceptsCollider(Collider c)
     {
@@ -72,12 +114,32 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy) => Accepts(proxy);
+    private bool RayPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
 
     // A ray that starts inside a shape reports no normal; such a shape is not in the way.
     private bool RayPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 1e-12f;
 
-    private bool SweepPre(IDynamicTreeProxy proxy) => Accepts(proxy) && !(_skipFields && ColliderOf(proxy) is HeightFieldCollider);
+    private bool SweepPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
+
+    private bool PassesFilter(IDynamicTreeProxy proxy) =>
+        InTree(proxy) is { } c && AcceptsCollider(c) && !(c is HeightFieldCollider && (_skipFields || Clears(proxy)));
+
+    // A capsule sweep the grid could not answer still passes over the ground triangles its lower
+    // sphere stays well above: the plane keeps more than the radius from that sphere's centre at
+    // both ends of the motion (the distance is linear along it), and the rest of an upright
+    // capsule is farther still. Only the few triangles near the capsule are left to the sweep.
+    private bool Clears(IDynamicTreeProxy proxy)
+    {
+        if (!_sweeping || proxy is not TriangleShape t) return false;
+        t.GetWorldVertices(out var ja, out var jb, out var jc);
+        var a = ja.ToV();
+        var n = Vec3.Cross(jb.ToV() - a, jc.ToV() - a);
+        if (n.Y < 0f) n = -n;
+        float len = n.Length();
+        if (!(len > 1e-12f)) return false;
+        float keep = (_sweepRadius + 1e-3f) * len;
+        return Vec3.Dot(n, _sweepFrom - a) > keep && Vec3.Dot(n, _sweepTo - a) > keep;
+    }
 
     /// <summary>
     /// Answers level and straight-down capsule sweeps against height fields from their grids, so
@@ -133,10 +195,15 @@ public sealed partial class PhysicsWorld
         var q = JQuaternion.Identity;
         var p = center.ToJ();
         var d = dir.ToJ();
+        _sweeping = true;
+        _sweepRadius = radius;
+        _sweepFrom = center - new Vec3(0f, halfLength, 0f);
+        _sweepTo = _sweepFrom + dir * limit;
         bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, limit,
             _sweepPre, _sweepPost, out _, out _, out var pointB, out var n, out float lambda);
         _queryIgnore = null;
         _skipFields = false;
+        _sweeping = false;
         if (!found && onField)
         {
             normal = fieldNormal;
