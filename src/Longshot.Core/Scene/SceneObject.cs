@@ -388,16 +388,12 @@ public sealed class SceneObject
     {
         var copy = CloneMap.Copy(this);
         copy._name = _name + "(Clone)";
-        copy._localPosition = position;
-        copy._localRotation = Quat.Normalize(rotation);
         copy._activeSelf = _activeSelf;
+        // The pose is set before the copy joins the scene, so its creation hooks already see it.
+        copy._localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        copy._localRotation = Quat.Normalize(parent is null ? rotation : Quat.Inverse(parent.Rotation) * rotation);
         if (parent is null) scene.AddRoot(copy);
-        else
-        {
-            copy.SetParent(parent, keepWorldPose: false);
-            copy.Position = position;
-            copy.Rotation = rotation;
-        }
+        else copy.SetParent(parent, keepWorldPose: false);
         return copy;
     }
 

@@ -64,6 +64,33 @@ public class SceneTreeTests
         Assert.Null(template.Scene);
     }
 
+    private sealed class PoseAtCreation : GameScript
+    {
+        public Vec3 Seen;
+        public override void onCreated() => Seen = Object.Position;
+    }
+
+    [Fact]
+    public void ACopyMadeUnderAParentIsAlreadyInPlaceWhenItsCreationHookRuns()
+    {
+        SceneObject muzzle = null!;
+        var host = new TestWorld(s =>
+        {
+            muzzle = s.Create("Muzzle");
+            muzzle.LocalPosition = new Vec3(5, 1, 0);
+            muzzle.LocalRotation = Rotation.Euler(0, 90, 0);
+        }).Host;
+        var flash = new SceneObject("Flash", new PoseAtCreation());
+        flash.LocalPosition = new Vec3(100, 100, 100); // the template's own pose must not leak into the copy
+
+        var copy = flash.Clone(host.ActiveScene!, new Vec3(5, 1, 2), Rotation.Euler(0, 90, 0), muzzle);
+
+        Assert.Same(muzzle, copy.Parent);
+        Assert.Equal(new Vec3(5, 1, 2), copy.Get<PoseAtCreation>()!.Seen, new VecComparer());
+        Assert.Equal(new Vec3(5, 1, 2), copy.Position, new VecComparer());
+        Assert.True(MathF.Abs(Quat.Dot(Rotation.Euler(0, 90, 0), copy.Rotation)) > 0.9999f);
+    }
+
     [Fact]
     public void ReparentingKeepsTheWorldPose()
     {
