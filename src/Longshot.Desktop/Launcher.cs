@@ -20,6 +20,11 @@ public static class Launcher
             Console.Error.WriteLine($"longshot: {e.Message}");
             return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"longshot: cannot keep progress in {options.Game.SaveFolder}: {e.Message}");
+            return 2;
+        }
         try
         {
             if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();

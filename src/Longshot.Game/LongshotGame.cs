@@ -36,5 +36,16 @@ public sealed class LongshotGame
     }
 
     /// <summary>Writes what changed to disk; the window calls it on focus loss and at exit.</summary>
-    public void Persist() => Host.Store.Flush();
+    public void Persist()
+    {
+        try
+        {
+            Host.Store.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder taken away must not end the game; the next write tries again.
+            Host.Log.Error($"could not save progress to {Host.Store.FilePath}: {e.Message}");
+        }
+    }
 }
