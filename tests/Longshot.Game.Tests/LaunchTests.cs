@@ -51,4 +51,19 @@ public sealed class LaunchTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Nowhere"), _ => { }));
         Assert.Contains("GamePlay4", e.Message);
     }
+
+    [Fact]
+    public void AWriteThatFailsIsReportedAndTheGameGoesOn()
+    {
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
+        Directory.Delete(_dir, recursive: true);  // the folder is taken away under the running game
+        game.Host.Store.setInt(StoreKeys.Coins, 100);
+
+        game.Persist();
+
+        Assert.Equal(100, game.Host.Store.getInt(StoreKeys.Coins, 0));
+        Directory.CreateDirectory(_dir);
+        game.Persist();  // the next write tries again and lands
+        Assert.True(File.Exists(Path.Combine(_dir, "progress.json")));
+    }
 }
