@@ -13,6 +13,7 @@ public static class MethodCalls
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> OneArg = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgIfAny = new();
 
     /// <summary>The parameterless method of that name; a scene error when the behaviour has none.</summary>
     public static MethodInfo Resolve(Type type, string name)
@@ -41,7 +42,7 @@ public static class MethodCalls
     /// <summary>Calls the parameterless method of that name if there is one; returns whether one was found.</summary>
     public static bool TryInvoke(object target, string name)
     {
-        var m = Find(target.GetType(), name, []);
+        var m = NoArgIfAny.GetOrAdd((target.GetType(), name), key => Find(key.Item1, key.Item2, []));
         if (m is null) return false;
         Call(m, target, null);
         return true;

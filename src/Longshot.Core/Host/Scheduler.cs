@@ -52,14 +52,10 @@ public sealed class Scheduler
         _sequences.RemoveAll(s => s.Stopped);
     }
 
-    internal void ForgetObject(SceneObject o)
-    {
-        // Pending calls of removed objects are dropped lazily when they come due; sequences stop now.
-        foreach (var s in _sequences)
-            if (s.Owner.Object == o || s.Owner.Object.Removed) s.Stopped = true;
-        _sequences.RemoveAll(s => s.Stopped);
-    }
-
+    /// <summary>
+    /// Stops the sequences of one object's behaviours, when it is switched off or removed. Pending
+    /// calls of a removed object are dropped lazily, when they come due.
+    /// </summary>
     internal void StopSequencesOf(SceneObject o)
     {
         bool any = false;

@@ -96,6 +96,6 @@ public sealed class Scene
     {
         Index.RemoveObject(o);
         foreach (var child in o.Children) Unregister(child);
-        if (o.Removed) Host.Scheduler.ForgetObject(o);
+        if (o.Removed) Host.Scheduler.StopSequencesOf(o);
     }
 }

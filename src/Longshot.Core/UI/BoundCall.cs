@@ -16,10 +16,10 @@ public sealed record BoundCall(GameScript Target, string Method, object? Argumen
         var host = Target.Host;
         void Call()
         {
-            if (HasArgument) MethodCalls.TryInvoke(Target, Method, Argument);
-            else if (hasEventArgument && MethodCalls.TryInvoke(Target, Method, eventArgument)) { }
-            else if (!MethodCalls.TryInvoke(Target, Method))
-                throw new SceneError($"{Target.GetType().Name} has no operation {Method} to bind");
+            // A bound argument wins; else the event's own (the slider); else the operation takes nothing.
+            bool found = HasArgument ? MethodCalls.TryInvoke(Target, Method, Argument)
+                : (hasEventArgument && MethodCalls.TryInvoke(Target, Method, eventArgument)) || MethodCalls.TryInvoke(Target, Method);
+            if (!found) throw new SceneError($"{Target.GetType().Name} has no operation {Method} to bind");
         }
         if (host is null) Call();
         else host.Hooks.Guard(Target, Method, Call);

@@ -11,11 +11,13 @@ public sealed class FPSInputController : GameScript
 {
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
+    private FootstepPlayer? _steps;
 
     public override void onCreated()
     {
         gunHanddle = Object.Get<GunHanddle>();
         FPSmotor = Object.Get<FPSController>();
+        _steps = Object.Get<FootstepPlayer>();
     }
 
     public override void onFirstFrame()
@@ -36,9 +38,8 @@ public sealed class FPSInputController : GameScript
         look.Jump(input.GetButton("Jump"));
 
         bool breath = input.GetKey(KeyCodes.LeftShift);
-        var steps = Object.Get<FootstepPlayer>();
         if (breath) look.Boost(1.7f);
-        if (steps is not null) steps.StepDistance = breath ? 2.5f : 2.0f;
+        if (_steps is not null) _steps.StepDistance = breath ? 2.5f : 2.0f;
         look.breathHolderValtarget = 1f;
         if (breath) look.breathHolderValtarget = 0f;
 

@@ -39,8 +39,6 @@ public sealed class Enemy : GameScript
     public float DistanceToGround = 0.1f;
     public bool isGrounded;
 
-    public Vec3 MoveDirection => moveDirection;
-    public float FallVelocity => fallvelocity;
 
     public override void onCreated()
     {

@@ -10,8 +10,6 @@ namespace Longshot.Game.Targets;
 /// </summary>
 public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamage
 {
-    public const int HeadZone = FigureDamage.HeadZone;
-
     public int Suffix;
     public float DamageMult = 1f;
     public TTarget? damageManage;

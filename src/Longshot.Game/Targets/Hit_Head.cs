@@ -7,6 +7,6 @@ public sealed class Hit_Head : HitZone<DamageManager>
     public Hit_Head()
     {
         DamageMult = 3f;
-        Suffix = HeadZone;
+        Suffix = FigureDamage.HeadZone;
     }
 }

@@ -17,7 +17,7 @@ public static class LevelBuilder
     public const float TerrainCell = 15f;
     public const float EyeHeight = 1.6f;
 
-    public sealed record Level(SceneObject Root, SceneObject SpawnPoint, HeightField Ground);
+    public sealed record Level(SceneObject Root, SceneObject SpawnPoint);
 
     public static Level Build(Core.Scene.Scene scene, MissionLayout layout, float rifleYaw, FigureFactory figures)
     {
@@ -52,6 +52,6 @@ public static class LevelBuilder
                 default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
             }
         }
-        return new Level(root, spawn, ground);
+        return new Level(root, spawn);
     }
 }
