@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Longshot.Core;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Bench;
 

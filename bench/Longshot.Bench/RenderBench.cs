@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Longshot.Core;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Desktop.Rendering;
 using Longshot.Game.Scenes;
 using Raylib_cs;

@@ -6,7 +6,7 @@ using Longshot.Core.Input;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Store;
 using Longshot.Core.UI;
 
@@ -47,7 +47,7 @@ public sealed class GameHost
     /// <summary>The player's saved record; it outlives every scene. In memory until the game opens its file.</summary>
     public ProgressStore Store { get; set; } = new();
 
-    public Scene.Scene? ActiveScene => Scenes.Active;
+    public Scene? ActiveScene => Scenes.Active;
 
     /// <summary>Set by the game when it asks to quit; the window or the headless loop then ends.</summary>
     public bool QuitRequested { get; private set; }
@@ -55,9 +55,9 @@ public sealed class GameHost
     public void Quit() => QuitRequested = true;
 
     /// <summary>Raised after an old scene's objects are gone, so back ends can free what they made for it.</summary>
-    public event Action<Scene.Scene>? SceneUnloaded;
+    public event Action<Scene>? SceneUnloaded;
 
-    internal void OnSceneUnloaded(Scene.Scene s) => SceneUnloaded?.Invoke(s);
+    internal void OnSceneUnloaded(Scene s) => SceneUnloaded?.Invoke(s);
 
     /// <summary>One frame of <paramref name="unscaledSeconds"/> real time. Input must be written before it.</summary>
     public void Frame(float unscaledSeconds)
@@ -90,7 +90,7 @@ public sealed class GameHost
         if (Scenes.Active is { } scene) Hooks.RunAll(scene, Hook.OverlayDraw);
     }
 
-    private void StepPhysics(Scene.Scene scene)
+    private void StepPhysics(Scene scene)
     {
         Time.Accumulator += Time.FrameDelta;
         int steps = 0;

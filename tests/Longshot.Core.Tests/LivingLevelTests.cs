@@ -3,7 +3,7 @@ using Longshot.Core.Animation;
 using Longshot.Core.Kits.Crowd;
 using Longshot.Core.Kits.Movers;
 using Longshot.Core.Navigation;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Kits;
 using Longshot.Core.Tests.Navigation;
 

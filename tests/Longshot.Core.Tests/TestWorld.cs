@@ -1,3 +1,4 @@
+using Longshot.Core.SceneTree;
 using Longshot.Core;
 using Longshot.Core.Logging;
 
@@ -8,7 +9,7 @@ internal sealed class TestWorld
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(Action<Scene.Scene> build, float timeScale = 1f, int seed = 1)
+    public TestWorld(Action<Scene> build, float timeScale = 1f, int seed = 1)
     {
         Host = new GameHost(seed, new EngineLog((level, line) => Log.Add((level, line))));
         Host.Scenes.Register("T", build);
@@ -19,7 +20,7 @@ internal sealed class TestWorld
 
     public GameHost Host { get; }
     public List<(LogLevel Level, string Line)> Log { get; } = [];
-    public Scene.Scene Scene => Host.ActiveScene!;
+    public Scene Scene => Host.ActiveScene!;
 
     public void Step(int frames)
     {

@@ -1,3 +1,4 @@
+using Longshot.Core.SceneTree;
 using Longshot.Core;
 using Longshot.Game.State;
 
@@ -8,7 +9,7 @@ public static class GameFixture
 {
     public const float Frame = 1f / 60f;
 
-    public static GameHost Start(Action<Core.Scene.Scene> build, Action<GameHost>? before = null, int seed = 1)
+    public static GameHost Start(Action<Scene> build, Action<GameHost>? before = null, int seed = 1)
     {
         GameFlags.ResetToStart();
         var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));

@@ -1,3 +1,5 @@
+using Longshot.Core.SceneTree;
+
 namespace Longshot.Core.Animation;
 
 /// <summary>A bone's local pose: position and rotation relative to its parent, and its scale.</summary>
@@ -5,7 +7,7 @@ public readonly record struct BonePose(Vec3 Position, Quat Rotation, Vec3 Scale)
 {
     public BonePose(Vec3 position, Quat rotation) : this(position, rotation, Vec3.One) { }
 
-    public static BonePose Of(Scene.SceneObject bone) => new(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+    public static BonePose Of(SceneObject bone) => new(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
 }
 
 /// <summary>One keyframe of a bone track.</summary>

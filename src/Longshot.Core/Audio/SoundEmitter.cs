@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Audio;
 

@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Host;
 
@@ -82,7 +82,7 @@ public sealed class HookRunner
     }
 
     /// <summary>One hook on every started, active and enabled behaviour of the scene.</summary>
-    internal void RunAll(Scene.Scene scene, Hook hook)
+    internal void RunAll(Scene scene, Hook hook)
     {
         var scripts = scene.Scripts;
         int count = scripts.Count; // behaviours made during this pass wait for their first frame
@@ -110,7 +110,7 @@ public sealed class HookRunner
         catch (Exception e) { Report(s, entered ? "onVolumeEntered" : "onVolumeLeft", e); }
     }
 
-    internal void CompactRemoved(Scene.Scene scene) => scene.Scripts.RemoveAll(s => s.Object.Removed);
+    internal void CompactRemoved(Scene scene) => scene.Scripts.RemoveAll(s => s.Object.Removed);
 
     internal void BeginFrame() => _failedThisFrame.Clear();
 

@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Host;
 
@@ -17,20 +17,20 @@ public sealed class SceneLoad(string name)
 public sealed class SceneList
 {
     private readonly GameHost _host;
-    private readonly List<(string Name, Action<Scene.Scene> Build)> _entries = [];
+    private readonly List<(string Name, Action<Scene> Build)> _entries = [];
     private string? _pendingSwitch;
-    private Scene.Scene? _prebuilt;
+    private Scene? _prebuilt;
     private SceneLoad? _background;
 
     internal SceneList(GameHost host) => _host = host;
 
-    public Scene.Scene? Active { get; private set; }
+    public Scene? Active { get; private set; }
     public string ActiveName => Active?.Name ?? "";
     public int ActiveIndex => Active?.BuildIndex ?? -1;
     public int Count => _entries.Count;
 
     /// <summary>Registers a scene under the next list index.</summary>
-    public void Register(string name, Action<Scene.Scene> build)
+    public void Register(string name, Action<Scene> build)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is registered twice");
         _entries.Add((name, build));
@@ -98,10 +98,10 @@ public sealed class SceneList
         return true;
     }
 
-    private Scene.Scene Build(string name)
+    private Scene Build(string name)
     {
         int index = IndexOf(name);
-        var scene = new Scene.Scene(_host, name, index);
+        var scene = new Scene(_host, name, index);
         _entries[index].Build(scene);
         return scene;
     }

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Core.Physics;

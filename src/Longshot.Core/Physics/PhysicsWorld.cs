@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Core.Physics;
@@ -16,7 +16,7 @@ namespace Longshot.Core.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    private readonly Scene.Scene _scene;
+    private readonly Scene _scene;
     private readonly World _world;
     private readonly List<Component> _dirty = [];
     private readonly HashSet<Component> _dirtySet = new(ReferenceEqualityComparer.Instance);
@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<SceneObject> _moved = [];
     private bool _jointsPending;
 
-    internal PhysicsWorld(Scene.Scene scene)
+    internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
         _world = new World { BroadPhaseFilter = new PairFilter(this) };

@@ -1,5 +1,5 @@
 using Jitter2.Dynamics.Constraints;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Core.Physics;

@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Core.Physics;

@@ -1,5 +1,5 @@
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Rendering;
 

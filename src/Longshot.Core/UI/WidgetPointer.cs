@@ -1,5 +1,5 @@
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.UI;
 
@@ -25,7 +25,7 @@ public sealed class WidgetPointer
     /// <summary>Keyboard and gamepad focus, stepped right after the pointer over the same widgets.</summary>
     public WidgetFocus Focus { get; } = new();
 
-    internal void Update(Scene.Scene scene)
+    internal void Update(Scene scene)
     {
         var input = _host.Input;
         var display = _host.Display;

@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.UI;
 
@@ -12,7 +12,7 @@ public sealed class WidgetTree
 
     public List<Widget> Ordered { get; } = [];
 
-    public void Collect(Scene.Scene scene)
+    public void Collect(Scene scene)
     {
         Ordered.Clear();
         _canvases.Clear();

@@ -1,3 +1,4 @@
+using Longshot.Core.SceneTree;
 using System.Numerics;
 using Longshot.Core;
 using Longshot.Core.Math;
@@ -106,7 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void CollectCameras(Core.Scene.Scene scene)
+    private void CollectCameras(Scene scene)
     {
         _cameras.Clear();
         var all = scene.Index.Raw<Camera>();
@@ -120,7 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Core.Scene.Scene scene, Camera cam, SceneLighting light, QualityPreset preset, Quat shake)
+    private void DrawCamera(Scene scene, Camera cam, SceneLighting light, QualityPreset preset, Quat shake)
     {
         // A camera that covers everything and needs no lens draws straight into the picture.
         bool direct = !cam.ClearDepthOnly && !cam.LensDistortion;
@@ -196,7 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litNow = -1f;
     }
 
-    private void DrawRenderers(Core.Scene.Scene scene, Camera cam, Vec3 pos, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect, float far)
+    private void DrawRenderers(Scene scene, Camera cam, Vec3 pos, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect, float far)
     {
         var all = scene.Index.Raw<MeshRenderer>();
         float tanH = tanV * aspect;

@@ -1,3 +1,4 @@
+using Longshot.Core.SceneTree;
 using Longshot.Core;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.Device;
@@ -51,7 +52,7 @@ public sealed class GameWindow
         {
             if (!audio.Ready) _host.Log.Warning("no audio device; playing silently");
             if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
-            void Forget(Core.Scene.Scene _) => renderer.ForgetSceneMeshes();
+            void Forget(Scene _) => renderer.ForgetSceneMeshes();
             _host.SceneUnloaded += Forget;
             result = Loop(audio, renderer, fonts);
             _host.SceneUnloaded -= Forget;

@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006
 using System.Globalization;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Scenes;

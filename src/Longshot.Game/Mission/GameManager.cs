@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 

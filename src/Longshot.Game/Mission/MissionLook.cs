@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Mission;

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Input;
 using Longshot.Core.Kits.FirstPerson;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Rifle;

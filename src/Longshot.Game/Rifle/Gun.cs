@@ -4,7 +4,7 @@ using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
 

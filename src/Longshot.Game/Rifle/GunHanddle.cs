@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.Rifle;
 

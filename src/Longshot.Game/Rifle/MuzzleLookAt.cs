@@ -1,5 +1,5 @@
 #pragma warning disable IDE1006
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.Rifle;
 

@@ -1,5 +1,5 @@
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Content.Ui;

@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Menu;
 
 namespace Longshot.Game.Scenes;

@@ -1,7 +1,7 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Sounds;
 

@@ -1,6 +1,6 @@
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Menu;
 

@@ -3,7 +3,7 @@ using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Rifle;

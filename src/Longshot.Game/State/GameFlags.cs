@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006, CS8981, CA2211 // the register keeps the game's own names; these are meant to be shared, writable statics
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.Ballistics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.State;
 

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Animation;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.Targets;
 

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006, CS8981
 using Longshot.Core.Animation;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Targets;

@@ -1,6 +1,6 @@
 #pragma warning disable IDE1006, CS8981
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.Targets;
 

@@ -2,7 +2,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Kits.Movers;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Targets;

@@ -1,5 +1,5 @@
 using Longshot.Core.Animation;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Animation;
 
@@ -8,7 +8,7 @@ public class ClipAnimatorTests
     private static readonly Quat Still = Quat.Identity;
 
     // A rifle-like figure: "Idle" holds the bolt home, "Bolt" pulls it back 1 m, "Shoot" kicks it up.
-    private static ClipAnimator Rifle(Scene.Scene s)
+    private static ClipAnimator Rifle(Scene s)
     {
         var idle = new AnimationClipData("Idle", 1f, loop: true).Key("Bolt", 0f, Vec3.Zero, Still);
         var bolt = new AnimationClipData("Bolt", 1f).Key("Bolt", 0f, -Vec3.UnitZ, Still).Key("Bolt", 1f, -Vec3.UnitZ, Still);

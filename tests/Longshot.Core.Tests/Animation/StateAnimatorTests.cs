@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // event receivers carry the names the clips call
 using Longshot.Core.Animation;
 using Longshot.Core.Logging;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Animation;
 

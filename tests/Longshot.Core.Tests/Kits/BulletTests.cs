@@ -1,6 +1,6 @@
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Physics;
 
 namespace Longshot.Core.Tests.Kits;
@@ -30,7 +30,7 @@ public class BulletTests
         public void DoHit() => DoHits++;
     }
 
-    private static SceneObject Fire(Scene.Scene s, Vec3 at, Vec3 direction, bool withEffect)
+    private static SceneObject Fire(Scene s, Vec3 at, Vec3 direction, bool withEffect)
     {
         var template = new SceneObject("Bullet", new Bullet(), new Listener());
         if (withEffect)

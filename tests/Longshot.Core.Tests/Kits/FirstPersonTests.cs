@@ -1,7 +1,7 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Physics;
 
 namespace Longshot.Core.Tests.Kits;

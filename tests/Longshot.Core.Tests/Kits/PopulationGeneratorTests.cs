@@ -1,14 +1,14 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Crowd;
 using Longshot.Core.Navigation;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Navigation;
 
 namespace Longshot.Core.Tests.Kits;
 
 public class PopulationGeneratorTests
 {
-    internal static PopulationGenerator Square(Scene.Scene s, bool onStart, int count = 6)
+    internal static PopulationGenerator Square(Scene s, bool onStart, int count = 6)
     {
         NavAgentTests.Level(s);
         var civilian = s.Create("Civilian");

@@ -1,5 +1,5 @@
 using Longshot.Core.Kits.Movers;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Kits;
 

@@ -1,6 +1,6 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Movers;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Kits;
 

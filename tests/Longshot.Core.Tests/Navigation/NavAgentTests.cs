@@ -1,5 +1,5 @@
 using Longshot.Core.Navigation;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Kits;
 
 namespace Longshot.Core.Tests.Navigation;
@@ -7,7 +7,7 @@ namespace Longshot.Core.Tests.Navigation;
 public class NavAgentTests
 {
     // A 20 m square of open ground with a wall across the middle from x = -6 to 6.
-    internal static NavGrid Level(Scene.Scene s, GroundSampler? ground = null, params NavObstacle[] extra)
+    internal static NavGrid Level(Scene s, GroundSampler? ground = null, params NavObstacle[] extra)
     {
         var grid = new NavGrid
         {
@@ -22,7 +22,7 @@ public class NavAgentTests
         return grid;
     }
 
-    private static NavAgent Agent(Scene.Scene s, string name, Vec3 at)
+    private static NavAgent Agent(Scene s, string name, Vec3 at)
     {
         var o = s.Create(name);
         o.Position = at;

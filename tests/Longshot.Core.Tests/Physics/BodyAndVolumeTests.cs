@@ -1,11 +1,11 @@
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Physics;
 
 public class BodyAndVolumeTests
 {
-    private static SceneObject Floor(Scene.Scene s) =>
+    private static SceneObject Floor(Scene s) =>
         s.Create("Floor", new BoxCollider { Size = new Vec3(40, 1, 40) }).Also(o => o.LocalPosition = new Vec3(0, -0.5f, 0));
 
     [Fact]

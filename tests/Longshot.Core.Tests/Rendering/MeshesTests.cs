@@ -1,3 +1,4 @@
+using Longshot.Core.SceneTree;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 
@@ -72,7 +73,7 @@ public sealed class MeshesTests
         Assert.Equal(0.5f, item.Tint.A);
     }
 
-    private sealed class Drawer(Texture tex) : Scene.GameScript
+    private sealed class Drawer(Texture tex) : GameScript
     {
         public override void onOverlayDraw()
         {

@@ -1,7 +1,7 @@
 using Longshot.Core;
 using Longshot.Core.Input;
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 
 namespace Longshot.Core.Tests.UI;

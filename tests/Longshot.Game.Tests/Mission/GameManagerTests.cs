@@ -1,6 +1,6 @@
 using Longshot.Core;
 using Longshot.Core.Math;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Mission;
 using Longshot.Game.State;
 using Longshot.Game.Targets;

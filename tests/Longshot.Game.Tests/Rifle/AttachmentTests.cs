@@ -1,4 +1,4 @@
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Rifle;
 
 namespace Longshot.Game.Tests.Rifle;

@@ -3,7 +3,7 @@ using Longshot.Core.Animation;
 using Longshot.Core.Audio;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;

@@ -2,7 +2,7 @@ using Longshot.Core;
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Rifle;
 

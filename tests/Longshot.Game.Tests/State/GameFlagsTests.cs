@@ -1,5 +1,5 @@
 using Longshot.Core;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.State;

@@ -1,6 +1,6 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using static Longshot.Game.Tests.Targets.TargetRig;

@@ -1,6 +1,6 @@
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.State;
 using Longshot.Game.Targets;

@@ -3,7 +3,7 @@ using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Mission;
 using Longshot.Game.State;
 using Longshot.Game.Targets;

@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // hitpplayer is the game's own name for the flag
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Kits.Ballistics;
 

@@ -1,7 +1,7 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Kits.Ballistics;
 

@@ -1,6 +1,6 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Kits.FirstPerson;
 

@@ -1,5 +1,5 @@
 using Longshot.Core.Animation;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Kits.Movers;
 

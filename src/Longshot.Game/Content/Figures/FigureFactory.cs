@@ -3,7 +3,7 @@ using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Kits.Movers;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Targets;
 using static Longshot.Game.Content.Figures.Bones;

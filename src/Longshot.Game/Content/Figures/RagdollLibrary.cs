@@ -1,5 +1,5 @@
 using Longshot.Core.Physics;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Content.Figures;

@@ -1,7 +1,7 @@
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Missions;
 
@@ -19,7 +19,7 @@ public static class LevelBuilder
 
     public sealed record Level(SceneObject Root, SceneObject SpawnPoint);
 
-    public static Level Build(Core.Scene.Scene scene, MissionLayout layout, float rifleYaw, FigureFactory figures)
+    public static Level Build(Scene scene, MissionLayout layout, float rifleYaw, FigureFactory figures)
     {
         var root = scene.Create($"Level{layout.Mission}");
         root.SetActive(false);

@@ -1,7 +1,7 @@
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Content.Levels;

@@ -5,7 +5,7 @@ using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.Scene;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Content.Ui;
@@ -31,7 +31,7 @@ public static class RifleRig
 
     public sealed record Built(SceneObject Root, SceneObject ScopeHolder, SceneObject SilencerHolder, Gun Gun, GunHanddle Handle);
 
-    public static Built Build(Core.Scene.Scene scene, RifleSpec spec, Displays displays, SceneObject bulletTemplate, SceneObject slowBullet, SceneObject shell, SceneObject muzzleFlash)
+    public static Built Build(Scene scene, RifleSpec spec, Displays displays, SceneObject bulletTemplate, SceneObject slowBullet, SceneObject shell, SceneObject muzzleFlash)
     {
         var sounds = SoundBank.Shared;
         var root = scene.Create($"Sniper{spec.Number}");

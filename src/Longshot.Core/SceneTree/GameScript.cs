@@ -1,7 +1,7 @@
 #pragma warning disable IDE1006 // hook names are the game's own vocabulary
 using Longshot.Core.Host;
 
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Base of every behaviour. The host calls the hooks; inactive objects and disabled

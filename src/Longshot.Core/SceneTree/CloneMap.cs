@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Copies a template's subtree. Component fields that point at objects or components inside the

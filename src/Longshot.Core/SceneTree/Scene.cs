@@ -1,4 +1,4 @@
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// One loaded scene: its root objects, its look-up index and the flag that says whether the

@@ -1,6 +1,6 @@
 using Longshot.Core.Math;
 
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// A node of the scene tree: a name, a tag, an active flag, a transform, ordered children and

@@ -1,4 +1,4 @@
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Anything attached to a <see cref="SceneObject"/>: behaviours, cameras, renderers, colliders, widgets.

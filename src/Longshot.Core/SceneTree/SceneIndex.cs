@@ -1,4 +1,4 @@
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Look-ups by name, tag and component kind without walking the tree. Lists keep creation order,

@@ -1,6 +1,6 @@
 using Longshot.Core.Host;
 
-namespace Longshot.Core.Scene;
+namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Messages by method name to every behaviour of an object (and its ancestors, upwards).
