@@ -1,0 +1,119 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Rifle;
+
+// The shot: the gates it must pass, the ordinary bullet with its spread and aim offset, the muzzle
+// flash, the kick, and the spent case.
+public sealed partial class Gun
+{
+    /// <summary>The ordinary bullet, copied for each shot.</summary>
+    public SceneObject? Bullets;
+    /// <summary>Bullets are removed this long after they leave, in seconds.</summary>
+    public float LifeTimeBullet = 5f;
+    /// <summary>The spent case, a physics body thrown out by the bolt.</summary>
+    public SceneObject? Shell;
+    /// <summary>Where cases appear; its right axis is the way they fly.</summary>
+    public SceneObject? ShellSpawn;
+    /// <summary>The muzzle, where the flash sits.</summary>
+    public SceneObject? MuzzlePoint;
+    /// <summary>The muzzle flash, copied onto the muzzle for each bullet.</summary>
+    public SceneObject? MuzzleFX;
+    /// <summary>The shortest time between two shots, in seconds.</summary>
+    public float FireRate = 0.2f;
+    /// <summary>How far each shot kicks the view up, in degrees.</summary>
+    public float KickPower = 10f;
+    /// <summary>The player's aim offset added to every bullet's direction, in thousandths.</summary>
+    public Vec2 Offset;
+    /// <summary>The report of the shot.</summary>
+    public SoundClip? SoundGunFire;
+    /// <summary>Bullets per shot.</summary>
+    public int BulletNum = 1;
+    /// <summary>Bound of each bullet's random deviation, in thousandths.</summary>
+    public int Spread;
+    /// <summary>Game time of the last shot, for the fire rate.</summary>
+    public float timefire;
+
+    /// <summary>Fires when the rifle in hand is ready, the fire rate allows and a cartridge is chambered; any press wakes the enemies.</summary>
+    public void Shoot()
+    {
+        GameFlags.Gun.attack = true;
+        if (!Active || Time.time <= timefire + FireRate || gunState != Ready) return;
+
+        if (AmmoIn >= 1)
+        {
+            FPSmotor?.Stun(KickPower);
+            if (SoundGunFire is not null && audiosource is not null) audiosource.PlayOneShot(SoundGunFire);
+
+            for (int i = 0; i < BulletNum; i++) FireOne();
+
+            boltout = false;
+            if (Animator is { } anim)
+            {
+                anim.StopAll();
+                anim.Play(ShootPose);
+            }
+            timefire = cooldowntime = Time.time;
+
+            if (!SemiAuto)
+            {
+                gunState = Cooldown;
+                AmmoIn -= 1;
+            }
+            else
+            {
+                EjectCase();
+                if (Clip < 1) gunState = ReloadRequested;
+                else { AmmoIn = 1; Clip -= 1; }
+            }
+        }
+        if (Clip < 1) gunState = ReloadRequested;
+    }
+
+    private void FireOne()
+    {
+        var scene = Object.Scene!;
+        var camera = Required(NormalCamera, nameof(NormalCamera));
+        var display = Host!.Display;
+        var centre = new Vec2(display.Width / 2, display.Height / 2);
+
+        // The kill shot replaces the ordinary bullet, and none follows it until it is over.
+        if (!finishSlowMo && !isSlowMo && (GameFlags.GameManager.enemies > 1 || !cambool) && Bullets is not null)
+        {
+            var bullet = Bullets.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
+            var random = Host.Random;
+            var jitter = new Vec3(
+                random.Range(-Spread, Spread) + Offset.X,
+                random.Range(-Spread, Spread) + Offset.Y,
+                random.Range(-Spread, Spread)) * 0.001f;
+            bullet.Rotation = Rotation.LookRotation(camera.Object.Forward + jitter, camera.Object.Up);
+            bullet.RemoveAfter(LifeTimeBullet);
+        }
+
+        if (MuzzleFX is not null && MuzzlePoint is not null)
+        {
+            var flash = MuzzleFX.Clone(scene, MuzzlePoint.Position, MuzzlePoint.Rotation, MuzzlePoint);
+            flash.RemoveAfter(3f);
+        }
+
+        if (GameFlags.GameManager.enemies == 1) AtTheLastEnemy(scene, camera, centre);
+    }
+
+    public void OffsetAdjust(Vec2 adj) => Offset += adj;
+
+    private void EjectCase()
+    {
+        if (Shell is null || ShellSpawn is null) return;
+        var shell = Shell.Clone(Object.Scene!, ShellSpawn.Position, ShellSpawn.Rotation);
+        if (shell.Get<RigidBody>() is { } body)
+        {
+            body.AddForce(ShellSpawn.Right * 2f);
+            body.AddTorque(Rotation.ToEuler(Host!.Random.Rotation()) * 10f);
+        }
+        shell.RemoveAfter(5f);
+    }
+}

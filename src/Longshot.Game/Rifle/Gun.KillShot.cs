@@ -1,0 +1,75 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Rifle;
+
+// The kill shot: with one enemy left and the crosshair on him, the shot sends the slow bullet
+// instead of the ordinary one, hides the heads-up display and holds the clock at a fiftieth until
+// the bullet camera takes over.
+public sealed partial class Gun
+{
+    /// <summary>This shot is the kill shot; raised and spent inside one shot.</summary>
+    public bool isSlowMo;
+    /// <summary>A kill shot has left and its slow motion has not ended; no ordinary bullet leaves meanwhile.</summary>
+    public bool finishSlowMo;
+    /// <summary>The slow bullet that carries its own camera to the last enemy.</summary>
+    public SceneObject? bulletslow;
+    /// <summary>The action camera, switched off once one enemy is left.</summary>
+    public SceneObject? actioncamera;
+    /// <summary>The heads-up display, hidden while the slow bullet flies.</summary>
+    public WidgetGroup? gameplayGUI;
+
+    // Each frame: the bullet camera brings the heads-up display back, and while the kill shot runs
+    // the clock stays at a fiftieth, with the physics step shrunk alike.
+    private void RunKillShotClock()
+    {
+        if (GameFlags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
+
+        if (GameFlags.Gun.isSlowMoTrue && !GameFlags.Gun.EndSlowMobullet)
+        {
+            if (Time.timeScale <= 1f) Time.timeScale = 0.02f;
+            else
+            {
+                Time.timeScale = 1f;
+                GameFlags.Gun.isSlowMoTrue = false;
+            }
+            Time.fixedDeltaTime = Time.timeScale * 0.02f;
+        }
+    }
+
+    private void AtTheLastEnemy(Scene scene, Camera camera, Vec2 centre)
+    {
+        Required(actioncamera, nameof(actioncamera)).SetActive(false);
+        if (cambool)
+        {
+            Required(gameplayGUI, nameof(gameplayGUI)).alpha = 0f;
+            isSlowMo = true;
+            GameFlags.Gun.isSlowMoTrue = true;
+            finishSlowMo = true;
+            cambool = false;
+            Host!.Log.Debug("slowmo");
+        }
+        if (isSlowMo)
+        {
+            var template = Required(bulletslow, nameof(bulletslow));
+            var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
+            isSlowMo = false;
+            Zooming = false;
+            slow.RemoveAfter(LifeTimeBullet);
+            callLater(nameof(stopSlowMotion), 0.25f);
+        }
+    }
+
+    /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>
+    public void stopSlowMotion()
+    {
+        GameFlags.Gun.isSlowMoTrue = false;
+        finishSlowMo = false;
+        Host!.Log.Debug($"isslowtrue={GameFlags.Gun.isSlowMoTrue}");
+        Zooming = false;
+    }
+}

@@ -1,0 +1,137 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Rifle;
+
+// Zoom and crosshair: the scope's field-of-view steps, the crosshair that tells an enemy under it
+// from anything else, and the scope overlay.
+public sealed partial class Gun
+{
+    /// <summary>Field of view of each zoom step, in degrees.</summary>
+    public List<float> ZoomFOVLists = [];
+    /// <summary>The zoom step in use; the heads-up display's slider sets it directly.</summary>
+    public int IndexZoom;
+    /// <summary>Only their presence matters: with them the overlay pass switches the scope overlay.</summary>
+    public Texture? CrosshairImg, CrosshairZoom;
+    /// <summary>Hide the rifle model while looking through the scope.</summary>
+    public bool HideGunWhileZooming = true;
+    /// <summary>Played once when the scope goes up and when it comes down.</summary>
+    public SoundClip? soundzoomin, soundzoomout;
+    /// <summary>The scope view is on.</summary>
+    public bool Zooming;
+    /// <summary>The field of view without the scope, taken from the rifle camera at the start.</summary>
+    public float fovTemp;
+    /// <summary>The crosshair ray rested on an enemy at the last physics step: the shot may be the kill shot.</summary>
+    public bool cambool;
+    /// <summary>The scope overlay (the reticle) shown while zoomed.</summary>
+    public SceneObject? Scopecanvas;
+    /// <summary>The plain crosshair.</summary>
+    public SceneObject? crosshaircanvas;
+    /// <summary>The zoom hint has not been raised yet; the first enemy under the crosshair raises it.</summary>
+    public bool oncezoom = true;
+    /// <summary>The crosshair shown while it rests on an enemy.</summary>
+    public SceneObject? CROSSACTIVE;
+
+    // Every physics step: is an enemy under the crosshair?
+    private void AimTest()
+    {
+        var camera = Required(NormalCamera, nameof(NormalCamera));
+        var ray = camera.ViewportPointToRay(new Vec2(0.5f, 0.5f));
+        if (!Object.Scene!.Physics.RayCast(ray.Origin, ray.Direction, 100000f, out var hit)) return;
+        if (hit.Tag == "Enemy")
+        {
+            cambool = true;
+            if (oncezoom)
+            {
+                GameFlags.Gun.zoomsliderbool = true;
+                oncezoom = false;
+            }
+            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
+            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(true);
+            Host!.Log.Debug("There is something in front of the object!");
+        }
+        else
+        {
+            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(true);
+            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(false);
+            cambool = false;
+            Host!.Log.Debug("There is something in not infornt of the object!");
+        }
+    }
+
+    // Each frame the look sensitivity follows the scope, and the view closes a tenth of the gap to
+    // the field of view of the zoom step (or to the plain view).
+    private void FollowZoom()
+    {
+        if (FPSmotor is not null)
+        {
+            float mult = Zooming ? GameFlags.Gun.MouseSensitiveZoom : MouseSensitive;
+            FPSmotor.sensitivityXMult = FPSmotor.sensitivityYMult = mult;
+            FPSmotor.Noise = Zooming;
+        }
+
+        var camera = Required(NormalCamera, nameof(NormalCamera));
+        if (!Zooming)
+        {
+            camera.LensDistortion = false;
+            camera.FieldOfView += (fovTemp - camera.FieldOfView) / 10f;
+        }
+        else
+        {
+            camera.LensDistortion = true;
+            if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
+                throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
+            float zoomFov = ZoomFOVLists[IndexZoom];
+            GameFlags.Gun.MouseSensitiveZoom = MouseSensitive * 0.16f / 10f * zoomFov;
+            camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f;
+        }
+    }
+
+    public void Zoom()
+    {
+        Zooming = true;
+        Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
+        PlayOnce(soundzoomin);
+        GameFlags.Gun.zoomsliderbool = false;
+    }
+
+    public void Zoom1()
+    {
+        PlayOnce(soundzoomout);
+        Zooming = false;
+        Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(true);
+    }
+
+    public void ZoomToggle()
+    {
+        Zooming = true;
+        if (IndexZoom < ZoomFOVLists.Count - 1) IndexZoom += 1;
+        else
+        {
+            IndexZoom = 0;
+            Zooming = false;
+        }
+    }
+
+    public void ZoomDelta(int plus)
+    {
+        if (!Active) return;
+        if (plus >= 1 && IndexZoom < ZoomFOVLists.Count - 1) IndexZoom += 1;
+        if (plus <= 0 && IndexZoom >= 1) IndexZoom -= 1;
+    }
+
+    public override void onOverlayDraw()
+    {
+        if (!Active || NormalCamera is not { Enabled: true }) return;
+        if (!Zooming)
+        {
+            if (CrosshairImg is not null && GameFlags.Gun.showCrosshairImg) Required(Scopecanvas, nameof(Scopecanvas)).SetActive(false);
+        }
+        else if (CrosshairZoom is not null) Required(Scopecanvas, nameof(Scopecanvas)).SetActive(true);
+    }
+}
