@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Longshot.Core.Store;
 using Longshot.Desktop.Window;
 using Longshot.Game;
 
@@ -10,39 +13,63 @@ public sealed record LaunchOptions(LaunchSettings Game, bool Headless, int? Fram
 /// <summary>The command line of <c>longshot</c>. Every value from outside is checked here, where it enters.</summary>
 public static class CommandLine
 {
+    /// <summary>The exit code of a command line the game cannot run.</summary>
+    public const int BadCommandLine = 2;
+
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window; the game steps at a fixed 1/60 s." };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Exit after this many frames." };
-    private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 0 };
-    private static readonly Option<string?> SaveDir = new("--save-dir") { Description = "Folder of the saved progress (default: the user's data folder, or $LONGSHOT_SAVE_DIR)." };
+    private static readonly Option<int?> Frames = WholeNumber("--frames", "Exit after this many frames.", 1, int.MaxValue, "a number of frames from 1 up");
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "Seed of the game's random numbers (default 0).", int.MinValue, int.MaxValue, "a whole number");
+    private static readonly Option<string?> SaveDir = new("--save-dir")
+    {
+        Description = "Folder of the saved progress (default: the user's data folder, or $LONGSHOT_SAVE_DIR).",
+        Validators = { r => RequireName(r, "--save-dir", "a folder") },
+    };
     private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error." };
-    private static readonly Option<int?> Mission = new("--mission") { Description = "Start straight into mission N (1 to 20)." };
-    private static readonly Option<int?> Rifle = new("--rifle") { Description = "Use rifle R (1 to 6) for the mission." };
+    private static readonly Option<int?> Mission = WholeNumber("--mission", "Start straight into mission N (1 to 20).", 1, 20, "a mission number from 1 to 20");
+    private static readonly Option<int?> Rifle = WholeNumber("--rifle", "Use rifle R (1 to 6) for the mission.", 1, 6, "a rifle number from 1 to 6");
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene first (Splash, Menu, CutScene, GamePlay4, or the window's test field Showcase)." };
     private static readonly WindowOptions Window = new();
 
+    /// <summary>
+    /// Parses <paramref name="args"/> and hands the checked options to <paramref name="launch"/>. A
+    /// command line that cannot run says why, one line per fault on <paramref name="error"/>, and
+    /// gives <see cref="BadCommandLine"/>; nothing is started.
+    /// </summary>
+    public static int Run(string[] args, TextWriter error, Func<LaunchOptions, int> launch)
+    {
+        var root = Build();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            for (int i = 0; i < parsed.Errors.Count; i++)
+            {
+                var hint = i == parsed.Errors.Count - 1 ? " Try 'longshot --help'." : "";
+                error.WriteLine($"longshot: {parsed.Errors[i].Message.TrimEnd()}{hint}");
+            }
+            return BadCommandLine;
+        }
+        root.SetAction(r => launch(Read(r, SaveFolder.Resolve(r.GetValue(SaveDir)))));
+        return parsed.Invoke(new InvocationConfiguration { Error = error });
+    }
+
     public static RootCommand Build()
     {
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
-        Mission.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 20) r.AddError("--mission must be a mission number from 1 to 20."); });
-        Rifle.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 6) r.AddError("--rifle must be a rifle number from 1 to 6."); });
-        SaveDir.Validators.Add(r =>
-        {
-            var dir = r.GetValueOrDefault<string?>();
-            if (dir is not null && (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
-                r.AddError("--save-dir must name a folder.");
-        });
-
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
             Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene,
         };
         Window.AddTo(root);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetResult(Window.Screenshot) is not null)
+                r.AddError("--screenshot needs a window to take its picture from; leave out --headless.");
+        });
         return root;
     }
 
     public static LaunchOptions Read(ParseResult r, string saveFolder) => new(
         new LaunchSettings(
-            Seed: r.GetValue(Seed),
+            Seed: r.GetValue(Seed) ?? 0,
             SaveFolder: saveFolder,
             Verbose: r.GetValue(Log),
             Mission: r.GetValue(Mission),
@@ -52,6 +79,26 @@ public static class CommandLine
         Frames: r.GetValue(Frames),
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder));
 
-    public static string? SaveFolderOption(ParseResult r) => r.GetValue(SaveDir);
+    /// <summary>A whole-number option in <paramref name="min"/>..<paramref name="max"/>; anything else is refused by name.</summary>
+    private static Option<int?> WholeNumber(string name, string description, int min, int max, string wanted) => new(name)
+    {
+        Description = description,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
+                return n;
+            r.AddError($"{name} wants {wanted}, not '{text}'.");
+            return null;
+        },
+    };
 
+    /// <summary>Refuses a blank name, which would otherwise quietly fall back to a default place.</summary>
+    internal static void RequireName(OptionResult r, string name, string what)
+    {
+        if (r.Tokens.Count == 0) return;
+        var text = r.Tokens[0].Value;
+        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            r.AddError($"{name} must name {what}, not '{text}'.");
+    }
 }

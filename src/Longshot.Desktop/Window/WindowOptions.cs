@@ -7,8 +7,25 @@ public sealed class WindowOptions
 {
     public Option<bool> Windowed { get; } = new("--windowed") { Description = "Open in a window (the default)" };
     public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Open fullscreen" };
-    public Option<string?> Size { get; } = new("--size") { Description = "Window size as WxH, for example 1920x1080" };
-    public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save a PNG of the last frame to FILE (with --frames K) and exit" };
+    public Option<string?> Size { get; } = new("--size")
+    {
+        Description = "Window size as WxH, for example 1920x1080",
+        Validators =
+        {
+            r =>
+            {
+                var text = r.GetValueOrDefault<string?>();
+                if (text is not null && WindowSettings.ParseSize(text) is null)
+                    r.AddError($"--size wants WxH with whole numbers from 320x200 up, not '{text}'.");
+            },
+        },
+    };
+
+    public Option<string?> Screenshot { get; } = new("--screenshot")
+    {
+        Description = "Save a PNG of the last frame to FILE (with --frames K) and exit",
+        Validators = { r => CommandLine.RequireName(r, "--screenshot", "a file to save the picture in") },
+    };
 
     public void AddTo(Command command)
     {
@@ -16,12 +33,6 @@ public sealed class WindowOptions
         command.Options.Add(Fullscreen);
         command.Options.Add(Size);
         command.Options.Add(Screenshot);
-        Size.Validators.Add(r =>
-        {
-            var text = r.GetValueOrDefault<string?>();
-            if (text is not null && WindowSettings.ParseSize(text) is null)
-                r.AddError($"--size wants WxH with whole numbers from 320x200 up, not '{text}'");
-        });
     }
 
     /// <summary>The settings the options ask for; <paramref name="frames"/> and the save folder come from the main command.</summary>

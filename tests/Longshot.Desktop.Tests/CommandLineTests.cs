@@ -1,0 +1,70 @@
+namespace Longshot.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (int Code, string[] Lines, LaunchOptions? Launched) Run(params string[] args)
+    {
+        var error = new StringWriter();
+        LaunchOptions? launched = null;
+        int code = CommandLine.Run(args, error, o => { launched = o; return 0; });
+        return (code, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), launched);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--mission x", "--mission")]
+    [InlineData("--mission 1.5", "--mission")]
+    [InlineData("--mission 21", "--mission")]
+    [InlineData("--rifle x", "--rifle")]
+    [InlineData("--rifle 99999999999", "--rifle")]
+    [InlineData("--rifle 0", "--rifle")]
+    [InlineData("--seed 1e3", "--seed")]
+    [InlineData("--screenshot|", "--screenshot")]
+    [InlineData("--screenshot|  ", "--screenshot")]
+    [InlineData("--save-dir|   ", "--save-dir")]
+    [InlineData("--save-dir|", "--save-dir")]
+    [InlineData("--headless --screenshot shot.png", "--headless")]
+    [InlineData("--size 2x2", "--size")]
+    [InlineData("--no-such-thing", "--no-such-thing")]
+    public void EveryBadCommandLineIsOneClearLineAndExitTwo(string line, string named)
+    {
+        // '|' separates an argument that is blank or holds spaces from the option before it.
+        var args = line.Contains('|') ? line.Split('|') : line.Split(' ');
+
+        var (code, lines, launched) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Null(launched);
+        var only = Assert.Single(lines);
+        Assert.StartsWith("longshot: ", only);
+        Assert.Contains(named, only);
+        Assert.DoesNotContain("   at ", only);
+    }
+
+    [Fact]
+    public void AGoodCommandLineReachesTheGameAsAsked()
+    {
+        var (code, lines, o) = Run("--headless", "--frames", "30", "--seed", "-5", "--mission", "20", "--rifle", "6", "--save-dir", "/tmp/some where", "--log");
+
+        Assert.Equal((0, 0), (code, lines.Length));
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal((-5, 20, 6, true), (o.Game.Seed, o.Game.Mission, o.Game.Rifle, o.Game.Verbose));
+        Assert.Equal(Path.GetFullPath("/tmp/some where"), o.Game.SaveFolder);
+    }
+
+    [Fact]
+    public void AScreenshotWithoutAFrameCountStillWaitsForAPicture()
+    {
+        var (_, _, o) = Run("--screenshot", "shot.png", "--size", "800x600", "--save-dir", "/tmp/x");
+
+        Assert.NotNull(o);
+        Assert.Equal(("shot.png", 120), (o.Window.ScreenshotFile, o.Window.Frames));
+        Assert.Equal((800, 600), (o.Window.Width, o.Window.Height));
+        Assert.Null(o.Game.Mission);
+        Assert.Equal(0, o.Game.Seed);
+    }
+}
