@@ -6,10 +6,19 @@ using Longshot.Game.State;
 
 namespace Longshot.Game.Targets;
 
-/// <summary>A blood pool that rides with its figure until a death, then drops flat onto the ground and spreads.</summary>
+/// <summary>A blood pool that waits by its figure until the figure dies, then drops flat onto the ground and spreads.</summary>
 public sealed class bloodactive : GameScript
 {
     public float positiony;
+
+    /// <summary>
+    /// The figure whose death this pool marks. The death flag says only that someone died, and the
+    /// pool lands on the ground long before anyone does; without an owner every pool would spread
+    /// under the living. None for a pool that the death itself switches on.
+    /// </summary>
+    public FigureDamage? figure;
+
+    private bool FigureDied => figure is null || figure.hp <= 0;
 
     public override void onFirstFrame()
     {
@@ -20,14 +29,14 @@ public sealed class bloodactive : GameScript
 
     public override void onFrame()
     {
-        if (!GameFlags.bloodactive.active) return;
+        if (!GameFlags.bloodactive.active || !FigureDied) return;
         callLater(nameof(disable), 0.9f);
         Host!.Log.Debug("activeblood");
     }
 
     public override void onContact(ContactInfo contact)
     {
-        if (contact.Other.Tag != "Finish") return;
+        if (contact.Other.Tag != "Finish" || !FigureDied) return;
         callLater(nameof(disable), 2.5f);
         Host!.Log.Debug("dssds");
     }

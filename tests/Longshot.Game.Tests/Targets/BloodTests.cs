@@ -1,6 +1,8 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
+using Longshot.Core;
+using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using static Longshot.Game.Tests.Targets.TargetRig;
@@ -49,4 +51,28 @@ public class BloodTests
         Assert.InRange(blood.Position.X, 2.5f, 3.5f);
         Assert.InRange(blood.Position.Z, 3.5f, 4.5f);
     }
+
+    /// <summary>The pools of a real mission: none spreads under the living, and a kill spreads only the victim's.</summary>
+    [Fact]
+    public void APoolSpreadsOnlyAfterItsOwnFiguresDeath()
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, 3);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(240);                                  // 4 s: every pool has long since landed
+
+        var pools = host.ActiveScene!.FindAll<bloodactive>();
+        Assert.True(pools.Count >= 4, "mission 3 has three soldiers and a civilian");
+        Assert.All(pools, p => Assert.False(Spread(p), $"{p.figure?.Object.Name} is alive, yet its blood spread"));
+
+        var victim = pools.First(p => p.figure is DamageManager).figure!;
+        victim.ApplyDamage(500, Vec3.Zero, 10f, 0);
+        host.Step(60);
+
+        Assert.All(pools, p => Assert.Equal(p.figure == victim, Spread(p)));
+    }
+
+    private static bool Spread(bloodactive pool) => pool.Object.Get<StateAnimator>()!.Enabled;
 }

@@ -40,7 +40,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             chasePose = FigureClips.Run,
             shootPose = FigureClips.Shoot,
         });
-        AddBlood(level, root);
+        AddBlood(level, root, root.Get<DamageManager>());
         return root;
     }
 
@@ -51,7 +51,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
         root.Add(Stroll(level, at, facing));
-        AddBlood(level, root);
+        AddBlood(level, root, root.Get<DamageManager1>());
         return root;
     }
 
@@ -62,7 +62,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         var root = Figure(level, "Girl", "girl", at, facing, FigureClips.Civilian(), FigureClips.Flee);
         root.Get<ClipAnimator>()!.Enabled = false;
         Humanoid.Build(root, look);
-        var blood = AddBlood(level, root);
+        var blood = AddBlood(level, root, owner: null);
         blood.SetActive(false);
         root.Add(new girldie { deadbody = ragdolls.For(look), blood = blood });
         var path = Stroll(level, at, facing);
@@ -105,7 +105,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     /// The figure's blood pool waits on a spot of the level where the figure stands, not on the
     /// figure: a dead figure is switched off, and its blood must outlive it to settle.
     /// </summary>
-    private SceneObject AddBlood(SceneObject level, SceneObject figure)
+    private SceneObject AddBlood(SceneObject level, SceneObject figure, FigureDamage? owner)
     {
         var spot = level.AddChild("BloodSpot");
         spot.Position = figure.Position;
@@ -114,6 +114,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         blood.Name = "Blood";
         // Behind the heels, clear of the legs, so it comes to rest on the ground rather than inside the figure.
         blood.LocalPosition = new Vec3(0, 0.05f, -0.5f);
+        if (blood.Get<bloodactive>() is { } pool) pool.figure = owner;
         return blood;
     }
 
