@@ -18,6 +18,25 @@ public static class StoreKeys
     public const string Unlocked = "Unlocked";
     public const string Locked = "locked";
 
+    /// <summary>How the mouse aims: 0 mouse look (pointer captured), 1 drag to aim (pointer free).</summary>
+    public const string ControlScheme = "ControlScheme";
+
+    /// <summary>Look speed in hundredths of the standard one (100 = 1x), 25 to 400.</summary>
+    public const string LookSensitivity = "LookSensitivity";
+
+    /// <summary>1 turns the vertical look upside down.</summary>
+    public const string InvertLook = "InvertLook";
+
+    /// <summary>1: the scope stays open only while the right button is held.</summary>
+    public const string HoldToZoom = "HoldToZoom";
+
+    /// <summary>Loudness of the sound effects and of the music, in hundredths (0 to 100).</summary>
+    public const string SoundVolume = "SoundVolume";
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>1: the window fills the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 
