@@ -41,7 +41,10 @@ public sealed class GameHost
     public AdService Ads { get; } = new();
     public WidgetPointer Widgets { get; }
 
-    /// <summary>Textures behaviours asked to draw during the overlay pass.</summary>
+    /// <summary>
+    /// Textures behaviours asked to draw during this frame's overlay pass. The pass runs inside
+    /// <see cref="Frame"/>, so whatever its hooks switch on or off happens headless as in the window.
+    /// </summary>
     public OverlayDrawList Overlay { get; } = new();
 
     /// <summary>The player's saved record; it outlives every scene. In memory until the game opens its file.</summary>
@@ -69,6 +72,7 @@ public sealed class GameHost
 
         Time.BeginFrame(unscaledSeconds);
         Ads.Tick(Time.unscaledDeltaTime);
+        Overlay.Clear();
         var scene = Scenes.Active;
         if (scene is not null)
         {
@@ -77,17 +81,11 @@ public sealed class GameHost
             Hooks.RunAll(scene, Hook.Frame);
             Scheduler.RunDue();
             Hooks.RunAll(scene, Hook.FrameLate);
+            Hooks.RunAll(scene, Hook.OverlayDraw);
             Hooks.CompactRemoved(scene);
         }
         Input.EndFrame();
         Scenes.BuildInBackground();
-    }
-
-    /// <summary>The overlay pass; the renderer calls it once or more per drawn frame.</summary>
-    public void DrawOverlay()
-    {
-        Overlay.Clear();
-        if (Scenes.Active is { } scene) Hooks.RunAll(scene, Hook.OverlayDraw);
     }
 
     private void StepPhysics(Scene scene)

@@ -11,7 +11,7 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// Draws the scene tree: every enabled camera in depth order into an off-screen picture at the
 /// preset's resolution, each camera's lens effect as it is laid over the picture so far, then the
-/// picture to the window (smoothed when the preset asks) and the overlay pass on top.
+/// picture to the window (smoothed when the preset asks) and the frame's overlay draw list on top.
 /// Reads the scene only; never changes it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -96,7 +96,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOverlay(GameHost host)
     {
-        host.DrawOverlay();
         var items = host.Overlay.Items;
         for (int i = 0; i < items.Count; i++)
         {

@@ -59,15 +59,14 @@ public sealed class MeshesTests
     }
 
     [Fact]
-    public void The_overlay_list_holds_one_pass_of_requests()
+    public void The_overlay_list_holds_the_last_frame_s_requests_only()
     {
         var host = new GameHost();
         var tex = new Texture("t", 2, 2);
         host.Scenes.Register("T", s => s.Create("Drawer", new Drawer(tex)));
         host.Scenes.Load("T");
         host.Frame(1 / 60f);
-        host.DrawOverlay();
-        host.DrawOverlay();
+        host.Frame(1 / 60f);
         var item = Assert.Single(host.Overlay.Items);
         Assert.Equal(new Rect(0, 0, 1280, 720), item.Screen);
         Assert.Equal(0.5f, item.Tint.A);

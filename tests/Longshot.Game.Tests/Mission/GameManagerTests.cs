@@ -217,3 +217,25 @@ public class GamePlaySceneSetUpTests
         Assert.True(GameFlags.GameManager.enemies > 0, "every level has something to shoot at");
     }
 }
+
+public class GamePlayHeadlessTests
+{
+    [Fact]
+    public void ZoomingInMissionOneShowsTheScopeWithoutAnyoneDrawing()
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, 1);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(30);
+        var scope = host.ActiveScene!.FindFirst<Game.Rifle.Gun>()!.Scopecanvas!;
+        Assert.False(scope.ActiveSelf);
+
+        host.Input.SetButton("Fire2", true);
+        host.Frame(GameFixture.Frame);
+        host.Input.SetButton("Fire2", false);
+        host.Step(5);
+        Assert.True(scope.ActiveSelf);
+    }
+}

@@ -226,23 +226,23 @@ public class GunTests
     }
 
     [Fact]
-    public void TheOverlayPassShowsTheScopeOnlyWhileZoomedAndPausedKeepsIt()
+    public void EachFrameShowsTheScopeOnlyWhileZoomedAndPausedKeepsIt()
     {
         var bench = RifleBench.Start(g => (g.CrosshairImg, g.CrosshairZoom) = (new Core.Rendering.Texture("cross", 8, 8), new Core.Rendering.Texture("reticle", 8, 8)));
         var (host, gun) = (bench.Host, bench.Gun);
         Assert.False(bench.Scopecanvas.ActiveSelf);
 
         gun.Zoom();
-        host.DrawOverlay();
+        host.Frame(Frame);
         Assert.True(bench.Scopecanvas.ActiveSelf);
 
         gun.Zoom1();
         GameFlags.Gun.showCrosshairImg = false; // paused: the pause screen owns the overlay
-        host.DrawOverlay();
+        host.Frame(Frame);
         Assert.True(bench.Scopecanvas.ActiveSelf);
 
         GameFlags.Gun.showCrosshairImg = true;
-        host.DrawOverlay();
+        host.Frame(Frame);
         Assert.False(bench.Scopecanvas.ActiveSelf);
     }
 
