@@ -17,6 +17,22 @@ public static class Rotation
 
     public static Quat Euler(Vec3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>
+    /// A level view: <paramref name="yaw"/> degrees about up, then raised by <paramref name="elevation"/>
+    /// degrees. Elevation is the eye's measure, positive looking up, so it is the Euler pitch negated.
+    /// </summary>
+    public static Quat Look(float yaw, float elevation) => Euler(-elevation, yaw, 0f);
+
+    /// <summary>
+    /// The yaw and elevation, in degrees, of where a rotation looks; its roll is dropped. The inverse of
+    /// <see cref="Look"/> for elevations inside ±90, with the yaw in (-180, 180].
+    /// </summary>
+    public static (float Yaw, float Elevation) ToLook(Quat q)
+    {
+        var f = Forward(q);
+        return (MathF.Atan2(f.X, f.Z) * Mathx.Rad2Deg, MathF.Asin(Mathx.Clamp(f.Y, -1f, 1f)) * Mathx.Rad2Deg);
+    }
+
     /// <summary>Euler angles of a rotation, each in [0, 360), the inverse of <see cref="Euler(float,float,float)"/>.</summary>
     public static Vec3 ToEuler(Quat q)
     {

@@ -85,10 +85,8 @@ public sealed class FPSController : GameScript
         rotationY = ClampAngle(rotationY, minimumY, maximumY);
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
 
-        // Pitch turns about the left axis, so a positive drag looks up.
-        var yaw = Quat.CreateFromAxisAngle(Vec3.UnitY, rotationX * Mathx.Deg2Rad);
-        var pitch = Quat.CreateFromAxisAngle(-Vec3.UnitX, (rotationY + stunY) * Mathx.Deg2Rad);
-        (FPSmain ?? Object).LocalRotation = originalRotation * yaw * pitch;
+        // The pitch is an elevation: a positive drag, and the rifle's kick, look up.
+        (FPSmain ?? Object).LocalRotation = originalRotation * Rotation.Look(rotationX, rotationY + stunY);
 
         breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
 

@@ -7,21 +7,19 @@ namespace Longshot.Game.Rifle;
 /// <summary>
 /// Keeps the rig's view level. The mission tables turn the rig with a roll and a pitch; rolled, the
 /// horizon would tilt and every sideways drag would slide down a slope. So the roll is dropped and
-/// the pitch is handed to the look controller as its starting pitch: the rig looks exactly where the
+/// the elevation is handed to the look controller as its starting pitch: the rig looks exactly where the
 /// table says, with the horizon flat.
 /// </summary>
 public sealed class HorizonLevel : GameScript
 {
     public override void onFirstFrame()
     {
-        var e = Object.EulerAngles;
-        float pitch = Mathx.DeltaAngle(0f, e.X);
-        Object.Rotation = Rotation.Euler(0f, e.Y, 0f);
+        var (yaw, elevation) = Rotation.ToLook(Object.Rotation);
+        Object.Rotation = Rotation.Look(yaw, 0f);
         if (Object.Get<FPSController>() is { } look)
         {
             look.originalRotation = Object.LocalRotation;
-            // The table's positive pitch looks down; the look controller's positive pitch looks up.
-            look.rotationY = look.rotationYtemp = -pitch;
+            look.rotationY = look.rotationYtemp = elevation;
         }
     }
 }

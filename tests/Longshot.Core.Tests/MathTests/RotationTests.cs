@@ -38,6 +38,32 @@ public class RotationTests
         Assert.Equal(Mathx.Repeat(y, 360f), e.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0, 1)]
+    [InlineData(90, 0, 1, 0, 0)]          // positive yaw turns toward +x, as Euler's yaw does
+    [InlineData(0, 30, 0, 0.5f, 0.866f)]  // positive elevation looks up
+    [InlineData(0, -30, 0, -0.5f, 0.866f)]
+    [InlineData(90, 30, 0.866f, 0.5f, 0)] // raised after the turn, so the horizon stays level
+    public void ALookTurnsThenRaisesTheViewWithoutRoll(float yaw, float elevation, float fx, float fy, float fz)
+    {
+        var q = Rotation.Look(yaw, elevation);
+        Assert.Equal(new Vec3(fx, fy, fz), Rotation.Forward(q), Near);
+        Assert.Equal(0f, Rotation.Right(q).Y, 4);
+    }
+
+    [Theory]
+    [InlineData(10, 145, -25)]
+    [InlineData(14, 60, -14)]
+    [InlineData(-40, 300, 0)]
+    [InlineData(0, 0, 0)]
+    public void ToLookReadsWhereARolledRotationLooks(float x, float y, float z)
+    {
+        var q = Rotation.Euler(x, y, z);
+        var (yaw, elevation) = Rotation.ToLook(q);
+        Assert.Equal(-x, elevation, 3);
+        Assert.Equal(Rotation.Forward(q), Rotation.Forward(Rotation.Look(yaw, elevation)), Near);
+    }
+
     [Fact]
     public void LookRotationPointsForwardAndKeepsUpRight()
     {
