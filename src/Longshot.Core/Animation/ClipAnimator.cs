@@ -38,12 +38,6 @@ public sealed class ClipAnimator : GameScript
 
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>Keep posing bones while no camera sees the figure; time and queues advance either way.</summary>
-    public bool AnimateOffScreen { get; set; }
-
-    /// <summary>Whether a camera sees the figure; the renderer writes it, headless it stays true.</summary>
-    public bool OnScreen { get; set; } = true;
-
     public IReadOnlyList<AnimationClipData> Clips => _clips;
 
     public ClipAnimator AddClip(AnimationClipData clip)
@@ -192,7 +186,9 @@ public sealed class ClipAnimator : GameScript
             next.Time = next.Clip.Loop || carry < next.Clip.Length ? carry : next.Clip.Length;
         }
 
-        if (AnimateOffScreen || OnScreen) WritePose();
+        // Poses are written whether or not a camera sees the figure: hit zones ride the bones, so
+        // skipping them off screen would make a shot land differently headless and in the window.
+        WritePose();
 
         foreach (var s in _order)
             if (s.Playing && s.Ended) Finish(s);

@@ -45,7 +45,6 @@ public sealed partial class Gun : GameScript
         GameFlags.Gun.zoomsliderbool = false;
         Required(Scopecanvas, nameof(Scopecanvas)).SetActive(false);
         GameFlags.Gun.attack = false;
-        if (Animator is { } anim) anim.AnimateOffScreen = true;
         FPSmotor = Object.Root.GetInChildren<FPSController>();
         Zooming = false;
         audiosource = Object.Get<SoundEmitter>();

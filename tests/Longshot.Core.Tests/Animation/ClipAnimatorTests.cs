@@ -141,20 +141,21 @@ public class ClipAnimatorTests
         Assert.True(a.HasClip("Bolt"));
     }
 
-    [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, true)]
-    public void Off_screen_figures_keep_their_clock_but_pose_only_when_asked(bool onScreen, bool animateOffScreen, bool posed)
+    [Fact]
+    public void A_figure_no_camera_sees_still_moves_the_hit_zone_on_its_bone()
     {
         ClipAnimator a = null!;
-        var w = new TestWorld(s => a = Rifle(s));
-        a.OnScreen = onScreen;
-        a.AnimateOffScreen = animateOffScreen;
+        var w = new TestWorld(s =>
+        {
+            a = Rifle(s);
+            s.Find("Bolt")!.Add(new Core.Physics.SphereCollider { Radius = 0.2f });
+        });
+        Assert.Null(w.Scene.FindFirst<Core.Rendering.Camera>());
         a.Play("Shoot");
-        w.Step(6);
-        Assert.Equal(6 * TestWorld.Frame / 0.5f, a.NormalizedTime("Shoot"), 4);
-        Assert.Equal(posed ? 1f : 0f, Bolt(w).LocalPosition.Y, 4);
+        w.Step(2);
+        Assert.True(w.Scene.Physics.RayCast(new Vec3(-5f, 1f, 0f), Vec3.UnitX, 10f, out var hit));
+        Assert.Equal("Bolt", hit.Collider.Object.Name);
+        Assert.False(w.Scene.Physics.RayCast(new Vec3(-5f, 0f, 0f), Vec3.UnitX, 10f, out _));
     }
 
     [Fact]
