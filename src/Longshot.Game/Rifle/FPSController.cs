@@ -14,29 +14,53 @@ namespace Longshot.Game.Rifle;
 /// </summary>
 public sealed class FPSController : GameScript
 {
+    /// <summary>The rig's legs: takes the walk direction, the jump and the sprint factor.</summary>
     public CharacterMotor? motor;
+    /// <summary>This frame's aim drag, as the input binding handed it over.</summary>
     public Vec2 mouseDirection;
+    /// <summary>The player's eye; the first camera below the rig unless the scene names one.</summary>
     public Camera? FPSCamera;
+    /// <summary>What turns with the look; the rig itself when unset.</summary>
     public SceneObject? FPSmain;
+    /// <summary>The camera that draws the rifle in the hands, switched off to hide it.</summary>
     public Camera? GunView;
+    /// <summary>Degrees of turn per unit of drag, sideways and up-down.</summary>
     public float sensitivityX = 15f, sensitivityY = 15f;
+    /// <summary>The rifle's damping of the drag, lower while looking through the scope.</summary>
     public float sensitivityXMult = 1f, sensitivityYMult = 1f;
+    /// <summary>How far the view may turn sideways, degrees.</summary>
     public float minimumX = -360f, maximumX = 360f;
+    /// <summary>How far the view may look down and up, degrees.</summary>
     public float minimumY = -60f, maximumY = 60f;
+    /// <summary>The view's lag behind the drag: it closes 1/delayMouse of the gap each frame.</summary>
     public float delayMouse = 3f;
+    /// <summary>The unsteady hands, on while the scope is up.</summary>
     public bool Noise;
+    /// <summary>How strongly the hands wander sideways and up-down.</summary>
     public float noiseX = 0.1f, noiseY = 0.1f;
+    /// <summary>Where the view looks now: turn and elevation in degrees, positive elevation up.</summary>
     public float rotationX, rotationY;
+    /// <summary>Where the drag wants the view to look; the view eases toward it.</summary>
     public float rotationXtemp, rotationYtemp;
+    /// <summary>The rig's facing before any drag; the look turns from here.</summary>
     public Quat originalRotation = Quat.Identity;
+    /// <summary>The hands' wander this frame, degrees.</summary>
     public float noisedeltaX, noisedeltaY;
+    /// <summary>The rifle's kick lifting the view, fading a twentieth each frame.</summary>
     public float stunY;
+    /// <summary>The breath: 1 breathing, 0 held; the wander is scaled by the eased value.</summary>
     public float breathHolderValtarget = 1f, breathHolderVal = 1f;
+    /// <summary>The last walk input.</summary>
     public Vec3 direction;
+    /// <summary>How far the eye turned and moved since the last frame; the rifle sways with it.</summary>
     public Vec3 rotationDif, positionDif;
+    /// <summary>The eye's rest place, which the bob swings about.</summary>
     public Vec3 localCameraPositionTemp;
+    /// <summary>The eye's rest turn.</summary>
     public Quat localCameraRotationTemp = Quat.Identity;
+    /// <summary>A jolt of the eye from working the bolt, easing back to rest.</summary>
     public Vec3 localCameraRotationOffset;
+    /// <summary>True until the player's first drag, which retires the drag-to-aim hint.</summary>
     public bool once = true;
 
     private Vec3 _lastCameraEuler, _lastCameraPosition;
