@@ -61,11 +61,10 @@ public abstract class FigureDamage : GameScript
         if (suffix >= 0 && suffix < deadbody.Count)
         {
             var scene = Object.Scene!;
-            bool hasManager = scene.FindFirst<GameManager>() is not null;
-            CountDeath(hasManager);
+            // Chosen before anything is counted, so a death is never counted without its fall.
+            var variant = Variant(suffix);
+            CountDeath(scene.FindFirst<GameManager>() is not null);
 
-            int mission = Host!.Store.getInt(StoreKeys.StartSniperlevel, 0);
-            var variant = mission == 11 ? deadbody[MovingOnPath() ? 1 : 0] : deadbody[suffix];
             deadReplace = variant.Clone(scene, Object.Position, Object.Rotation);
             // Posed while inactive, so its bodies start in the figure's pose rather than the template's.
             deadReplace.SetActive(false);
@@ -91,7 +90,16 @@ public abstract class FigureDamage : GameScript
     /// <summary>Step four of a death: the shared flags that other behaviours react to.</summary>
     protected abstract void RaiseDeathFlags();
 
-    private bool MovingOnPath() => Object.Get<WaypointMover>() is { Enabled: true };
+    /// <summary>
+    /// The ragdoll the figure falls as. Mission 11 picks by gait rather than by zone; a moving
+    /// figure given only one variant falls as that one.
+    /// </summary>
+    private SceneObject Variant(int suffix)
+    {
+        if (Host!.Store.getInt(StoreKeys.StartSniperlevel, 0) != 11) return deadbody[suffix];
+        bool moving = Object.Get<WaypointMover>() is { Enabled: true };
+        return deadbody[moving ? Math.Min(1, deadbody.Count - 1) : 0];
+    }
 
     /// <summary>Copies the pose of <paramref name="src"/>'s hierarchy onto <paramref name="dst"/>, matching children by name.</summary>
     public static void CopyTransformsRecurse(SceneObject src, SceneObject dst)

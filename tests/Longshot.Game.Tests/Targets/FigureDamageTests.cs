@@ -162,6 +162,24 @@ public class FigureDamageTests
     }
 
     [Fact]
+    public void OnMission11AMovingFigureWithOneVariantFallsAsItAndIsCountedOnce()
+    {
+        var (host, target, score) = Range(variants: 1, mission: 11);
+        target.Object.Add(new WaypointMover { Enabled = true, Points = [target.Object] });
+        host.Frame(GameFixture.Frame);
+        int errors = host.Hooks.ErrorCount;   // the bare scene has no level 11 for the manager to set up
+
+        target.hp = 0;                        // the death check of the next frames carries it out
+        host.Step(5);
+
+        Assert.Equal("Dead0(Clone)", target.deadReplace?.Name);
+        Assert.Equal(2, GameFlags.GameManager.enemies);
+        Assert.Equal(1, score.Awards);
+        Assert.False(target.Object.ActiveSelf);
+        Assert.Equal(errors, host.Hooks.ErrorCount);
+    }
+
+    [Fact]
     public void AZoneWithoutItsVariantPaysAtOnceAndAgainAtTheNextFrameWithARandomOne()
     {
         var (host, target, score) = Range(variants: 2);
