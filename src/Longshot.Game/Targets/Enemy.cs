@@ -13,32 +13,60 @@ namespace Longshot.Game.Targets;
 /// </summary>
 public sealed class Enemy : GameScript
 {
+    /// <summary>What <see cref="state"/> holds: moving (running or chasing) or standing (idle or shooting).</summary>
+    public const int Moving = 0, Standing = 1;
+
+    /// <summary>How strongly a soldier off the ground falls.</summary>
     public float GravityMult = 1f;
+    /// <summary>How quickly the soldier swings onto a new heading; a twentieth of a second at 10 each.</summary>
     public float Slip = 10f;
     private float fallvelocity;
     private Vec3 moveDirection;
+    /// <summary>The body whose clips play the soldier's poses; the soldier itself unless the scene names one.</summary>
     public SceneObject? Myself;
+    /// <summary>Walking pace while wandering; an attacking soldier always runs at 2.5.</summary>
     public float Speed = 3f;
+    /// <summary>A fixed post to walk to; with one, the soldier never picks random destinations.</summary>
     public SceneObject? sTargetPosition;
+    /// <summary>Where the soldier is heading now.</summary>
     public Vec3 targetPosition;
+    /// <summary>Frames left before a wandering soldier picks its next destination.</summary>
     public int timethink;
+    /// <summary>Names of the soldier's clips: running, standing, chasing, raising the rifle and each shot.</summary>
     public string RunPose = "Run", IdlePose = "Idle", chasePose = "Run", aimPose = "aimPose", shootPose = "Idle";
+    /// <summary><see cref="Moving"/> or <see cref="Standing"/>; any other value keeps the current motion.</summary>
     public int state;
+    /// <summary>Seconds left until the next shot; carries over from one shooting spell to the next.</summary>
     public float timer;
+    /// <summary>The soldier's legs.</summary>
     public CharacterMover? characterController;
+    /// <summary>Alerted: the soldier chases the player and shoots at close range, for the rest of the mission.</summary>
     public bool Attack;
+    /// <summary>The soldier may chase the player who comes close, and runs about while wandering.</summary>
     public bool MoveAndShoot;
+    /// <summary>The soldier stands and shoots from where it is at a player in its line of fire.</summary>
     public bool ShootOnSight;
+    /// <summary>The player, found by its tag.</summary>
     public SceneObject? playerTarget;
+    /// <summary>
+    /// Metres within which a moving soldier gives chase, stops to shoot, and starts shooting on sight;
+    /// how far a shot reaches; seconds between shots; and what one shot costs the player.
+    /// </summary>
     public float chaseDistance, shootDistance, shootOnSightDist, bulletRange, shootTime, playerDamage;
+    /// <summary>How far the player is, measured each frame.</summary>
     public float plyDist;
+    /// <summary>The point on the player the soldier faces while it aims.</summary>
     public SceneObject? lookobj;
+    /// <summary>Where shots leave the rifle and the way they go.</summary>
     public SceneObject? muzzlePoint;
+    /// <summary>The flash at the muzzle, shown only in the frame of a shot.</summary>
     public MeshRenderer? muzzleFlash;
+    /// <summary>The rifle has been raised in this shooting spell of an attack; in sight-shooting, ever.</summary>
     public bool once, once1;
+    /// <summary>How far below the body the ground may be and still count as underfoot, metres.</summary>
     public float DistanceToGround = 0.1f;
+    /// <summary>The ground was underfoot at the last check.</summary>
     public bool isGrounded;
-
 
     public override void onCreated()
     {
@@ -58,7 +86,7 @@ public sealed class Enemy : GameScript
         if (sTargetPosition is not null)
         {
             targetPosition = sTargetPosition.Position;
-            state = 0;
+            state = Moving;
         }
     }
 
@@ -79,29 +107,18 @@ public sealed class Enemy : GameScript
     private void AttackMode(float d)
     {
         targetPosition = playerTarget!.Position;
-        if (d <= shootDistance) state = 1;
-        else if (d > shootDistance + 2f) state = 0;
+        if (d <= shootDistance) state = Standing;
+        else if (d > shootDistance + 2f) state = Moving;
         isGrounded = GroundChecking();
         FaceLookPoint();
 
-        if (state == 0)
+        if (state == Moving)
         {
             Poses().CrossFade(chasePose);
             once = false;
             EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
         }
-        else if (state == 1)
-        {
-            timer -= Time.deltaTime;
-            Flash().Enabled = false;
-            if (!once)
-            {
-                Poses().CrossFade(aimPose);
-                once = true;
-            }
-            if (timer <= 0f) Fire();
-            moveDirection = Vec3.Zero;
-        }
+        else if (state == Standing) ShootingSpell(ref once);
         Speed = 2.5f;
         Move(2.5f);
     }
@@ -113,12 +130,18 @@ public sealed class Enemy : GameScript
         if (!GameFlags.Enemy.fire) return;
         var muzzle = Muzzle();
         if (!Physics().RayCast(muzzle.Position, muzzle.Forward, bulletRange, out var hit) || !IsPlayer(hit)) return;
+        ShootingSpell(ref once1);
+    }
+
+    // One frame of standing and shooting: the rifle comes up once a spell, then a shot each time the interval runs out.
+    private void ShootingSpell(ref bool raised)
+    {
         timer -= Time.deltaTime;
         Flash().Enabled = false;
-        if (!once1)
+        if (!raised)
         {
             Poses().CrossFade(aimPose);
-            once1 = true;
+            raised = true;
         }
         if (timer <= 0f) Fire();
         moveDirection = Vec3.Zero;
@@ -126,27 +149,18 @@ public sealed class Enemy : GameScript
 
     private void Wander()
     {
-        if (sTargetPosition is null)
-        {
-            if (timethink > 0) timethink--;
-            else
-            {
-                var random = Host!.Random;
-                targetPosition = new Vec3(random.Range(-500, 500), 0f, random.Range(-500, 500));
-                timethink = random.Range(100, 500);
-                state = MoveAndShoot ? random.Range(0, 2) : 1;
-            }
-        }
+        if (sTargetPosition is null && EnemyFootwork.WanderPick(ref timethink, ref targetPosition, 500, Host!.Random))
+            state = MoveAndShoot ? Host.Random.Range(Moving, Standing + 1) : Standing;
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
         EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
 
-        if (state == 1)
+        if (state == Standing)
         {
             Poses().CrossFade(IdlePose);
             moveDirection = Vec3.Zero;
         }
-        else if (state == 0)
+        else if (state == Moving)
         {
             Poses().CrossFade(RunPose);
             EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);

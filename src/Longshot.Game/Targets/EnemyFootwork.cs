@@ -37,6 +37,23 @@ internal static class EnemyFootwork
         if (!grounded) fallvelocity -= 90f * gravityMult * dt;
     }
 
+    /// <summary>
+    /// A wanderer's next destination: counts the wait down a frame, and once it is over picks a random
+    /// point in the square of half side <paramref name="reach"/> about the world origin and a new wait of
+    /// 100 to 499 frames. Returns whether it picked, so the caller can draw its new state next.
+    /// </summary>
+    public static bool WanderPick(ref int timethink, ref Vec3 target, int reach, GameRandom random)
+    {
+        if (timethink > 0)
+        {
+            timethink--;
+            return false;
+        }
+        target = new Vec3(random.Range(-reach, reach), 0f, random.Range(-reach, reach));
+        timethink = random.Range(100, 500);
+        return true;
+    }
+
     public static bool GroundChecking(SceneObject self, CharacterMover? mover, float distanceToGround)
     {
         var collider = self.Get<Collider>();
