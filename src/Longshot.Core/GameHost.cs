@@ -52,6 +52,9 @@ public sealed class GameHost
 
     public Scene? ActiveScene => Scenes.Active;
 
+    /// <summary>Where the game writes the lines meant for scripts that run it; standard output unless redirected.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
     /// <summary>Set by the game when it asks to quit; the window or the headless loop then ends.</summary>
     public bool QuitRequested { get; private set; }
 

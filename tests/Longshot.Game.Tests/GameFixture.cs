@@ -12,7 +12,7 @@ public static class GameFixture
     public static GameHost Start(Action<Scene> build, Action<GameHost>? before = null, int seed = 1)
     {
         GameFlags.ResetToStart();
-        var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
+        var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         before?.Invoke(host);
         host.Scenes.Register("Test", build);
         host.Scenes.Load("Test");

@@ -9,6 +9,9 @@ public sealed class Display
     /// <summary>Graphics preset 0 (lowest) to 5; the menu uses 0, 2 and 3.</summary>
     public int QualityLevel { get; set; } = 2;
 
+    /// <summary>False while the window is in the background or minimized.</summary>
+    public bool Focused { get; set; } = true;
+
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
 

@@ -17,6 +17,9 @@ public sealed class WidgetFocus
     /// <summary>The focused button or slider, or null.</summary>
     public Widget? Focused { get; private set; }
 
+    /// <summary>Moves the focus to a control, as a dialog does with its default button when it opens.</summary>
+    public void Set(Widget? widget) => Focused = widget;
+
     internal void Update(WidgetPointer pointer, IReadOnlyList<Widget> ordered, TouchInput input, float w, float h)
     {
         bool tab = input.GetKeyDown(KeyCodes.Tab);

@@ -105,9 +105,10 @@ public sealed class GameWindow
 
     private void KeepProgressOnFocusLoss()
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (_focused && !focused) _persist();
         _focused = focused;
+        _host.Display.Focused = focused;
     }
 
     private static void HandleWindowKeys()

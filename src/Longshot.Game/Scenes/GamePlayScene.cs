@@ -41,11 +41,13 @@ public static class GamePlayScene
 
         var scopes = new List<SceneObject>();
         var silencers = new List<SceneObject>();
+        var hud = Hud.Build(scene, displays, settings.Get<Core.Kits.Ballistics.ScoreKeeper>()!);
         var rigs = new SceneObject[6];
         foreach (var spec in RifleSpec.Catalogue)
         {
             var rig = RifleRig.Build(scene, spec, displays, templates.BulletFor(spec), templates.SlowBullet, templates.Shell, templates.MuzzleFlash);
             rigs[spec.Number - 1] = rig.Root;
+            hud.FireButton.Bind(BoundCall.To(rig.Handle, nameof(GunHanddle.Shoot)));
             scopes.Add(rig.ScopeHolder);
             silencers.Add(rig.SilencerHolder);
         }

@@ -81,7 +81,7 @@ public abstract class FigureDamage : GameScript
     public void AfterDead(int suffix)
     {
         var keeper = Object.Scene?.FindFirst<ScoreKeeper>();
-        keeper?.AddScore(suffix == HeadZone ? Score * 5 : Score, distancedamage);
+        keeper?.AddScore(suffix == HeadZone ? Score * 5 : Score, distancedamage, suffix == HeadZone);
     }
 
     /// <summary>Step two of a death: what the mission's counts learn of it.</summary>

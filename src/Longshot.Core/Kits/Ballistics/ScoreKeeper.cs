@@ -13,8 +13,12 @@ public sealed class ScoreKeeper : GameScript
 
     public int Awards { get; private set; }
 
-    public void AddScore(int points, float distance)
+    /// <summary>The last award was for a head shot.</summary>
+    public bool LastHeadShot { get; private set; }
+
+    public void AddScore(int points, float distance, bool headShot = false)
     {
+        LastHeadShot = headShot;
         Total += points;
         LastAward = points;
         LastDistance = distance;

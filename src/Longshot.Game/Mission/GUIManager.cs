@@ -1,0 +1,329 @@
+#pragma warning disable IDE1006
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Rifle;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>
+/// The heads-up display and the referee of the mission: keeps the coin counter and the zoom slider
+/// in step with the rifle, leads mission 1 through its tutorial, watches the shared flags for a
+/// defeat or the last enemy down, shows the result panels, pays and unlocks, and pauses.
+/// </summary>
+public sealed class GUIManager : GameScript
+{
+    public const int CompletionCoins = 100;
+    public const int VideoCoins = 500;
+    public const float DefeatDelayA = 1f, DefeatDelayB = 0.2f, SuccessDelay = 3f;
+
+    public Gun? player;
+    public SliderWidget? zoomSlider;
+    public SceneObject? actionCam;
+    public SceneObject? InstructionsPanel, PauseMenuPanel, gameOverPanel, levelCompletePanel, toppanelforAll;
+    public WidgetGroup? gameplayGUI;
+    public TextLabel? coins;
+    public SceneObject? hands, dragarrow, zoombutton, firebutton, fireinstruct;
+
+    public bool pause;
+    public bool once, LvlOnce1, levelCompleted, LvlOnce;
+    public bool zoominbool = true, zoomoutbool, firebool;
+    public bool coinsad = true;
+
+    /// <summary>Why the pending defeat was scheduled, taken when the first defeat call was.</summary>
+    public MissionEnd defeat;
+
+    /// <summary>How the mission ended: the first result panel that opened.</summary>
+    public MissionEnd outcome;
+
+    /// <summary>Game seconds from the mission's first frame to its end.</summary>
+    public float endedAfter;
+
+    private bool _checkA, _checkB, _reported, _hadFocus = true;
+    private float _startedAt;
+
+    public override void onCreated()
+    {
+        bool tutorial = Mission == 1;
+        Required(actionCam, nameof(actionCam)).SetActive(!tutorial);
+        Required(InstructionsPanel, nameof(InstructionsPanel)).SetActive(tutorial);
+    }
+
+    public override void onFirstFrame()
+    {
+        FireGroup().interactable = Mission != 1;
+        GameFlags.GUIManager.reardcoinsbool = false;
+        GameFlags.GUIManager.levelfailalpha = false;
+        player = Object.Scene!.FindFirst<Gun>();
+        Required(zoomSlider, nameof(zoomSlider)).maxValue = Required(player, nameof(player)).ZoomFOVLists.Count - 1;
+        once = LvlOnce = LvlOnce1 = levelCompleted = false;
+        _checkA = _checkB = _reported = false;
+        outcome = defeat = MissionEnd.None;
+        _startedAt = Time.time;
+    }
+
+    public override void onFrame()
+    {
+        if (GameFlags.FPSController.aimbool) callLater(nameof(drag), 1f);
+        if (GameFlags.Gun.zoomsliderbool) Required(zoombutton, nameof(zoombutton)).SetActive(true);
+        if (firebool)
+        {
+            FireGroup().interactable = true;
+            Required(fireinstruct, nameof(fireinstruct)).SetActive(true);
+        }
+        if (GameFlags.Gun.attack)
+        {
+            Required(InstructionsPanel, nameof(InstructionsPanel)).SetActive(false);
+            Required(fireinstruct, nameof(fireinstruct)).SetActive(false);
+        }
+        Required(coins, nameof(coins)).text = Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var slider = Required(zoomSlider, nameof(zoomSlider));
+        var rifle = Required(player, nameof(player));
+        if (slider.value <= 0f && zoomoutbool)
+        {
+            rifle.Zoom1();
+            zoominbool = true;
+            zoomoutbool = false;
+        }
+        if (slider.value > 0f && zoominbool)
+        {
+            rifle.Zoom();
+            zoominbool = false;
+            zoomoutbool = true;
+            GameFlags.Gun.zoomsliderbool = false;
+            Required(zoombutton, nameof(zoombutton)).SetActive(false);
+            firebool = true;
+        }
+        FollowRifleZoom();
+
+        if (Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
+        // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
+        bool focused = Host.Display.Focused;
+        if (_hadFocus && !focused && !pause) PauseMenu();
+        _hadFocus = focused;
+
+        CheckDefeat();
+        CheckSuccess(rifle);
+        if (levelCompleted && !LvlOnce)
+        {
+            LevelComplete();
+            LvlOnce = true;
+        }
+    }
+
+    // The right button, the wheel and the zoom key zoom the rifle without the slider; the slider
+    // follows them so that its next move starts from where the scope is, and so that a scope
+    // raised any way counts for the tutorial's fire hint.
+    private void FollowRifleZoom()
+    {
+        var slider = Required(zoomSlider, nameof(zoomSlider));
+        var rifle = Required(player, nameof(player));
+        if (!rifle.Zooming && slider.value > 0f)
+        {
+            slider.SetValueWithoutNotify(0f);
+            zoominbool = true;
+            zoomoutbool = false;
+        }
+        else if (rifle.Zooming)
+        {
+            if (rifle.IndexZoom > 0 && slider.value != rifle.IndexZoom)
+            {
+                slider.SetValueWithoutNotify(rifle.IndexZoom);
+                zoominbool = false;
+                zoomoutbool = true;
+            }
+            if (!firebool)
+            {
+                firebool = true;
+                Required(zoombutton, nameof(zoombutton)).SetActive(false);
+            }
+        }
+    }
+
+    private void CheckDefeat()
+    {
+        bool byHealthOrTime = (GameFlags.SelfDamage.gameOver || GameFlags.Timer.timeOver) && !once;
+        bool innocentOrEscape = GameFlags.girldie.incocentkillbool || GameFlags.levelfailtrigger.levelfail;
+        if (!_checkA && (byHealthOrTime || innocentOrEscape))
+        {
+            ScheduleDefeat(DefeatDelayA);
+            _checkA = true;
+        }
+        byHealthOrTime = (GameFlags.SelfDamage.gameOver || GameFlags.Timer.timeOver) && !once;
+        if (!_checkB && (byHealthOrTime || innocentOrEscape || GameFlags.DamageManager1.innocentkill))
+        {
+            ScheduleDefeat(DefeatDelayB);
+            _checkB = true;
+        }
+    }
+
+    private void ScheduleDefeat(float delay)
+    {
+        if (!once) defeat = DefeatReason();
+        callLater(nameof(GameOver), delay);
+        GameFlags.GUIManager.levelfailalpha = true;
+        once = true;
+    }
+
+    private static MissionEnd DefeatReason() =>
+        GameFlags.SelfDamage.gameOver ? MissionEnd.Health
+        : GameFlags.Timer.timeOver ? MissionEnd.Time
+        : GameFlags.levelfailtrigger.levelfail ? MissionEnd.Escape
+        : MissionEnd.Innocent;
+
+    private void CheckSuccess(Gun rifle)
+    {
+        if (GameFlags.GameManager.enemies > 0 || !GameFlags.GameManager.levelsActivated || LvlOnce1) return;
+        callLater(nameof(LevelCompleted), SuccessDelay);
+        GameFlags.GUIManager.levelfailalpha = true;
+        rifle.Zooming = false;
+        LvlOnce1 = true;
+    }
+
+    public void drag()
+    {
+        Required(hands, nameof(hands)).SetActive(false);
+        Required(dragarrow, nameof(dragarrow)).SetActive(false);
+    }
+
+    public void ChangeZoom(SliderWidget slider) =>
+        Required(player, nameof(player)).IndexZoom = (int)MathF.Round(slider.value, MidpointRounding.ToEven);
+
+    public void LevelCompleted() => levelCompleted = true;
+
+    public void LevelComplete()
+    {
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
+        Required(actionCam, nameof(actionCam)).SetActive(false);
+        Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(true);
+        Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        var store = Host!.Store;
+        if (coinsad)
+        {
+            store.setInt(StoreKeys.Coins, Coins + CompletionCoins);
+            coinsad = false;
+        }
+        int m = Mission;
+        if (store.getInt(StoreKeys.SniperLevelCompleted, 1) <= m) store.setInt(StoreKeys.SniperLevelCompleted, m + 1);
+        Report(MissionEnd.Won);
+        Host.Ads.ShowInterstitial();
+    }
+
+    public void GameOver()
+    {
+        Required(actionCam, nameof(actionCam)).SetActive(false);
+        Required(player, nameof(player)).Zooming = false;
+        Time.timeScale = 0f;
+        Required(gameOverPanel, nameof(gameOverPanel)).SetActive(true);
+        Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        GameFlags.levelfailtrigger.levelfail = false;
+        Report(defeat == MissionEnd.None ? DefeatReason() : defeat);
+        Host!.Ads.ShowInterstitial();
+    }
+
+    public void PauseMenu()
+    {
+        if (pause)
+        {
+            Resume();
+            return;
+        }
+        pause = true;
+        Required(actionCam, nameof(actionCam)).SetActive(false);
+        Required(PauseMenuPanel, nameof(PauseMenuPanel)).SetActive(true);
+        Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        Time.timeScale = 0f;
+        GameFlags.Gun.showCrosshairImg = false;
+    }
+
+    /// <summary>
+    /// Leaves the pause. Taken behind a result panel, the pause gives back what the panel had: a
+    /// game over keeps time stopped, and neither panel gets the play controls back.
+    /// </summary>
+    public void Resume()
+    {
+        pause = false;
+        Required(PauseMenuPanel, nameof(PauseMenuPanel)).SetActive(false);
+        bool lost = Required(gameOverPanel, nameof(gameOverPanel)).ActiveSelf;
+        bool result = lost || Required(levelCompletePanel, nameof(levelCompletePanel)).ActiveSelf;
+        bool tutorial = Required(InstructionsPanel, nameof(InstructionsPanel)).ActiveSelf;
+        if (!result && !tutorial) Required(actionCam, nameof(actionCam)).SetActive(true);
+        if (!result) Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
+        Time.timeScale = lost ? 0f : 1f;
+        GameFlags.Gun.showCrosshairImg = true;
+    }
+
+    public void InstructionPlay()
+    {
+        Required(actionCam, nameof(actionCam)).SetActive(true);
+        Required(InstructionsPanel, nameof(InstructionsPanel)).SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    public void closePanel(SceneObject panel) => panel.SetActive(false);
+
+    public void ShowAdsFn() => Host!.Ads.ShowInterstitial();
+
+    public void rewardcoins() => GameFlags.GUIManager.reardcoinsbool = true;
+
+    /// <summary>
+    /// The coin-video button: raises the reward flag and plays the video. The menu pays for a
+    /// video finished there; one finished here is paid here by the same rule, so that a player who
+    /// watches it to the end on a result panel is not left waiting for the menu.
+    /// </summary>
+    public void CoinVideo()
+    {
+        rewardcoins();
+        Host!.Ads.PlayRewardedVideo(onRewardedVideoCompleted);
+    }
+
+    public void onRewardedVideoCompleted()
+    {
+        if (!GameFlags.GUIManager.reardcoinsbool || Object.IsNone()) return;
+        GameFlags.GUIManager.reardcoinsbool = false;
+        Host!.Store.setInt(StoreKeys.Coins, Coins + VideoCoins);
+    }
+
+    public void Replay()
+    {
+        GameFlags.DamageManager1.innocentkill = false;
+        Host!.Scenes.Load(Object.Scene!.Name);
+    }
+
+    public void Home()
+    {
+        GameFlags.DamageManager1.innocentkill = false;
+        Host!.Scenes.Load(MenuSceneIndex);
+    }
+
+    public void NextLevel()
+    {
+        GameFlags.MenuManager.levelselection = 1;
+        Host!.Scenes.Load(MenuSceneIndex);
+    }
+
+    /// <summary>The menu is entry 1 of the scene list.</summary>
+    public const int MenuSceneIndex = 1;
+
+    private int Mission => Host!.Store.getInt(StoreKeys.StartSniperlevel, 1);
+
+    private int Coins => Host!.Store.getInt(StoreKeys.Coins, 0);
+
+    private WidgetGroup FireGroup() =>
+        Required(firebutton, nameof(firebutton)).Get<WidgetGroup>() ?? throw new SceneError($"{Object.Name}: firebutton has no WidgetGroup");
+
+    // One line per mission for scripts that drive the game: the first outcome is the mission's.
+    private void Report(MissionEnd end)
+    {
+        if (_reported) return;
+        _reported = true;
+        outcome = end;
+        endedAfter = Time.time - _startedAt;
+        Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins));
+    }
+
+    private T Required<T>(T? value, string name) where T : class =>
+        value ?? throw new SceneError($"{Object.Name}: {name} is not set");
+}

@@ -1,0 +1,45 @@
+#pragma warning disable IDE1006
+using System.Globalization;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>Fills the result panels: the mission number, why a mission was lost, what a win earned.</summary>
+public sealed class PanelTexts : GameScript
+{
+    public GUIManager? gui;
+    public ScoreKeeper? keeper;
+    public List<TextLabel> missionLabels = [];
+    public TextLabel? reason, earned, score;
+
+    public override void onFirstFrame()
+    {
+        int m = Host!.Store.getInt(StoreKeys.StartSniperlevel, 1);
+        foreach (var label in missionLabels) label.text = "MISSION " + m.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void onFrame()
+    {
+        if (gui is null) return;
+        if (reason is not null) reason.text = Reason(gui.defeat);
+        if (earned is not null)
+        {
+            int coins = Host!.Store.getInt(StoreKeys.Coins, 0);
+            earned.text = gui.coinsad ? "" : $"+{GUIManager.CompletionCoins} COINS   (you have {coins.ToString(CultureInfo.InvariantCulture)})";
+        }
+        if (score is not null && keeper is not null)
+            score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} kills";
+    }
+
+    public static string Reason(MissionEnd end) => end switch
+    {
+        MissionEnd.Time => "Time ran out.",
+        MissionEnd.Health => "You were shot down.",
+        MissionEnd.Escape => "An enemy escaped.",
+        MissionEnd.Innocent => "An innocent was killed.",
+        _ => "",
+    };
+}

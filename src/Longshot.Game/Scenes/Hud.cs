@@ -1,0 +1,193 @@
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Menu;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The heads-up display of the gameplay scene around the aiming displays: the play controls, the
+/// tutorial of mission 1, the coin counter, the score award and the result panels, all wired to
+/// the display's referee. Everything sits in the display's group, so that the success panel can
+/// bring back a display the kill shot hid.
+/// </summary>
+public static class Hud
+{
+    public sealed record Built(GUIManager Manager, ButtonWidget FireButton);
+
+    private static readonly Rgba Gold = new(0.98f, 0.8f, 0.3f);
+    private static readonly Rgba Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Rgba Card = new(0.08f, 0.09f, 0.1f, 0.92f);
+    private static readonly Rgba Won = new(0.55f, 0.9f, 0.45f);
+    private static readonly Rgba Lost = new(0.95f, 0.35f, 0.3f);
+    private static readonly Rgba Hint = new(0.05f, 0.05f, 0.06f, 0.7f);
+
+    public static Built Build(Scene scene, Content.Rifles.RifleRig.Displays displays, ScoreKeeper keeper)
+    {
+        var hud = displays.gameplayGUI.Object;
+        var controls = displays.actioncamera;
+        var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.gameplayGUI };
+
+        var buttons = controls.AddChild("Buttons", new WidgetGroup(), new disablebuttons());
+        Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu));
+        gui.firebutton = buttons.AddChild("Fire", new WidgetGroup());
+        var fire = Button(gui.firebutton, "Button", "FIRE", new Vec2(1f, 1f), new Vec2(-90f, -170f), new Vec2(130f, 70f));
+        gui.zoomSlider = ZoomSlider(buttons, gui);
+
+        Hints(controls, gui);
+        gui.coins = CoinCounter(hud);
+        ScoreAward(hud, keeper);
+
+        var texts = new PanelTexts { gui = gui, keeper = keeper };
+        gui.InstructionsPanel = Instructions(hud, gui);
+        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out _,
+            ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
+        gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
+            ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
+        texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);
+        gui.levelCompletePanel = Panel(hud, "levelCompletePanel", "MISSION COMPLETE", Won, texts, out var wonCard,
+            ("NEXT", nameof(GUIManager.NextLevel)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
+        texts.earned = Line(wonCard, "Earned", 30f, new Vec2(0f, -115f), Gold);
+        texts.score = Line(wonCard, "Score", 22f, new Vec2(0f, -78f), new Rgba(0.85f, 0.85f, 0.85f));
+        foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
+        gui.toppanelforAll = TopBar(hud, texts);
+
+        scene.Create("GUIManager", gui, texts);
+        return new Built(gui, fire);
+    }
+
+    private static SliderWidget ZoomSlider(SceneObject parent, GUIManager gui)
+    {
+        var slider = new SliderWidget { wholeNumbers = true, minValue = 0f, maxValue = 1f };
+        slider.onValueChanged.Add(BoundCall.To(gui, nameof(GUIManager.ChangeZoom)));
+        parent.AddChild("zoomSlider", slider);
+        slider.Place(new Vec2(1f, 1f), new Vec2(-330f, -90f), new Vec2(240f, 30f));
+        var label = parent.AddChild("Zoom label", new TextLabel { text = "SCOPE", FontSize = 18f, Color = new Rgba(1f, 1f, 1f, 0.8f) }).Get<TextLabel>()!;
+        label.Place(new Vec2(1f, 1f), new Vec2(-330f, -122f), new Vec2(240f, 24f));
+        return slider;
+    }
+
+    /// <summary>Mission 1's hints: how to drag, where the scope is, and when to fire.</summary>
+    private static void Hints(SceneObject controls, GUIManager gui)
+    {
+        gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false });
+        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(-120f, 90f), new Vec2(34f, 34f));
+        gui.dragarrow = controls.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
+        gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 140f), new Vec2(380f, 44f));
+        gui.dragarrow.AddChild("Label", new TextLabel { text = "<<   DRAG THE VIEW TO AIM   >>", FontSize = 22f }).Get<TextLabel>()!.Stretch();
+
+        gui.zoombutton = HintBox(controls, "zoombutton", "ENEMY IN SIGHT: RAISE THE SCOPE (right button or slider)", new Vec2(1f, 1f), new Vec2(-330f, -165f), new Vec2(560f, 40f));
+        gui.fireinstruct = HintBox(controls, "fireinstruct", "FIRE: click the view or press FIRE", new Vec2(1f, 1f), new Vec2(-310f, -240f), new Vec2(400f, 40f));
+        gui.zoombutton.SetActive(false);
+        gui.fireinstruct.SetActive(false);
+    }
+
+    private static SceneObject HintBox(SceneObject parent, string name, string text, Vec2 anchor, Vec2 pos, Vec2 size)
+    {
+        var box = parent.AddChild(name, new ImageWidget { color = Hint, BlocksPointer = false });
+        box.Get<ImageWidget>()!.Place(anchor, pos, size);
+        box.AddChild("Label", new TextLabel { text = text, FontSize = 20f, Color = Gold }).Get<TextLabel>()!.Stretch();
+        return box;
+    }
+
+    private static TextLabel CoinCounter(SceneObject hud)
+    {
+        var coin = hud.AddChild("Coin", new ImageWidget { color = Gold, Round = true, BlocksPointer = false });
+        coin.Get<ImageWidget>()!.Place(new Vec2(1f, 0f), new Vec2(-150f, 30f), new Vec2(26f, 26f));
+        var label = hud.AddChild("coins", new TextLabel { FontSize = 26f, Color = Gold, Alignment = TextAlign.Left }).Get<TextLabel>()!;
+        label.Place(new Vec2(1f, 0f), new Vec2(-70f, 30f), new Vec2(130f, 34f));
+        return label;
+    }
+
+    private static void ScoreAward(SceneObject hud, ScoreKeeper keeper)
+    {
+        var label = hud.AddChild("Award", new TextLabel { FontSize = 28f, Color = Gold }).Get<TextLabel>()!;
+        label.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(700f, 40f));
+        label.Object.Add(new ScoreAward { keeper = keeper, label = label });
+    }
+
+    private static SceneObject Instructions(SceneObject hud, GUIManager gui)
+    {
+        var panel = hud.AddChild("InstructionsPanel", new ImageWidget { color = Dim });
+        panel.Get<ImageWidget>()!.Stretch();
+        var card = panel.AddChild("Card", new ImageWidget { color = Card });
+        card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 420f));
+        Line(card, "Title", 38f, new Vec2(0f, -160f), Gold).text = "YOUR FIRST MISSION";
+        string[] lines =
+        [
+            "Soldiers hold the ground below you. Take them all down.",
+            "Drag the view to aim; the wheel or right button raises the scope.",
+            "Click the view (or press FIRE) to shoot. Shift holds your breath.",
+            "Spare the civilians, and don't let a soldier escape.",
+        ];
+        for (int i = 0; i < lines.Length; i++) Line(card, $"Line {i + 1}", 22f, new Vec2(0f, -90f + 38f * i), Rgba.White).text = lines[i];
+        var play = Button(card, "Play", "PLAY", new Vec2(0.5f, 1f), new Vec2(0f, -60f), new Vec2(220f, 64f), gui, nameof(GUIManager.InstructionPlay));
+        panel.Add(new PanelFocus { first = play });
+        return panel;
+    }
+
+    /// <summary>A dimmed screen with a card: title, the mission, and a column of buttons bound later.</summary>
+    private static SceneObject Panel(SceneObject hud, string name, string title, Rgba titleColor, PanelTexts texts, out SceneObject card, params (string Label, string Method)[] actions)
+    {
+        var panel = hud.AddChild(name, new ImageWidget { color = Dim });
+        panel.Get<ImageWidget>()!.Stretch();
+        card = panel.AddChild("Card", new ImageWidget { color = Card });
+        float height = 230f + 74f * actions.Length;
+        card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(560f, height));
+        var t = Line(card, "Title", 44f, new Vec2(0f, -height / 2f + 50f), titleColor);
+        t.text = title;
+        texts.missionLabels.Add(Line(card, "Mission", 24f, new Vec2(0f, -height / 2f + 96f), new Rgba(0.8f, 0.8f, 0.8f)));
+        ButtonWidget? first = null;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float y = height / 2f - 60f - 74f * (actions.Length - 1 - i);
+            var b = Button(card, actions[i].Method, actions[i].Label, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(actions[i].Label.Length > 10 ? 400f : 300f, 60f));
+            first ??= b;
+        }
+        panel.Add(new PanelFocus { first = first });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The panels' buttons are named after the operation they call.
+    private static void BindAll(SceneObject panel, GUIManager gui)
+    {
+        foreach (var b in panel.GetAllInChildren<ButtonWidget>(includeInactive: true)) b.Bind(BoundCall.To(gui, b.Object.Name));
+    }
+
+    private static SceneObject TopBar(SceneObject hud, PanelTexts texts)
+    {
+        var bar = hud.AddChild("toppanelforAll", new ImageWidget { color = new Rgba(0.03f, 0.03f, 0.04f, 0.9f) });
+        var img = bar.Get<ImageWidget>()!;
+        img.AnchorMin = new Vec2(0f, 0f);
+        img.AnchorMax = new Vec2(1f, 0f);
+        img.OffsetMin = Vec2.Zero;
+        img.OffsetMax = new Vec2(0f, 60f);
+        var mission = bar.AddChild("Mission", new TextLabel { FontSize = 28f, Color = Rgba.White, Alignment = TextAlign.Left }).Get<TextLabel>()!;
+        mission.AnchorMin = new Vec2(0f, 0f);
+        mission.AnchorMax = new Vec2(0.5f, 1f);
+        mission.OffsetMin = new Vec2(30f, 0f);
+        mission.OffsetMax = Vec2.Zero;
+        texts.missionLabels.Add(mission);
+        bar.SetActive(false);
+        return bar;
+    }
+
+    private static TextLabel Line(SceneObject parent, string name, float size, Vec2 pos, Rgba color)
+    {
+        var label = parent.AddChild(name, new TextLabel { FontSize = size, Color = color }).Get<TextLabel>()!;
+        label.Place(new Vec2(0.5f, 0.5f), pos, new Vec2(620f, size * 1.5f));
+        return label;
+    }
+
+    private static ButtonWidget Button(SceneObject parent, string name, string label, Vec2 anchor, Vec2 pos, Vec2 size, GUIManager? target = null, string? method = null)
+    {
+        var button = parent.AddChild(name, new ButtonWidget()).Get<ButtonWidget>()!;
+        button.Place(anchor, pos, size);
+        button.Object.AddChild("Label", new TextLabel { text = label, FontSize = 24f }).Get<TextLabel>()!.Stretch();
+        if (target is not null && method is not null) button.Bind(BoundCall.To(target, method));
+        return button;
+    }
+}

@@ -1,0 +1,338 @@
+using Longshot.Core.Input;
+using Longshot.Core.UI;
+using Longshot.Game.Mission;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Mission;
+
+public class GUIManagerTests
+{
+    public static TheoryData<string, float, string> Defeats => new()
+    {
+        { "health", GUIManager.DefeatDelayA, "health" },
+        { "time", GUIManager.DefeatDelayA, "time" },
+        { "girldie", GUIManager.DefeatDelayB, "innocent" },
+        { "civilian", GUIManager.DefeatDelayB, "innocent" },
+        { "escape", GUIManager.DefeatDelayB, "escape" },
+    };
+
+    private static void Raise(string flag)
+    {
+        switch (flag)
+        {
+            case "health": GameFlags.SelfDamage.gameOver = true; break;
+            case "time": GameFlags.Timer.timeOver = true; break;
+            case "girldie": GameFlags.girldie.incocentkillbool = true; break;
+            case "civilian": GameFlags.DamageManager1.innocentkill = true; break;
+            case "escape": GameFlags.levelfailtrigger.levelfail = true; break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Defeats))]
+    public void EachDefeatOpensTheGameOverPanelAfterItsDelayAndStopsTime(string flag, float delay, string word)
+    {
+        var b = HudBench.Start(mission: 4);
+        b.StepSeconds(2f);
+        Raise(flag);
+        b.Host.Frame(GameFixture.Frame);
+        Assert.True(GameFlags.GUIManager.levelfailalpha);
+
+        b.StepSeconds(delay - 0.05f);
+        Assert.False(b.Shown("gameOverPanel"));
+        Assert.Equal(1f, b.Host.Time.timeScale);
+
+        b.StepSeconds(0.1f);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.True(b.Shown("toppanelforAll"));
+        Assert.False(b.Shown("actioncamera"));
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.False(GameFlags.levelfailtrigger.levelfail);
+        Assert.Equal(1, b.Host.Ads.InterstitialsShown);
+        Assert.Equal(PanelTexts.Reason(b.Gui.defeat), b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
+
+        b.StepSeconds(2f);
+        var line = Assert.Single(b.Lines);
+        var m = System.Text.RegularExpressions.Regex.Match(line, $@"^mission 4: lost \({word}\) after ([0-9]+\.[0-9]) s$");
+        Assert.True(m.Success, line);
+        Assert.InRange(float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2f + delay - 0.01f, 2f + delay + 0.15f);
+    }
+
+    [Fact]
+    public void TheLastEnemyDownShowsTheSuccessPanelThreeSecondsLaterAndPaysOnce()
+    {
+        var b = HudBench.Start(mission: 3, before: h => h.Store.setInt(StoreKeys.Coins, 40));
+        b.Rifle.Zooming = true;
+        GameFlags.GameManager.enemies = 0;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.True(GameFlags.GUIManager.levelfailalpha);
+        Assert.False(b.Rifle.Zooming);
+
+        b.StepSeconds(GUIManager.SuccessDelay - 0.1f);
+        Assert.False(b.Shown("levelCompletePanel"));
+        b.StepSeconds(0.2f);
+        Assert.True(b.Shown("levelCompletePanel"));
+        Assert.Equal(140, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Equal(4, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
+        Assert.Equal(1f, b.Host.Time.timeScale);
+
+        GameFlags.GameManager.enemies = -1;
+        b.StepSeconds(10f);
+        Assert.Equal(140, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Matches(@"^mission 3: won after 3\.[01] s, coins 140$", Assert.Single(b.Lines));
+        Assert.Equal("140", b.Host.ActiveScene!.Find("coins")!.Get<TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void ALevelThatWasNeverCountedIsNotWon()
+    {
+        var b = HudBench.Start(enemies: 0, before: _ => GameFlags.GameManager.levelsActivated = false);
+        b.StepSeconds(5f);
+        Assert.False(b.Shown("levelCompletePanel"));
+        Assert.False(GameFlags.GUIManager.levelfailalpha);
+    }
+
+    [Fact]
+    public void ADefeatDueBeforeTheSuccessStopsTimeAndTheSuccessNeverShows()
+    {
+        var b = HudBench.Start();
+        GameFlags.GameManager.enemies = 0;
+        GameFlags.girldie.incocentkillbool = true;
+        b.StepSeconds(6f);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.False(b.Shown("levelCompletePanel"));
+        Assert.Equal(0, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Single(b.Lines);
+    }
+
+    [Fact]
+    public void ADefeatBehindTheSuccessPanelStillOpensTheGameOverPanel()
+    {
+        var b = HudBench.Start();
+        GameFlags.GameManager.enemies = 0;
+        b.StepSeconds(3.2f);
+        Assert.True(b.Shown("levelCompletePanel"));
+
+        GameFlags.Timer.timeOver = true;
+        b.StepSeconds(1.1f);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.Equal(100, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
+    }
+
+    [Theory]
+    [InlineData(5, 9, 9)]
+    [InlineData(5, 5, 6)]
+    [InlineData(5, 2, 6)]
+    [InlineData(1, 1, 2)]
+    public void WinningUnlocksOnlyUpwards(int mission, int completed, int after)
+    {
+        var b = HudBench.Start(mission: mission, enemies: 0, before: h => h.Store.setInt(StoreKeys.SniperLevelCompleted, completed));
+        b.StepSeconds(3.2f);
+        Assert.Equal(after, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
+        Assert.Equal(100, b.Host.Store.getInt(StoreKeys.Coins, 0));
+    }
+
+    [Fact]
+    public void TheBackKeyPausesAndTheSecondPressResumesLikeTheButton()
+    {
+        var b = HudBench.Start();
+        b.Press(KeyCodes.Escape);
+        Assert.True(b.Gui.pause);
+        Assert.True(b.Shown("PauseMenuPanel"));
+        Assert.True(b.Shown("toppanelforAll"));
+        Assert.False(b.Shown("actioncamera"));
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.False(GameFlags.Gun.showCrosshairImg);
+        Assert.Equal("MISSION 2", b.Host.ActiveScene!.Find("toppanelforAll")!.FindChild("Mission")!.Get<TextLabel>()!.text);
+
+        b.Press(KeyCodes.Escape);
+        Assert.False(b.Gui.pause);
+        Assert.False(b.Shown("PauseMenuPanel"));
+        Assert.False(b.Shown("toppanelforAll"));
+        Assert.True(b.Shown("actioncamera"));
+        Assert.Equal(1f, b.Host.Time.timeScale);
+        Assert.True(GameFlags.Gun.showCrosshairImg);
+    }
+
+    [Fact]
+    public void PausingWhilePausedTimeWaitsDoesNotLetAPendingDefeatThrough()
+    {
+        var b = HudBench.Start();
+        GameFlags.SelfDamage.gameOver = true;
+        b.Host.Frame(GameFixture.Frame);
+        b.Press(KeyCodes.Escape);
+        b.StepSeconds(5f);
+        Assert.False(b.Shown("gameOverPanel"));
+        b.Press(KeyCodes.Escape);
+        b.StepSeconds(1.1f);
+        Assert.True(b.Shown("gameOverPanel"));
+    }
+
+    [Fact]
+    public void ResumingAPauseTakenOnTheGameOverPanelKeepsTimeStoppedAndThePanelUp()
+    {
+        var b = HudBench.Start();
+        GameFlags.Timer.timeOver = true;
+        b.StepSeconds(1.2f);
+        b.Press(KeyCodes.Escape);
+        Assert.True(b.Shown("PauseMenuPanel"));
+        b.Press(KeyCodes.Escape);
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.True(b.Shown("toppanelforAll"));
+        Assert.False(b.Shown("actioncamera"));
+    }
+
+    [Fact]
+    public void TheWindowGoingToTheBackgroundPausesOnce()
+    {
+        var b = HudBench.Start();
+        b.Host.Display.Focused = false;
+        b.StepSeconds(0.5f);
+        Assert.True(b.Gui.pause);
+        b.Host.Display.Focused = true;
+        b.StepSeconds(0.5f);
+        Assert.True(b.Gui.pause);
+        Assert.Equal(0f, b.Host.Time.timeScale);
+    }
+
+    [Fact]
+    public void MissionOneOffersTheFireControlOnlyOnceTheScopeIsUpAndHidesTheHintAfterTheShot()
+    {
+        var b = HudBench.Start(mission: 1);
+        var fire = b.Gui.firebutton!.Get<WidgetGroup>()!;
+        Assert.True(b.Shown("InstructionsPanel"));
+        Assert.False(b.Shown("actioncamera"));
+        b.Gui.InstructionPlay();
+        b.StepSeconds(0.5f);
+        Assert.True(b.Shown("actioncamera"));
+        Assert.False(fire.interactable);
+
+        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.True(b.Shown("zoombutton"));
+
+        b.Gui.zoomSlider!.value = 2f;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.True(b.Rifle.Zooming);
+        Assert.Equal(2, b.Rifle.IndexZoom);
+        Assert.False(b.Shown("zoombutton"));
+        b.Host.Frame(GameFixture.Frame);
+        Assert.True(fire.interactable);
+        Assert.True(b.Shown("fireinstruct"));
+
+        GameFlags.Gun.attack = true;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.False(b.Shown("fireinstruct"));
+
+        b.Gui.zoomSlider.value = 0f;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.False(b.Rifle.Zooming);
+    }
+
+    [Fact]
+    public void TheDragHintsGoASecondAfterThePlayerFirstAims()
+    {
+        var b = HudBench.Start(mission: 1);
+        b.Gui.InstructionPlay();
+        GameFlags.FPSController.aimbool = true;
+        b.StepSeconds(0.5f);
+        Assert.True(b.Shown("hands"));
+        GameFlags.FPSController.aimbool = false;
+        b.StepSeconds(0.6f);
+        Assert.False(b.Shown("hands"));
+        Assert.False(b.Shown("dragarrow"));
+    }
+
+    [Fact]
+    public void AScopeRaisedWithoutTheSliderMovesTheSliderAndCountsForTheTutorial()
+    {
+        var b = HudBench.Start(mission: 1);
+        b.Rifle.Zoom();
+        b.Rifle.IndexZoom = 1;
+        b.Host.Step(2);
+        Assert.Equal(1f, b.Gui.zoomSlider!.value);
+        Assert.True(b.Gui.firebutton!.Get<WidgetGroup>()!.interactable);
+
+        b.Rifle.Zoom1();
+        b.Host.Step(2);
+        Assert.Equal(0f, b.Gui.zoomSlider.value);
+        Assert.False(b.Rifle.Zooming);
+    }
+
+    [Fact]
+    public void ReplayReloadsTheMissionHomeAndNextOpenTheMenu()
+    {
+        var b = HudBench.Start();
+        GameFlags.DamageManager1.innocentkill = true;
+        b.Gui.Replay();
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal("Test", b.Host.Scenes.ActiveName);
+        Assert.False(GameFlags.DamageManager1.innocentkill);
+        Assert.NotSame(b.Gui, b.Host.ActiveScene!.FindFirst<GUIManager>());
+
+        var again = b.Host.ActiveScene!.FindFirst<GUIManager>()!;
+        GameFlags.DamageManager1.innocentkill = true;
+        again.Home();
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal(1, b.Host.Scenes.ActiveIndex);
+        Assert.False(GameFlags.DamageManager1.innocentkill);
+        Assert.Equal(0, GameFlags.MenuManager.levelselection);
+
+        var c = HudBench.Start();
+        c.Gui.NextLevel();
+        c.Host.Frame(GameFixture.Frame);
+        Assert.Equal(1, c.Host.Scenes.ActiveIndex);
+        Assert.Equal(1, GameFlags.MenuManager.levelselection);
+    }
+
+    [Fact]
+    public void TheCoinVideoPaysFiveHundredOnlyWhenWatchedToTheEnd()
+    {
+        var b = HudBench.Start();
+        b.Gui.CoinVideo();
+        Assert.True(GameFlags.GUIManager.reardcoinsbool);
+        b.Host.Ads.Close();
+        b.StepSeconds(6f);
+        Assert.Equal(0, b.Host.Store.getInt(StoreKeys.Coins, 0));
+
+        b.Gui.CoinVideo();
+        b.StepSeconds(Core.Ads.AdService.RewardedSeconds + 0.5f);
+        Assert.Equal(GUIManager.VideoCoins, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.False(GameFlags.GUIManager.reardcoinsbool);
+    }
+
+    [Fact]
+    public void EachKillAwardShowsForAMomentWithHeadShotAndDistance()
+    {
+        var b = HudBench.Start();
+        var label = b.Host.ActiveScene!.Find("Award")!.Get<TextLabel>()!;
+        b.Keeper.AddScore(250, 312.4f, headShot: true);
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal("+250   HEAD SHOT   312 m", label.text);
+        b.StepSeconds(ScoreAward.ShowSeconds + 0.1f);
+        Assert.Equal("", label.text);
+        b.Keeper.AddScore(50, 80f);
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal("+50   80 m", label.text);
+    }
+
+    [Fact]
+    public void TheDisplaysButtonsHideWhileAnOutcomeIsPendingOrTheBulletViewIsOver()
+    {
+        var b = HudBench.Start();
+        var buttons = b.Host.ActiveScene!.Find("Buttons")!.Get<WidgetGroup>()!;
+        Assert.Equal(1f, buttons.alpha);
+        GameFlags.bulletRotation.cameraslowbool = true;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal(0f, buttons.alpha);
+        GameFlags.bulletRotation.cameraslowbool = false;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.Equal(1f, buttons.alpha);
+        GameFlags.GameManager.enemies = 0;
+        b.Host.Step(2);
+        Assert.Equal(0f, buttons.alpha);
+    }
+}
