@@ -4,13 +4,17 @@ namespace Longshot.Core.Host;
 
 /// <summary>
 /// Delayed calls by name, scheduled removals and timed sequences, all due in scaled game time.
-/// Calls that come due in the same frame run in the order they were scheduled.
+/// Calls that come due in the same frame run in the order they were scheduled; one scheduled
+/// while due calls run waits for the next frame, so a call that schedules itself 0 s later runs
+/// once a frame rather than forever.
 /// </summary>
 public sealed class Scheduler
 {
     private readonly GameHost _host;
     private readonly PriorityQueue<Pending, (double Due, long Seq)> _queue = new();
     private readonly List<Sequence> _sequences = [];
+    private readonly List<(Pending Item, (double Due, long Seq) Key)> _scheduledWhileRunning = [];
+    private bool _running;
     private long _seq;
 
     internal Scheduler(GameHost host) => _host = host;
@@ -27,7 +31,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Pending calls, removals and sequence steps; for tests and diagnostics.</summary>
-    public int PendingCount => _queue.Count;
+    public int PendingCount => _queue.Count + _scheduledWhileRunning.Count;
 
     internal void Schedule(GameScript script, string method, float seconds)
     {
@@ -68,6 +72,7 @@ public sealed class Scheduler
     internal void Clear()
     {
         _queue.Clear();
+        _scheduledWhileRunning.Clear();
         foreach (var s in _sequences) s.Stopped = true;
         _sequences.Clear();
     }
@@ -76,47 +81,66 @@ public sealed class Scheduler
     internal void RunDue()
     {
         double now = _host.Time.time;
-        while (_queue.TryPeek(out var p, out var key) && key.Due <= now + 1e-6)
+        _running = true;
+        try
         {
-            _queue.Dequeue();
-            switch (p.Kind)
+            while (_queue.TryPeek(out var p, out var key) && key.Due <= now + 1e-6)
             {
-                case Kind.Call:
-                    var s = p.Script!;
-                    if (s.Object.Removed || s.CancelEpoch != p.Epoch) break;
-                    _host.Hooks.Guard(s, p.Method!, () => MethodCalls.Invoke(s, p.Method!));
-                    break;
-                case Kind.Removal:
-                    p.Target!.Remove();
-                    break;
-                case Kind.SequenceStep:
-                    if (!p.Sequence!.Stopped) Advance(p.Sequence);
-                    break;
+                _queue.Dequeue();
+                Run(p);
             }
+        }
+        finally
+        {
+            _running = false;
+            foreach (var (item, key) in _scheduledWhileRunning) _queue.Enqueue(item, key);
+            _scheduledWhileRunning.Clear();
+        }
+    }
+
+    // No lambdas here: this runs for every call, every frame.
+    private void Run(in Pending p)
+    {
+        switch (p.Kind)
+        {
+            case Kind.Call:
+                var s = p.Script!;
+                if (s.Object.Removed || s.CancelEpoch != p.Epoch) return;
+                try { MethodCalls.Invoke(s, p.Method!); }
+                catch (Exception e) { _host.Hooks.Report(s, p.Method!, e); }
+                return;
+            case Kind.Removal:
+                p.Target!.Remove();
+                return;
+            case Kind.SequenceStep:
+                if (!p.Sequence!.Stopped) Advance(p.Sequence);
+                return;
         }
     }
 
     private void Advance(Sequence seq)
     {
-        bool more = false;
-        float wait = 0f;
-        _host.Hooks.Guard(seq.Owner, "sequence", () =>
+        bool more;
+        try { more = seq.Steps.MoveNext(); }
+        catch (Exception e)
         {
-            more = seq.Steps.MoveNext();
-            if (more) wait = seq.Steps.Current;
-        });
+            _host.Hooks.Report(seq.Owner, "sequence", e);
+            more = false;
+        }
         if (!more || seq.Stopped)
         {
             seq.Stopped = true;
             _sequences.Remove(seq);
             return;
         }
-        Enqueue(new Pending(Kind.SequenceStep, null, null, 0, null, seq), wait);
+        Enqueue(new Pending(Kind.SequenceStep, null, null, 0, null, seq), seq.Steps.Current);
     }
 
     private void Enqueue(Pending p, float seconds)
     {
         if (float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
-        _queue.Enqueue(p, (_host.Time.time + (double)seconds, _seq++));
+        var key = (_host.Time.time + (double)seconds, _seq++);
+        if (_running) _scheduledWhileRunning.Add((p, key));
+        else _queue.Enqueue(p, key);
     }
 }

@@ -91,4 +91,36 @@ public class SchedulerTests
         Assert.Equal(3, steps.Count);
         Assert.InRange(steps[2] - steps[0], 0.19f, 0.23f);
     }
+
+    private sealed class Looper : GameScript
+    {
+        // A cap keeps the unmended loop from hanging the test run; the game has no such cap.
+        public const int Cap = 1000;
+        public int Calls;
+
+        public void Again()
+        {
+            if (++Calls < Cap) callLater(nameof(Again), 0f);
+        }
+    }
+
+    [Fact]
+    public void ACallOrSequenceStepMadeWhileDueCallsRunWaitsForTheNextFrame()
+    {
+        Looper looper = null!;
+        int steps = 0;
+        IEnumerable<float> Spin()
+        {
+            while (++steps < Looper.Cap) yield return 0f;
+        }
+        var world = new TestWorld(s => looper = s.Create("looper", new Looper()).Get<Looper>()!);
+        looper.callLater(nameof(Looper.Again), 0f);
+        looper.StartSequence(Spin());
+        Assert.Equal(1, steps); // up to its first wait at once
+
+        world.Step(3);
+
+        Assert.Equal(3, looper.Calls);
+        Assert.Equal(4, steps);
+    }
 }
