@@ -39,6 +39,8 @@ public static class Launcher
 
     private static void RunHeadless(LongshotGame game, int? frames)
     {
+        // One piece of a background load a frame, not a slice of wall clock, so a headless run repeats exactly.
+        game.Host.Scenes.BackgroundBudget = TimeSpan.Zero;
         for (int i = 0; frames is null || i < frames; i++)
         {
             game.Host.Frame(HeadlessFrameTime);

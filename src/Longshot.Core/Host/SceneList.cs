@@ -2,14 +2,6 @@ using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Host;
 
-/// <summary>A load started in the background; the old scene keeps running until it is done.</summary>
-public sealed class SceneLoad(string name)
-{
-    public string Name { get; } = name;
-    public bool IsDone { get; internal set; }
-    public float Progress => IsDone ? 1f : 0.9f;
-}
-
 /// <summary>
 /// The game's scenes by name and list index, and the switching between them. A switch takes
 /// effect at the start of the next frame; nothing of the old scene survives it.
@@ -17,7 +9,7 @@ public sealed class SceneLoad(string name)
 public sealed class SceneList
 {
     private readonly GameHost _host;
-    private readonly List<(string Name, Action<Scene> Build)> _entries = [];
+    private readonly List<(string Name, Func<Scene, IEnumerable<float>> Build)> _entries = [];
     private string? _pendingSwitch;
     private Scene? _prebuilt;
     private SceneLoad? _background;
@@ -29,11 +21,20 @@ public sealed class SceneList
     public int ActiveIndex => Active?.BuildIndex ?? -1;
     public int Count => _entries.Count;
 
-    /// <summary>Registers a scene under the next list index.</summary>
-    public void Register(string name, Action<Scene> build)
+    /// <summary>Work a background load may do at the end of each frame; at least one piece is always built.</summary>
+    public TimeSpan BackgroundBudget { get; set; } = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>Registers a scene, built in one piece, under the next list index.</summary>
+    public void Register(string name, Action<Scene> build) => Register(name, s => Whole(build, s));
+
+    /// <summary>
+    /// Registers a scene whose builder yields after each piece of work with the share done so far
+    /// (0 to 1), so a background load can spread it over several frames.
+    /// </summary>
+    public void Register(string name, Func<Scene, IEnumerable<float>> buildInPieces)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is registered twice");
-        _entries.Add((name, build));
+        _entries.Add((name, buildInPieces));
     }
 
     public int IndexOf(string name) => _entries.FindIndex(e => e.Name == name);
@@ -46,31 +47,39 @@ public sealed class SceneList
     {
         if (IndexOf(name) < 0) throw new SceneError($"no scene named '{name}'");
         _pendingSwitch = name;
+        _prebuilt?.DisposePhysics();
         _prebuilt = null;
+        Abandon();
     }
 
     public void Load(int index) => Load(NameAt(index));
 
     public void Reload() => Load(ActiveName);
 
-    /// <summary>Builds the scene behind the running one; it replaces it once ready.</summary>
+    /// <summary>
+    /// Builds the scene behind the running one, a budget of work per frame, and switches to it
+    /// once it is whole. A later load of either kind replaces this one.
+    /// </summary>
     public SceneLoad LoadInBackground(string name)
     {
         if (IndexOf(name) < 0) throw new SceneError($"no scene named '{name}'");
-        return _background = new SceneLoad(name);
+        Abandon();
+        var scene = NewScene(name);
+        return _background = new SceneLoad(name, scene, _entries[scene.BuildIndex].Build(scene));
     }
 
     public SceneLoad LoadInBackground(int index) => LoadInBackground(NameAt(index));
 
-    /// <summary>Background work at the end of a frame: the requested scene is built, not yet started.</summary>
+    /// <summary>Background work at the end of a frame: the next pieces of the requested scene, which starts once whole.</summary>
     internal void BuildInBackground()
     {
         if (_background is null || _pendingSwitch is not null) return;
         var load = _background;
+        load.Work(BackgroundBudget);
+        if (!load.IsDone) return;
         _background = null;
-        _prebuilt = Build(load.Name);
+        _prebuilt = load.Scene;
         _pendingSwitch = load.Name;
-        load.IsDone = true;
     }
 
     /// <summary>Step one of a frame: a requested switch takes effect and the new scene starts.</summary>
@@ -81,7 +90,6 @@ public sealed class SceneList
         var scene = _prebuilt ?? Build(name);
         _pendingSwitch = null;
         _prebuilt = null;
-        _background = null;
 
         if (Active is { } old)
         {
@@ -100,9 +108,22 @@ public sealed class SceneList
 
     private Scene Build(string name)
     {
-        int index = IndexOf(name);
-        var scene = new Scene(_host, name, index);
-        _entries[index].Build(scene);
+        var scene = NewScene(name);
+        foreach (var _ in _entries[scene.BuildIndex].Build(scene)) { }
         return scene;
+    }
+
+    private Scene NewScene(string name) => new(_host, name, IndexOf(name));
+
+    private void Abandon()
+    {
+        _background?.Abandon();
+        _background = null;
+    }
+
+    private static IEnumerable<float> Whole(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
     }
 }

@@ -14,12 +14,14 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The one gameplay scene that serves every mission: all twenty levels (inactive), a firing
 /// position per mission, the six rifle rigs, the aiming displays and the level set-up that picks
-/// among them. Names and child orders here are what the behaviours look for.
+/// among them. Names and child orders here are what the behaviours look for. Built a level or a
+/// rig at a time, so a background load spreads it over several frames.
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Build(Scene scene)
+    public static IEnumerable<float> Build(Scene scene)
     {
+        int pieces = MissionLayouts.All.Length + RifleSpec.Catalogue.Length + 2, done = 0;
         var lighting = scene.Create("Lighting", new SceneLighting()).Get<SceneLighting>()!;
         var settings = scene.Create("Settings", new Core.Kits.Ballistics.SceneSettings(), new Core.Kits.Ballistics.ScoreKeeper());
 
@@ -29,6 +31,7 @@ public static class GamePlayScene
         var ragdolls = new RagdollLibrary();
         var figures = new FigureFactory(ragdolls, templates.Blood, templates.Impact);
         var manager = new GameManager { timers = [.. MissionLayouts.Timers] };
+        yield return ++done / (float)pieces;
 
         foreach (var layout in MissionLayouts.All)
         {
@@ -37,6 +40,7 @@ public static class GamePlayScene
             manager.level.Add(level.Root);
             manager.spawnPoint.Add(level.SpawnPoint);
             level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
+            yield return ++done / (float)pieces;
         }
 
         var scopes = new List<SceneObject>();
@@ -50,6 +54,7 @@ public static class GamePlayScene
             hud.FireButton.Bind(BoundCall.To(rig.Handle, nameof(GunHanddle.Shoot)));
             scopes.Add(rig.ScopeHolder);
             silencers.Add(rig.SilencerHolder);
+            yield return ++done / (float)pieces;
         }
         (manager.Sniper1, manager.Sniper2, manager.Sniper3, manager.Sniper4, manager.Sniper5, manager.Sniper6) =
             (rigs[0], rigs[1], rigs[2], rigs[3], rigs[4], rigs[5]);

@@ -238,4 +238,32 @@ public class GamePlayHeadlessTests
         host.Step(5);
         Assert.True(scope.ActiveSelf);
     }
+
+    [Fact]
+    public void TheGamePlaySceneLoadsBehindTheMenuALevelOrARigAtATime()
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        host.Scenes.Load(GameScenes.Menu);
+        host.Step(2);
+
+        var load = host.Scenes.LoadInBackground(GameScenes.GamePlay);
+        var seen = new List<float> { load.Progress };
+        while (!load.IsDone)
+        {
+            host.Frame(GameFixture.Frame);
+            Assert.Equal(GameScenes.Menu, host.Scenes.ActiveName);
+            seen.Add(load.Progress);
+        }
+
+        Assert.Equal(0f, seen[0]);
+        Assert.Equal(1f, seen[^1]);
+        Assert.True(seen.Count > GameManager.Missions, $"built in {seen.Count - 1} frames");
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.Second > p.First, $"{p.First} then {p.Second}"));
+        host.Frame(GameFixture.Frame);
+        Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
+        Assert.True(GameFlags.GameManager.levelsActivated);
+    }
 }

@@ -1,0 +1,95 @@
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Core.Tests.Host;
+
+public class SceneLoadTests
+{
+    /// <summary>
+    /// A running scene "Old" with one recorder, and "Next" built in pieces that each add an object
+    /// and report the share done; the reports include a dip, a value past 1 and a NaN, which must
+    /// never move the progress backwards or show it finished early.
+    /// </summary>
+    private sealed class Rig
+    {
+        public readonly GameHost Host = new(1, new Logging.EngineLog((_, _) => { }));
+        public readonly Recorder Old = new();
+        public int PiecesBuilt;
+
+        public Rig(float[] reports, TimeSpan budget)
+        {
+            Host.Scenes.BackgroundBudget = budget;
+            Host.Scenes.Register("Old", s => s.Create("old", Old));
+            Host.Scenes.Register("Next", s => Pieces(s, reports));
+            Host.Scenes.Register("Other", s => s.Create("other"));
+            Host.Scenes.Load("Old");
+            Host.Step(1);
+        }
+
+        private IEnumerable<float> Pieces(Scene s, float[] reports)
+        {
+            foreach (float r in reports)
+            {
+                s.Create($"piece{PiecesBuilt++}", new Recorder());
+                yield return r;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_next_scene_is_built_over_several_frames_while_the_old_one_runs()
+    {
+        var rig = new Rig([0.2f, 0.1f, 0.5f, float.NaN, 1.7f, 0.8f], TimeSpan.Zero);
+        var load = rig.Host.Scenes.LoadInBackground("Next");
+        Assert.Equal(0f, load.Progress);
+
+        var seen = new List<float>();
+        int oldFramesBefore = rig.Old.Frames;
+        while (!load.IsDone)
+        {
+            rig.Host.Frame(TestWorld.Frame);
+            Assert.Equal("Old", rig.Host.Scenes.ActiveName);
+            seen.Add(load.Progress);
+        }
+
+        Assert.Equal([0.2f, 0.2f, 0.5f, 0.5f, 0.99f, 0.99f, 1f], seen);
+        Assert.Equal(seen.Count, rig.Old.Frames - oldFramesBefore);
+        Assert.Equal(6, rig.PiecesBuilt);
+
+        rig.Host.Frame(TestWorld.Frame);
+        Assert.Equal("Next", rig.Host.Scenes.ActiveName);
+        var pieces = rig.Host.ActiveScene!.FindAll<Recorder>();
+        Assert.Equal(6, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal([".onCreated", ".onEnabled", ".onFirstFrame", ".onFrame"], p.Journal));
+    }
+
+    [Theory]
+    [InlineData(0, 7)]          // one piece a frame, and a frame to find there is no more
+    [InlineData(60_000, 1)]     // a budget no piece can spend: the whole scene in one frame
+    public void The_budget_sets_how_many_pieces_a_frame_builds(int budgetMs, int frames)
+    {
+        var rig = new Rig([0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], TimeSpan.FromMilliseconds(budgetMs));
+        var load = rig.Host.Scenes.LoadInBackground("Next");
+        int n = 0;
+        while (!load.IsDone) { rig.Host.Frame(TestWorld.Frame); n++; }
+        Assert.Equal(frames, n);
+    }
+
+    [Theory]
+    [InlineData("load")]
+    [InlineData("background")]
+    public void A_later_load_replaces_one_half_built(string later)
+    {
+        var rig = new Rig([0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], TimeSpan.Zero);
+        var first = rig.Host.Scenes.LoadInBackground("Next");
+        rig.Host.Step(2);
+        Assert.Equal(2, rig.PiecesBuilt);
+
+        if (later == "load") rig.Host.Scenes.Load("Other");
+        else rig.Host.Scenes.LoadInBackground("Other");
+        rig.Host.Step(3);
+
+        Assert.Equal(2, rig.PiecesBuilt);
+        Assert.False(first.IsDone);
+        Assert.Equal("Other", rig.Host.Scenes.ActiveName);
+    }
+}
