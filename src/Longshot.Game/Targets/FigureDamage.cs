@@ -8,9 +8,8 @@ using Longshot.Game.State;
 namespace Longshot.Game.Targets;
 
 /// <summary>
-/// Hit points and the death of a shot figure: the figure is swapped, in its exact pose, for a
-/// ragdoll copy that falls under physics, and is removed a second later. Enemies and shot
-/// innocents differ only in the bookkeeping of a death.
+/// Hit points and the death of a shot figure: the figure falls as a ragdoll (<see cref="RagdollSwap"/>).
+/// Enemies and shot innocents differ only in the bookkeeping of a death.
 /// </summary>
 public abstract class FigureDamage : GameScript
 {
@@ -65,15 +64,7 @@ public abstract class FigureDamage : GameScript
             var variant = Variant(suffix);
             CountDeath(scene.FindFirst<GameManager>() is not null);
 
-            deadReplace = variant.Clone(scene, Object.Position, Object.Rotation);
-            // Posed while inactive, so its bodies start in the figure's pose rather than the template's.
-            deadReplace.SetActive(false);
-
-            RaiseDeathFlags();
-            CopyTransformsRecurse(Object, deadReplace);
-            deadReplace.SetActive(true);
-            Object.RemoveAfter(1f);
-            Object.SetActive(false);
+            deadReplace = RagdollSwap.Fall(Object, variant, RaiseDeathFlags);
         }
         AfterDead(suffix);
     }
@@ -102,22 +93,5 @@ public abstract class FigureDamage : GameScript
     }
 
     /// <summary>Copies the pose of <paramref name="src"/>'s hierarchy onto <paramref name="dst"/>, matching children by name.</summary>
-    public static void CopyTransformsRecurse(SceneObject src, SceneObject dst)
-    {
-        dst.Position = src.Position;
-        dst.Rotation = src.Rotation;
-        foreach (var child in dst.Children)
-        {
-            var namesake = DirectChild(src, child.Name);
-            if (namesake is not null) CopyTransformsRecurse(namesake, child);
-        }
-    }
-
-    // Not FindChild: that reads a '/' in a bone's name as a path into a grandchild.
-    private static SceneObject? DirectChild(SceneObject parent, string name)
-    {
-        foreach (var c in parent.Children)
-            if (c.Name == name) return c;
-        return null;
-    }
+    public static void CopyTransformsRecurse(SceneObject src, SceneObject dst) => RagdollSwap.CopyPose(src, dst);
 }

@@ -51,16 +51,10 @@ public sealed class girldie : GameScript
     {
         if (suffix < 0 || suffix >= deadbody.Count || !Object.ActiveInHierarchy) return;
         blood?.SetActive(true);
-        var copy = deadbody[suffix].Clone(Object.Scene!, Object.Position, Object.Rotation);
-        copy.SetActive(false);
-        GameFlags.girldie.incocentkillbool = true;
-        FigureDamage.CopyTransformsRecurse(Object, copy);
-        copy.SetActive(true);
-        Object.RemoveAfter(1f);
-        Object.SetActive(false);
+        RagdollSwap.Fall(Object, deadbody[suffix], () => GameFlags.girldie.incocentkillbool = true);
     }
 
     public void AfterDead(int suffix) { }
 
-    public static void CopyTransformsRecurse(SceneObject src, SceneObject dst) => FigureDamage.CopyTransformsRecurse(src, dst);
+    public static void CopyTransformsRecurse(SceneObject src, SceneObject dst) => RagdollSwap.CopyPose(src, dst);
 }
