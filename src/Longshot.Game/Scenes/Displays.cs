@@ -14,7 +14,7 @@ public static class Displays
 {
     public static RifleRig.Displays Build(Scene scene)
     {
-        var hud = scene.Create("gameplayGUI", new Canvas { SortOrder = 1 }, new WidgetGroup());
+        var hud = scene.Create("gameplayGUI", new Canvas { SortOrder = 2 }, new WidgetGroup());
 
         var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0 });
         var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle }).Get<ImageWidget>()!;

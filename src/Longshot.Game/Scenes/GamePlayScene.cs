@@ -27,6 +27,7 @@ public static class GamePlayScene
 
         var templates = Templates.Make();
         var displays = Displays.Build(scene);
+        Hud.Fader(scene);
 
         var ragdolls = new RagdollLibrary();
         var figures = new FigureFactory(ragdolls, templates.Blood, templates.Impact);

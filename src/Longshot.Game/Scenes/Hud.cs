@@ -38,6 +38,7 @@ public static class Hud
 
         Hints(controls, gui);
         gui.coins = CoinCounter(hud);
+        Clock(hud);
         ScoreAward(hud, keeper);
 
         var texts = new PanelTexts { gui = gui, keeper = keeper };
@@ -90,6 +91,27 @@ public static class Hud
         box.Get<ImageWidget>()!.Place(anchor, pos, size);
         box.AddChild("Label", new TextLabel { text = text, FontSize = 20f, Color = Gold }).Get<TextLabel>()!.Stretch();
         return box;
+    }
+
+    /// <summary>The mission clock, top centre, with its warning beat.</summary>
+    private static void Clock(SceneObject hud)
+    {
+        var label = new TextLabel { FontSize = 34f, Color = Rgba.White };
+        var clock = hud.AddChild("Timer", label);
+        label.Place(new Vec2(0.5f, 0f), new Vec2(0f, 34f), new Vec2(200f, 48f));
+        var pulse = clock.Add(new ClockPulse { label = label, baseSize = label.FontSize, Enabled = false });
+        clock.Add(new Mission.Timer { clockAnim = pulse });
+        clock.Add(new stoptime());
+    }
+
+    /// <summary>The fade over the world, under the display so that the panels stay readable on black.</summary>
+    public static SceneFadeInOut Fader(Scene scene)
+    {
+        var canvas = scene.Create("Fader", new Canvas { SortOrder = 1 });
+        var image = new ImageWidget { color = Rgba.Black, BlocksPointer = false };
+        var overlay = canvas.AddChild("guiTexture", image);
+        image.Stretch();
+        return overlay.Add(new SceneFadeInOut());
     }
 
     private static TextLabel CoinCounter(SceneObject hud)

@@ -1,0 +1,51 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>
+/// The full-screen fade: in from its starting colour while the scene starts, to black once told
+/// the scene is ending. The clock and the player's health wait for it before declaring a defeat.
+/// </summary>
+public sealed class SceneFadeInOut : GameScript
+{
+    public float fadeSpeed = 1.5f;
+    public ImageWidget? guiTexture;
+    public bool sceneStarting = true;
+
+    public float Alpha => guiTexture?.color.A ?? 0f;
+
+    public override void onCreated() => guiTexture = Object.Get<ImageWidget>();
+
+    public override void onFrame()
+    {
+        if (sceneStarting) FadeToClear();
+        else EndScene();
+    }
+
+    public void FadeToClear() => Image().color = Rgba.Lerp(Image().color, Rgba.Clear, fadeSpeed * Time.deltaTime);
+
+    public void FadeToBlack() => Image().color = Rgba.Lerp(Image().color, Rgba.Black, fadeSpeed * Time.deltaTime);
+
+    public void EndScene()
+    {
+        Image().Enabled = true;
+        FadeToBlack();
+    }
+
+    /// <summary>
+    /// Fades in and, once nearly clear, takes the overlay away. It leaves the fader starting: were
+    /// it to stop, the next frame would read that as the scene ending and fade to black.
+    /// </summary>
+    public void StartScene()
+    {
+        FadeToClear();
+        if (Image().color.A > 0.05f) return;
+        Image().color = Rgba.Clear;
+        Image().Enabled = false;
+    }
+
+    private ImageWidget Image() => guiTexture ?? throw new SceneError($"{Object.Name}: the fader has no ImageWidget");
+}

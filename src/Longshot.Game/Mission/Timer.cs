@@ -1,0 +1,51 @@
+#pragma warning disable IDE1006
+using System.Globalization;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>
+/// The mission clock: counts the time left down in game time, shows it, starts its warning under
+/// ten seconds, and once it has run out darkens the screen and then declares the defeat by time.
+/// </summary>
+public sealed class Timer : GameScript
+{
+    public const float WarningSeconds = 10f;
+    public const float DarkEnough = 0.7f;
+
+    public ClockPulse? clockAnim;
+    public TextLabel? txt;
+    public float min, sec;
+
+    public override void onFirstFrame()
+    {
+        txt = Object.Get<TextLabel>();
+        GameFlags.Timer.timeOver = false;
+    }
+
+    public override void onFrame()
+    {
+        var label = txt ?? throw new SceneError($"{Object.Name}: the timer has no TextLabel");
+        float t = GameFlags.Timer.timeLeft;
+        if (t > 0f)
+        {
+            GameFlags.Timer.timeLeft = t - Time.deltaTime;
+            float r = MathF.Max(GameFlags.Timer.timeLeft, 0f);
+            min = MathF.Floor(r / 60f);
+            sec = MathF.Floor(r % 60f);
+            label.text = Clock(min, sec);
+            if (GameFlags.Timer.timeLeft < WarningSeconds && clockAnim is { Enabled: false }) clockAnim.Enabled = true;
+            return;
+        }
+        GameFlags.Timer.timeLeft = 0f;
+        label.text = "00:00";
+        var fader = Object.Scene!.FindFirst<SceneFadeInOut>() ?? throw new SceneError($"{Object.Name}: no active screen fader");
+        fader.sceneStarting = false;
+        if (fader.Alpha >= DarkEnough) GameFlags.Timer.timeOver = true;
+    }
+
+    public static string Clock(float minutes, float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+}
