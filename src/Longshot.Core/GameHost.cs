@@ -41,6 +41,9 @@ public sealed class GameHost
     public AdService Ads { get; } = new();
     public WidgetPointer Widgets { get; }
 
+    /// <summary>The pointer's press as the view sees it, after the widgets: what aims and fires.</summary>
+    public ViewPointer View { get; } = new();
+
     /// <summary>
     /// Textures behaviours asked to draw during this frame's overlay pass. The pass runs inside
     /// <see cref="Frame"/>, so whatever its hooks switch on or off happens headless as in the window.
@@ -80,6 +83,7 @@ public sealed class GameHost
         if (scene is not null)
         {
             Widgets.Update(scene);
+            View.Update(Input, Display.CursorLocked, Widgets.PressBegunOnWidget, Time.unscaledDeltaTime);
             StepPhysics(scene);
             Hooks.RunAll(scene, Hook.Frame);
             Scheduler.RunDue();

@@ -4,6 +4,7 @@ using System.Globalization;
 using Longshot.Core.Store;
 using Longshot.Desktop.Window;
 using Longshot.Game;
+using Longshot.Game.State;
 
 namespace Longshot.Desktop;
 
@@ -28,6 +29,18 @@ public static class CommandLine
     private static readonly Option<int?> Mission = WholeNumber("--mission", "Start straight into mission N (1 to 20).", 1, 20, "a mission number from 1 to 20");
     private static readonly Option<int?> Rifle = WholeNumber("--rifle", "Use rifle R (1 to 6) for the mission.", 1, 6, "a rifle number from 1 to 6");
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene first (Splash, Menu, CutScene, GamePlay4, or the window's test field Showcase)." };
+    private static readonly Option<ControlScheme?> Controls = new("--controls")
+    {
+        Description = "How the mouse aims, kept for later runs: mouse (captured pointer, the default) or drag (free pointer, drag to aim).",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (text == "mouse") return ControlScheme.MouseLook;
+            if (text == "drag") return ControlScheme.DragToAim;
+            r.AddError($"--controls wants mouse or drag, not '{text}'.");
+            return null;
+        },
+    };
     private static readonly WindowOptions Window = new();
 
     /// <summary>
@@ -56,7 +69,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
-            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene,
+            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls,
         };
         Window.AddTo(root);
         root.Validators.Add(r =>
@@ -74,7 +87,8 @@ public static class CommandLine
             Verbose: r.GetValue(Log),
             Mission: r.GetValue(Mission),
             Rifle: r.GetValue(Rifle),
-            Scene: r.GetValue(Scene)),
+            Scene: r.GetValue(Scene),
+            Controls: r.GetValue(Controls)),
         Headless: r.GetValue(Headless),
         Frames: r.GetValue(Frames),
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder));

@@ -7,7 +7,7 @@ using Longshot.Game.State;
 namespace Longshot.Game;
 
 /// <summary>How the game was asked to start, checked before it gets here.</summary>
-public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null);
+public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null, ControlScheme? Controls = null);
 
 /// <summary>
 /// The game as a whole: the host with every scene registered, the player's record opened, and
@@ -31,6 +31,7 @@ public sealed class LongshotGame
 
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);
+        if (settings.Controls is { } scheme) host.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
         host.Scenes.Load(GameScenes.FirstScene(host, settings));
         return new LongshotGame(host);
     }

@@ -28,6 +28,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png", "--headless")]
     [InlineData("--size 2x2", "--size")]
     [InlineData("--no-such-thing", "--no-such-thing")]
+    [InlineData("--controls touch", "--controls")]
+    [InlineData("--controls Mouse", "--controls")]
     public void EveryBadCommandLineIsOneClearLineAndExitTwo(string line, string named)
     {
         // '|' separates an argument that is blank or holds spaces from the option before it.
@@ -54,6 +56,17 @@ public sealed class CommandLineTests
         Assert.Equal(30, o.Frames);
         Assert.Equal((-5, 20, 6, true), (o.Game.Seed, o.Game.Mission, o.Game.Rifle, o.Game.Verbose));
         Assert.Equal(Path.GetFullPath("/tmp/some where"), o.Game.SaveFolder);
+    }
+
+    [Theory]
+    [InlineData("mouse", Game.State.ControlScheme.MouseLook)]
+    [InlineData("drag", Game.State.ControlScheme.DragToAim)]
+    public void TheControlSchemeIsNamedInWords(string word, Game.State.ControlScheme scheme)
+    {
+        var (code, _, o) = Run("--controls", word, "--save-dir", "/tmp/x");
+        Assert.Equal(0, code);
+        Assert.Equal(scheme, o!.Game.Controls);
+        Assert.Null(Run("--save-dir", "/tmp/x").Launched!.Game.Controls);
     }
 
     [Fact]

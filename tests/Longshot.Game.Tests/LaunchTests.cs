@@ -14,15 +14,17 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void AMissionAndRifleFromTheCommandLineAreStoredBeforeTheFirstScene()
     {
-        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Mission: 7, Rifle: 4), _ => { });
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Mission: 7, Rifle: 4, Controls: ControlScheme.DragToAim), _ => { });
         Assert.Equal(7, game.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
         Assert.Equal(4, game.Host.Store.getInt(StoreKeys.Sniper, 1));
+        Assert.Equal(ControlScheme.DragToAim, ControlSettings.Read(game.Host.Store).Scheme);
         game.Host.Frame(1 / 60f);
         Assert.NotNull(game.Host.ActiveScene);
 
         game.Persist();
         var reopened = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
         Assert.Equal(7, reopened.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
+        Assert.Equal(ControlScheme.DragToAim, ControlSettings.Read(reopened.Host.Store).Scheme);
     }
 
     [Fact]

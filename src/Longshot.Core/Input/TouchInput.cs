@@ -37,7 +37,11 @@ public sealed class TouchInput
     /// <summary>The pointer position in pixels from the top-left, for widgets; null when it is outside the window.</summary>
     public Vec2? Pointer { get; set; }
 
+    /// <summary>The primary button, wherever the pointer is; while the pointer is captured there is no position to go with it.</summary>
     public bool PointerHeld { get; set; }
+
+    /// <summary>How far the pointer moved since the last frame, in pixels, y down; what a captured pointer reports.</summary>
+    public Vec2 PointerDelta { get; set; }
 
     // ---- written by back ends ----
 

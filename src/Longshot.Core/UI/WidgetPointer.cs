@@ -22,6 +22,9 @@ public sealed class WidgetPointer
     /// <summary>True when the pointer is over a widget that takes it; the game may ignore such presses.</summary>
     public bool PointerOverWidget { get; private set; }
 
+    /// <summary>This frame's press began over a widget that takes the pointer: the press is the widgets', not the view's.</summary>
+    public bool PressBegunOnWidget { get; private set; }
+
     /// <summary>Keyboard and gamepad focus, stepped right after the pointer over the same widgets.</summary>
     public WidgetFocus Focus { get; } = new();
 
@@ -43,6 +46,7 @@ public sealed class WidgetPointer
         _hovered = overButton;
         if (overButton is not null) overButton.Hovered = true;
 
+        PressBegunOnWidget = down && target is not null;
         if (down)
         {
             if (overButton is not null && CanUse(overButton)) _pressed = overButton;

@@ -6,12 +6,21 @@ using Longshot.Game.State;
 
 namespace Longshot.Game.Rifle;
 
-/// <summary>Turns the named axes, buttons and keys into calls on the rifles and the look controller.</summary>
+/// <summary>
+/// Turns the named axes, buttons and keys, and the pointer as the view sees it, into calls on the
+/// rifles and the look controller, in the control scheme the player chose. In mouse look the
+/// pointer is captured while the game runs; Escape lets it go (the pause panel needs it), and it
+/// is captured again when the game resumes or the player clicks on the view. No input walks the
+/// player: he fires from a fixed position, and the movement axes are the widget focus's keys.
+/// </summary>
 public sealed class FPSInputController : GameScript
 {
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
     private FootstepPlayer? _steps;
+    private MouseLock? _mouseLock;
+    private ControlSettings _controls;
+    private bool _freed, _wasRunning;
 
     public override void onCreated()
     {
@@ -24,18 +33,23 @@ public sealed class FPSInputController : GameScript
     {
         GameFlags.Enemy.fire = false;
         Time.targetFrameRate = 60;
-        (Object.Get<MouseLock>() ?? Object.Scene!.FindFirst<MouseLock>())?.MouseLocked = false;
+        _controls = ControlSettings.Read(Host!.Store);
+        _mouseLock = Object.Get<MouseLock>() ?? Object.Scene!.FindFirst<MouseLock>();
+        _freed = false;
+        _wasRunning = Running;
+        if (_mouseLock is not null) _mouseLock.MouseLocked = _controls.Scheme == ControlScheme.MouseLook && _wasRunning;
     }
 
     public override void onFrame()
     {
         var input = Host!.Input;
+        var view = Host.View;
         var look = FPSmotor ?? throw new SceneError($"{Object.Name}: no FPSController");
         var rifles = gunHanddle ?? throw new SceneError($"{Object.Name}: no GunHanddle");
+        bool mouseLook = _controls.Scheme == ControlScheme.MouseLook;
+        if (mouseLook) KeepPointerCaptured(input, view);
 
-        look.Aim(new Vec2(input.GetAxis("Mouse X"), input.GetAxis("Mouse Y")));
-        look.Move(new Vec3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical")));
-        look.Jump(input.GetButton("Jump"));
+        look.Aim(AimInput(input, view, mouseLook));
 
         bool breath = input.GetKey(KeyCodes.LeftShift);
         if (breath) look.Boost(1.7f);
@@ -43,20 +57,64 @@ public sealed class FPSInputController : GameScript
         look.breathHolderValtarget = 1f;
         if (breath) look.breathHolderValtarget = 0f;
 
-        if (input.GetButton("Fire1"))
+        if (input.GetButton("Fire1") || view.FireHeld || (!mouseLook && view.Tapped))
         {
             rifles.Shoot();
             GameFlags.Gun.attack = true;
         }
-        if (input.GetButtonDown("Fire2")) rifles.Zoom();
+        if (_controls.HoldToZoom)
+        {
+            if (input.GetButtonDown("Fire2")) rifles.Zoom();
+            else if (input.GetButtonUp("Fire2")) rifles.ZoomOut();
+        }
+        else if (input.GetButtonDown("Fire2")) rifles.ZoomStep();
         float wheel = input.GetAxis("Mouse ScrollWheel");
-        if (wheel < 0f) rifles.ZoomAdjust(-1);
-        else if (wheel > 0f) rifles.ZoomAdjust(1);
+        if (wheel < 0f) rifles.ZoomWheel(-1);
+        else if (wheel > 0f) rifles.ZoomWheel(1);
         if (input.GetKeyDown(KeyCodes.R)) rifles.Reload();
         if (input.GetKeyDown(KeyCodes.Q)) rifles.SwitchGun();
         if (input.GetKeyDown(KeyCodes.Z)) rifles.OffsetAdjust(new Vec2(0, -1));
         if (input.GetKeyDown(KeyCodes.X)) rifles.OffsetAdjust(new Vec2(0, 1));
         if (input.GetKeyDown(KeyCodes.C)) rifles.OffsetAdjust(new Vec2(-1, 0));
         if (input.GetKeyDown(KeyCodes.V)) rifles.OffsetAdjust(new Vec2(1, 0));
+    }
+
+    /// <summary>The game runs and no outcome is pending: the player aims, and the pointer has no panel to click.</summary>
+    private bool Running => Time.timeScale > 0f && !GameFlags.GUIManager.levelfailalpha;
+
+    private void KeepPointerCaptured(TouchInput input, ViewPointer view)
+    {
+        if (_mouseLock is null) return;
+        bool running = Running;
+        if (running && !_wasRunning) _freed = false; // resumed from the pause
+        _wasRunning = running;
+
+        bool captured = Host!.Display.CursorLocked;
+        if (captured && input.GetKeyDown(KeyCodes.Escape)) _freed = true;
+        else if (!captured && _freed && running && view.PressBegan)
+        {
+            // The click that takes the pointer back is not a shot.
+            _freed = false;
+            view.Consume();
+        }
+        bool wanted = running && !_freed;
+        if (wanted != captured) _mouseLock.MouseLocked = wanted;
+    }
+
+    /// <summary>
+    /// The look input of this frame in axis units. A captured mouse turns the view the way it
+    /// moves; a drag grabs the world, so what lies under the pointer stays under it.
+    /// </summary>
+    private Vec2 AimInput(TouchInput input, ViewPointer view, bool mouseLook)
+    {
+        var aim = new Vec2(input.GetAxis("Mouse X"), input.GetAxis("Mouse Y"));
+        if (mouseLook) aim += new Vec2(view.Look.X, -view.Look.Y) * LookSpeed.AxisPerPixel;
+        else
+        {
+            float toReference = LookSpeed.ReferenceHeight / Math.Max(1, Host!.Display.Height);
+            aim += new Vec2(-view.Drag.X, view.Drag.Y) * (LookSpeed.AxisPerPixel * toReference);
+        }
+        float s = _controls.Sensitivity;
+        return new Vec2(aim.X * s, aim.Y * s * (_controls.InvertLook ? -1f : 1f));
     }
 }

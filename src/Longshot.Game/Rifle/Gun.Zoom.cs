@@ -64,18 +64,19 @@ public sealed partial class Gun
         }
     }
 
-    // Each frame the look sensitivity follows the scope, and the view closes a tenth of the gap to
-    // the field of view of the zoom step (or to the plain view).
+    // Each frame the look speed follows the field of view in use, so a pixel of input moves the
+    // picture alike at every step; the view closes a tenth of the gap to the field of view of the
+    // zoom step (or to the plain view).
     private void FollowZoom()
     {
+        var camera = Required(NormalCamera, nameof(NormalCamera));
         if (FPSmotor is not null)
         {
-            float mult = Zooming ? GameFlags.Gun.MouseSensitiveZoom : MouseSensitive;
-            FPSmotor.sensitivityXMult = FPSmotor.sensitivityYMult = mult;
+            FPSmotor.sensitivityXMult = MouseSensitive * LookSpeed.Multiplier(camera.FieldOfView, FPSmotor.sensitivityX);
+            FPSmotor.sensitivityYMult = MouseSensitive * LookSpeed.Multiplier(camera.FieldOfView, FPSmotor.sensitivityY);
             FPSmotor.Noise = Zooming;
         }
 
-        var camera = Required(NormalCamera, nameof(NormalCamera));
         if (!Zooming)
         {
             camera.LensDistortion = false;
@@ -87,7 +88,7 @@ public sealed partial class Gun
             if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
                 throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
             float zoomFov = ZoomFOVLists[IndexZoom];
-            GameFlags.Gun.MouseSensitiveZoom = MouseSensitive * 0.16f / 10f * zoomFov;
+            GameFlags.Gun.MouseSensitiveZoom = MouseSensitive * LookSpeed.Multiplier(zoomFov, FPSmotor?.sensitivityX ?? 15f);
             camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f;
         }
     }
@@ -116,6 +117,36 @@ public sealed partial class Gun
             IndexZoom = 0;
             Zooming = false;
         }
+    }
+
+    /// <summary>
+    /// The right button's zoom: open the scope at its first step, step in, and close it from the
+    /// last step. Opening and closing go through <see cref="Zoom"/> and <see cref="Zoom1"/>, so the
+    /// crosshair and sounds follow.
+    /// </summary>
+    public void ZoomStep()
+    {
+        if (!Active) return;
+        if (!Zooming)
+        {
+            IndexZoom = 0;
+            Zoom();
+        }
+        else if (IndexZoom < ZoomFOVLists.Count - 1) IndexZoom += 1;
+        else
+        {
+            Zoom1();
+            IndexZoom = 0;
+        }
+    }
+
+    /// <summary>The wheel's zoom: a step in or out, opening the scope from the plain view and closing it below the first step.</summary>
+    public void ZoomWheel(int plus)
+    {
+        if (!Active) return;
+        if (plus >= 1 && !Zooming) Zoom();
+        else if (plus <= 0 && Zooming && IndexZoom == 0) Zoom1();
+        else ZoomDelta(plus);
     }
 
     public void ZoomDelta(int plus)

@@ -43,6 +43,12 @@ public sealed class GunHanddle : GameScript
 
     public void ZoomToggle() => CurrentGun?.ZoomToggle();
 
+    public void ZoomStep() => CurrentGun?.ZoomStep();
+
+    public void ZoomWheel(int delta) => CurrentGun?.ZoomWheel(delta);
+
+    public void ZoomOut() => CurrentGun?.Zoom1();
+
     public void Reload() => CurrentGun?.Reload();
 
     public void ZoomAdjust(int delta) => CurrentGun?.ZoomDelta(delta);

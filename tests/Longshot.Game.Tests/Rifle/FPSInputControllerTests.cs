@@ -8,21 +8,73 @@ public class FPSInputControllerTests
 {
     private const float Frame = GameFixture.Frame;
 
-    [Fact]
-    public void TheFirstFrameCalmsTheEnemiesFreesThePointerAndAsksForSixtyFrames()
+    [Theory]
+    [InlineData(ControlScheme.MouseLook, true)]
+    [InlineData(ControlScheme.DragToAim, false)]
+    public void TheFirstFrameCalmsTheEnemiesSetsThePointerForTheSchemeAndAsksForSixtyFrames(ControlScheme scheme, bool captured)
     {
         var bench = RigBench.Start(1, before: h =>
         {
+            h.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
             GameFlags.Enemy.fire = true;
-            GameFlags.MouseLock.mouseLocked = true;
-            (h.Display.CursorVisible, h.Display.CursorLocked) = (false, true);
+            GameFlags.MouseLock.mouseLocked = !captured;
+            (h.Display.CursorVisible, h.Display.CursorLocked) = (captured, !captured);
             h.Time.targetFrameRate = 30;
         });
         var host = bench.Host;
         Assert.False(GameFlags.Enemy.fire);
-        Assert.False(GameFlags.MouseLock.mouseLocked);
-        Assert.Equal((true, false), (host.Display.CursorVisible, host.Display.CursorLocked));
+        Assert.Equal(captured, GameFlags.MouseLock.mouseLocked);
+        Assert.Equal((!captured, captured), (host.Display.CursorVisible, host.Display.CursorLocked));
         Assert.Equal(60, host.Time.targetFrameRate);
+    }
+
+    [Fact]
+    public void EscapeFreesThePointerAndResumingOrAClickOnTheViewTakesItBackWithoutAShot()
+    {
+        var bench = RigBench.Start(1, g => g.SemiAuto = true);
+        var host = bench.Host;
+        host.Step(20);
+        host.Input.SetKey(KeyCodes.Escape, true);
+        host.Frame(Frame);
+        host.Input.SetKey(KeyCodes.Escape, false);
+        Assert.False(host.Display.CursorLocked);
+
+        // The pause stops time; the pointer stays free until the game runs again.
+        host.Time.timeScale = 0f;
+        host.Step(5);
+        Assert.False(host.Display.CursorLocked);
+        host.Time.timeScale = 1f;
+        host.Frame(Frame);
+        Assert.True(host.Display.CursorLocked);
+
+        // Freed while the game runs on: the click that takes the pointer back does not fire.
+        host.Input.SetKey(KeyCodes.Escape, true);
+        host.Frame(Frame);
+        host.Input.SetKey(KeyCodes.Escape, false);
+        Assert.False(host.Display.CursorLocked);
+        host.Input.Pointer = new Vec2(640, 360);
+        host.Input.PointerHeld = true;
+        host.Step(30);
+        Assert.True(host.Display.CursorLocked);
+        Assert.Empty(bench.ShotTimes);
+        host.Input.PointerHeld = false;
+        host.Frame(Frame);
+        host.Input.PointerHeld = true;
+        host.Step(30);
+        Assert.NotEmpty(bench.ShotTimes);
+    }
+
+    [Fact]
+    public void NoInputWalksThePlayerOffHisPosition()
+    {
+        var bench = RigBench.Start(1);
+        var root = bench.Look.Object;
+        var at = root.Position;
+        foreach (var axis in new[] { "Horizontal", "Vertical" }) bench.Host.Input.SetAxis(axis, 1f);
+        bench.Host.Input.SetButton("Jump", true);
+        bench.Host.Step(60);
+        Assert.Equal(at, root.Position);
+        Assert.Equal(Vec3.Zero, bench.Look.direction);
     }
 
     [Fact]
@@ -53,39 +105,55 @@ public class FPSInputControllerTests
     }
 
     [Fact]
-    public void TheSecondButtonZoomsOnThePressNotWhileHeld()
+    public void TheRightButtonOpensTheScopeStepsInAndClosesFromTheLastStep()
     {
         var bench = RigBench.Start(1);
         var (host, gun) = (bench.Host, bench.Rifles[0]);
+        var seen = new List<(bool, int)>();
+        for (int press = 0; press < 5; press++)
+        {
+            host.Input.SetButton("Fire2", true);
+            host.Step(3);
+            host.Input.SetButton("Fire2", false);
+            host.Frame(Frame);
+            seen.Add((gun.Zooming, gun.IndexZoom));
+        }
+        Assert.Equal([(true, 0), (true, 1), (true, 2), (false, 0), (true, 0)], seen);
+    }
+
+    [Fact]
+    public void WithHoldToZoomTheScopeIsOpenWhileTheRightButtonIsHeld()
+    {
+        var bench = RigBench.Start(1, before: h => h.Store.setInt(StoreKeys.HoldToZoom, 1));
+        var (host, gun) = (bench.Host, bench.Rifles[0]);
         host.Input.SetButton("Fire2", true);
-        host.Frame(Frame);
-        Assert.True(gun.Zooming);
-
-        gun.Zooming = false;
-        host.Step(3);
-        Assert.False(gun.Zooming);
-
+        host.Input.SetAxis("Mouse ScrollWheel", 0.1f);
+        host.Step(2);
+        host.Input.SetAxis("Mouse ScrollWheel", 0f);
+        host.Step(10);
+        Assert.Equal((true, 2), (gun.Zooming, gun.IndexZoom));
         host.Input.SetButton("Fire2", false);
         host.Frame(Frame);
-        host.Input.SetButton("Fire2", true);
-        host.Frame(Frame);
-        Assert.True(gun.Zooming);
+        Assert.False(gun.Zooming);
     }
 
     [Theory]
-    [InlineData(-1f, 1, 0)]
-    [InlineData(-0.1f, 2, 1)]
-    [InlineData(1f, 1, 2)]
-    [InlineData(0.1f, 2, 2)]
-    [InlineData(0f, 1, 1)]
-    public void TheWheelStepsTheZoom(float wheel, int from, int to)
+    [InlineData(-1f, true, 1, true, 0)]
+    [InlineData(-0.1f, true, 2, true, 1)]
+    [InlineData(-1f, true, 0, false, 0)]   // below the first step the scope closes
+    [InlineData(1f, true, 1, true, 2)]
+    [InlineData(0.1f, true, 2, true, 2)]
+    [InlineData(1f, false, 0, true, 0)]    // from the plain view the wheel opens the scope
+    [InlineData(-1f, false, 0, false, 0)]
+    [InlineData(0f, true, 1, true, 1)]
+    public void TheWheelStepsTheZoom(float wheel, bool zooming, int from, bool zoomingAfter, int to)
     {
         var bench = RigBench.Start(1);
         var gun = bench.Rifles[0];
-        gun.IndexZoom = from;
+        (gun.Zooming, gun.IndexZoom) = (zooming, from);
         bench.Host.Input.SetAxis("Mouse ScrollWheel", wheel);
         bench.Host.Frame(Frame);
-        Assert.Equal(to, gun.IndexZoom);
+        Assert.Equal((zoomingAfter, to), (gun.Zooming, gun.IndexZoom));
     }
 
     [Theory]

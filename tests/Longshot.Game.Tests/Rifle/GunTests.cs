@@ -216,7 +216,6 @@ public class GunTests
 
         AssertApproach(bench, 10f);
         Assert.True(camera.LensDistortion);
-        Assert.Equal(1f * 0.16f / 10f * 10f, GameFlags.Gun.MouseSensitiveZoom, 5);
 
         gun.Zoom1();
         Assert.True(bench.Crosshair.ActiveSelf);
