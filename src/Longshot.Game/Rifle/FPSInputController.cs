@@ -79,8 +79,9 @@ public sealed class FPSInputController : GameScript
         if (input.GetKeyDown(KeyCodes.V)) rifles.OffsetAdjust(new Vec2(1, 0));
     }
 
-    /// <summary>The game runs and no outcome is pending: the player aims, and the pointer has no panel to click.</summary>
-    private bool Running => Time.timeScale > 0f && !GameFlags.GUIManager.levelfailalpha;
+    /// <summary>The game runs, no outcome is pending and no panel is open: the player aims, and the pointer has nothing to click.</summary>
+    private bool Running =>
+        Time.timeScale > 0f && !GameFlags.GUIManager.levelfailalpha && Object.Scene!.FindFirst<Mission.PanelFocus>() is null;
 
     private void KeepPointerCaptured(TouchInput input, ViewPointer view)
     {

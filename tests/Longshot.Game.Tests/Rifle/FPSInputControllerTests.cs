@@ -65,6 +65,19 @@ public class FPSInputControllerTests
     }
 
     [Fact]
+    public void AnOpenPanelFreesThePointerAndClosingItCapturesItAgain()
+    {
+        var bench = RigBench.Start(1);
+        var host = bench.Host;
+        var panel = host.ActiveScene!.Create("InstructionsPanel", new Longshot.Game.Mission.PanelFocus());
+        host.Frame(Frame);
+        Assert.False(host.Display.CursorLocked);
+        panel.SetActive(false);
+        host.Frame(Frame);
+        Assert.True(host.Display.CursorLocked);
+    }
+
+    [Fact]
     public void NoInputWalksThePlayerOffHisPosition()
     {
         var bench = RigBench.Start(1);

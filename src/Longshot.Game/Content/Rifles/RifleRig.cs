@@ -103,7 +103,7 @@ public static class RifleRig
             CROSSACTIVE = displays.CROSSACTIVE,
         });
         // The zoom control steps this rig's scope; only the rig in use has a rifle in hand to step.
-        displays.ZoomButton.Bind(BoundCall.To(handle, nameof(GunHanddle.ZoomToggle)));
+        displays.ZoomButton.Bind(BoundCall.To(handle, nameof(GunHanddle.ZoomStep)));
         return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun, handle);
     }
 }
