@@ -152,7 +152,7 @@ internal static class PhysicsBench
         public override void onFrame()
         {
             var mover = Object.Get<CharacterMover>()!;
-            float dt = Time.deltaTime, t = Time.time + Phase;
+            float dt = Time.deltaTime, t = (float)Time.time + Phase;
             _fall = mover.IsGrounded ? -1f : _fall - 9.81f * dt;
             mover.Move(new Vec3(3f * MathF.Cos(t) * dt, _fall * dt, 3f * MathF.Sin(t) * dt));
         }

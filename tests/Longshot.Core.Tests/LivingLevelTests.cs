@@ -15,7 +15,7 @@ public class LivingLevelTests
     private sealed class Siren : GameScript
     {
         public float SoundedAt = -1f;
-        public void sound() => SoundedAt = Time.time;
+        public void sound() => SoundedAt = (float)Time.time;
     }
 
     private sealed record Snapshot(Vec3 Runner, float RunClip, Vec3 Deer, Vec3[] Crowd, float SirenAt);

@@ -25,10 +25,13 @@ public sealed class GameTime
 
     public float unscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled game time since the host started, in seconds.</summary>
-    public float time { get; private set; }
+    /// <summary>
+    /// Scaled game time since the host started, in seconds. Double, because a float's steps grow
+    /// with its size: after an hour a slow-motion frame no longer moves it at all.
+    /// </summary>
+    public double time { get; private set; }
 
-    public float unscaledTime { get; private set; }
+    public double unscaledTime { get; private set; }
 
     /// <summary>Length of one physics step in scaled seconds; writable, as the kill shot shortens it.</summary>
     public float fixedDeltaTime { get; set; } = DefaultPhysicsStep;

@@ -41,7 +41,7 @@ public sealed class GUIManager : GameScript
     public float endedAfter;
 
     private bool _checkA, _checkB, _reported, _hadFocus = true;
-    private float _startedAt;
+    private double _startedAt;
 
     public override void onCreated()
     {
@@ -320,7 +320,7 @@ public sealed class GUIManager : GameScript
         if (_reported) return;
         _reported = true;
         outcome = end;
-        endedAfter = Time.time - _startedAt;
+        endedAfter = (float)(Time.time - _startedAt);
         Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins));
     }
 

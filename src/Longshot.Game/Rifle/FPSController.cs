@@ -89,10 +89,10 @@ public sealed class FPSController : GameScript
 
         if (Noise)
         {
-            float t = Time.time;
+            double t = Time.time;
             var random = Host!.Random;
-            noisedeltaX += s * ((noiseX * MathF.Cos(t) * random.Range(-10, 10) / 5f - noisedeltaX) / 100f);
-            noisedeltaY += s * ((noiseY * MathF.Sin(t) * random.Range(-10, 10) / 5f - noisedeltaY) / 100f);
+            noisedeltaX += s * ((noiseX * (float)Math.Cos(t) * random.Range(-10, 10) / 5f - noisedeltaX) / 100f);
+            noisedeltaY += s * ((noiseY * (float)Math.Sin(t) * random.Range(-10, 10) / 5f - noisedeltaY) / 100f);
         }
         else
         {
@@ -144,10 +144,10 @@ public sealed class FPSController : GameScript
         float v = (motor?.Speed ?? 0f) / 2f;
         (float factor, float amplitude) = v > 3f ? (1.8f, 2f) : v > 1f ? (1f, 1f) : (0f, 1f);
         float k = Mathx.Clamp01(3f * Time.deltaTime);
-        float t = Time.time;
+        double t = Time.time;
         localCameraRotationOffset += (Vec3.Zero - localCameraRotationOffset) * k;
         var eye = FPSCamera.Object;
-        var target = localCameraPositionTemp + new Vec3(0.2f * amplitude * MathF.Sin(5f * factor * t), 0.3f * amplitude * MathF.Cos(10f * factor * t), 0f);
+        var target = localCameraPositionTemp + new Vec3(0.2f * amplitude * (float)Math.Sin(5 * factor * t), 0.3f * amplitude * (float)Math.Cos(10 * factor * t), 0f);
         eye.LocalPosition += (target - eye.LocalPosition) * k;
         var rest = Rotation.ToEuler(localCameraRotationTemp);
         eye.LocalRotation = Mathx.Slerp(eye.LocalRotation, Rotation.Euler(rest + localCameraRotationOffset), Time.deltaTime);

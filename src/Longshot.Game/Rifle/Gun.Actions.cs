@@ -32,7 +32,7 @@ public sealed partial class Gun
     /// <summary>The case of this bolt cycle is already out.</summary>
     public bool boltout;
     /// <summary>Game time of the last shot, for the cool-down.</summary>
-    public float cooldowntime;
+    public double cooldowntime;
     /// <summary>Names of the rifle's clips: at rest, the shot, the reload and the bolt.</summary>
     public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
     /// <summary>Bolt and reload sounds, each played once when its step begins or ends.</summary>

@@ -36,7 +36,7 @@ public sealed partial class Gun
     /// <summary>Bound of each bullet's random deviation, in thousandths.</summary>
     public int Spread;
     /// <summary>Game time of the last shot, for the fire rate.</summary>
-    public float timefire;
+    public double timefire;
 
     /// <summary>Fires when the rifle in hand is ready, the fire rate allows and a cartridge is chambered; any press wakes the enemies.</summary>
     public void Shoot()

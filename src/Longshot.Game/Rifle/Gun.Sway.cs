@@ -18,9 +18,9 @@ public sealed partial class Gun
         float v = Mathx.Clamp(speed / 2f, 0f, 10f);
         (float a, float f) = v > 2f ? (0.2f, 1.4f) : v >= 1f ? (0.1f, 1f) : (0.05f, 0f);
 
-        float t = Time.time;
+        double t = Time.time;
         float k = Mathx.Clamp01(Time.fixedDeltaTime * 4f);
-        var target = positionTemp + new Vec3(MathF.Sin(f * t * 5f) * 0.2f * a, MathF.Cos(f * t * 10f) * 0.3f * a, 0f);
+        var target = positionTemp + new Vec3((float)Math.Sin(f * t * 5) * 0.2f * a, (float)Math.Cos(f * t * 10) * 0.3f * a, 0f);
         Object.LocalPosition += (target - Object.LocalPosition) * k;
 
         var e = Rotation.ToEuler(rotationTemp);

@@ -13,10 +13,10 @@ public class StateAnimatorTests
         public readonly List<(string Event, float At)> Calls = [];
         public bool FreezeOnStop;
 
-        public void unparent1() => Calls.Add(("unparent1", Time.time));
+        public void unparent1() => Calls.Add(("unparent1", (float)Time.time));
         public void stop()
         {
-            Calls.Add(("stop", Time.time));
+            Calls.Add(("stop", (float)Time.time));
             if (FreezeOnStop) Object.Get<StateAnimator>()!.Enabled = false;
         }
         public void boom() => throw new SceneError("no bullet to detach");

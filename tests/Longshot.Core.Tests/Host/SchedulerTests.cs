@@ -67,7 +67,7 @@ public class SchedulerTests
     [Fact]
     public void SequencesWaitBetweenStepsAndCanBeStopped()
     {
-        var steps = new List<float>();
+        var steps = new List<double>();
         Recorder r = null!;
         var host = new TestWorld(s => r = s.Create("r", new Recorder()).Get<Recorder>()!).Host;
 

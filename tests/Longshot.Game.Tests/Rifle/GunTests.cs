@@ -7,7 +7,7 @@ public class GunTests
 {
     private const float Frame = GameFixture.Frame;
 
-    private static float[] Gaps(IReadOnlyList<float> times) => [.. times.Zip(times.Skip(1), (a, b) => b - a)];
+    private static double[] Gaps(IReadOnlyList<double> times) => [.. times.Zip(times.Skip(1), (a, b) => b - a)];
 
     [Fact]
     public void HeldFireOnASemiAutomaticLeavesOneShotPerFireRate()
@@ -16,7 +16,8 @@ public class GunTests
         bench.Hold(3f);
 
         Assert.InRange(bench.Shots, 12, 15);
-        Assert.All(Gaps(bench.ShotTimes), gap => Assert.InRange(gap, 0.2f + 1e-4f, 0.2f + 2 * Frame));
+        // Strictly more than the fire rate: a shot exactly on it waits for the next frame.
+        Assert.All(Gaps(bench.ShotTimes), gap => Assert.True(gap > bench.Gun.FireRate && gap <= bench.Gun.FireRate + 2 * Frame, $"gap {gap}"));
         Assert.Equal(Gun.Ready, bench.Gun.gunState);
     }
 

@@ -14,10 +14,10 @@ namespace Longshot.Game.Tests.Rifle;
 public enum Ahead { Nothing, Wall, Enemy }
 
 /// <summary>Writes the game time of its own copy's creation into a list the template shares.</summary>
-internal sealed class Tally(List<float> made) : GameScript
+internal sealed class Tally(List<double> made) : GameScript
 {
     // Read-only, so a copy keeps pointing at the template's list instead of getting its own.
-    public readonly List<float> Made = made;
+    public readonly List<double> Made = made;
 
     public override void onCreated() => Made.Add(Time.time);
 }
@@ -53,12 +53,12 @@ internal sealed class RifleBench
     public required WidgetGroup Gui;
 
     /// <summary>Game times at which ordinary bullets and slow bullets were spawned.</summary>
-    public required List<float> ShotTimes, SlowShotTimes;
+    public required List<double> ShotTimes, SlowShotTimes;
 
     public static RifleBench Start(Action<Gun>? setUp = null, Ahead ahead = Ahead.Nothing, int enemies = 2)
     {
-        var bullets = new List<float>();
-        var slow = new List<float>();
+        var bullets = new List<double>();
+        var slow = new List<double>();
         Gun gun = null!;
         Camera camera = null!;
         ClipAnimator clips = null!;

@@ -20,11 +20,11 @@ internal sealed class RigBench
     public required FootstepPlayer Steps;
     public required Camera Eye;
     public required List<Gun> Rifles;
-    public required List<float> ShotTimes;
+    public required List<double> ShotTimes;
 
     public static RigBench Start(int rifles, Action<Gun>? setUp = null, Action<GameHost>? before = null)
     {
-        var shots = new List<float>();
+        var shots = new List<double>();
         var guns = new List<Gun>();
         GunHanddle handle = null!;
         FPSController look = null!;

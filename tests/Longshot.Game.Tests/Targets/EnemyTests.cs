@@ -126,7 +126,7 @@ public class EnemyTests
     {
         var a = Build(e => { e.MoveAndShoot = true; e.chaseDistance = 30f; e.shootDistance = 10f; }, playerAt: 6f);
         a.Host.Time.timeScale = timeScale;
-        float start = a.Host.Time.unscaledTime;
+        double start = a.Host.Time.unscaledTime;
         var at = new List<float>();
         int frames = (int)(6.2f / timeScale * 60f);
         for (int i = 0; i < frames && at.Count < 3; i++)
@@ -135,7 +135,7 @@ public class EnemyTests
             a.Host.Frame(GameFixture.Frame);
             if (a.Shots > before)
             {
-                at.Add((a.Host.Time.unscaledTime - start) * timeScale);
+                at.Add((float)(a.Host.Time.unscaledTime - start) * timeScale);
                 Assert.True(a.Enemy.muzzleFlash!.Enabled);
                 Assert.Equal("Shoot", a.Clip);
             }
