@@ -30,6 +30,7 @@ public sealed unsafe class TextureCache : IDisposable
             t = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp); // a sprite's edge must not bleed in from its far side
         _uploaded[texture] = t;
         return t;
     }

@@ -13,7 +13,7 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(Splash, SplashScene.Build);
-        host.Scenes.Register(Menu, MissionPickerScene.Build);
+        host.Scenes.Register(Menu, MenuScene.Build);
         host.Scenes.Register(CutScene, PassThroughScene.Build);
         host.Scenes.Register(GamePlay, GamePlayScene.Build);
         // The window's test field: sky, fog, figures and a row of working widgets.

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Content.Ui;
+using Longshot.Game.Menu;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>The level map: seventeen mission icons along a trail across the valley.</summary>
+public static class MenuMap
+{
+    public const int Missions = 17;
+
+    /// <summary>Where each mission sits on the map, as fractions of its width and height, in mission order.</summary>
+    private static readonly Vec2[] Spots =
+    [
+        new(0.07f, 0.8f), new(0.15f, 0.62f), new(0.11f, 0.4f), new(0.2f, 0.22f), new(0.31f, 0.34f), new(0.36f, 0.56f),
+        new(0.3f, 0.78f), new(0.44f, 0.84f), new(0.52f, 0.64f), new(0.5f, 0.4f), new(0.58f, 0.2f), new(0.69f, 0.3f),
+        new(0.7f, 0.54f), new(0.67f, 0.79f), new(0.8f, 0.76f), new(0.86f, 0.52f), new(0.9f, 0.26f),
+    ];
+
+    public sealed record Built(SceneObject Panel, TextLabel Coins, ButtonWidget Back);
+
+    public static Built Build(SceneObject canvas, MenuManager manager, SceneObject weapons)
+    {
+        var panel = canvas.AddChild("LevelSelection");
+        UiKit.Backing(panel, "Shade", new Rgba(0.04f, 0.05f, 0.05f, 0.92f));
+        UiKit.Label(panel, "Title", "SELECT MISSION", 44f, new Vec2(0f, 0f), new Vec2(48f, 52f), new Vec2(500f, 60f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
+        var coins = UiKit.CoinCounter(panel, "Coins", new Vec2(1f, 0f), new Vec2(-125f, 52f));
+
+        var frame = UiKit.Image(panel, "Frame", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 16f), new Vec2(1136f, 556f), new Rgba(0.22f, 0.19f, 0.14f));
+        var map = UiKit.Image(frame.Object, "Map", MenuTextures.Map, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1120f, 540f));
+        Trail(map.Object);
+
+        var icons = new List<SceneObject>();
+        for (int m = 1; m <= Missions; m++) icons.Add(Icon(map.Object, m, manager));
+        foreach (var icon in icons) icon.Get<LevelIconController>()!.button = icons;
+
+        var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -38f), new Vec2(180f, 52f), 24f,
+            BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
+            BoundCall.To(manager, nameof(MenuManager.ActivateMenu), weapons));
+        UiKit.Label(panel, "Hint", "Win a mission to open the next one", 20f, new Vec2(1f, 1f), new Vec2(-24f, -38f), new Vec2(600f, 30f),
+            UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
+        return new Built(panel, coins, back);
+    }
+
+    private static SceneObject Icon(SceneObject map, int mission, MenuManager manager)
+    {
+        var icon = map.AddChild("Mission " + mission.ToString(CultureInfo.InvariantCulture), new ButtonWidget
+        {
+            NormalColor = Rgba.Clear,
+            HoverColor = new Rgba(1f, 1f, 1f, 0.18f),
+            PressedColor = new Rgba(0f, 0f, 0f, 0.3f),
+            DisabledColor = Rgba.Clear,
+        }, new LevelIconController { level = mission });
+        var button = icon.Get<ButtonWidget>()!;
+        button.Place(Spots[mission - 1], Vec2.Zero, new Vec2(62f, 62f));
+        button.Bind(BoundCall.To(manager, nameof(MenuManager.PlayLevel), mission));
+
+        UiKit.Image(icon, "Marker", MenuTextures.Marker, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(96f, 96f)).Object.SetActive(false);
+        UiKit.Image(icon, "Open", MenuTextures.MissionOpen, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f)).Object.SetActive(false);
+        UiKit.Label(icon, "Number", mission.ToString(CultureInfo.InvariantCulture), 28f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
+        var locked = UiKit.Image(icon, "Locked", MenuTextures.MissionLocked, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
+        UiKit.Image(locked.Object, "Padlock", MenuTextures.Padlock, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(30f, 30f));
+        return icon;
+    }
+
+    /// <summary>Dots from each mission to the next, drawn under the icons.</summary>
+    private static void Trail(SceneObject map)
+    {
+        var ink = new Rgba(0.25f, 0.2f, 0.14f, 0.7f);
+        for (int i = 0; i + 1 < Spots.Length; i++)
+        {
+            var a = new Vec2(Spots[i].X * 1120f, Spots[i].Y * 540f);
+            var b = new Vec2(Spots[i + 1].X * 1120f, Spots[i + 1].Y * 540f);
+            int dots = Math.Max(2, (int)((b - a).Length() / 18f));
+            for (int k = 1; k < dots; k++)
+            {
+                var p = Vec2.Lerp(a, b, k / (float)dots);
+                UiKit.Image(map, "Trail", MenuTextures.Dot, Vec2.Zero, p, new Vec2(7f, 7f), ink);
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Longshot.Core.UI;
+using Longshot.Game.Content.Ui;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Menu;
+
+public sealed class MenuManagerTests
+{
+    [Fact]
+    public void AFreshInstallChoosesMediumOnceAndASecondStartKeepsThePlayersChoice()
+    {
+        var menu = new MenuFixture();
+        var store = menu.Host.Store;
+        Assert.Equal(1, store.getInt(StoreKeys.Medium, 0));
+        Assert.Equal(1, store.getInt(StoreKeys.FirstTime, 0));
+        menu.Step();
+        Assert.Same(MenuTextures.LightOn, menu.Manager.medium!.Object.Get<ImageWidget>()!.Sprite);
+        Assert.Same(MenuTextures.LightOff, menu.Manager.low!.Object.Get<ImageWidget>()!.Sprite);
+
+        menu.Manager.Graphicslow();
+        Assert.Equal(0, menu.Host.Display.QualityLevel);
+        var again = new MenuFixture(h => h.Store = store);
+        Assert.Equal(1, store.getInt(StoreKeys.Low, 0));
+        Assert.Equal(0, store.getInt(StoreKeys.Medium, 0));
+        again.Step();
+        Assert.Same(MenuTextures.LightOn, again.Manager.low!.Object.Get<ImageWidget>()!.Sprite);
+    }
+
+    [Fact]
+    public void ComingBackFromAWonMissionOpensTheMap()
+    {
+        var menu = new MenuFixture(_ => { });
+        GameFlags.MenuManager.levelselection = 1;
+        menu.Step();
+        Assert.True(menu.Manager.levelSelectionPanel!.ActiveSelf);
+        Assert.False(menu.Manager.mainMenuPanel!.ActiveSelf);
+        Assert.False(menu.Weapons.ActiveSelf);
+        Assert.Equal(0, GameFlags.MenuManager.levelselection);
+    }
+
+    [Fact]
+    public void OnlyTheStoredRifleIsShownWhateverAButtonActivated()
+    {
+        var menu = new MenuFixture();
+        menu.Manager.Play();
+        menu.Host.Store.setInt(StoreKeys.Sniper, 4);
+        menu.Step();
+        menu.Manager.gun1(menu.Panel(2)); // a button showing another panel in between
+        menu.Step();
+        for (int k = 0; k < 6; k++)
+        {
+            Assert.Equal(k == 3, menu.Manager.gunsobject!.GetChild(k).ActiveSelf);
+            Assert.Equal(k == 3, menu.Panel(k + 1).ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void BrowsingStoresTheRifleAndTheDisplayFollows()
+    {
+        var menu = new MenuFixture();
+        menu.Manager.Play();
+        menu.Step();
+        menu.Press(menu.Panel(1).FindChild("Previous")!);
+        Assert.Equal(6, menu.Host.Store.getInt(StoreKeys.Sniper, 1));
+        Assert.True(menu.Manager.gunsobject!.GetChild(5).ActiveSelf);
+        menu.Press(menu.Panel(6).FindChild("Next")!);
+        Assert.Equal(1, menu.Host.Store.getInt(StoreKeys.Sniper, 1));
+    }
+
+    [Fact]
+    public void PlayingAMissionStoresItShowsTheLoadingScreenAndLoadsTheCutScene()
+    {
+        var menu = new MenuFixture();
+        menu.Manager.levelSelectionPanel!.SetActive(true);
+        menu.Manager.PlayLevel(7);
+        Assert.Equal(7, menu.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
+        Assert.True(menu.Manager.LoadingPanel!.ActiveSelf);
+        Assert.False(menu.Manager.levelSelectionPanel.ActiveSelf);
+
+        for (int i = 0; i < 240 && menu.Host.Scenes.ActiveName == GameScenes.Menu; i++) menu.Step();
+        Assert.Equal(GameScenes.CutScene, menu.Host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void ALockedRifleLeftInTheRecordByBrowsingNeverGoesIntoAMission()
+    {
+        var menu = new MenuFixture(h =>
+        {
+            h.Store.setString(StoreKeys.UnlockRecord(3), StoreKeys.Unlocked);
+            h.Store.setInt(StoreKeys.Sniper, 5);
+        });
+        menu.Manager.PlayLevel(1);
+        Assert.Equal(3, menu.Host.Store.getInt(StoreKeys.Sniper, 1));
+    }
+
+    [Fact]
+    public void TheMusicButtonTwiceRestoresItsImageAndTheMusic()
+    {
+        var menu = new MenuFixture();
+        var tune = menu.Manager.Object.Get<Core.Audio.SoundEmitter>()!;
+        menu.Manager.MusicToggle();
+        Assert.True(tune.Mute);
+        Assert.Same(MenuTextures.MusicOff, menu.Manager.musicButton!.Object.Get<ImageWidget>()!.Sprite);
+        menu.Manager.MusicToggle();
+        Assert.False(tune.Mute);
+        Assert.Same(MenuTextures.MusicOn, menu.Manager.musicButton.Object.Get<ImageWidget>()!.Sprite);
+    }
+}
