@@ -5,6 +5,7 @@ using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
@@ -175,13 +176,13 @@ public sealed class FPSController : GameScript
 
     public override void onVolumeEntered(Collider other)
     {
-        if (other.Object.Name == "HolyShine") other.Object.Remove();
-        else if (other.Object.Name == "climbBoost" && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 65f;
+        if (other.Object.Name == Names.HolyShine) other.Object.Remove();
+        else if (other.Object.Name == Names.ClimbBoost && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 65f;
     }
 
     public override void onVolumeLeft(Collider other)
     {
-        if (other.Object.Name == "climbBoost" && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 45f;
+        if (other.Object.Name == Names.ClimbBoost && Object.Get<CharacterMover>() is { } mover) mover.SlopeLimit = 45f;
     }
 
     public void Holdbreath(float val) => breathHolderValtarget = val;

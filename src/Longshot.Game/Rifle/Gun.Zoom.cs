@@ -5,6 +5,7 @@ using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
@@ -43,7 +44,7 @@ public sealed partial class Gun
         var camera = Required(NormalCamera, nameof(NormalCamera));
         var ray = camera.ViewportPointToRay(new Vec2(0.5f, 0.5f));
         if (!Object.Scene!.Physics.RayCast(ray.Origin, ray.Direction, 100000f, out var hit)) return;
-        if (hit.Tag == "Enemy")
+        if (hit.Tag == Tags.Enemy)
         {
             cambool = true;
             if (oncezoom)

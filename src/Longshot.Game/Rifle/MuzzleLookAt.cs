@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006
 using Longshot.Core.SceneTree;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
@@ -10,8 +11,8 @@ public sealed class MuzzleLookAt : GameScript
 
     public override void onFirstFrame()
     {
-        var player = Object.Scene!.FindWithTag("Player");
-        if (player is { ChildCount: >= 2 }) lookobj = player.GetChild(1);
+        var player = Object.Scene!.FindWithTag(Tags.Player);
+        if (player is not null && player.ChildCount > RigChildren.Eye) lookobj = player.GetChild(RigChildren.Eye);
     }
 
     public override void onFrame()

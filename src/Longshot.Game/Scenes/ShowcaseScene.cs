@@ -35,7 +35,7 @@ public static class ShowcaseScene
 
         var eye = new Vec3(0f, Ground.HeightAt(0f, -6f) + 2.2f, -6f);
         var camera = scene.Create("Main Camera", new Camera { FieldOfView = 55f, CullingMask = ~(1 << RifleLayer) });
-        camera.Tag = "MainCamera";
+        camera.Tag = SceneContract.Tags.MainCamera;
         camera.Position = eye;
         camera.Rotation = Rotation.Euler(3f, -4f, 0f);
         camera.Add(new SoundEmitter { Clip = SoundBank.Shared.FieldAmbience, Loop = true, PlayOnEnable = true, Volume = 0.5f });

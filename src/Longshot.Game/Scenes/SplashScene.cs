@@ -20,7 +20,7 @@ public static class SplashScene
         });
         var cam = scene.Create("Main Camera", new Camera { FieldOfView = 60f });
         cam.LocalRotation = Rotation.Euler(-12f, 0f, 0f);
-        cam.Tag = "MainCamera";
+        cam.Tag = SceneContract.Tags.MainCamera;
 
         var canvas = scene.Create("Canvas", new Canvas());
         var title = canvas.AddChild("Title", new TextLabel { text = "LONGSHOT", FontSize = 96f, Color = new Rgba(0.93f, 0.9f, 0.82f) });

@@ -4,6 +4,7 @@ using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Targets;
 
@@ -81,8 +82,8 @@ public sealed class Enemy : GameScript
         characterController = Object.Get<CharacterMover>();
         Poses().Queue(IdlePose);
         timer = shootTime;
-        playerTarget = Object.Scene!.FindWithTag("Player");
-        lookobj = playerTarget?.ChildCount > 0 ? playerTarget.GetChild(0) : null;
+        playerTarget = Object.Scene!.FindWithTag(Tags.Player);
+        lookobj = playerTarget?.ChildCount > RigChildren.AimPoint ? playerTarget.GetChild(RigChildren.AimPoint) : null;
         if (sTargetPosition is not null)
         {
             targetPosition = sTargetPosition.Position;
@@ -190,7 +191,7 @@ public sealed class Enemy : GameScript
         Object.LookAt(target.Position);
     }
 
-    private static bool IsPlayer(RayHit hit) => hit.Tag is "Player" or "MainCamera";
+    private static bool IsPlayer(RayHit hit) => hit.Tag is Tags.Player or Tags.MainCamera;
 
     private ClipAnimator Poses() =>
         (Myself ?? Object).Get<ClipAnimator>() ?? throw new SceneError($"{Object.Name}: no ClipAnimator on {Myself?.Name}");

@@ -3,6 +3,7 @@ using Longshot.Core.Animation;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Targets;
 
@@ -36,7 +37,7 @@ public sealed class bloodactive : GameScript
 
     public override void onContact(ContactInfo contact)
     {
-        if (contact.Other.Tag != "Finish" || !FigureDied) return;
+        if (contact.Other.Tag != Tags.Scenery || !FigureDied) return;
         callLater(nameof(disable), 2.5f);
         Host!.Log.Debug("dssds");
     }

@@ -1,6 +1,7 @@
 #pragma warning disable IDE1006, CS8981
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Targets;
 
@@ -11,7 +12,7 @@ public sealed class enemyBullet : GameScript
 
     public override void onContact(ContactInfo contact)
     {
-        if (contact.Other.Tag != "Finish") return;
+        if (contact.Other.Tag != Tags.Scenery) return;
         Host!.Log.Debug("Hit");
         Object.Remove();
     }

@@ -3,6 +3,7 @@ using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Targets;
 
@@ -13,9 +14,6 @@ public sealed class onhit : GameScript
     public string DoHitMethodName = "DoHit";
     public int Damage = 100;
 
-    /// <summary>The child that draws the projectile's trail.</summary>
-    public const string Trail = "Trail";
-
     public override void onFirstFrame() => GameFlags.onhit.hitincocent = false;
 
     public override void onFrame() => Object.Get<RigidBody>()?.AddForce(Object.Forward * 200f);
@@ -23,25 +21,25 @@ public sealed class onhit : GameScript
     public override void onContact(ContactInfo contact)
     {
         var other = contact.Other;
-        if (other.Name == "Enemy")
+        if (other.Name == Names.Enemy)
         {
             other.Require<DamageManager>().hp = 0;
-            if (Object.FindChild(Trail)?.Get<MeshRenderer>() is { } trail) trail.Enabled = false;
+            if (Object.FindChild(Names.Trail)?.Get<MeshRenderer>() is { } trail) trail.Enabled = false;
             Object.sendNamedUpwards(DoHitMethodName);
         }
-        if (other.Tag == "Finish")
+        if (other.Tag == Tags.Scenery)
         {
             Object.Remove();
             GameFlags.onhit.hitincocent = true;
         }
-        if (other.Name == "Untagged")
+        if (other.Name == Names.Untagged)
         {
             // The message goes out before the projectile leaves the scene, while it can still be heard.
             Object.sendNamedUpwards(DoHitMethodName);
             Object.Remove();
             GameFlags.onhit.hitincocent = true;
         }
-        if (other.Tag == "girl")
+        if (other.Tag == Tags.Girl)
         {
             Object.Remove();
             GameFlags.onhit.hitincocent = true;

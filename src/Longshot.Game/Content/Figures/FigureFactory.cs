@@ -7,6 +7,7 @@ using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Targets;
 using static Longshot.Game.Content.Figures.Bones;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Figures;
 
@@ -21,7 +22,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
 
     public SceneObject Soldier(SceneObject level, Vec3 at, float facing, FigureLook look, bool moveAndShoot)
     {
-        var root = Figure(level, "Enemy", "Enemy", at, facing, FigureClips.Soldier(), FigureClips.Idle);
+        var root = Figure(level, Names.Enemy, Tags.Enemy, at, facing, FigureClips.Soldier(), FigureClips.Idle);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body, Hit_Head>(root, bones);
         root.Add(new DamageManager { deadbody = ragdolls.For(look), Score = look == FigureLook.Officer ? 20 : 10 });
@@ -46,7 +47,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
 
     public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look)
     {
-        var root = Figure(level, "Civilian", "Untagged", at, facing, FigureClips.Civilian(), FigureClips.Walk);
+        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Walk);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
@@ -59,7 +60,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     public SceneObject Girl(SceneObject level, Vec3 at, float facing)
     {
         var look = FigureLook.Woman;
-        var root = Figure(level, "Girl", "girl", at, facing, FigureClips.Civilian(), FigureClips.Flee);
+        var root = Figure(level, "Girl", Tags.Girl, at, facing, FigureClips.Civilian(), FigureClips.Flee);
         root.Get<ClipAnimator>()!.Enabled = false;
         Humanoid.Build(root, look);
         var blood = AddBlood(level, root, owner: null);

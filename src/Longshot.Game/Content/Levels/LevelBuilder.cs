@@ -4,6 +4,7 @@ using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Missions;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Levels;
 
@@ -28,7 +29,7 @@ public static class LevelBuilder
         var terrain = root.AddChild("Terrain",
             new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(layout.Palette, ground))),
             new HeightFieldCollider(ground));
-        terrain.Tag = "Finish";
+        terrain.Tag = Tags.Scenery;
 
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);

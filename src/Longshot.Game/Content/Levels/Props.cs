@@ -3,6 +3,7 @@ using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Missions;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Levels;
 
@@ -48,13 +49,13 @@ public static class Props
                 Solid(o, "Trunk", new Vec3(0.5f, 4, 0.5f) * size, new Vec3(0, 2 * size, 0), Timber);
                 var crown = o.AddChild("Crown", new MeshRenderer(Meshes.Cone(2.4f * size, 6f * size, 8, Leaves)), new SphereCollider { Radius = 2f * size });
                 crown.LocalPosition = new Vec3(0, 4.5f * size, 0);
-                crown.Tag = "Finish";
+                crown.Tag = Tags.Scenery;
                 break;
             case Who.Rock:
                 var rock = o.AddChild("Boulder", new MeshRenderer(Meshes.Sphere(1.6f * size, 7, 5, Rgba.Lerp(Stone, palette.GroundLow, 0.3f))), new SphereCollider { Radius = 1.5f * size });
                 rock.LocalPosition = new Vec3(0, 0.6f * size, 0);
                 rock.LocalScale = new Vec3(1.3f, 0.8f, 1f);
-                rock.Tag = "Finish";
+                rock.Tag = Tags.Scenery;
                 break;
             case Who.Crate:
                 Solid(o, "Crate", new Vec3(1.2f, 1.2f, 1.2f) * size, new Vec3(0, 0.6f * size, 0), Rgba.FromBytes(150, 118, 70));
@@ -66,6 +67,6 @@ public static class Props
     {
         var part = parent.AddChild(name, new MeshRenderer(Meshes.Box(size, color)), new BoxCollider { Size = size });
         part.LocalPosition = at;
-        part.Tag = "Finish";
+        part.Tag = Tags.Scenery;
     }
 }

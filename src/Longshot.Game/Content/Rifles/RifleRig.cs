@@ -10,6 +10,7 @@ using Longshot.Core.UI;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Rifle;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Rifles;
 
@@ -35,15 +36,16 @@ public static class RifleRig
     {
         var sounds = SoundBank.Shared;
         var root = scene.Create($"Sniper{spec.Number}");
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         root.Layer = Figures.FigureFactory.MoverLayer;
         root.SetActive(false);
 
+        // The aim point, then the eye: enemies and muzzles find them by their places (RigChildren).
         var aim = root.AddChild("AimPoint");
         aim.LocalPosition = new Vec3(0, -AimPointDrop, 0);
 
         var eye = root.AddChild("Eye", new Camera { FieldOfView = EyeFieldOfView, Near = 0.05f, Far = 1500f, CullingMask = ~(1 << FirstPersonLayer) });
-        eye.Tag = "MainCamera";
+        eye.Tag = Tags.MainCamera;
         var eyeCamera = eye.Get<Camera>()!;
         var gunView = eye.AddChild("GunView", new Camera
         {

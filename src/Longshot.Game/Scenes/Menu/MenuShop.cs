@@ -32,7 +32,7 @@ public static class MenuShop
         var guns = display.AddChild("gunsobject");
         var flow = new flowObject();
         var camera = scene.Create("Preview Camera", new Camera { FieldOfView = 38f, Near = 0.02f, Far = 1500f }, flow);
-        camera.Tag = "MainCamera";
+        camera.Tag = SceneContract.Tags.MainCamera;
         var target3 = scene.Create("Whole rifle view");
         target3.Position = new Vec3(0f, MenuBackdrop.RifleSpot.Y + 0.1f, 0.7f);
         flow.target3 = flow.target = target3;

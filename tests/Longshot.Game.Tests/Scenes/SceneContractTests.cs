@@ -1,0 +1,46 @@
+using Longshot.Core;
+using Longshot.Core.Rendering;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
+
+namespace Longshot.Game.Tests.Scenes;
+
+public class SceneContractTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void TheGamePlaySceneIsBuiltAsItsBehavioursReadIt(int mission)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(2);
+        var scene = host.ActiveScene!;
+
+        var rig = scene.FindWithTag(Tags.Player)!;
+        Assert.True(rig.ActiveSelf, "the only rig found by the tag is the one in play");
+        var eye = rig.GetChild(RigChildren.Eye);
+        Assert.NotNull(eye.Get<Camera>());
+        Assert.Equal(Tags.MainCamera, eye.Tag);
+        Assert.Equal(new Vec3(0, -RifleRig.AimPointDrop, 0), rig.GetChild(RigChildren.AimPoint).LocalPosition);
+
+        var soldiers = new List<Enemy>();
+        scene.Index.All(soldiers);
+        Assert.NotEmpty(soldiers);
+        Assert.All(soldiers, s =>
+        {
+            Assert.Same(rig.GetChild(RigChildren.AimPoint), s.lookobj);
+            Assert.Equal((Names.Enemy, Tags.Enemy), (s.Object.Name, s.Object.Tag));
+        });
+
+        var level = scene.FindFirst<GameManager>()!.level[mission - 1];
+        Assert.Equal(Tags.Scenery, level.FindChild("Terrain")!.Tag);
+    }
+}
