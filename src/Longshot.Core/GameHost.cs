@@ -27,6 +27,7 @@ public sealed class GameHost
         Hooks = new HookRunner(this);
         Scenes = new SceneList(this);
         Widgets = new WidgetPointer(this);
+        Autosave = new Autosave(this);
     }
 
     public GameTime Time { get; } = new();
@@ -53,6 +54,9 @@ public sealed class GameHost
     /// <summary>The player's saved record; it outlives every scene. In memory until the game opens its file.</summary>
     public ProgressStore Store { get; set; } = new();
 
+    /// <summary>Takes the record's changes to disk within a second, and at once at a scene change.</summary>
+    public Autosave Autosave { get; }
+
     public Scene? ActiveScene => Scenes.Active;
 
     /// <summary>Where the game writes the lines meant for scripts that run it; standard output unless redirected.</summary>
@@ -73,7 +77,7 @@ public sealed class GameHost
     {
         Hooks.BeginFrame();
         Audio.BeginFrame();
-        Scenes.ApplyPendingSwitch();
+        if (Scenes.ApplyPendingSwitch()) Autosave.WriteNow();
         Hooks.RunFirstFrames();
 
         Time.BeginFrame(unscaledSeconds);
@@ -93,6 +97,7 @@ public sealed class GameHost
         }
         Input.EndFrame();
         Scenes.BuildInBackground();
+        Autosave.AfterFrame(unscaledSeconds);
     }
 
     private void StepPhysics(Scene scene)

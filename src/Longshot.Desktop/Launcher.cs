@@ -1,3 +1,4 @@
+using Longshot.Core.Store;
 using Longshot.Desktop.Window;
 using Longshot.Game;
 
@@ -8,32 +9,29 @@ public static class Launcher
 {
     public const float HeadlessFrameTime = 1f / 60f;
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game; a start it cannot make is one line on <paramref name="error"/> and exit 2.</summary>
+    public static int Run(LaunchOptions options, TextWriter error)
     {
         LongshotGame game;
         try
         {
-            game = LongshotGame.Start(options.Game, line => Console.Error.WriteLine(line));
+            game = LongshotGame.Start(options.Game, error.WriteLine);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or SaveFileRefusedException)
         {
-            Console.Error.WriteLine($"longshot: {e.Message}");
-            return 2;
+            error.WriteLine($"longshot: {e.Message}");
+            return CommandLine.BadCommandLine;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"longshot: cannot keep progress in {options.Game.SaveFolder}: {e.Message}");
-            return 2;
+            error.WriteLine($"longshot: cannot keep progress in {options.Game.SaveFolder}: {e.Message}");
+            return CommandLine.BadCommandLine;
         }
-        try
+        using (game)
         {
             if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();
             RunHeadless(game, options.Frames);
             return 0;
-        }
-        finally
-        {
-            game.Persist();
         }
     }
 

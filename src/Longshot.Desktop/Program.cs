@@ -1,3 +1,3 @@
 using Longshot.Desktop;
 
-return CommandLine.Run(args, Console.Error, Launcher.Run);
+return CommandLine.Run(args, Console.Error, options => Launcher.Run(options, Console.Error));

@@ -13,21 +13,22 @@ public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, boo
 /// The game as a whole: the host with every scene registered, the player's record opened, and
 /// the first scene chosen. The window (or the headless loop) only steps it.
 /// </summary>
-public sealed class LongshotGame
+public sealed class LongshotGame : IDisposable
 {
     private LongshotGame(GameHost host) => Host = host;
 
     public GameHost Host { get; }
 
     /// <exception cref="ArgumentException">The settings name a scene the game does not have.</exception>
+    /// <exception cref="SaveFileRefusedException">The save folder is taken by another game or holds no usable record.</exception>
     public static LongshotGame Start(LaunchSettings settings, Action<string> complain)
     {
         var host = new GameHost(settings.Seed, new EngineLog { Verbose = settings.Verbose });
-        host.Store = ProgressStore.Open(SaveFolder.Resolve(settings.SaveFolder), complain);
-        GameFlags.ResetToStart();
         GameScenes.RegisterAll(host);
         if (settings.Scene is { } asked && host.Scenes.IndexOf(asked) < 0)
             throw new ArgumentException($"there is no scene named '{asked}'; the scenes are {string.Join(", ", GameScenes.Names(host))}");
+        host.Store = ProgressStore.Open(SaveFolder.Resolve(settings.SaveFolder), complain);
+        GameFlags.ResetToStart();
 
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);
@@ -36,17 +37,13 @@ public sealed class LongshotGame
         return new LongshotGame(host);
     }
 
-    /// <summary>Writes what changed to disk; the window calls it on focus loss and at exit.</summary>
-    public void Persist()
+    /// <summary>Writes what changed to disk now; the window calls it on focus loss and minimize, and at exit.</summary>
+    public void Persist() => Host.Autosave.WriteNow();
+
+    /// <summary>Writes what changed and lets the save folder go, for the next game to take.</summary>
+    public void Dispose()
     {
-        try
-        {
-            Host.Store.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk or a folder taken away must not end the game; the next write tries again.
-            Host.Log.Error($"could not save progress to {Host.Store.FilePath}: {e.Message}");
-        }
+        Persist();
+        Host.Store.Dispose();
     }
 }

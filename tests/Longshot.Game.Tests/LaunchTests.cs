@@ -21,8 +21,8 @@ public sealed class LaunchTests : IDisposable
         game.Host.Frame(1 / 60f);
         Assert.NotNull(game.Host.ActiveScene);
 
-        game.Persist();
-        var reopened = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
+        game.Dispose();
+        using var reopened = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
         Assert.Equal(7, reopened.Host.Store.getInt(StoreKeys.StartSniperlevel, 1));
         Assert.Equal(ControlScheme.DragToAim, ControlSettings.Read(reopened.Host.Store).Scheme);
     }
@@ -34,7 +34,7 @@ public sealed class LaunchTests : IDisposable
         File.WriteAllBytes(Path.Combine(_dir, "progress.json"), [0xff, 0x00, 0x12]);
         var complaints = new List<string>();
 
-        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), complaints.Add);
+        using var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), complaints.Add);
         for (int i = 0; i < 10; i++) game.Host.Frame(1 / 60f);
 
         Assert.Single(complaints);
@@ -46,18 +46,22 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void ASceneAskedForByNameOpensFirstAndAnUnknownOneIsRefused()
     {
-        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Showcase", Mission: 3), _ => { });
-        game.Host.Frame(1 / 60f);
-        Assert.Equal("Showcase", game.Host.Scenes.ActiveName);
+        using (var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Showcase", Mission: 3), _ => { }))
+        {
+            game.Host.Frame(1 / 60f);
+            Assert.Equal("Showcase", game.Host.Scenes.ActiveName);
+        }
 
         var e = Assert.Throws<ArgumentException>(() => LongshotGame.Start(new LaunchSettings(SaveFolder: _dir, Scene: "Nowhere"), _ => { }));
         Assert.Contains("GamePlay4", e.Message);
+        // The refused start did not keep the save folder from the next game.
+        LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { }).Dispose();
     }
 
     [Fact]
     public void AWriteThatFailsIsReportedAndTheGameGoesOn()
     {
-        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
+        using var game = LongshotGame.Start(new LaunchSettings(SaveFolder: _dir), _ => { });
         Directory.Delete(_dir, recursive: true);  // the folder is taken away under the running game
         game.Host.Store.setInt(StoreKeys.Coins, 100);
 

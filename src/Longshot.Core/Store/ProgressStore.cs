@@ -1,53 +1,59 @@
 #pragma warning disable IDE1006 // the operations keep the names the game's scripts call
-using System.Text;
-using System.Text.Json;
-
 namespace Longshot.Core.Store;
 
 /// <summary>
 /// The player's persistent record: a flat map of keys to 32-bit ints or strings. Reads never fail
 /// (the caller's default stands in for a missing key or a value of the other type); a write is
-/// visible at once and reaches disk on <see cref="save"/>, at exit and when the window loses focus.
+/// visible at once, and <see cref="Autosave"/> takes it to disk soon after.
 /// </summary>
-public sealed class ProgressStore
+public sealed class ProgressStore : IDisposable
 {
     public const string FileName = "progress.json";
 
+    /// <summary>A record is a few hundred bytes; anything this big is not one, and reading it could exhaust memory.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private bool _dirty;
+    private readonly SaveFolderLock? _lock;
 
     /// <summary>A store that lives only in memory, for tests and the headless tools.</summary>
     public ProgressStore() { }
 
-    private ProgressStore(string path) => _path = path;
+    private ProgressStore(string path, SaveFolderLock folderLock)
+    {
+        _path = path;
+        _lock = folderLock;
+    }
 
     public string? FilePath => _path;
 
+    /// <summary>Some write has not reached disk yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
     /// <summary>
-    /// Opens the store in <paramref name="folder"/>. A file that cannot be read as a store is moved
-    /// aside as "progress.json.corrupt-&lt;UTC time&gt;", one line is written to
-    /// <paramref name="complain"/>, and the store starts empty.
+    /// Opens the store in <paramref name="folder"/> and holds the folder for this game. A record that
+    /// cannot be read is copied aside as "progress.json.corrupt-&lt;UTC time&gt;" with one line to
+    /// <paramref name="complain"/>; the values that could be read are kept and the rest start fresh.
     /// </summary>
+    /// <exception cref="SaveFileRefusedException">
+    /// Another game holds the folder, or "progress.json" is a folder, pipe, device or far too big to be a record.
+    /// </exception>
     public static ProgressStore Open(string folder, Action<string> complain, DateTime? utcNow = null)
     {
         Directory.CreateDirectory(folder);
-        var store = new ProgressStore(Path.Combine(folder, FileName));
-        if (!File.Exists(store._path)) return store;
+        var folderLock = SaveFolderLock.Take(folder);
         try
         {
-            store.Parse(File.ReadAllBytes(store._path!));
+            var store = new ProgressStore(Path.Combine(folder, FileName), folderLock);
+            store.Load(complain, utcNow ?? DateTime.UtcNow);
+            return store;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
+        catch
         {
-            store._values.Clear();
-            var stamp = (utcNow ?? DateTime.UtcNow).ToString("yyyyMMdd'T'HHmmss'Z'");
-            var aside = store._path + ".corrupt-" + stamp;
-            for (int i = 1; File.Exists(aside); i++) aside = $"{store._path}.corrupt-{stamp}-{i}";
-            File.Move(store._path!, aside);
-            complain($"longshot: the saved progress in {store._path} could not be read ({e.Message}); it was kept as {aside} and the game starts from a fresh record.");
+            folderLock.Dispose();
+            throw;
         }
-        return store;
     }
 
     public int getInt(string key, int defaultValue) =>
@@ -62,63 +68,90 @@ public sealed class ProgressStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    /// <summary>Makes every earlier write durable: temporary file, flushed to disk, renamed over the old one.</summary>
+    /// <summary>Makes every earlier write durable before it returns.</summary>
     public void save()
     {
-        if (_path is null) { _dirty = false; return; }
-        var tmp = _path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(Serialize());
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, _path, overwrite: true);
-        _dirty = false;
+        if (_path is not null) AtomicFile.Write(_path, ProgressRecord.Write(_values));
+        HasUnsavedChanges = false;
     }
 
-    /// <summary>Writes to disk only if something changed since the last write.</summary>
-    public void Flush()
-    {
-        if (_dirty) save();
-    }
+    /// <summary>Lets the save folder go; the record itself is written by whoever owns the game.</summary>
+    public void Dispose() => _lock?.Dispose();
 
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        // Scripts write the same value every frame; only a real change needs the disk.
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
         _values[key] = value;
-        _dirty = true;
+        HasUnsavedChanges = true;
     }
 
-    private byte[] Serialize()
+    private void Load(Action<string> complain, DateTime utcNow)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        var path = _path!;
+        var kind = FileSystemChecks.KindOf(path);
+        if (kind == FileKind.Missing)
         {
-            w.WriteStartObject();
-            foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-            {
-                if (_values[key] is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, (string)_values[key]);
-            }
-            w.WriteEndObject();
+            // A link to nothing yet is fine, the first save creates its target; a loop of links is refused.
+            AtomicFile.FinalTarget(path);
+            return;
+        }
+        if (kind != FileKind.File)
+            throw new SaveFileRefusedException($"{path} is a {Describe(kind)}, not a saved record; move it away, or give the game another --save-dir.");
+        var bytes = ReadAtMost(path, MaxFileBytes);
+        if (bytes is null)
+            throw new SaveFileRefusedException($"{path} is larger than 16 MB, so it is not a saved record; move it away, or give the game another --save-dir.");
+
+        var record = ProgressRecord.Read(bytes);
+        foreach (var (key, value) in record.Values) _values[key] = value;
+        if (record.Damage is null && record.BadKeys.Count == 0) return;
+
+        var aside = KeepAside(path, bytes, utcNow);
+        complain(record.Damage is { } why
+            ? $"longshot: the saved progress in {path} could not be read ({why}); it was kept as {aside} and the game starts from a fresh record."
+            : $"longshot: {Values(record.BadKeys)} in {path} could not be read and start from their defaults; everything else is kept, and the file as it was is kept as {aside}.");
+        // The readable part goes back to disk soon, so the next start does not complain again.
+        HasUnsavedChanges = true;
+    }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "folder",
+        FileKind.Pipe => "pipe",
+        FileKind.Device => "device",
+        _ => "socket",
+    };
+
+    private static string Values(IReadOnlyList<string> keys) =>
+        keys.Count == 1 ? $"the value of \"{keys[0]}\"" : $"the values of {string.Join(", ", keys.Select(k => $"\"{k}\""))}";
+
+    /// <summary>The whole file, or null when it holds more than <paramref name="limit"/> bytes.</summary>
+    private static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var ms = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = fs.Read(buffer)) > 0)
+        {
+            if (ms.Length + n > limit) return null;
+            ms.Write(buffer, 0, n);
         }
         return ms.ToArray();
     }
 
-    private void Parse(byte[] bytes)
+    private static string KeepAside(string path, byte[] bytes, DateTime utcNow)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("the file is not a map of keys to values");
-        foreach (var p in doc.RootElement.EnumerateObject())
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        var aside = path + ".corrupt-" + stamp;
+        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
+        using (var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
         {
-            _values[p.Name] = p.Value.ValueKind switch
-            {
-                JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                JsonValueKind.String => p.Value.GetString()!,
-                _ => throw new InvalidDataException($"the value of \"{p.Name}\" is neither a whole number nor text"),
-            };
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
         }
+        return aside;
     }
 }
