@@ -52,6 +52,7 @@ public sealed class Scene
     public SceneObject Create(string name, params Component[] components) => AddRoot(new SceneObject(name, components));
 
     public SceneObject? Find(string name) => Index.FirstByName(name);
+    public SceneObject? FindLast(string name) => Index.LastByName(name);
     public SceneObject? FindWithTag(string tag) => Index.FirstByTag(tag);
     public T? FindFirst<T>() where T : Component => Index.First<T>();
 

@@ -55,6 +55,15 @@ public sealed class SceneIndex
 
     public SceneObject? FirstByTag(string tag) => FirstActive(_byTag, tag);
 
+    /// <summary>The latest-made active object of that name.</summary>
+    public SceneObject? LastByName(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].ActiveInHierarchy) return list[i];
+        return null;
+    }
+
     public void AllByTag(string tag, List<SceneObject> into)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return;

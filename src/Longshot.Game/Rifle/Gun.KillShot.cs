@@ -23,10 +23,18 @@ public sealed partial class Gun
     /// <summary>The heads-up display, hidden while the slow bullet flies.</summary>
     public WidgetGroup? gameplayGUI;
 
+    // The slow bullet in flight, watched so that one that goes without striking gives everything back.
+    private SlowBullet? _slowBullet;
+
     // Each frame: the bullet camera brings the heads-up display back, and while the kill shot runs
     // the clock stays at a fiftieth, with the physics step shrunk alike.
     private void RunKillShotClock()
     {
+        if (_slowBullet is not null && _slowBullet.Object.Removed)
+        {
+            if (!_slowBullet.Struck) GiveBackAfterMiss();
+            _slowBullet = null;
+        }
         if (GameFlags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
 
         if (GameFlags.Gun.isSlowMoTrue && !GameFlags.Gun.EndSlowMobullet)
@@ -59,9 +67,30 @@ public sealed partial class Gun
             var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
             isSlowMo = false;
             Zooming = false;
+            _slowBullet = slow.Get<SlowBullet>();
             slow.RemoveAfter(LifeTimeBullet);
             callLater(nameof(stopSlowMotion), 0.25f);
         }
+    }
+
+    /// <summary>
+    /// The slow bullet went without reaching the last enemy (he stepped away, or it flew past): the
+    /// clock, the display with its controls and the world view come back, and the next kill shot
+    /// can hide the display again.
+    /// </summary>
+    private void GiveBackAfterMiss()
+    {
+        GameFlags.Gun.isSlowMoTrue = false;
+        GameFlags.Gun.EndSlowMobullet = false;
+        GameFlags.bulletRotation.cameraslowbool = false;
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
+        Required(actioncamera, nameof(actioncamera)).SetActive(true);
+        // A rig camera that stayed behind near the target would go on drawing over the rifle's view.
+        if (!GameFlags.camerSlowMo.cam.IsNone()) GameFlags.camerSlowMo.cam!.Remove();
+        if (!GameFlags.camerSlowMo1.cam.IsNone()) GameFlags.camerSlowMo1.cam!.Remove();
+        Host!.Log.Debug("slow bullet missed");
     }
 
     /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>

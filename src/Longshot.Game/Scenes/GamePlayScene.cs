@@ -50,7 +50,7 @@ public static class GamePlayScene
         var rigs = new SceneObject[6];
         foreach (var spec in RifleSpec.Catalogue)
         {
-            var rig = RifleRig.Build(scene, spec, displays, templates.BulletFor(spec), templates.SlowBullet, templates.Shell, templates.MuzzleFlash);
+            var rig = RifleRig.Build(scene, spec, displays, templates.BulletFor(spec), templates.SlowBulletFor(spec), templates.Shell, templates.MuzzleFlash);
             rigs[spec.Number - 1] = rig.Root;
             hud.FireButton.Bind(BoundCall.To(rig.Handle, nameof(GunHanddle.Shoot)));
             scopes.Add(rig.ScopeHolder);

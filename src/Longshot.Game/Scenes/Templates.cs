@@ -24,16 +24,27 @@ public sealed class Templates
     public required SceneObject Blood { get; init; }
     public required SceneObject Shell { get; init; }
     public required SceneObject MuzzleFlash { get; init; }
+    /// <summary>The slow bullet whose camera stays behind in the volume near the target.</summary>
     public required SceneObject SlowBullet { get; init; }
+    /// <summary>The plainer slow bullet, whose camera leaves within reach of the target.</summary>
+    public required SceneObject SlowBullet1 { get; init; }
 
-    public static Templates Make() => new()
+    public static Templates Make()
     {
-        Impact = Puff(),
-        Blood = BloodPool(),
-        Shell = SpentCase(),
-        MuzzleFlash = Flash(),
-        SlowBullet = new SceneObject("bulletslow", new SlowBulletStandIn()),
-    };
+        var blood = BloodPool();
+        return new()
+        {
+            Impact = Puff(),
+            Blood = blood,
+            Shell = SpentCase(),
+            MuzzleFlash = Flash(),
+            SlowBullet = SlowBullets.Rotating(blood),
+            SlowBullet1 = SlowBullets.Plain(blood),
+        };
+    }
+
+    /// <summary>Rifles 1 to 3 send the bullet whose case falls away; the heavier 4 to 6 the plainer one.</summary>
+    public SceneObject SlowBulletFor(RifleSpec spec) => spec.Number <= 3 ? SlowBullet : SlowBullet1;
 
     /// <summary>Each rifle's bullet carries that rifle's damage and muzzle speed.</summary>
     public SceneObject BulletFor(RifleSpec spec)

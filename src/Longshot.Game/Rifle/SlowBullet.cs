@@ -1,0 +1,158 @@
+#pragma warning disable IDE1006
+using Longshot.Core.Animation;
+using Longshot.Core.Physics;
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Rifle;
+
+/// <summary>
+/// What both slow bullets share: the model they spin, the camera holder that rides them, the push
+/// that carries them to the last enemy, the kill by contact, and the clock they hand back when the
+/// camera's flight reaches its <c>stop</c> event. The variants differ in how the camera leaves and in
+/// the time scales they set.
+/// </summary>
+public abstract class SlowBullet : GameScript
+{
+    /// <summary>Force along the bullet's forward axis, every physics step.</summary>
+    public const float Push = 50f;
+
+    /// <summary>The bullet model, child 0; spun every frame.</summary>
+    public SceneObject? bullet;
+    /// <summary>Holder of the bullet camera, child 2; its animator plays the camera's flight.</summary>
+    public SceneObject? MycameraPos;
+    /// <summary>Blood spawned where the bullet strikes.</summary>
+    public SceneObject? blood;
+    public string DoHitMethodName = "DoHit";
+    /// <summary>The point whose distance to the target is measured.</summary>
+    public SceneObject? playerForDist;
+
+    /// <summary>The bullet reached its target, by contact or by coming close; a bullet that goes without it missed.</summary>
+    public bool Struck { get; private set; }
+
+    /// <summary>Time scale the <c>stop</c> event sets, below normal speed.</summary>
+    protected abstract float StopTimeScale { get; }
+
+    protected abstract SceneObject? Target { get; set; }
+
+    public override void onCreated()
+    {
+        var log = Host!.Log;
+        log.Debug(Object.Name);
+        MycameraPos = Object.GetChild(2);
+        log.Debug($"MycameraPos{MycameraPos}");
+        log.Debug(Object.GetChild(0).Name);
+        bullet = Object.GetChild(0);
+    }
+
+    public override void onPhysicsStep() => Object.Get<RigidBody>()?.AddForce(Object.Forward * Push);
+
+    public override void onContact(ContactInfo contact)
+    {
+        var other = contact.Other;
+        if (other.Name == "Enemy")
+        {
+            Host!.Log.Debug("cloideeneemy");
+            OnEnemyContact();
+            var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
+            target.hp = 0;
+            Strike();
+            if (RemovedOnContact) Object.Remove();
+            DestSlowMotion();
+        }
+        if (other.Tag == "Finish")
+        {
+            GameFlags.Gun.isSlowMoTrue = false;
+            GameFlags.Gun.EndSlowMobullet = false;
+            Host!.Log.Debug("cloide");
+            Object.Remove();
+        }
+    }
+
+    /// <summary>The bullet's own removal at contact with the enemy; otherwise <c>dest</c> removes it.</summary>
+    protected abstract bool RemovedOnContact { get; }
+
+    protected virtual void OnEnemyContact() { }
+
+    /// <summary>Tells the target it was struck and leaves blood where the bullet is.</summary>
+    protected void Strike()
+    {
+        Struck = true;
+        Object.sendNamedUpwards(DoHitMethodName);
+        var template = blood ?? throw new SceneError($"{Object.Name}: blood is not set");
+        template.Clone(Object.Scene!, (bullet ?? Object).Position, Quat.Identity);
+    }
+
+    /// <summary>The bullet has struck: the clock starts back toward normal and the bullet goes 0.25 s later.</summary>
+    public void DestSlowMotion()
+    {
+        callLater(nameof(dest), 0.25f);
+        GameFlags.Gun.EndSlowMobullet = false;
+        // The kill shot is over once the bullet strikes. Left running, the rifle's clock would take
+        // the time scale back to a fiftieth, and nothing would return it after a strike at close range.
+        GameFlags.Gun.isSlowMoTrue = false;
+        SlowDownAfterStrike();
+    }
+
+    protected abstract void SlowDownAfterStrike();
+
+    public abstract void dest();
+
+    /// <summary>
+    /// The camera's flight reached its <c>stop</c> event: the rifle stops holding the clock, the
+    /// flight freezes where it is, and the clock speeds up, reaching normal 0.85 s later.
+    /// </summary>
+    public void AnimationFunction()
+    {
+        GameFlags.Gun.EndSlowMobullet = true;
+        var holder = MycameraPos ?? throw new SceneError($"{Object.Name}: MycameraPos is not set");
+        if (holder.Get<StateAnimator>() is { } flight) flight.Enabled = false;
+        Host!.Log.Debug("yup");
+        Time.timeScale = Time.timeScale <= 1f ? StopTimeScale : 1f;
+        Time.fixedDeltaTime = Time.timeScale * 0.03f;
+        callLater(nameof(Delay1), 0.65f);
+    }
+
+    public void Delay1() => callLater(nameof(Delay), 0.2f);
+
+    public void Delay()
+    {
+        Time.timeScale = 1f;
+        Object.RemoveAfter(2f);
+    }
+
+    /// <summary>The first active object named "Enemy", or none.</summary>
+    protected SceneObject? FindEnemyByName() => Object.Scene!.Find("Enemy");
+
+    /// <summary>Scenes built for several enemies follow whichever soldier is still tagged as one.</summary>
+    protected void Retarget()
+    {
+        var scene = Object.Scene!;
+        switch (scene.BuildIndex)
+        {
+            case 2 or 3 or 4 or 5 or 6 or 7 or 10 or 11 or 14:
+                if (scene.FindWithTag("Enemy") is { } tagged) Target = tagged;
+                break;
+            case 8:
+                Target = scene.FindWithTag("Enemy") ?? throw new SceneError($"{Object.Name}: no object tagged Enemy");
+                break;
+        }
+    }
+
+    /// <summary>Distance from <see cref="playerForDist"/> to the target; both must be there.</summary>
+    protected float DistanceToTarget()
+    {
+        var from = playerForDist ?? throw new SceneError($"{Object.Name}: playerForDist is not set");
+        var to = Target ?? throw new SceneError($"{Object.Name}: no target");
+        return Vec3.Distance(from.Position, to.Position);
+    }
+
+    /// <summary>Ten degrees a frame about the bullet's own axis.</summary>
+    protected void Spin()
+    {
+        var model = bullet ?? throw new SceneError($"{Object.Name}: bullet is not set");
+        model.LocalRotation *= Rotation.Euler(0f, 0f, 10f);
+    }
+}

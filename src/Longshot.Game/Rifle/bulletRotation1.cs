@@ -1,0 +1,69 @@
+#pragma warning disable IDE1006
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Rifle;
+
+/// <summary>
+/// The plainer slow bullet: its camera leaves as soon as the target is within reach and is gone
+/// 1.5 s later; the bullet ends the slow motion by contact or by coming within a unit of the target.
+/// </summary>
+public sealed class bulletRotation1 : SlowBullet
+{
+    /// <summary>Distance to the target at which the camera leaves the bullet.</summary>
+    public int ActivationDistance = 30;
+
+    protected override float StopTimeScale => 0.8f;
+    protected override bool RemovedOnContact => false;
+
+    protected override SceneObject? Target
+    {
+        get => GameFlags.bulletRotation1.animalForDist;
+        set => GameFlags.bulletRotation1.animalForDist = value;
+    }
+
+    public override void onCreated()
+    {
+        GameFlags.bulletRotation1.insctance = this;
+        // A display brought back by an earlier kill shot must not come back through this one's flight.
+        GameFlags.bulletRotation.cameraslowbool = false;
+        base.onCreated();
+    }
+
+    public override void onFrame()
+    {
+        if (GameFlags.GameManager.enemies == 1)
+        {
+            Target = FindEnemyByName();
+            if (Target is null) return;
+        }
+        Host!.Log.Debug($"animnaldistance={Target}");
+        Retarget();
+        float d = DistanceToTarget();
+        if (d <= ActivationDistance)
+        {
+            camerSlowMo1.uni();
+            camerSlowMo1.delay();
+        }
+        if (d <= 1f)
+        {
+            if (Target!.Get<DamageManager>() is null) throw new SceneError($"{Target.Name} has no DamageManager");
+            Strike();
+            DestSlowMotion();
+        }
+        Spin();
+    }
+
+    protected override void SlowDownAfterStrike()
+    {
+        Time.timeScale = 0.5f;
+        Time.fixedDeltaTime = Time.timeScale * 0.02f;
+    }
+
+    public override void dest()
+    {
+        Time.timeScale = 1f;
+        Object.Remove();
+    }
+}

@@ -1,0 +1,140 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The two slow bullets of the kill shot as a level designer lays them out. Child 0 is the model
+/// that spins, child 1 its tracer, child 2 the holder of the camera that rides it; the behaviours
+/// rely on that order. The numbers are tuned together: with the clock at a fiftieth the camera's
+/// flight circles the bullet near the muzzle and, at its <c>stop</c> cue, ends behind the bullet
+/// looking ahead; the bullet then covers 100 to 500 m in 0.26 to 0.58 s of game time, so the whole
+/// shot, from the trigger to the body at rest, takes 4 to 7 s.
+/// </summary>
+public static class SlowBullets
+{
+    /// <summary>Light enough that the constant push accelerates it at 3000 m/s².</summary>
+    public const float Mass = SlowBullet.Push / 3000f;
+
+    /// <summary>
+    /// The bullet's body and model ride this far ahead of where the rifle lets it go (the eye), so
+    /// that it leaves clear of the shooter's own body instead of being thrown off line by it.
+    /// </summary>
+    public const float Ahead = 1.2f;
+
+    /// <summary>Game time of the flight's <c>stop</c> cue: 2.5 s of real time at a fiftieth.</summary>
+    public const float StopAt = 0.05f;
+    public const float StopAt1 = 0.06f;
+
+    /// <summary>The camera's rest behind the bullet after the flight, in the bullet's frame.</summary>
+    public static readonly Vec3 RidePosition = new(0f, 0.035f, Ahead - 0.22f);
+
+    private static readonly Vec3 Model = new(0f, 0f, Ahead);
+    private static readonly Rgba Brass = Rgba.FromBytes(206, 160, 72), Copper = Rgba.FromBytes(184, 98, 58);
+
+    /// <summary>The bullet whose camera stays behind in the volume near the target and whose case parts fall away.</summary>
+    public static SceneObject Rotating(SceneObject blood)
+    {
+        var root = Body("bulletslow");
+        var model = AddModel(root);
+        var part1 = CasePart(model, "Part1", -1f);
+        var part2 = CasePart(model, "Part2", 1f);
+        AddTracer(root);
+        var holder = AddCamera(root, Flight("BulletCam", StopAt, withParts: true), new camerSlowMo());
+        root.Add(new bulletRotation { bulletpart1 = part1, bulletpart2 = part2, blood = blood, playerForDist = model });
+        return root;
+    }
+
+    /// <summary>The plainer bullet: its camera leaves within reach of the target.</summary>
+    public static SceneObject Plain(SceneObject blood)
+    {
+        var root = Body("bulletslow1");
+        var model = AddModel(root);
+        AddTracer(root);
+        AddCamera(root, Flight("BulletCam1", StopAt1, withParts: false), new camerSlowMo1());
+        root.Add(new bulletRotation1 { blood = blood, playerForDist = model });
+        return root;
+    }
+
+    private static SceneObject Body(string name) => new(name,
+        new SphereCollider { Radius = 0.05f, Center = Model },
+        new RigidBody { Mass = Mass, UseGravity = false, FreezeRotation = true, Continuous = true, AngularDrag = 0f });
+
+    private static SceneObject AddModel(SceneObject root)
+    {
+        var model = root.AddChild("Bullet");
+        model.LocalPosition = Model;
+        var core = model.AddChild("Core", new MeshRenderer(Meshes.Cylinder(0.012f, 0.05f, 10, Copper)));
+        core.LocalRotation = Rotation.Euler(90, 0, 0);
+        var tip = model.AddChild("Tip", new MeshRenderer(Meshes.Cone(0.012f, 0.035f, 10, Copper)));
+        tip.LocalRotation = Rotation.Euler(90, 0, 0);
+        tip.LocalPosition = new Vec3(0f, 0f, 0.0425f);
+        // A flat groove that shows the spin.
+        var groove = model.AddChild("Groove", new MeshRenderer(Meshes.Box(new Vec3(0.004f, 0.026f, 0.05f), Rgba.FromBytes(90, 46, 30))));
+        groove.LocalPosition = new Vec3(0f, 0f, 0f);
+        return model;
+    }
+
+    /// <summary>One half of the case around the bullet's base; the camera's cues let it fall away.</summary>
+    private static SceneObject CasePart(SceneObject model, string name, float side)
+    {
+        var part = model.AddChild(name, new MeshRenderer(Meshes.Box(new Vec3(0.008f, 0.03f, 0.045f), Brass)));
+        part.LocalPosition = new Vec3(side * 0.016f, 0f, -0.035f);
+        return part;
+    }
+
+    private static void AddTracer(SceneObject root)
+    {
+        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.0035f, 1.6f, 6, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.55f)) { Lit = false });
+        tracer.LocalRotation = Rotation.Euler(90, 0, 0);
+        tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.84f);
+    }
+
+    private static SceneObject AddCamera(SceneObject root, AnimationClipData flight, GameScript rig)
+    {
+        var holder = root.AddChild("MycameraPos",
+            new Camera { FieldOfView = 50f, Near = 0.01f, Far = 1500f, Depth = 2, CullingMask = ~(1 << RifleRig.FirstPersonLayer) },
+            new StateAnimator(flight),
+            rig,
+            new SoundEmitter { Clip = SoundBank.Shared.BulletImpact, Volume = 0.6f, PlayOnEnable = true, Enabled = false },
+            new CameraShake { shakeDuration = 0.6f, shakeAmount = 0.12f, Enabled = false },
+            new SmoothFollow { rotationDamping = 3f, heightDamping = 2f, Enabled = false });
+        var start = flight.Tracks[0].Sample(0f);
+        holder.LocalPosition = start.Position;
+        holder.LocalRotation = start.Rotation;
+        return holder;
+    }
+
+    /// <summary>
+    /// The camera swings from beside the bullet over its top to behind it, ending on the line of
+    /// flight; the cues shed the case parts on the way and hand the clock back at the end.
+    /// </summary>
+    private static AnimationClipData Flight(string name, float stopAt, bool withParts)
+    {
+        var clip = new AnimationClipData(name, stopAt + 0.01f);
+        (float t, Vec3 at)[] path =
+        [
+            (0f, new Vec3(-0.3f, 0.04f, Ahead + 0.05f)),
+            (stopAt * 0.35f, new Vec3(-0.18f, 0.16f, Ahead - 0.08f)),
+            (stopAt * 0.7f, new Vec3(0.06f, 0.1f, Ahead - 0.2f)),
+        ];
+        foreach (var (t, at) in path) clip.Key("", t, at, Rotation.LookRotation(Model - at));
+        // At rest the camera looks along the flight, the bullet just below the middle of the view.
+        clip.Key("", stopAt, RidePosition, Rotation.LookRotation(new Vec3(0f, -0.03f, 1f)));
+        if (withParts)
+        {
+            clip.Event(stopAt * 0.3f, nameof(camerSlowMo.unparent1));
+            clip.Event(stopAt * 0.6f, nameof(camerSlowMo.unparent));
+        }
+        clip.Event(stopAt, "stop");
+        return clip;
+    }
+}
