@@ -59,8 +59,9 @@ public abstract class SlowBullet : GameScript
             var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
             target.hp = 0;
             Strike();
-            if (RemovedOnContact) Object.Remove();
             DestSlowMotion();
+            // Removed after the clock is set, which drops the pending dest with the bullet.
+            if (RemovedOnContact) Object.Remove();
         }
         if (other.Tag == "Finish")
         {

@@ -37,7 +37,8 @@ public class SoldierShotTests
         for (int i = 0; i < 60 && soldier.deadReplace is null; i++) host.Frame(GameFixture.Frame);
 
         var ragdoll = soldier.deadReplace!;
-        Assert.Equal("DeadHeadshot(Clone)", ragdoll.Name);
+        Assert.Equal("Enemy(Clone)", ragdoll.Name);
+        Assert.Equal(new Vec3(0, 0.8f, -3.5f), ragdoll.Get<RagdollPush>()!.LocalVelocity);
         Assert.Equal(0, GameFlags.GameManager.enemies);
         Assert.True(GameFlags.DamageManager.run);
         Assert.False(figure.ActiveSelf);

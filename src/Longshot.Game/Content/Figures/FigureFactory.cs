@@ -25,7 +25,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         var root = Figure(level, Names.Enemy, Tags.Enemy, at, facing, FigureClips.Soldier(), FigureClips.Idle);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body, Hit_Head>(root, bones);
-        root.Add(new DamageManager { deadbody = ragdolls.For(look), Score = look == FigureLook.Officer ? 20 : 10 });
+        root.Add(new DamageManager { deadbody = ragdolls.ForEnemy(look), Score = look == FigureLook.Officer ? 20 : 10 });
         var muzzle = bones["Rifle"].FindChild("Muzzle")!;
         root.Add(new Enemy
         {
@@ -42,7 +42,22 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             shootPose = FigureClips.Shoot,
         });
         AddBlood(level, root, root.Get<DamageManager>());
+        AddBulletTrigger(root);
         return root;
+    }
+
+    /// <summary>Radius of the volume around a soldier in which the kill shot's camera stays behind.</summary>
+    public const float BulletTriggerRadius = 25f;
+
+    /// <summary>
+    /// The volume travels with the soldier, so the kill shot's camera stays behind wherever he has
+    /// gone and from whatever side the shot comes; it is wide enough that the bullet, at its speed
+    /// near the end, cannot pass it between two physics steps.
+    /// </summary>
+    private static void AddBulletTrigger(SceneObject soldier)
+    {
+        var volume = soldier.AddChild("BulletTrigger", new SphereCollider { Radius = BulletTriggerRadius, Center = new Vec3(0f, 1.2f, 0f), IsTrigger = true });
+        volume.Tag = "bullettrigger";
     }
 
     public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look)

@@ -11,17 +11,26 @@ namespace Longshot.Game.Content.Figures;
 public sealed class RagdollLibrary
 {
     private readonly Dictionary<FigureLook, List<SceneObject>> _byLook = [];
+    private readonly Dictionary<FigureLook, List<SceneObject>> _enemyByLook = [];
 
-    public List<SceneObject> For(FigureLook look)
+    public List<SceneObject> For(FigureLook look) => Variants(_byLook, look, "Dead", "DeadRunning", "DeadHeadshot");
+
+    /// <summary>
+    /// An enemy falls as a body named "Enemy", so that its copy reads "Enemy(Clone)": the name the
+    /// kill shot's follow camera looks for.
+    /// </summary>
+    public List<SceneObject> ForEnemy(FigureLook look) => Variants(_enemyByLook, look, "Enemy", "Enemy", "Enemy");
+
+    private static List<SceneObject> Variants(Dictionary<FigureLook, List<SceneObject>> cache, FigureLook look, string still, string running, string headshot)
     {
-        if (_byLook.TryGetValue(look, out var list)) return list;
+        if (cache.TryGetValue(look, out var list)) return list;
         list =
         [
-            Variant(look, "Dead", Vec3.Zero),
-            Variant(look, "DeadRunning", new Vec3(0, 0.5f, 2.5f)),
-            Variant(look, "DeadHeadshot", new Vec3(0, 0.8f, -3.5f)),
+            Variant(look, still, Vec3.Zero),
+            Variant(look, running, new Vec3(0, 0.5f, 2.5f)),
+            Variant(look, headshot, new Vec3(0, 0.8f, -3.5f)),
         ];
-        _byLook[look] = list;
+        cache[look] = list;
         return list;
     }
 
