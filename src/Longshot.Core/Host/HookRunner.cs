@@ -40,7 +40,8 @@ public sealed class HookRunner
     {
         _host.Scheduler.StopSequencesOf(o);
         foreach (var c in o.Components)
-            if (c is not GameScript) Guard(c, "deactivate", c.OnDeactivated);
+            if (c is GameScript s) s.Awake = false;
+            else Guard(c, "deactivate", c.OnDeactivated);
     }
 
     /// <summary>Every active object of a subtree that just entered a running scene.</summary>
@@ -58,7 +59,9 @@ public sealed class HookRunner
             s.Created = true;
             Run(s, Hook.Created);
         }
-        if (!s.Enabled || !s.IsActiveAndEnabled) return;
+        // A load walks its roots after their creation hooks may have activated later ones.
+        if (!s.Enabled || !s.IsActiveAndEnabled || s.Awake) return;
+        s.Awake = true;
         Run(s, Hook.Enabled);
         if (!s.Started && !s.QueuedForStart)
         {

@@ -13,6 +13,9 @@ public abstract class GameScript : Component
     internal bool Created;
     internal bool Started;
     internal bool QueuedForStart;
+
+    /// <summary>Its enabled hook has run since it last became active and enabled; one activation, one call.</summary>
+    internal bool Awake;
     internal int CancelEpoch;
 
     public virtual void onCreated() { }
@@ -46,7 +49,7 @@ public abstract class GameScript : Component
     protected internal override Component CloneShallow()
     {
         var copy = (GameScript)base.CloneShallow();
-        copy.Created = copy.Started = copy.QueuedForStart = false;
+        copy.Created = copy.Started = copy.QueuedForStart = copy.Awake = false;
         copy.CancelEpoch = 0;
         return copy;
     }
@@ -54,5 +57,6 @@ public abstract class GameScript : Component
     internal override void OnEnabledChanged(bool enabled)
     {
         if (enabled) Object.Scene!.Host.Hooks.Awaken(this);
+        else Awake = false;
     }
 }

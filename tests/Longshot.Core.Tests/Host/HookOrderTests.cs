@@ -50,6 +50,31 @@ public class HookOrderTests
         Assert.True(journal.IndexOf("enemy.onFirstFrame") < journal.IndexOf("enemy.onFrame"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadEnablesWhatACreationHookActivatesOnceWhereverItStands(bool activatedRootComesLater)
+    {
+        var journal = new List<string>();
+        new TestWorld(s =>
+        {
+            SceneObject level = null!;
+            void Level()
+            {
+                level = s.Create("level", new Recorder { Journal = journal, Label = "enemy" });
+                level.AddChild("guard", new Recorder { Journal = journal, Label = "guard" });
+                level.SetActive(false);
+            }
+            if (!activatedRootComesLater) Level();
+            s.Create("manager", new Recorder { OnCreatedDo = _ => level.SetActive(true) });
+            if (activatedRootComesLater) Level();
+        });
+
+        foreach (var label in new[] { "enemy", "guard" })
+            Assert.Equal(["onCreated", "onEnabled", "onFirstFrame", "onFrame"],
+                journal.Where(e => e.StartsWith(label + ".")).Select(e => e[(label.Length + 1)..]));
+    }
+
     [Fact]
     public void LaterActivationCreatesAtOnceStartsNextFrameAndEnablesOnEveryActivation()
     {
