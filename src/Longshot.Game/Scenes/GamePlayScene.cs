@@ -53,6 +53,8 @@ public static class GamePlayScene
             var rig = RifleRig.Build(scene, spec, displays, templates.BulletFor(spec), templates.SlowBulletFor(spec), templates.Shell, templates.MuzzleFlash);
             rigs[spec.Number - 1] = rig.Root;
             hud.FireButton.Bind(BoundCall.To(rig.Handle, nameof(GunHanddle.Shoot)));
+            rig.Root.Add(new Core.Audio.SoundEmitter());
+            rig.Root.Add(new SelfDamage { healthFill = hud.HealthFill, TextureDamage = Content.Ui.DamageTextures.HitFlash, playerHit = Content.Sounds.SoundBank.Shared.PlayerHit });
             scopes.Add(rig.ScopeHolder);
             silencers.Add(rig.SilencerHolder);
             yield return ++done / (float)pieces;

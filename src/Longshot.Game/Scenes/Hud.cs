@@ -15,7 +15,7 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class Hud
 {
-    public sealed record Built(GUIManager Manager, ButtonWidget FireButton);
+    public sealed record Built(GUIManager Manager, ButtonWidget FireButton, ImageWidget HealthFill);
 
     private static readonly Rgba Gold = new(0.98f, 0.8f, 0.3f);
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.55f);
@@ -37,6 +37,7 @@ public static class Hud
         gui.zoomSlider = ZoomSlider(buttons, gui);
 
         Hints(controls, gui);
+        var health = HealthBar(hud);
         gui.coins = CoinCounter(hud);
         Clock(hud);
         ScoreAward(hud, keeper);
@@ -56,7 +57,7 @@ public static class Hud
         gui.toppanelforAll = TopBar(hud, texts);
 
         scene.Create("GUIManager", gui, texts);
-        return new Built(gui, fire);
+        return new Built(gui, fire, health);
     }
 
     private static SliderWidget ZoomSlider(SceneObject parent, GUIManager gui)
@@ -91,6 +92,19 @@ public static class Hud
         box.Get<ImageWidget>()!.Place(anchor, pos, size);
         box.AddChild("Label", new TextLabel { text = text, FontSize = 20f, Color = Gold }).Get<TextLabel>()!.Stretch();
         return box;
+    }
+
+    /// <summary>The player's health, top left beside the pause button.</summary>
+    private static ImageWidget HealthBar(SceneObject hud)
+    {
+        var back = hud.AddChild("Health", new ImageWidget { color = new Rgba(0.05f, 0.05f, 0.06f, 0.7f), BlocksPointer = false });
+        back.Get<ImageWidget>()!.Place(new Vec2(0f, 0f), new Vec2(100f, 30f), new Vec2(220f, 22f), pivot: new Vec2(0f, 0.5f));
+        var fill = new ImageWidget { color = new Rgba(0.85f, 0.2f, 0.15f, 0.95f), BlocksPointer = false };
+        back.AddChild("healthFill", fill);
+        fill.Stretch(3f);
+        var label = back.AddChild("Label", new TextLabel { text = "HEALTH", FontSize = 16f, Color = Rgba.White }).Get<TextLabel>()!;
+        label.Stretch();
+        return fill;
     }
 
     /// <summary>The mission clock, top centre, with its warning beat.</summary>

@@ -47,12 +47,4 @@ public sealed class ShowcasePanel : GameScript
         _flash += (0f - _flash) / 30f;
         Host.Overlay.DrawTexture(new Rect(0, 0, d.Width, d.Height), Flash, Rgba.White.WithAlpha(_flash));
     }
-
-    /// <summary>A red vignette: clear in the middle, strong at the edges.</summary>
-    public static Texture MakeFlash() => new Texture("hit flash", 64, 36).Paint((u, v) =>
-    {
-        float dx = (u - 0.5f) * 2f, dy = (v - 0.5f) * 2f;
-        float edge = Mathx.Clamp01((MathF.Sqrt(dx * dx + dy * dy) - 0.45f) / 0.8f);
-        return new Rgba(0.8f, 0.05f, 0.03f, edge * 0.85f);
-    });
 }

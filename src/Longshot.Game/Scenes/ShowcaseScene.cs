@@ -160,6 +160,6 @@ public static class ShowcaseScene
         panel.HealthFill = fill.Get<ImageWidget>();
         panel.Status = status.Get<TextLabel>();
         panel.Slider = slider.Get<SliderWidget>();
-        panel.Flash = ShowcasePanel.MakeFlash();
+        panel.Flash = Content.Ui.DamageTextures.HitFlash;
     }
 }

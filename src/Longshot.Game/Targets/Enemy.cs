@@ -1,5 +1,7 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Animation;
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
@@ -68,6 +70,13 @@ public sealed class Enemy : GameScript
     public float DistanceToGround = 0.1f;
     /// <summary>The ground was underfoot at the last check.</summary>
     public bool isGrounded;
+    /// <summary>His shot as the player hears it from afar, and the snap of one passing close.</summary>
+    public SoundClip? shotReport, nearMiss;
+
+    /// <summary>Up to this distance the report is heard at full volume; beyond, it falls off with distance.</summary>
+    public const float ReportFullVolumeMetres = 40f;
+    /// <summary>A miss that passes the player's head closer than this is heard as a crack.</summary>
+    public const float NearMissMetres = 3f;
 
     public override void onCreated()
     {
@@ -175,9 +184,27 @@ public sealed class Enemy : GameScript
         Flash().Enabled = true;
         Poses().CrossFade(shootPose);
         var muzzle = Muzzle();
-        if (!Physics().RayCast(muzzle.Position, muzzle.Forward, bulletRange, out var hit) || !IsPlayer(hit)) return;
-        // The player's health is not in the game yet; until it is, a shot that meets the player is only reported.
-        Host!.Log.Info($"{Object.Name} hits the player for {playerDamage}");
+        var player = playerTarget!;
+        float volume = Mathx.Clamp(ReportFullVolumeMetres / MathF.Max(1f, Vec3.Distance(muzzle.Position, player.Position)), 0.05f, 1f);
+        Object.Get<SoundEmitter>()?.PlayOneShot(shotReport, volume);
+
+        bool struck = Physics().RayCast(muzzle.Position, muzzle.Forward, bulletRange, out var hit);
+        if (struck && IsPlayer(hit))
+        {
+            var health = player.Get<Mission.SelfDamage>() ?? throw new SceneError($"{Object.Name}: the player has no SelfDamage");
+            health.Damage(playerDamage);
+            return;
+        }
+        float reach = struck ? hit.Distance : bulletRange;
+        if (PassesWithin(muzzle.Position, muzzle.Forward, reach, player.Position, NearMissMetres))
+            player.Get<SoundEmitter>()?.PlayOneShot(nearMiss);
+    }
+
+    /// <summary>Whether a shot from <paramref name="from"/> along <paramref name="dir"/> for <paramref name="reach"/> metres passes within <paramref name="radius"/> of a point.</summary>
+    public static bool PassesWithin(Vec3 from, Vec3 dir, float reach, Vec3 point, float radius)
+    {
+        float along = Mathx.Clamp(Vec3.Dot(point - from, dir), 0f, reach);
+        return Vec3.Distance(from + dir * along, point) <= radius;
     }
 
     private void Move(float speedFactor) =>

@@ -17,7 +17,9 @@ public class EnemyTests
         public Enemy Enemy = null!;
         public SceneObject Player = null!;
         public List<string> Log = [];
-        public int Shots => Log.Count(l => l.Contains("hits the player"));
+        public Core.UI.ImageWidget Health = new();
+        /// <summary>Hits taken, read off the health bar: each shot takes a hundredth.</summary>
+        public int Shots => (int)MathF.Round((1f - Health.fillAmount) / PlayerDamage);
         public string Clip => Enemy.Object.Get<ClipAnimator>()!.CurrentClip!;
 
         /// <summary>Puts the player <paramref name="metres"/> ahead of the enemy along +z, level with it.</summary>
@@ -27,6 +29,8 @@ public class EnemyTests
             Player.Position = Enemy.Object.Position + new Vec3(0, 0, metres - 1e-4f);
         }
     }
+
+    private const float PlayerDamage = 0.01f;
 
     private static SceneObject Ground(Scene s, Vec3 at) =>
         s.Create("Ground", new BoxCollider { Size = new Vec3(400, 1, 400) }).Also(g => g.Position = at - new Vec3(0, 0.5f, 0));
@@ -42,13 +46,16 @@ public class EnemyTests
             a.Player.Tag = "Player";
             a.Player.Position = new Vec3(0, 0, playerAt);
             a.Player.AddChild("Look");
+            a.Player.Add(new Game.Rifle.FPSController { Enabled = false });
+            a.Player.Add(new Core.Audio.SoundEmitter());
+            a.Player.Add(new Game.Mission.SelfDamage { healthFill = a.Health });
 
             var o = s.Create("Soldier", new CharacterMover(),
                 new ClipAnimator(Clip("Run"), Clip("Idle"), Clip("aimPose"), Clip("Shoot")) { DefaultClip = "Idle" });
             var muzzle = o.AddChild("Muzzle");
             muzzle.LocalPosition = new Vec3(0, 1.4f, 0.7f);
             var flash = muzzle.AddChild("Flash", new MeshRenderer(Meshes.Box(new Vec3(0.1f, 0.1f, 0.1f), Core.Math.Rgba.White)) { Enabled = false });
-            var enemy = new Enemy { muzzlePoint = muzzle, muzzleFlash = flash.Get<MeshRenderer>(), bulletRange = 200f, shootTime = 2f, playerDamage = 5f, shootPose = "Shoot" };
+            var enemy = new Enemy { muzzlePoint = muzzle, muzzleFlash = flash.Get<MeshRenderer>(), bulletRange = 200f, shootTime = 2f, playerDamage = PlayerDamage, shootPose = "Shoot" };
             setup(enemy);
             a.Enemy = o.Add(enemy);
             extra?.Invoke(s);
@@ -142,7 +149,47 @@ public class EnemyTests
         }
         Assert.Equal(3, at.Count);
         for (int i = 0; i < 3; i++) Assert.Equal(2f * (i + 1), at[i], 0.05f);
-        Assert.Contains("Soldier hits the player for 5", a.Log);
+        Assert.Equal(1f - 3 * PlayerDamage, a.Health.fillAmount, 0.0001f);
+    }
+
+    private static readonly Core.Audio.SoundClip Report = new("report", new float[64]), Crack = new("crack", new float[64]);
+
+    /// <summary>The volume of each report the player heard and how many cracks passed, over four seconds.</summary>
+    private static (List<float> Reports, int Cracks) Listen(float playerAt, bool playerHasBody)
+    {
+        var a = Build(e =>
+        {
+            e.MoveAndShoot = true; e.chaseDistance = 150f; e.shootDistance = 150f; e.shootTime = 1f;
+            e.shotReport = Report; e.nearMiss = Crack;
+        }, playerAt, extra: s => s.Find("Soldier")!.Add(new Core.Audio.SoundEmitter()));
+        if (!playerHasBody) a.Player.Get<BoxCollider>()!.Enabled = false;
+        var reports = new List<float>();
+        int cracks = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            a.Host.Frame(GameFixture.Frame);
+            foreach (var e in a.Host.Audio.Events)
+            {
+                if (e.Clip == Report) reports.Add(e.VolumeScale);
+                if (e.Clip == Crack) cracks++;
+            }
+        }
+        return (reports, cracks);
+    }
+
+    [Fact]
+    public void TheSoldiersShotIsHeardLouderTheNearerHeIsAndAMissPastTheHeadCracks()
+    {
+        var far = Listen(120f, playerHasBody: true);
+        var near = Listen(60f, playerHasBody: true);
+        Assert.NotEmpty(far.Reports);
+        Assert.NotEmpty(near.Reports);
+        Assert.True(near.Reports[0] > far.Reports[0] * 1.8f, $"near {near.Reports[0]}, far {far.Reports[0]}");
+        Assert.Equal(0, near.Cracks);
+
+        var missed = Listen(60f, playerHasBody: false);
+        Assert.NotEmpty(missed.Reports);
+        Assert.Equal(missed.Reports.Count, missed.Cracks);
     }
 
     [Fact]

@@ -40,7 +40,10 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             muzzleFlash = muzzle.FindChild("Flash")!.Get<Core.Rendering.MeshRenderer>(),
             chasePose = FigureClips.Run,
             shootPose = FigureClips.Shoot,
+            shotReport = Sounds.SoundBank.Shared.DistantShot,
+            nearMiss = Sounds.SoundBank.Shared.NearMiss,
         });
+        root.Add(new Core.Audio.SoundEmitter());
         AddBlood(level, root, root.Get<DamageManager>());
         AddBulletTrigger(root);
         return root;

@@ -25,6 +25,18 @@ public static class BodySounds
         return new SoundClip("body fall", Synth.Normalize(b, 0.85f), s.Rate);
     }
 
+    /// <summary>The player hit: a blow to the chest and a short grunt.</summary>
+    public static SoundClip PlayerHit(Synth s)
+    {
+        var b = s.Buffer(0.45f);
+        s.Tone(b, 0f, 0.18f, 120f, 55f, 1f, 20f, 0.001f);
+        s.NoiseBurst(b, 0f, 0.15f, 0.5f, 25f, 1500f, 80f);
+        var grunt = Voice(s, "grunt", 0.3f, t => 180f - 60f * t, [(600f, 120f), (1000f, 150f)], 0.5f);
+        int at = s.At(0.06f);
+        for (int i = 0; i < grunt.Samples.Length && at + i < b.Length; i++) b[at + i] += grunt.Samples[i] * 0.6f;
+        return new SoundClip("player hit", Synth.Normalize(b, 0.9f), s.Rate);
+    }
+
     public static SoundClip Scream(Synth s) =>
         Voice(s, "scream", 1.0f, t => 520f + 380f * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.6f)) - 180f * t,
             [(900f, 120f), (1700f, 160f), (2900f, 220f)], 0.9f);

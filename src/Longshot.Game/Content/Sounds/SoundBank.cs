@@ -20,6 +20,9 @@ public sealed class SoundBank
         Reload = WeaponSounds.Reload(fx);
         ZoomIn = WeaponSounds.Zoom(fx, zoomIn: true);
         ZoomOut = WeaponSounds.Zoom(fx, zoomIn: false);
+        DistantShot = WeaponSounds.DistantShot(fx);
+        NearMiss = WeaponSounds.NearMiss(fx);
+        PlayerHit = BodySounds.PlayerHit(fx);
         BulletImpact = BodySounds.BulletImpact(fx);
         BodyFall = BodySounds.BodyFall(fx);
         Scream = BodySounds.Scream(fx);
@@ -30,7 +33,7 @@ public sealed class SoundBank
         var loops = new Synth(LoopRate, seed + 1);
         MenuMusic = MusicAndAmbience.MenuMusic(loops);
         FieldAmbience = MusicAndAmbience.FieldAmbience(loops);
-        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, BulletImpact, BodyFall,
+        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall,
                Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
     }
 
@@ -48,6 +51,9 @@ public sealed class SoundBank
     public SoundClip Reload { get; }
     public SoundClip ZoomIn { get; }
     public SoundClip ZoomOut { get; }
+    public SoundClip DistantShot { get; }
+    public SoundClip NearMiss { get; }
+    public SoundClip PlayerHit { get; }
     public SoundClip BulletImpact { get; }
     public SoundClip BodyFall { get; }
     public SoundClip Scream { get; }

@@ -64,4 +64,23 @@ public static class WeaponSounds
         s.Clink(b, 0.22f, 2600f, 0.3f);
         return new SoundClip(zoomIn ? "zoom in" : "zoom out", Synth.Normalize(b, 0.55f), s.Rate);
     }
+
+    /// <summary>A soldier's shot from far off: the air has taken the crack, a dull thump rolls on.</summary>
+    public static SoundClip DistantShot(Synth s)
+    {
+        var b = s.Buffer(1.3f);
+        s.NoiseBurst(b, 0f, 0.3f, 0.9f, 14f, 900f, 60f);
+        s.Tone(b, 0f, 0.25f, 80f, 40f, 0.6f, 14f, 0.004f);
+        s.NoiseBurst(b, 0.12f, 1.1f, 0.25f, 3.5f, 450f);
+        return new SoundClip("distant shot", Synth.Normalize(b, 0.8f), s.Rate);
+    }
+
+    /// <summary>A bullet passing close: the sharp snap of its shock wave and a short tearing hiss.</summary>
+    public static SoundClip NearMiss(Synth s)
+    {
+        var b = s.Buffer(0.25f);
+        s.NoiseBurst(b, 0f, 0.006f, 1f, 400f, 14000f, 3000f);
+        s.NoiseBurst(b, 0.004f, 0.18f, 0.35f, 24f, 9000f, 2500f);
+        return new SoundClip("near miss", Synth.Normalize(b, 0.9f), s.Rate);
+    }
 }

@@ -1,0 +1,17 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Mission;
+
+/// <summary>An escape point of a level: a soldier that reaches it loses the mission.</summary>
+public sealed class levelfailtrigger : GameScript
+{
+    public override void onFirstFrame() => GameFlags.levelfailtrigger.levelfail = false;
+
+    public override void onVolumeEntered(Collider other)
+    {
+        if (other.Object.Tag == "Enemy") GameFlags.levelfailtrigger.levelfail = true;
+    }
+}
