@@ -11,7 +11,7 @@ namespace Longshot.Core.Host;
 public sealed class SceneLoad
 {
     // The builder's own figure never reads as finished: 1 is kept for the moment the scene is whole.
-    private const float LastBeforeDone = 0.99f;
+    private static readonly float LastBeforeDone = MathF.BitDecrement(1f);
 
     private readonly IEnumerator<float> _pieces;
 

@@ -70,10 +70,19 @@ public static class Meshes
     }
 
     /// <summary>The ground of a height field; <paramref name="shade"/> colours each triangle from its centre and normal.</summary>
-    public static Mesh Terrain(HeightField field, Func<Vec3, Vec3, Rgba>? shade = null)
+    public static Mesh Terrain(HeightField field, Func<Vec3, Vec3, Rgba>? shade = null) =>
+        TerrainRows(field, 0, field.Rows, shade);
+
+    /// <summary>
+    /// One band of the ground, <paramref name="count"/> rows of cells from <paramref name="first"/>;
+    /// bands side by side make the same ground as <see cref="Terrain"/>, so a large one can be made a
+    /// piece at a time.
+    /// </summary>
+    public static Mesh TerrainRows(HeightField field, int first, int count, Func<Vec3, Vec3, Rgba>? shade = null)
     {
         var b = new MeshBuilder();
-        for (int j = 0; j < field.Rows; j++)
+        int end = System.Math.Min(field.Rows, first + count);
+        for (int j = System.Math.Max(0, first); j < end; j++)
             for (int i = 0; i < field.Columns; i++)
             {
                 var p00 = Point(field, i, j);

@@ -14,14 +14,15 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The one gameplay scene that serves every mission: all twenty levels (inactive), a firing
 /// position per mission, the six rifle rigs, the aiming displays and the level set-up that picks
-/// among them. Names and child orders here are what the behaviours look for. Built a level or a
-/// rig at a time, so a background load spreads it over several frames.
+/// among them. Names and child orders here are what the behaviours look for. Built in small
+/// pieces (a band of ground, a figure, a rig), so a background load spreads it over frames.
 /// </summary>
 public static class GamePlayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        int pieces = MissionLayouts.All.Length + RifleSpec.Catalogue.Length + 2, done = 0;
+        int pieces = 2 + RifleSpec.Catalogue.Length, done = 0;
+        foreach (var layout in MissionLayouts.All) pieces += 1 + LevelBuilder.Pieces(layout);
         var lighting = scene.Create("Lighting", new SceneLighting()).Get<SceneLighting>()!;
         var settings = scene.Create("Settings", new Core.Kits.Ballistics.SceneSettings(), new Core.Kits.Ballistics.ScoreKeeper());
 
@@ -37,11 +38,12 @@ public static class GamePlayScene
         foreach (var layout in MissionLayouts.All)
         {
             float yaw = GameManager.RifleRotations[layout.Mission - 1].Y;
-            var level = LevelBuilder.Build(scene, layout, yaw, figures);
+            var level = LevelBuilder.Build(scene, layout, yaw);
             manager.level.Add(level.Root);
             manager.spawnPoint.Add(level.SpawnPoint);
             level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
             yield return ++done / (float)pieces;
+            foreach (var _ in LevelBuilder.Fill(level, layout, yaw, figures)) yield return ++done / (float)pieces;
         }
 
         var scopes = new List<SceneObject>();

@@ -51,7 +51,8 @@ public class SceneLoadTests
             seen.Add(load.Progress);
         }
 
-        Assert.Equal([0.2f, 0.2f, 0.5f, 0.5f, 0.99f, 0.99f, 1f], seen);
+        float nearlyDone = MathF.BitDecrement(1f);
+        Assert.Equal([0.2f, 0.2f, 0.5f, 0.5f, nearlyDone, nearlyDone, 1f], seen);
         Assert.Equal(seen.Count, rig.Old.Frames - oldFramesBefore);
         Assert.Equal(6, rig.PiecesBuilt);
 

@@ -48,6 +48,17 @@ public sealed class MeshesTests
             Assert.Equal(centre.Y, field.HeightAt(centre.X, centre.Z), 3);
         }
         Assert.Equal(field[6, 4], field.HeightAt(1000f, 1000f), 4);
+
+        // Bands of rows, the last one short, lay the very same triangles.
+        var bands = new[] { (0, 3), (3, 3), (6, 3) }.Select(b => Meshes.TerrainRows(field, b.Item1, b.Item2)).ToArray();
+        Assert.Equal([3 * 6 * 2, 1 * 6 * 2, 0], bands.Select(b => b.TriangleCount));
+        Assert.Equal(Triangles(mesh), bands.SelectMany(Triangles));
+    }
+
+    private static IEnumerable<(Vec3, Vec3, Vec3)> Triangles(Mesh m)
+    {
+        for (int t = 0; t < m.Indices.Length; t += 3)
+            yield return (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
     }
 
     [Fact]

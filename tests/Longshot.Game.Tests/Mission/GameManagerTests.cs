@@ -240,7 +240,7 @@ public class GamePlayHeadlessTests
     }
 
     [Fact]
-    public void TheGamePlaySceneLoadsBehindTheMenuALevelOrARigAtATime()
+    public void TheGamePlaySceneLoadsBehindTheMenuInSmallPieces()
     {
         GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));

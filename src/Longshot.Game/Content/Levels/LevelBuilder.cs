@@ -11,6 +11,8 @@ namespace Longshot.Game.Content.Levels;
 /// <summary>
 /// Makes a mission's level object from its layout: the ground, the perch the player fires from,
 /// the props and the cast. The level starts inactive; the level set-up activates the chosen one.
+/// The ground's look and the cast come as pieces, so a background load can spread a level over
+/// frames.
 /// </summary>
 public static class LevelBuilder
 {
@@ -18,23 +20,42 @@ public static class LevelBuilder
     public const float TerrainCell = 15f;
     public const float EyeHeight = 1.6f;
 
-    public sealed record Level(SceneObject Root, SceneObject SpawnPoint);
+    /// <summary>Bands the ground's look is made in; the whole ground at once is the slowest single piece of a level.</summary>
+    public const int GroundBands = 6;
 
-    public static Level Build(Scene scene, MissionLayout layout, float rifleYaw, FigureFactory figures)
+    public sealed record Level(SceneObject Root, SceneObject SpawnPoint, SceneObject Terrain, HeightField Ground);
+
+    /// <summary>How many pieces <see cref="Fill"/> builds for this layout.</summary>
+    public static int Pieces(MissionLayout layout) => GroundBands + layout.Cast.Length;
+
+    /// <summary>The level object with its ground to stand on and shoot at, its perch and spawn point; <see cref="Fill"/> makes the rest.</summary>
+    public static Level Build(Scene scene, MissionLayout layout, float rifleYaw)
     {
         var root = scene.Create($"Level{layout.Mission}");
         root.SetActive(false);
 
         var ground = Terrain.Make(layout);
-        var terrain = root.AddChild("Terrain",
-            new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(layout.Palette, ground))),
-            new HeightFieldCollider(ground));
+        var terrain = root.AddChild("Terrain", new HeightFieldCollider(ground));
         terrain.Tag = Tags.Scenery;
 
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);
         var spawn = root.AddChild("SpawnPoint");
         spawn.Position = new Vec3(0f, baseHeight + layout.PerchHeight + EyeHeight, 0f);
+        return new Level(root, spawn, terrain, ground);
+    }
+
+    /// <summary>The ground's look band by band, then the props and the cast one by one; yields after each piece.</summary>
+    public static IEnumerable<int> Fill(Level level, MissionLayout layout, float rifleYaw, FigureFactory figures)
+    {
+        var (root, ground) = (level.Root, level.Ground);
+        var shade = Terrain.Shade(layout.Palette, ground);
+        int rows = (ground.Rows + GroundBands - 1) / GroundBands;
+        for (int band = 0; band < GroundBands; band++)
+        {
+            level.Terrain.AddChild($"Ground{band}", new MeshRenderer(Meshes.TerrainRows(ground, band * rows, rows, shade)));
+            yield return band;
+        }
 
         foreach (var p in layout.Cast)
         {
@@ -52,7 +73,7 @@ public static class LevelBuilder
                 case Who.Girl: figures.Girl(root, at, facing); break;
                 default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
             }
+            yield return GroundBands;
         }
-        return new Level(root, spawn);
     }
 }
