@@ -67,7 +67,7 @@ public sealed class InputMapper
     }
 
     /// <summary>The left button as one finger: pixels from the bottom-left, as touch layers report them.</summary>
-    private void SampleFinger(TouchInput input, Display display, bool down, System.Numerics.Vector2 mouse)
+    internal void SampleFinger(TouchInput input, Display display, bool down, System.Numerics.Vector2 mouse)
     {
         _touches.Clear();
         var at = new Vec2(mouse.X, display.Height - mouse.Y);
@@ -83,7 +83,7 @@ public sealed class InputMapper
         input.SetTouches(_touches);
     }
 
-    private static float DeadZone(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
+    internal static float DeadZone(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
 
     private static (KeyboardKey, int)[] BuildKeys()
     {
