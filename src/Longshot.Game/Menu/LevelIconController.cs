@@ -2,12 +2,13 @@
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Menu;
 
 /// <summary>
 /// A mission icon of the level map: pressable once its mission is unlocked, with the unlocked look,
-/// and the marker on the newest unlocked mission. Children: 0 marker, 1 unlocked look, 3 locked look.
+/// and the marker on the newest unlocked mission.
 /// </summary>
 public sealed class LevelIconController : GameScript
 {
@@ -26,8 +27,8 @@ public sealed class LevelIconController : GameScript
             widget.interactable = true;
             if (Object.ChildCount > 0)
             {
-                Object.GetChild(1).SetActive(true);
-                Object.GetChild(3).SetActive(false);
+                Object.GetChild(MissionIconChildren.Unlocked).SetActive(true);
+                Object.GetChild(MissionIconChildren.Locked).SetActive(false);
             }
         }
 
@@ -35,9 +36,9 @@ public sealed class LevelIconController : GameScript
         int c = Host!.Store.getInt(StoreKeys.SniperLevelCompleted, 1);
         if (c == n)
         {
-            if (c >= 1 && c <= button.Count) button[c - 1].GetChild(0).SetActive(true);
+            if (c >= 1 && c <= button.Count) button[c - 1].GetChild(MissionIconChildren.Marker).SetActive(true);
         }
         else
-            for (int k = 0; k < c && k < button.Count; k++) button[k].GetChild(0).SetActive(false);
+            for (int k = 0; k < c && k < button.Count; k++) button[k].GetChild(MissionIconChildren.Marker).SetActive(false);
     }
 }

@@ -6,6 +6,7 @@ using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Menu;
 
@@ -131,7 +132,7 @@ public sealed partial class MenuManager : GameScript
         Click();
         GunsParents?.SetActive(true);
         panel.SetActive(true);
-        if (panel.Name == "Weapons") ShowRiflePanels(Require(weaponsPanel, nameof(weaponsPanel)));
+        if (panel.Name == Names.WeaponsPanel) ShowRiflePanels(Require(weaponsPanel, nameof(weaponsPanel)));
     }
 
     public void DeactivateMenu(SceneObject panel)

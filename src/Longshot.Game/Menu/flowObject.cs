@@ -2,6 +2,7 @@
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Menu;
 
@@ -73,7 +74,7 @@ public sealed class flowObject : GameScript
             offset = CloseUpOffset;
             if (scopeselect && valid)
             {
-                target = Entry(gunnumber, s, nameof(gunnumber)).GetChild(0);
+                target = Entry(gunnumber, s, nameof(gunnumber)).GetChild(RifleViewpoints.Scope);
                 silencer = defaultpositon = false;
                 if (L <= 2)
                 {
@@ -89,7 +90,7 @@ public sealed class flowObject : GameScript
             offset = CloseUpOffset;
             if (muzzle && valid)
             {
-                target = Entry(gunnumber, s, nameof(gunnumber)).GetChild(1);
+                target = Entry(gunnumber, s, nameof(gunnumber)).GetChild(RifleViewpoints.Silencer);
                 scope = defaultpositon = false;
                 if (M <= 3)
                 {

@@ -35,6 +35,8 @@ public static class SceneContract
         public const string HolyShine = "HolyShine";
         /// <summary>A volume inside which the player climbs slopes up to 65 degrees instead of 45.</summary>
         public const string ClimbBoost = "climbBoost";
+        /// <summary>The armory panel of the menu: opening it lays out the rifle panels.</summary>
+        public const string WeaponsPanel = "Weapons";
     }
 
     /// <summary>The rifle rig's children, by the place the rig builder gives them.</summary>
@@ -44,5 +46,22 @@ public static class SceneContract
         public const int AimPoint = 0;
         /// <summary>The eye camera; a muzzle set to follow the player points at it.</summary>
         public const int Eye = 1;
+    }
+
+    /// <summary>A mission icon's children on the level map, by the place the map builder gives them.</summary>
+    public static class MissionIconChildren
+    {
+        /// <summary>The marker on the newest unlocked mission.</summary>
+        public const int Marker = 0;
+        /// <summary>The look of an unlocked mission.</summary>
+        public const int Unlocked = 1;
+        /// <summary>The look of a locked mission, put away once it opens.</summary>
+        public const int Locked = 3;
+    }
+
+    /// <summary>A rifle's close-up viewpoints in the armory, by the place the armory builder gives them.</summary>
+    public static class RifleViewpoints
+    {
+        public const int Scope = 0, Silencer = 1;
     }
 }

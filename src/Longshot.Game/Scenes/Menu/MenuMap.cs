@@ -58,6 +58,7 @@ public static class MenuMap
         button.Place(Spots[mission - 1], Vec2.Zero, new Vec2(62f, 62f));
         button.Bind(BoundCall.To(manager, nameof(MenuManager.PlayLevel), mission));
 
+        // In the places LevelIconController counts on (MissionIconChildren).
         UiKit.Image(icon, "Marker", MenuTextures.Marker, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(96f, 96f)).Object.SetActive(false);
         UiKit.Image(icon, "Open", MenuTextures.MissionOpen, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f)).Object.SetActive(false);
         UiKit.Label(icon, "Number", mission.ToString(CultureInfo.InvariantCulture), 28f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));

@@ -42,7 +42,7 @@ public static class MenuShop
         var models = new List<SceneObject>();
         foreach (var spec in RifleSpec.Catalogue) models.Add(Rifle(guns, spec, flow));
 
-        var panel = canvas.AddChild("Weapons");
+        var panel = canvas.AddChild(SceneContract.Names.WeaponsPanel);
         var coins = new List<TextLabel>();
         var upgrades = new List<SceneObject>();
         for (int r = 1; r <= 6; r++) panel.AddChild(r.ToString(CultureInfo.InvariantCulture));
@@ -81,6 +81,7 @@ public static class MenuShop
         // close-up offset from it, looks straight at the part from half a metre.
         var scopeAt = parts.ScopeHolder.Position + new Vec3(0f, 0.04f, 0f);
         var muzzleAt = parts.SilencerHolder.Position + new Vec3(0.06f, 0f, 0f);
+        // In the places flowObject looks for them (RifleViewpoints): the scope's, then the silencer's.
         views.AddChild("Scope view").Position = scopeAt + away * 0.42f;
         views.AddChild("Silencer view").Position = muzzleAt + away * 0.36f;
 
