@@ -57,17 +57,28 @@ public static class LevelBuilder
             yield return band;
         }
 
-        foreach (var p in layout.Cast)
+        Vec3 Ground(Placement p)
         {
             float bearing = (rifleYaw + p.Bearing) * Mathx.Deg2Rad;
             float x = MathF.Sin(bearing) * p.Distance, z = MathF.Cos(bearing) * p.Distance;
-            var at = new Vec3(x, ground.HeightAt(x, z), z);
+            return new Vec3(x, ground.HeightAt(x, z), z);
+        }
+
+        // Escape points first, so that the soldiers who run can be told where to.
+        SceneObject? escape = null;
+        foreach (var p in layout.Cast)
+            if (p.What == Who.Escape) escape = Props.EscapePoint(root, Ground(p));
+
+        foreach (var p in layout.Cast)
+        {
+            var at = Ground(p);
             // Facing is measured from the direction back toward the player: 180 looks at the rifle.
             float facing = rifleYaw + p.Bearing + p.Facing;
             switch (p.What)
             {
-                case Who.Soldier: figures.Soldier(root, at, facing, FigureLook.Soldier, p.MoveAndShoot); break;
-                case Who.Officer: figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot); break;
+                case Who.Soldier: Runner(figures.Soldier(root, at, facing, FigureLook.Soldier, p.MoveAndShoot), p, escape); break;
+                case Who.Officer: Runner(figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot), p, escape); break;
+                case Who.Escape: break;
                 case Who.Man: figures.Civilian(root, at, facing, FigureLook.Man); break;
                 case Who.Woman: figures.Civilian(root, at, facing, FigureLook.Woman); break;
                 case Who.Girl: figures.Girl(root, at, facing); break;
@@ -75,5 +86,11 @@ public static class LevelBuilder
             }
             yield return GroundBands;
         }
+    }
+
+    private static void Runner(SceneObject soldier, Placement p, SceneObject? escape)
+    {
+        if (!p.Runs) return;
+        soldier.Get<Targets.Enemy>()!.sTargetPosition = escape ?? throw new ArgumentException($"a soldier runs at bearing {p.Bearing} but the level has no escape point");
     }
 }

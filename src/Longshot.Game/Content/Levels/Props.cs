@@ -63,6 +63,19 @@ public static class Props
         }
     }
 
+    /// <summary>Where a soldier gets away: a wide volume around a red flag on a pole, seen from the perch.</summary>
+    public static SceneObject EscapePoint(SceneObject level, Vec3 at)
+    {
+        var o = level.AddChild("Escape", new BoxCollider { IsTrigger = true, Size = new Vec3(EscapeSize, 12f, EscapeSize), Center = new Vec3(0f, 4f, 0f) },
+            new Mission.levelfailtrigger());
+        o.Position = at;
+        Solid(o, "Pole", new Vec3(0.25f, 7f, 0.25f), new Vec3(0f, 3.5f, 0f), Timber);
+        o.AddChild("Flag", new MeshRenderer(Meshes.Box(new Vec3(0.1f, 1.6f, 2.6f), Rgba.FromBytes(200, 40, 30)))).LocalPosition = new Vec3(0f, 6.1f, 1.4f);
+        return o;
+    }
+
+    public const float EscapeSize = 24f;
+
     private static void Solid(SceneObject parent, string name, Vec3 size, Vec3 at, Rgba color)
     {
         var part = parent.AddChild(name, new MeshRenderer(Meshes.Box(size, color)), new BoxCollider { Size = size });

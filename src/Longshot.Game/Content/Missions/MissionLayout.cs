@@ -2,13 +2,14 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Building, Tower, Tree, Rock, Crate }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Building, Tower, Tree, Rock, Crate, Escape }
 
 /// <summary>
 /// One placement of a mission: what stands there, on a bearing (degrees from the rifle's facing,
-/// positive to the right) and a distance in metres from the firing position.
+/// positive to the right) and a distance in metres from the firing position. A soldier who
+/// <paramref name="Runs"/> makes for the level's escape point until the first shot turns him.
 /// </summary>
-public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f);
+public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false);
 
 /// <summary>The palette a mission is painted in.</summary>
 public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd)

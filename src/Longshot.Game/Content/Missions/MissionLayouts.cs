@@ -22,6 +22,7 @@ public static class MissionLayouts
         new(2, Palette.Meadow, 12, 9f, 14f, 1f,
         [
             new(Soldier, -4, 180), new(Soldier, 6, 200, MoveAndShoot: true), new(Officer, 2, 260), new(Woman, 15, 170, 270),
+            new(Soldier, 20, 190, Runs: true), new(Escape, 50, 300),
             new(Building, 10, 280), new(Crate, -3, 175), new(Tree, -20, 140), new(Tree, 24, 160),
         ]),
         new(3, Palette.Desert, 13, 12f, 16f, 2f,
