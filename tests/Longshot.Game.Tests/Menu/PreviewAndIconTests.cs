@@ -1,0 +1,100 @@
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Menu;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Menu;
+
+public sealed class PreviewAndIconTests
+{
+    private static int Shown(SceneObject holder)
+    {
+        int shown = -1;
+        for (int k = 0; k < 4; k++)
+            if (holder.GetChild(k).ActiveSelf) { Assert.Equal(-1, shown); shown = k; }
+        return shown;
+    }
+
+    [Theory]
+    // rifle, scope level, silencer level, mode, expected scope variant, silencer variant, scope buy, silencer buy
+    [InlineData(2, 0, 0, "default", 0, 0, false, false)]
+    [InlineData(6, 0, 4, "default", 0, 3, false, false)]
+    [InlineData(1, 1, 0, "scope", 2, 0, true, false)]
+    [InlineData(1, 2, 0, "scope", 3, 0, true, false)]
+    [InlineData(1, 3, 0, "scope", 3, 0, false, false)]
+    [InlineData(5, 0, 3, "silencer", 0, 3, false, true)]
+    [InlineData(5, 0, 4, "silencer", 0, 3, false, false)]
+    public void ThePreviewFitsOwnedOrOfferedPartsAndOffersScopeToThreeAndSilencerToFour(
+        int rifle, int scope, int silencer, string mode, int scopeVariant, int silencerVariant, bool scopeBuy, bool silencerBuy)
+    {
+        var menu = new MenuFixture(h =>
+        {
+            h.Store.setInt(StoreKeys.Sniper, rifle);
+            h.Store.setInt(StoreKeys.Scope(rifle), scope);
+            h.Store.setInt(StoreKeys.Muzzle(rifle), silencer);
+        });
+        var flow = menu.Flow;
+        menu.Step(); // the default view first, as the menu opens
+        if (mode == "scope") { flow.setboolscope(true); flow.scopebool(); }
+        if (mode == "silencer") { flow.setboolsilencer(true); flow.muzzlebool(); }
+        menu.Step(90);
+
+        Assert.Equal(scopeVariant, Shown(flow.gun[rifle - 1]));
+        Assert.Equal(silencerVariant, Shown(flow.gunmuzzle[rifle - 1]));
+        Assert.Equal(scopeBuy, flow.gunonebuybtn[0].ActiveSelf);
+        Assert.Equal(silencerBuy, flow.gunonebuybtn[1].ActiveSelf);
+
+        var viewpoint = mode switch
+        {
+            "scope" => flow.gunnumber[rifle - 1].GetChild(0),
+            "silencer" => flow.gunnumber[rifle - 1].GetChild(1),
+            _ => flow.target3!,
+        };
+        var offset = mode == "default" ? flowObject.DefaultOffset : flowObject.CloseUpOffset;
+        Assert.True((flow.Object.Position - (viewpoint.Position + offset)).Length() < 0.01f);
+    }
+
+    [Fact]
+    public void TheGlideCoversAnEighthOfTheWayEachStepAndStopsWhenNoModeIsSet()
+    {
+        var menu = new MenuFixture();
+        var flow = menu.Flow;
+        flow.Object.Position += new Vec3(0f, 0f, -1f);
+        var goal = flow.target3!.Position + flowObject.DefaultOffset;
+        float before = (goal - flow.Object.Position).Length();
+        flow.onPhysicsStep();
+        Assert.Equal(before * 0.875f, (goal - flow.Object.Position).Length(), 3);
+
+        flow.setboolscope(false);
+        var held = flow.Object.Position;
+        menu.Step(30);
+        Assert.Equal(held, flow.Object.Position);
+    }
+
+    [Fact]
+    public void TheMapOpensMissionsUpToTheUnlockedOneAndMarksIt()
+    {
+        var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, 5));
+        menu.Manager.levelSelectionPanel!.SetActive(true);
+        menu.Step(2);
+        var icons = menu.Scene.FindAll<LevelIconController>().OrderBy(i => i.level).ToList();
+        Assert.Equal(17, icons.Count);
+        foreach (var icon in icons)
+        {
+            bool open = icon.level <= 5;
+            Assert.Equal(open, icon.Object.Get<ButtonWidget>()!.interactable);
+            Assert.Equal(open, icon.Object.GetChild(1).ActiveSelf);
+            Assert.Equal(!open, icon.Object.GetChild(3).ActiveSelf);
+            Assert.Equal(icon.level == 5, icon.Object.GetChild(0).ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void AfterTheLastMissionIsWonTheMapStillWorks()
+    {
+        var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, 18));
+        menu.Manager.levelSelectionPanel!.SetActive(true);
+        menu.Step(2);
+        Assert.All(menu.Scene.FindAll<LevelIconController>(), i => Assert.True(i.Object.Get<ButtonWidget>()!.interactable));
+    }
+}
