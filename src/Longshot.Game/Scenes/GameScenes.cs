@@ -14,7 +14,7 @@ public static class GameScenes
     {
         host.Scenes.Register(Splash, SplashScene.Build);
         host.Scenes.Register(Menu, MenuScene.Build);
-        host.Scenes.Register(CutScene, PassThroughScene.Build);
+        host.Scenes.Register(CutScene, CutSceneScene.Build);
         host.Scenes.Register(GamePlay, GamePlayScene.Build);
         // The window's test field: sky, fog, figures and a row of working widgets.
         host.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

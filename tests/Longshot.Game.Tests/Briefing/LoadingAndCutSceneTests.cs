@@ -1,0 +1,117 @@
+using Longshot.Core;
+using Longshot.Core.Input;
+using Longshot.Core.UI;
+using Longshot.Game.Briefing;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Briefing;
+
+public sealed class LoadingAndCutSceneTests
+{
+    [Fact]
+    public void TheMainBarPassesHalfAfter42FramesAndStartsTheLoadOnce()
+    {
+        ImageWidget main = null!, second = null!;
+        TextLabel percent = null!;
+        var host = GameFixture.Start(scene =>
+        {
+            var o = scene.Create("Loading");
+            main = o.AddChild("Bar", new ImageWidget { fillAmount = 0f }).Get<ImageWidget>()!;
+            second = o.AddChild("Bar behind", new ImageWidget { fillAmount = 0f }).Get<ImageWidget>()!;
+            percent = o.AddChild("Percent", new TextLabel()).Get<TextLabel>()!;
+            o.Add(new Loadiing { loading = main, loading2 = second, loadTxt = percent, speed = 1f, loadScene = "Next" });
+            o.SetActive(false);
+        });
+        int builds = 0;
+        host.Scenes.Register("Next", _ => builds++);
+        var panel = host.ActiveScene!.Find("Loading") ?? host.ActiveScene.Roots[0];
+        panel.SetActive(true);
+        host.Step(1);
+        Assert.Matches("^[0-9]+%$", percent.text);
+
+        int frames = 1;
+        while (main.fillAmount <= 0.5f) { host.Step(1); frames++; }
+        Assert.Equal(42, frames);
+        Assert.True(second.fillAmount <= 0.5f);
+        host.Step(5);
+        Assert.Equal(1, builds);
+        Assert.Equal("Next", host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void TheCaptionShowsItsEndsForASixthAndItsMiddleForAThirdOfASecond()
+    {
+        TextLabel label = null!;
+        var host = GameFixture.Start(scene =>
+        {
+            label = scene.Create("Caption", new TextLabel()).Get<TextLabel>()!;
+            label.Object.Add(new loadingText { loading = label, TextArray = ["A", "B", "C", "D"], speed = 3f });
+        });
+        var seen = new List<string>();
+        for (int i = 0; i < 80; i++) { seen.Add(label.text); host.Step(1); }
+        int Run(string s, int from) { int n = 0; while (from + n < seen.Count && seen[from + n] == s) n++; return n; }
+        int b = seen.IndexOf("B");
+        Assert.InRange(Run("B", b), 19, 21);                 // a third of a second at 60 frames
+        Assert.InRange(Run("D", seen.IndexOf("D")), 9, 11);  // a sixth
+        Assert.Equal("A", seen[seen.LastIndexOf("D") + 1]);  // and round again
+    }
+
+    private static GameHost CutScene(int mission, int seed = 1)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        GameScenes.RegisterAll(host);
+        host.Scenes.Load(GameScenes.CutScene);
+        host.Frame(GameFixture.Frame);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(1, "LEVEL 1")]
+    [InlineData(17, "LEVEL 17")]
+    [InlineData(18, "MISSION")] // past the map the label keeps its own text
+    public void TheCutSceneShowsTheMissionsLabel(int mission, string label)
+    {
+        var host = CutScene(mission);
+        host.Step(2);
+        Assert.Equal(label, host.ActiveScene!.FindFirst<cutscenescript>()!.textlevel!.text);
+    }
+
+    [Fact]
+    public void OneOfTheTwoSetUpsFliesAndItsLastEventOpensTheMission()
+    {
+        var seen = new HashSet<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var host = CutScene(2, seed);
+            var cut = host.ActiveScene!.FindFirst<cutscenescript>()!;
+            seen.Add(cut.randm);
+            Assert.True(cut.cams[cut.randm].ActiveInHierarchy);
+            Assert.False(cut.cams[1 - cut.randm].ActiveInHierarchy);
+        }
+        Assert.Equal([0, 1], seen.Order());
+
+        var run = CutScene(2);
+        var start = run.ActiveScene!.FindFirst<cutscenescript>()!;
+        var from = start.cams[start.randm].Position;
+        run.Step(60);
+        Assert.NotEqual(from, start.cams[start.randm].Position);
+        for (int i = 0; i < 60 * 7 && run.Scenes.ActiveName == GameScenes.CutScene; i++) run.Step(1);
+        Assert.Equal(GameScenes.GamePlay, run.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(KeyCodes.Space)]
+    [InlineData(KeyCodes.Escape)]
+    public void AKeySkipsStraightIntoTheMission(int key)
+    {
+        var host = CutScene(4);
+        host.Input.SetKey(key, true);
+        host.Step(1);
+        host.Input.SetKey(key, false);
+        host.Step(1);
+        Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
+    }
+}
