@@ -161,6 +161,12 @@ public sealed class HookRunner
         else _host.Log.Debug(line);
     }
 
+    internal void ReportBuild(string scene, Exception e)
+    {
+        ErrorCount++;
+        _host.Log.Error($"scene error while building '{scene}': {e.GetType().Name}: {e.Message}");
+    }
+
     private static string HookName(Hook h) => h switch
     {
         Hook.Created => "onCreated",

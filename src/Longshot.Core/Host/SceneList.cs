@@ -75,7 +75,14 @@ public sealed class SceneList
     {
         if (_background is null || _pendingSwitch is not null) return;
         var load = _background;
-        load.Work(BackgroundBudget);
+        try { load.Work(BackgroundBudget); }
+        catch (Exception e)
+        {
+            _background = null;
+            load.Abandon();
+            BuildFailed(load.Scene, e);
+            return;
+        }
         if (!load.IsDone) return;
         _background = null;
         _prebuilt = load.Scene;
@@ -90,6 +97,7 @@ public sealed class SceneList
         var scene = _prebuilt ?? Build(name);
         _pendingSwitch = null;
         _prebuilt = null;
+        if (scene is null) return false;
 
         if (Active is { } old)
         {
@@ -106,11 +114,27 @@ public sealed class SceneList
         return true;
     }
 
-    private Scene Build(string name)
+    private Scene? Build(string name)
     {
         var scene = NewScene(name);
-        foreach (var _ in _entries[scene.BuildIndex].Build(scene)) { }
-        return scene;
+        try
+        {
+            foreach (var _ in _entries[scene.BuildIndex].Build(scene)) { }
+            return scene;
+        }
+        catch (Exception e)
+        {
+            BuildFailed(scene, e);
+            return null;
+        }
+    }
+
+    // A builder that throws is a scene error like a hook that throws: the half-made scene goes
+    // and the running one carries on.
+    private void BuildFailed(Scene scene, Exception e)
+    {
+        scene.DisposePhysics();
+        _host.Hooks.ReportBuild(scene.Name, e);
     }
 
     private Scene NewScene(string name) => new(_host, name, IndexOf(name));
