@@ -1,6 +1,8 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Audio;
+using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
@@ -38,13 +40,20 @@ public sealed partial class Gun
     /// <summary>The crosshair shown while it rests on an enemy.</summary>
     public SceneObject? CROSSACTIVE;
 
-    // Every physics step: is an enemy under the crosshair?
+    /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>
+    public float AimDistance = float.PositiveInfinity;
+
+    // Every physics step: is an enemy under the crosshair? The ray sees only what the rifle's
+    // bullet can strike, so red means a hit zone, never a figure's movement capsule; and open sky
+    // is not an enemy, so the red never lingers after the crosshair leaves one.
     private void AimTest()
     {
         var camera = Required(NormalCamera, nameof(NormalCamera));
         var ray = camera.ViewportPointToRay(new Vec2(0.5f, 0.5f));
-        if (!Object.Scene!.Physics.RayCast(ray.Origin, ray.Direction, 100000f, out var hit)) return;
-        if (hit.Tag == Tags.Enemy)
+        int layers = Bullets?.Get<Bullet>()?.HitMask ?? PhysicsWorld.AllLayers;
+        bool struck = Object.Scene!.Physics.RayCast(ray.Origin, ray.Direction, 100000f, out var hit, layers);
+        AimDistance = struck ? hit.Distance : float.PositiveInfinity;
+        if (struck && hit.Tag == Tags.Enemy)
         {
             cambool = true;
             if (oncezoom)

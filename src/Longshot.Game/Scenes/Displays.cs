@@ -3,12 +3,14 @@ using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Content.Ui;
+using Longshot.Game.Rifle;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The aiming displays the rifle switches: the scope view, the two crosshairs, the control hints
-/// and the group that holds the heads-up display.
+/// The aiming displays the rifle switches: the scope view, the two crosshairs, the hit marks, the
+/// control hints and the group that holds the heads-up display. None of the aiming pictures takes
+/// the pointer: a press on them is a press on the view.
 /// </summary>
 public static class Displays
 {
@@ -17,24 +19,25 @@ public static class Displays
         var hud = scene.Create("gameplayGUI", new Canvas { SortOrder = 2 }, new WidgetGroup());
 
         var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0 });
-        var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle }).Get<ImageWidget>()!;
+        var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle, BlocksPointer = false }).Get<ImageWidget>()!;
         view.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 720f));
-        var left = scope.AddChild("Surround left", new ImageWidget { color = Rgba.Black }).Get<ImageWidget>()!;
+        var left = scope.AddChild("Surround left", new ImageWidget { color = Rgba.Black, BlocksPointer = false }).Get<ImageWidget>()!;
         left.AnchorMin = new Vec2(0f, 0f); left.AnchorMax = new Vec2(0.5f, 1f);
         left.OffsetMin = Vec2.Zero; left.OffsetMax = new Vec2(-359f, 0f);
-        var right = scope.AddChild("Surround right", new ImageWidget { color = Rgba.Black }).Get<ImageWidget>()!;
+        var right = scope.AddChild("Surround right", new ImageWidget { color = Rgba.Black, BlocksPointer = false }).Get<ImageWidget>()!;
         right.AnchorMin = new Vec2(0.5f, 0f); right.AnchorMax = new Vec2(1f, 1f);
         right.OffsetMin = new Vec2(359f, 0f); right.OffsetMax = Vec2.Zero;
         scope.SetActive(false);
 
-        var crosshair = hud.AddChild("crosshaircanvas", new ImageWidget { Sprite = ScopeTextures.Crosshair });
+        var crosshair = hud.AddChild("crosshaircanvas", new ImageWidget { Sprite = ScopeTextures.Crosshair, BlocksPointer = false });
         crosshair.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48f, 48f));
-        var onTarget = hud.AddChild("CROSSACTIVE", new ImageWidget { Sprite = ScopeTextures.CrosshairOnTarget });
+        var onTarget = hud.AddChild("CROSSACTIVE", new ImageWidget { Sprite = ScopeTextures.CrosshairOnTarget, BlocksPointer = false });
         onTarget.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(48f, 48f));
         onTarget.SetActive(false);
+        HitMarks(hud);
 
         var controls = hud.AddChild("actioncamera");
-        var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f) }).Get<ImageWidget>()!;
+        var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f), BlocksPointer = false }).Get<ImageWidget>()!;
         strip.AnchorMin = new Vec2(0f, 1f);
         strip.AnchorMax = new Vec2(1f, 1f);
         strip.OffsetMin = new Vec2(0f, -40f);
@@ -52,5 +55,14 @@ public static class Displays
         zoom.Object.AddChild("Label", new TextLabel { text = "ZOOM", FontSize = 24f }).Get<TextLabel>()!.Stretch();
 
         return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!, zoom);
+    }
+
+    private static void HitMarks(SceneObject hud)
+    {
+        var marker = hud.AddChild("Hit marker", new HitMarker { hitSound = Content.Sounds.SoundBank.Shared.BodyHit }).Get<HitMarker>()!;
+        marker.body = hud.AddChild("Hit mark", new ImageWidget { Sprite = ScopeTextures.HitMark, BlocksPointer = false });
+        marker.body.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f));
+        marker.head = hud.AddChild("Head mark", new ImageWidget { Sprite = ScopeTextures.HeadMark, BlocksPointer = false });
+        marker.head.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(72f, 72f));
     }
 }

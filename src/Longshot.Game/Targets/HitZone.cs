@@ -29,6 +29,7 @@ public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamag
             var velocity = bullet.Object.Forward * bullet.HitForce;
             damageManage.ApplyDamage(damage, velocity, distance, Suffix);
         }
+        Object.Scene?.FindFirst<Rifle.HitMarker>()?.Struck(Suffix == FigureDamage.HeadZone);
         base.OnHit(hit, bullet);
     }
 }

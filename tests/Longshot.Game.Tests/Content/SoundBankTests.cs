@@ -9,7 +9,7 @@ public sealed class SoundBankTests
     [Fact]
     public void Every_clip_is_audible_bounded_and_distinct()
     {
-        Assert.Equal(18, Bank.All.Count);
+        Assert.Equal(19, Bank.All.Count);
         var seen = new HashSet<string>();
         foreach (var clip in Bank.All)
         {

@@ -14,6 +14,15 @@ public static class BodySounds
         return new SoundClip("bullet impact", Synth.Normalize(b, 0.85f), s.Rate);
     }
 
+    /// <summary>A bullet going home in a body: a short, dull smack, unlike the crack of one striking the ground.</summary>
+    public static SoundClip BodyHit(Synth s)
+    {
+        var b = s.Buffer(0.2f);
+        s.Tone(b, 0f, 0.12f, 190f, 80f, 1f, 34f, 0.001f);
+        s.NoiseBurst(b, 0f, 0.14f, 0.55f, 30f, 1200f, 250f);
+        return new SoundClip("body hit", Synth.Normalize(b, 0.8f), s.Rate);
+    }
+
     /// <summary>A body meeting the ground: a heavy thud and a smaller second one as it settles.</summary>
     public static SoundClip BodyFall(Synth s)
     {

@@ -25,6 +25,7 @@ public sealed class SoundBank
         PlayerHit = BodySounds.PlayerHit(fx);
         BulletImpact = BodySounds.BulletImpact(fx);
         BodyFall = BodySounds.BodyFall(fx);
+        BodyHit = BodySounds.BodyHit(fx);
         Scream = BodySounds.Scream(fx);
         DeathCry = BodySounds.DeathCry(fx);
         Typing = InterfaceSounds.Typing(fx);
@@ -33,7 +34,7 @@ public sealed class SoundBank
         var loops = new Synth(LoopRate, seed + 1);
         MenuMusic = MusicAndAmbience.MenuMusic(loops);
         FieldAmbience = MusicAndAmbience.FieldAmbience(loops);
-        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall,
+        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
                Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
     }
 
@@ -56,6 +57,7 @@ public sealed class SoundBank
     public SoundClip PlayerHit { get; }
     public SoundClip BulletImpact { get; }
     public SoundClip BodyFall { get; }
+    public SoundClip BodyHit { get; }
     public SoundClip Scream { get; }
     public SoundClip DeathCry { get; }
     public SoundClip Typing { get; }

@@ -32,6 +32,22 @@ public static class ScopeTextures
 
     private static readonly Rgba Rim = new(1f, 1f, 1f, 0.8f);
 
+    /// <summary>The hit marker: four short diagonal strokes around the aim point, white with a dark rim.</summary>
+    public static readonly Texture HitMark = Cross("hit mark", new Rgba(1f, 1f, 1f, 1f), new Rgba(0f, 0f, 0f, 0.7f));
+
+    /// <summary>The head-shot marker: the same strokes in red with a light rim, drawn larger.</summary>
+    public static readonly Texture HeadMark = Cross("head mark", new Rgba(1f, 0.12f, 0.08f, 1f), Rim);
+
+    private static Texture Cross(string name, Rgba color, Rgba rim) => new Texture(name, 64, 64).Paint((u, v) =>
+    {
+        // Distance along and across the diagonal the point lies on.
+        float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
+        float along = (x + y) * 0.7071f, across = MathF.Abs(x - y) * 0.7071f;
+        bool stroke(float grow) => along > 0.16f - grow && along < 0.42f + grow && across < 0.03f + grow;
+        if (stroke(0f)) return color;
+        return stroke(0.025f) ? rim : Rgba.Clear;
+    });
+
     private static Texture Ticks(string name, Rgba color) => new Texture(name, 64, 64).Paint((u, v) =>
     {
         float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);

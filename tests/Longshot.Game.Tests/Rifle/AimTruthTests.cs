@@ -1,0 +1,107 @@
+using Longshot.Core.Audio;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Rifle;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Tests.Rifle;
+
+/// <summary>What the rifle tells the player about the target: the red crosshair, the hit marks.</summary>
+public class AimTruthTests
+{
+    private const string HeadPath = "Hips/Spine/Head", SpinePath = "Hips/Spine";
+
+    private sealed class Range
+    {
+        public required RifleBench Bench;
+        public required SceneObject Soldier;
+        public required HitMarker Marker;
+        public Vec3 Head => Soldier.FindChild(HeadPath)!.Position + new Vec3(0, 0.17f, 0);
+        public Vec3 Chest => Soldier.FindChild(SpinePath)!.Position + new Vec3(0, 0.25f, 0);
+
+        public void AimAt(Vec3 point)
+        {
+            var eye = Bench.Camera.Object;
+            eye.Rotation = Rotation.LookRotation(point - eye.Position);
+            Bench.Host.Step(3);
+        }
+    }
+
+    /// <summary>The rifle at the origin with a real bullet, and a soldier standing 30 m ahead, his head at eye height.</summary>
+    private static Range Start()
+    {
+        SceneObject soldier = null!;
+        HitMarker marker = null!;
+        var bench = RifleBench.Start(g =>
+        {
+            var s = g.Object.Scene!;
+            g.Bullets = new SceneObject("Bullet", new Bullet { Speed = 800f, HitMask = ~(1 << FigureFactory.MoverLayer) });
+            g.SemiAuto = true;
+            var figures = new FigureFactory(new RagdollLibrary(), new SceneObject("Blood"), new SceneObject("Impact"));
+            soldier = figures.Soldier(s.Create("Level"), new Vec3(0, -1.62f, 30f), 180f, FigureLook.Soldier, moveAndShoot: false);
+            var hud = s.Create("HUD");
+            marker = hud.Add(new HitMarker { hitSound = SoundBank.Shared.BodyHit, body = hud.AddChild("Hit mark"), head = hud.AddChild("Head mark") });
+        }, enemies: 3).Warm();
+        return new Range { Bench = bench, Soldier = soldier, Marker = marker };
+    }
+
+    [Fact]
+    public void TheCrosshairTurnsRedOnlyWhereABulletWouldStrikeAHitZone()
+    {
+        var range = Start();
+        var gun = range.Bench.Gun;
+
+        range.AimAt(range.Head);
+        Assert.True(gun.cambool);
+        Assert.True(range.Bench.CrossActive.ActiveSelf);
+
+        // Beside the legs, inside the figure's movement capsule: a bullet passes, so no red.
+        var eye = range.Bench.Camera.Object.Position;
+        var physics = range.Soldier.Scene!.Physics;
+        var beside = range.Soldier.Position + new Vec3(0.3f, 0.7f, 0f);
+        Assert.True(physics.RayCast(eye, beside - eye, 100f, out var any) && any.Tag == "Enemy", "the capsule lies on the line of sight");
+        range.AimAt(beside);
+        Assert.False(gun.cambool);
+        Assert.False(range.Bench.CrossActive.ActiveSelf);
+        Assert.True(range.Bench.Crosshair.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStruckZoneShowsItsMarkBrieflyAndIsHeardAtTheRifle(bool head)
+    {
+        var range = Start();
+        var host = range.Bench.Host;
+        range.AimAt(head ? range.Head : range.Chest);
+        var rifleSounds = new List<SoundClip>();
+        range.Bench.Gun.timefire = -1f;
+        range.Bench.Gun.Shoot();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Frame(GameFixture.Frame);
+            foreach (var e in host.Audio.Events)
+                if (e.Emitter == range.Bench.Gun.audiosource) rifleSounds.Add(e.Clip);
+        }
+        Assert.Equal((!head, head), (range.Marker.body!.ActiveSelf, range.Marker.head!.ActiveSelf));
+        Assert.Contains(SoundBank.Shared.BodyHit, rifleSounds);
+
+        host.Step((int)(HitMarker.ShowSeconds * 60) + 2);
+        Assert.Equal((false, false), (range.Marker.body.ActiveSelf, range.Marker.head.ActiveSelf));
+    }
+
+    [Fact]
+    public void AMissShowsNoMark()
+    {
+        var range = Start();
+        range.AimAt(range.Head + new Vec3(3f, 0f, 0f));
+        range.Bench.Gun.timefire = -1f;
+        range.Bench.Gun.Shoot();
+        range.Bench.Host.Step(10);
+        Assert.Equal((false, false), (range.Marker.body!.ActiveSelf, range.Marker.head!.ActiveSelf));
+    }
+}
