@@ -2,6 +2,7 @@
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Mission;
 
@@ -12,6 +13,6 @@ public sealed class levelfailtrigger : GameScript
 
     public override void onVolumeEntered(Collider other)
     {
-        if (other.Object.Tag == "Enemy") GameFlags.levelfailtrigger.levelfail = true;
+        if (other.Object.Tag == Tags.Enemy) GameFlags.levelfailtrigger.levelfail = true;
     }
 }

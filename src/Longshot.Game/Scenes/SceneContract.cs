@@ -15,7 +15,7 @@ public static class SceneContract
         public const string MainCamera = "MainCamera";
         /// <summary>Scenery: ground, walls, trees, rocks. A projectile that strikes it gives the shot away; blood pools on it.</summary>
         public const string Scenery = "Finish";
-        /// <summary>An enemy soldier and its bones: the crosshair lights up over one.</summary>
+        /// <summary>An enemy soldier and its bones: the crosshair lights up over one, and one reaching an escape point loses the mission.</summary>
         public const string Enemy = "Enemy";
         /// <summary>A girl and her bones: a projectile that strikes one gives the shot away.</summary>
         public const string Girl = "girl";
