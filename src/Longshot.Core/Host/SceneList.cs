@@ -58,11 +58,13 @@ public sealed class SceneList
 
     /// <summary>
     /// Builds the scene behind the running one, a budget of work per frame, and switches to it
-    /// once it is whole. A later load of either kind replaces this one.
+    /// once it is whole. Asking again for the scene already loading carries on with that load; a
+    /// later load of anything else replaces it.
     /// </summary>
     public SceneLoad LoadInBackground(string name)
     {
         if (IndexOf(name) < 0) throw new SceneError($"no scene named '{name}'");
+        if (_background is { } running && running.Name == name) return running;
         Abandon();
         var scene = NewScene(name);
         return _background = new SceneLoad(name, scene, _entries[scene.BuildIndex].Build(scene));
@@ -98,6 +100,7 @@ public sealed class SceneList
         _pendingSwitch = null;
         _prebuilt = null;
         if (scene is null) return false;
+        Abandon(); // nothing the old scene asked to load outlives it
 
         if (Active is { } old)
         {

@@ -75,6 +75,20 @@ public class SceneLoadTests
         Assert.Equal(frames, n);
     }
 
+    [Fact]
+    public void Asking_again_for_the_scene_already_loading_carries_on_with_it()
+    {
+        var rig = new Rig([0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], TimeSpan.Zero);
+        var first = rig.Host.Scenes.LoadInBackground("Next");
+        for (int i = 0; i < 7; i++)
+        {
+            Assert.Same(first, rig.Host.Scenes.LoadInBackground("Next"));
+            rig.Host.Frame(TestWorld.Frame);
+        }
+        Assert.True(first.IsDone);
+        Assert.Equal(6, rig.PiecesBuilt);
+    }
+
     [Theory]
     [InlineData("load")]
     [InlineData("background")]
