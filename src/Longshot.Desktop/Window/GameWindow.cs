@@ -34,7 +34,9 @@ public sealed class GameWindow
     public int Run()
     {
         Raylib.SetTraceLogLevel(_host.Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Minimized, the library would otherwise stop the loop inside its close check, before the
+        // game could pause or save; the frame-rate cap keeps a hidden window from spinning.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_settings.Width, _settings.Height, "Longshot");
         if (!Raylib.IsWindowReady())
         {
@@ -89,10 +91,14 @@ public sealed class GameWindow
             var shake = vibration.Update(_host.Display, dt);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            renderer.Draw(_host, w, h, shake);
-            widgets.Draw(_host, w, h);
-            ads.Draw(_host.Ads, w, h);
+            // Nobody sees a minimized window; the game goes on, the picture waits.
+            if (!Raylib.IsWindowMinimized())
+            {
+                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(_host, w, h, shake);
+                widgets.Draw(_host, w, h);
+                ads.Draw(_host.Ads, w, h);
+            }
             frame++;
             bool last = _settings.Frames > 0 && frame >= _settings.Frames;
             if (last && _settings.ScreenshotFile is { } file && !SaveScreenshot(file)) return 1;
