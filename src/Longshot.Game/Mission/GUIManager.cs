@@ -239,8 +239,8 @@ public sealed class GUIManager : GameScript
     }
 
     /// <summary>
-    /// Leaves the pause. Taken behind a result panel, the pause gives back what the panel had: a
-    /// game over keeps time stopped, and neither panel gets the play controls back.
+    /// Leaves the pause. Taken behind a result panel or the tutorial, the pause gives back what the
+    /// panel had: a game over and the tutorial keep time stopped, and none gets the play controls back.
     /// </summary>
     public void Resume()
     {
@@ -251,7 +251,7 @@ public sealed class GUIManager : GameScript
         bool tutorial = Required(InstructionsPanel, nameof(InstructionsPanel)).ActiveSelf;
         if (!result && !tutorial) Required(actionCam, nameof(actionCam)).SetActive(true);
         if (!result) Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
-        Time.timeScale = lost ? 0f : 1f;
+        Time.timeScale = lost || tutorial ? 0f : 1f;
         GameFlags.Gun.showCrosshairImg = true;
     }
 

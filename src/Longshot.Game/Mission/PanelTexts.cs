@@ -13,7 +13,7 @@ public sealed class PanelTexts : GameScript
     public GUIManager? gui;
     public ScoreKeeper? keeper;
     public List<TextLabel> missionLabels = [];
-    public TextLabel? reason, earned, score;
+    public TextLabel? reason, earned, score, coins;
 
     public override void onFirstFrame()
     {
@@ -30,6 +30,7 @@ public sealed class PanelTexts : GameScript
             int coins = Host!.Store.getInt(StoreKeys.Coins, 0);
             earned.text = gui.coinsad ? "" : $"+{GUIManager.CompletionCoins} COINS   (you have {coins.ToString(CultureInfo.InvariantCulture)})";
         }
+        if (coins is not null) coins.text = "COINS " + Host!.Store.getInt(StoreKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
         if (score is not null && keeper is not null)
             score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} kills";
     }

@@ -29,6 +29,7 @@ public static class Hud
         var hud = displays.gameplayGUI.Object;
         var controls = displays.actioncamera;
         var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.gameplayGUI };
+        var words = Tutorial.For(State.ControlSettings.Read(scene.Host.Store).Scheme);
 
         var buttons = controls.AddChild("Buttons", new WidgetGroup(), new disablebuttons());
         Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu));
@@ -36,14 +37,14 @@ public static class Hud
         var fire = Button(gui.firebutton, "Button", "FIRE", new Vec2(1f, 1f), new Vec2(-90f, -170f), new Vec2(130f, 70f));
         gui.zoomSlider = ZoomSlider(buttons, gui);
 
-        Hints(controls, gui);
+        Hints(controls, gui, words);
         var health = HealthBar(hud);
         gui.coins = CoinCounter(hud);
-        Clock(hud);
+        var clock = Clock(hud);
         ScoreAward(hud, keeper);
 
         var texts = new PanelTexts { gui = gui, keeper = keeper };
-        gui.InstructionsPanel = Instructions(hud, gui);
+        gui.InstructionsPanel = Instructions(hud, gui, words, clock);
         gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out _,
             ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
         gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
@@ -72,18 +73,38 @@ public static class Hud
     }
 
     /// <summary>Mission 1's hints: how to drag, where the scope is, and when to fire.</summary>
-    private static void Hints(SceneObject controls, GUIManager gui)
+    private static void Hints(SceneObject controls, GUIManager gui, Tutorial words)
     {
-        gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false });
-        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(-120f, 90f), new Vec2(34f, 34f));
+        gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
+        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 100f), new Vec2(30f, 30f));
         gui.dragarrow = controls.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
         gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 140f), new Vec2(380f, 44f));
-        gui.dragarrow.AddChild("Label", new TextLabel { text = "<<   DRAG THE VIEW TO AIM   >>", FontSize = 22f }).Get<TextLabel>()!.Stretch();
+        gui.dragarrow.AddChild("Label", new TextLabel { text = words.Aim, FontSize = 22f }).Get<TextLabel>()!.Stretch();
 
-        gui.zoombutton = HintBox(controls, "zoombutton", "ENEMY IN SIGHT: RAISE THE SCOPE (right button or slider)", new Vec2(1f, 1f), new Vec2(-330f, -165f), new Vec2(560f, 40f));
-        gui.fireinstruct = HintBox(controls, "fireinstruct", "FIRE: click the view or press FIRE", new Vec2(1f, 1f), new Vec2(-310f, -240f), new Vec2(400f, 40f));
+        gui.zoombutton = HintBox(controls, "zoombutton", words.Zoom, new Vec2(1f, 1f), new Vec2(-330f, -165f), new Vec2(560f, 40f));
+        gui.fireinstruct = HintBox(controls, "fireinstruct", words.Fire, new Vec2(1f, 1f), new Vec2(-310f, -240f), new Vec2(400f, 40f));
         gui.zoombutton.SetActive(false);
         gui.fireinstruct.SetActive(false);
+    }
+
+    /// <summary>The tutorial's words, for the way the player's mouse aims.</summary>
+    private sealed record Tutorial(string Aim, string Zoom, string Fire, string[] Lines)
+    {
+        public static Tutorial For(State.ControlScheme scheme) => scheme == State.ControlScheme.MouseLook
+            ? new("MOVE THE MOUSE TO AIM", "ENEMY IN SIGHT: RAISE THE SCOPE (right button)", "FIRE: left button",
+            [
+                "Soldiers hold the ground below you. Take them all down.",
+                "Move the mouse to aim; the right button or the wheel raises the scope.",
+                "The left button fires. Hold Shift to steady your breath.",
+                "Spare the civilians, and don't let a soldier escape. Escape pauses.",
+            ])
+            : new("<<   DRAG THE VIEW TO AIM   >>", "ENEMY IN SIGHT: RAISE THE SCOPE (right button or slider)", "FIRE: click the view or press FIRE",
+            [
+                "Soldiers hold the ground below you. Take them all down.",
+                "Drag the view to aim; the wheel or right button raises the scope.",
+                "Click the view (or press FIRE) to shoot. Shift holds your breath.",
+                "Spare the civilians, and don't let a soldier escape. Escape pauses.",
+            ]);
     }
 
     private static SceneObject HintBox(SceneObject parent, string name, string text, Vec2 anchor, Vec2 pos, Vec2 size)
@@ -108,14 +129,14 @@ public static class Hud
     }
 
     /// <summary>The mission clock, top centre, with its warning beat.</summary>
-    private static void Clock(SceneObject hud)
+    private static stoptime Clock(SceneObject hud)
     {
         var label = new TextLabel { FontSize = 34f, Color = Rgba.White };
         var clock = hud.AddChild("Timer", label);
         label.Place(new Vec2(0.5f, 0f), new Vec2(0f, 34f), new Vec2(200f, 48f));
         var pulse = clock.Add(new ClockPulse { label = label, baseSize = label.FontSize, Enabled = false });
         clock.Add(new Mission.Timer { clockAnim = pulse });
-        clock.Add(new stoptime());
+        return clock.Add(new stoptime());
     }
 
     /// <summary>The fade over the world, under the display so that the panels stay readable on black.</summary>
@@ -144,23 +165,18 @@ public static class Hud
         label.Object.Add(new ScoreAward { keeper = keeper, label = label });
     }
 
-    private static SceneObject Instructions(SceneObject hud, GUIManager gui)
+    private static SceneObject Instructions(SceneObject hud, GUIManager gui, Tutorial words, stoptime clock)
     {
         var panel = hud.AddChild("InstructionsPanel", new ImageWidget { color = Dim });
         panel.Get<ImageWidget>()!.Stretch();
         var card = panel.AddChild("Card", new ImageWidget { color = Card });
         card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 420f));
         Line(card, "Title", 38f, new Vec2(0f, -160f), Gold).text = "YOUR FIRST MISSION";
-        string[] lines =
-        [
-            "Soldiers hold the ground below you. Take them all down.",
-            "Drag the view to aim; the wheel or right button raises the scope.",
-            "Click the view (or press FIRE) to shoot. Shift holds your breath.",
-            "Spare the civilians, and don't let a soldier escape.",
-        ];
+        var lines = words.Lines;
         for (int i = 0; i < lines.Length; i++) Line(card, $"Line {i + 1}", 22f, new Vec2(0f, -90f + 38f * i), Rgba.White).text = lines[i];
         var play = Button(card, "Play", "PLAY", new Vec2(0.5f, 1f), new Vec2(0f, -60f), new Vec2(220f, 64f), gui, nameof(GUIManager.InstructionPlay));
         panel.Add(new PanelFocus { first = play });
+        panel.Add(new InstructionsHold { clock = clock });
         return panel;
     }
 
@@ -195,7 +211,7 @@ public static class Hud
 
     private static SceneObject TopBar(SceneObject hud, PanelTexts texts)
     {
-        var bar = hud.AddChild("toppanelforAll", new ImageWidget { color = new Rgba(0.03f, 0.03f, 0.04f, 0.9f) });
+        var bar = hud.AddChild("toppanelforAll", new ImageWidget { color = new Rgba(0.03f, 0.03f, 0.04f, 0.97f) });
         var img = bar.Get<ImageWidget>()!;
         img.AnchorMin = new Vec2(0f, 0f);
         img.AnchorMax = new Vec2(1f, 0f);
@@ -207,6 +223,12 @@ public static class Hud
         mission.OffsetMin = new Vec2(30f, 0f);
         mission.OffsetMax = Vec2.Zero;
         texts.missionLabels.Add(mission);
+        var coins = bar.AddChild("Coins", new TextLabel { FontSize = 26f, Color = Gold, Alignment = TextAlign.Right }).Get<TextLabel>()!;
+        coins.AnchorMin = new Vec2(0.5f, 0f);
+        coins.AnchorMax = new Vec2(1f, 1f);
+        coins.OffsetMin = Vec2.Zero;
+        coins.OffsetMax = new Vec2(-30f, 0f);
+        texts.coins = coins;
         bar.SetActive(false);
         return bar;
     }

@@ -129,6 +129,7 @@ public class GUIManagerTests
     public void WinningUnlocksOnlyUpwards(int mission, int completed, int after)
     {
         var b = HudBench.Start(mission: mission, enemies: 0, before: h => h.Store.setInt(StoreKeys.SniperLevelCompleted, completed));
+        if (mission == 1) b.Gui.InstructionPlay();
         b.StepSeconds(3.2f);
         Assert.Equal(after, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
         Assert.Equal(100, b.Host.Store.getInt(StoreKeys.Coins, 0));
@@ -205,7 +206,13 @@ public class GUIManagerTests
         var fire = b.Gui.firebutton!.Get<WidgetGroup>()!;
         Assert.True(b.Shown("InstructionsPanel"));
         Assert.False(b.Shown("actioncamera"));
+        Assert.Equal(0f, b.Host.Time.timeScale); // the clock waits while the player reads
+        b.Press(KeyCodes.Escape);
+        b.Press(KeyCodes.Escape);
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.False(b.Shown("actioncamera"));
         b.Gui.InstructionPlay();
+        Assert.Equal(1f, b.Host.Time.timeScale);
         b.StepSeconds(0.5f);
         Assert.True(b.Shown("actioncamera"));
         Assert.False(fire.interactable);
