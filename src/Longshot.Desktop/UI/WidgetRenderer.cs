@@ -16,6 +16,10 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
     private static readonly Rgba FocusRing = new(1f, 0.8f, 0.25f, 1f);
     private static readonly Rgba FocusEdge = new(0.05f, 0.05f, 0.06f, 0.9f);
     private readonly WidgetTree _tree = new();
+    private readonly Dictionary<TextLabel, Wrapped> _wrapped = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A label's lines as last broken, kept until its text, width or size changes.</summary>
+    private sealed record Wrapped(string Text, float Width, float Px, List<string> Lines);
 
     public void Draw(GameHost host, int screenW, int screenH)
     {
@@ -97,6 +101,11 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         float px = t.FontSize * scale;
         var font = fonts.Get(px);
         float spacing = fonts.Spacing(px);
+        if (t.WordWrap)
+        {
+            DrawWrapped(t, r, alpha, px, font, spacing);
+            return;
+        }
         var size = Raylib.MeasureTextEx(font, t.text, px, spacing);
         float x = t.Alignment switch
         {
@@ -107,5 +116,48 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         float y = r.Y + (r.H - size.Y) / 2;
         // Whole pixels keep the glyphs on the texel grid, which is what makes them crisp.
         Raylib.DrawTextEx(font, t.text, new Vector2(MathF.Round(x), MathF.Round(y)), px, spacing, Space.Color(t.Color, alpha));
+    }
+
+    private void DrawWrapped(TextLabel t, Rect r, float alpha, float px, Font font, float spacing)
+    {
+        if (!_wrapped.TryGetValue(t, out var w) || !ReferenceEquals(w.Text, t.text) || w.Width != r.W || w.Px != px)
+        {
+            if (_wrapped.Count > 64) _wrapped.Clear();
+            w = new Wrapped(t.text, r.W, px, Wrap(t.text, r.W, px, font, spacing));
+            _wrapped[t] = w;
+        }
+        float lineHeight = MathF.Round(px * 1.3f);
+        for (int i = 0; i < w.Lines.Count; i++)
+        {
+            var line = w.Lines[i];
+            float width = Raylib.MeasureTextEx(font, line, px, spacing).X;
+            float x = t.Alignment switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.Right - width,
+                _ => r.X + (r.W - width) / 2,
+            };
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(r.Y + i * lineHeight)), px, spacing, Space.Color(t.Color, alpha));
+        }
+    }
+
+    /// <summary>Greedy breaking at spaces; a single word wider than the line stays whole.</summary>
+    private static List<string> Wrap(string text, float width, float px, Font font, float spacing)
+    {
+        var lines = new List<string>();
+        var words = text.Split(' ');
+        string line = "";
+        foreach (var word in words)
+        {
+            string tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, tried, px, spacing).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = tried;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
     }
 }

@@ -68,5 +68,6 @@ public static class GamePlayScene
         scene.Create("GameManager", manager, new Core.Audio.SoundEmitter { Clip = Content.Sounds.SoundBank.Shared.Click });
         manager.bClick = manager.Object.Get<Core.Audio.SoundEmitter>();
         scene.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });
+        BriefingScreen.Build(scene, manager.spawnPoint, null);
     }
 }

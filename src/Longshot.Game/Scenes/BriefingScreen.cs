@@ -1,0 +1,76 @@
+using Longshot.Core.Audio;
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Briefing;
+using Longshot.Game.Content.Missions;
+using Longshot.Game.Content.Rifles;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Content.Ui;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The briefing over the start of a mission: a camera on the mission's ground, the typed orders
+/// and the control that starts play.
+/// </summary>
+public static class BriefingScreen
+{
+    /// <param name="spawnPoints">The firing position of each mission, entry n - 1 for mission n.</param>
+    public static void Build(Scene scene, IReadOnlyList<SceneObject> spawnPoints, TextLabel? pauseDescription)
+    {
+        var cams = new List<SceneObject>();
+        var rig = scene.Create("Briefing cameras");
+        for (int m = 1; m <= spawnPoints.Count; m++)
+        {
+            var cam = rig.AddChild("Briefing camera " + m, new Camera { FieldOfView = 32f, Far = 1800f, Depth = 5, CullingMask = ~(1 << RifleRig.FirstPersonLayer) });
+            float yaw = GameManager.RifleRotations[m - 1].Y;
+            var from = spawnPoints[m - 1].Position + new Vec3(0f, 3f, 0f);
+            var field = from + Vec3.Transform(new Vec3(0f, 0f, 200f), Rotation.Look(yaw, 0f)) - new Vec3(0f, 14f, 0f);
+            cam.Position = from;
+            cam.LookAt(field);
+            cam.SetActive(false);
+            cams.Add(cam);
+        }
+
+        var canvas = scene.Create("Briefing", new Canvas { SortOrder = 4 });
+        var click = new SoundEmitter { Clip = SoundBank.Shared.Click, Volume = 0.8f };
+        var panel = new BriefingPanel { cams = cams, click = click };
+        canvas.Add(click);
+        canvas.Add(panel);
+        // The display of play waits dimmed behind the orders; nothing under them takes a click.
+        UiKit.Backing(canvas, "Dim", new Rgba(0.02f, 0.03f, 0.04f, 0.55f));
+        var shade = canvas.AddChild("Shade", new ImageWidget { Sprite = MenuTextures.SideShade, BlocksPointer = false }).Get<ImageWidget>()!;
+        shade.Stretch();
+        var card = canvas.AddChild("Card").AddChild("Orders", new ImageWidget { color = new Rgba(0.05f, 0.06f, 0.07f, 0.82f), BlocksPointer = true }).Get<ImageWidget>()!;
+        card.Place(new Vec2(0f, 0.5f), new Vec2(60f, 0f), new Vec2(620f, 470f), new Vec2(0f, 0.5f));
+        var o = card.Object;
+        var number = UiKit.Label(o, "Number", "", 22f, new Vec2(0f, 0f), new Vec2(36f, 44f), new Vec2(540f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+        var title = UiKit.Label(o, "Title", "", 46f, new Vec2(0f, 0f), new Vec2(36f, 94f), new Vec2(560f, 60f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
+        UiKit.Image(o, "Rule", null, new Vec2(0f, 0f), new Vec2(36f + 90f, 134f), new Vec2(180f, 3f), MenuTextures.Accent);
+        var orders = UiKit.Label(o, "Orders", "", 24f, new Vec2(0f, 0f), new Vec2(36f, 156f), new Vec2(548f, 190f), align: TextAlign.Left, pivot: new Vec2(0f, 0f));
+        orders.WordWrap = true;
+        var start = UiKit.Primary(UiKit.Button(o, "Start", "START MISSION", new Vec2(0f, 1f), new Vec2(36f + 140f, -56f), new Vec2(280f, 64f), 26f,
+            BoundCall.To(panel, nameof(BriefingPanel.StartMission))));
+        UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -56f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        canvas.Add(new PanelFocus { first = start });
+
+        var typing = new SoundEmitter { Clip = SoundBank.Shared.Typing, Loop = true, PlayOnEnable = true, Pitch = 0.6f, Volume = 0.5f, Enabled = false };
+        var writer = new TypeWriterEffect
+        {
+            MissionTitle = [.. MissionTexts.All.Select(t => t.Title)],
+            mission = [.. Enumerable.Range(1, MissionTexts.All.Length).Select(MissionTexts.Caption)],
+            fullTextdescription = [.. MissionTexts.All.Select(t => t.Orders)],
+            cams = cams,
+            missionnumber = number,
+            missiontexttile = null,
+            text2 = title,
+            pausedescript = pauseDescription,
+            Text = orders,
+        };
+        o.Add(typing);
+        o.Add(writer);
+    }
+}
