@@ -49,6 +49,9 @@ public sealed class FPSController : GameScript
     public float noisedeltaX, noisedeltaY;
     /// <summary>The rifle's kick lifting the view, fading a twentieth each frame.</summary>
     public float stunY;
+
+    /// <summary>Time constant of the kick's return: after five of them (0.35 s) less than a pixel of it is left.</summary>
+    public const float KickSettleSeconds = 0.07f;
     /// <summary>The breath: 1 breathing, 0 held; the wander is scaled by the eased value.</summary>
     public float breathHolderValtarget = 1f, breathHolderVal = 1f;
     /// <summary>The last walk input.</summary>
@@ -86,7 +89,9 @@ public sealed class FPSController : GameScript
     {
         float s = Time.timeScale;
         if (motor is not null) motor.SpeedMultiplier += (1f - motor.SpeedMultiplier) * Time.deltaTime;
-        stunY -= stunY / 20f;
+        // The kick settles in scaled time, a few hundredths of a second: the view is back on the aim
+        // point before the bullet lands at range, so the player sees where it went.
+        stunY *= MathF.Exp(-Time.deltaTime / KickSettleSeconds);
 
         if (Noise)
         {

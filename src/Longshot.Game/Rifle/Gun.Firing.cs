@@ -25,7 +25,7 @@ public sealed partial class Gun
     public SceneObject? MuzzleFX;
     /// <summary>The shortest time between two shots, in seconds.</summary>
     public float FireRate = 0.2f;
-    /// <summary>How far each shot kicks the view up, in degrees.</summary>
+    /// <summary>How far each shot kicks the view up, in degrees at the plain view; the scope narrows it with the view.</summary>
     public float KickPower = 10f;
     /// <summary>The player's aim offset added to every bullet's direction, in thousandths.</summary>
     public Vec2 Offset;
@@ -46,7 +46,7 @@ public sealed partial class Gun
 
         if (AmmoIn >= 1)
         {
-            FPSmotor?.Stun(KickPower);
+            FPSmotor?.Stun(KickPower * KickScale);
             if (SoundGunFire is not null && audiosource is not null) audiosource.PlayOneShot(SoundGunFire);
 
             for (int i = 0; i < BulletNum; i++) FireOne();
@@ -104,6 +104,10 @@ public sealed partial class Gun
     }
 
     public void OffsetAdjust(Vec2 adj) => Offset += adj;
+
+    // The kick is the same share of the picture at every zoom step: a scope a tenth as wide kicks
+    // a tenth as far, instead of throwing the target out of view.
+    private float KickScale => NormalCamera is { } camera && fovTemp > 0f ? camera.FieldOfView / fovTemp : 1f;
 
     private void EjectCase()
     {

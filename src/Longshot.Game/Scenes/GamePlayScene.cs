@@ -31,7 +31,7 @@ public static class GamePlayScene
         Hud.Fader(scene);
 
         var ragdolls = new RagdollLibrary();
-        var figures = new FigureFactory(ragdolls, templates.Blood, templates.Impact);
+        var figures = new FigureFactory(ragdolls, templates.Blood, templates.BloodMist);
         var manager = new GameManager { timers = [.. MissionLayouts.Timers] };
         yield return ++done / (float)pieces;
 

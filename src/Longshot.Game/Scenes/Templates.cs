@@ -22,6 +22,8 @@ public sealed class Templates
 
     public required SceneObject Impact { get; init; }
     public required SceneObject Blood { get; init; }
+    /// <summary>What a hit zone shows where it was struck.</summary>
+    public required SceneObject BloodMist { get; init; }
     public required SceneObject Shell { get; init; }
     public required SceneObject MuzzleFlash { get; init; }
     /// <summary>The slow bullet whose camera stays behind in the volume near the target.</summary>
@@ -35,6 +37,7 @@ public sealed class Templates
         return new()
         {
             Impact = Puff(),
+            BloodMist = Mist(),
             Blood = blood,
             Shell = SpentCase(),
             MuzzleFlash = Flash(),
@@ -63,11 +66,21 @@ public sealed class Templates
         return b;
     }
 
+    /// <summary>
+    /// Dust where a bullet strikes scenery: a low dome flattened along the surface's normal, so it
+    /// sits on what was struck, wide and pale enough to read through the scope at 300 m.
+    /// </summary>
     private static SceneObject Puff()
     {
-        var puff = new SceneObject("Impact", new MeshRenderer(Meshes.Sphere(0.18f, 6, 4, Rgba.FromBytes(150, 130, 100)), new Rgba(1f, 1f, 1f, 0.9f)));
+        var puff = new SceneObject("Impact");
+        var dome = puff.AddChild("Dust", new MeshRenderer(Meshes.Sphere(0.28f, 8, 5, Rgba.FromBytes(196, 178, 140)), new Rgba(1f, 1f, 1f, 0.9f)));
+        dome.LocalScale = new Vec3(1f, 1f, 0.4f);
         return puff;
     }
+
+    /// <summary>A spray of blood where a bullet strikes a figure, brief: the figure may fall away from it.</summary>
+    private static SceneObject Mist() =>
+        new("BloodMist", new MeshRenderer(Meshes.Sphere(0.16f, 6, 4, Rgba.FromBytes(150, 14, 12)), new Rgba(1f, 1f, 1f, 0.85f)));
 
     private static SceneObject BloodPool()
     {

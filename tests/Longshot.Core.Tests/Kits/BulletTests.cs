@@ -71,7 +71,7 @@ public class BulletTests
         Assert.False(Bullet.hitpplayer);
         Assert.True(bullet.Get<Bullet>()!.Stopped);
         Assert.Equal(39.85f, bullet.Position.Z, 1);
-        Assert.NotNull(t.Scene.Find("Spark(Clone)"));
+        Assert.Null(t.Scene.Find("Spark(Clone)")); // the zone shows its own impact
     }
 
     [Theory]

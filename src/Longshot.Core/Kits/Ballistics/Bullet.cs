@@ -32,7 +32,7 @@ public sealed class Bullet : GameScript
     public string DamageMethodName = "ApplyDamage";
     public string DoHitMethodName = "DoHit";
 
-    /// <summary>Copied at every hit point; without one, stray hits are not reported.</summary>
+    /// <summary>Copied where the bullet strikes scenery (anything without a receiver); without one, stray hits are not reported.</summary>
     public SceneObject? HitEffect;
 
     public float HitEffectLifeTime = 3f;
@@ -100,12 +100,14 @@ public sealed class Bullet : GameScript
         if (receiver is { IsActiveAndEnabled: true }) receiver.OnHit(hit, this);
         if (!struck.Removed) struck.sendNamedUpwards(DamageMethodName, (float)Damage);
         Object.sendNamedUpwards(DoHitMethodName);
-        if (!HitEffect.IsNone() && Object.Scene is { } scene)
+        // A receiver shows its own impact; the bullet's effect is for bare scenery, where it sits
+        // on the surface struck. On a figure it would hang in the air once the figure fell.
+        if (receiver is null && !HitEffect.IsNone() && Object.Scene is { } scene)
         {
             var fx = HitEffect!.Clone(scene, hit.Point, Rotation.LookRotation(hit.Normal));
             fx.SetActive(true);
             fx.RemoveAfter(HitEffectLifeTime);
-            if (receiver is null) hitpplayer = true;
+            hitpplayer = true;
         }
     }
 }

@@ -110,7 +110,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         {
             var b = bones[bone];
             b.Add(collider);
-            b.Add(new T { RootObject = figure, HitSounds = [sounds.BulletImpact], ImpactEffect = impactTemplate });
+            b.Add(new T { RootObject = figure, HitSounds = [sounds.BulletImpact], ImpactEffect = impactTemplate, ImpactLifeTime = 1f });
         }
         Zone<THead>(Head, new SphereCollider { Radius = 0.14f, Center = new Vec3(0, 0.17f, 0) });
         Zone<TBody>(Spine, new BoxCollider { Size = new Vec3(0.42f, 0.55f, 0.26f), Center = new Vec3(0, 0.25f, 0) });
