@@ -150,12 +150,15 @@ public sealed partial class PhysicsWorld : IDisposable
     private void RebuildBody(RigidBody rb)
     {
         var obj = rb.Object;
+        JVector force = JVector.Zero, torque = JVector.Zero;
         if (rb.Body is { } old)
         {
             if (rb.InWorld && !rb.IsKinematic)
             {
                 rb.Velocity = old.Velocity.ToV();
                 rb.AngularVelocity = old.AngularVelocity.ToV();
+                // A push given before a change of shape or mass still belongs to the coming step.
+                (force, torque) = (old.Force, old.Torque);
             }
             _scratchColliders.Clear();
             obj.GetAll(_scratchColliders);
@@ -211,6 +214,7 @@ public sealed partial class PhysicsWorld : IDisposable
         obj.FollowedByPhysics = true;
         rb.Apply();
         rb.TakeInitialVelocity();
+        (body.Force, body.Torque) = (force, torque);
         // Poses are written back in this order; a parent must come before its children.
         rb.Depth = Depth(obj);
         int at = _bodies.Count;

@@ -62,14 +62,14 @@ public sealed class RigidBody : Component
     /// <summary>A force for the coming physics step (call every step for a continuous push).</summary>
     public void AddForce(Vec3 force)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Live() is not { } b || _isKinematic) return;
         var f = force.ToJ();
         b.AddForce(in f);
     }
 
     public void AddForceAtPosition(Vec3 force, Vec3 position)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Live() is not { } b || _isKinematic) return;
         var f = force.ToJ();
         var p = position.ToJ();
         b.AddForce(in f, in p);
@@ -78,7 +78,7 @@ public sealed class RigidBody : Component
     /// <summary>A torque for the coming physics step (call every step for a continuous twist).</summary>
     public void AddTorque(Vec3 torque)
     {
-        if (Body is not { } b || _isKinematic || _freezeRotation) return;
+        if (Live() is not { } b || _isKinematic || _freezeRotation) return;
         b.Torque += torque.ToJ();
         b.SetActivationState(true);
     }
@@ -86,17 +86,28 @@ public sealed class RigidBody : Component
     /// <summary>An instant change of momentum: the velocity changes by impulse / mass at once.</summary>
     public void AddImpulse(Vec3 impulse)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Live() is not { } b || _isKinematic) return;
         var i = impulse.ToJ();
         b.ApplyImpulse(in i);
     }
 
     public void AddImpulseAtPosition(Vec3 impulse, Vec3 position)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Live() is not { } b || _isKinematic) return;
         var i = impulse.ToJ();
         var p = position.ToJ();
         b.ApplyImpulse(in i, in p);
+    }
+
+    /// <summary>
+    /// The Jitter2 body, made now when the object joined the world since the last step: a body
+    /// copied and pushed in the same frame (a spent case) would otherwise lose its push.
+    /// </summary>
+    private JBody? Live()
+    {
+        if (Body is null && Object is { Removed: false, ActiveInHierarchy: true, Scene: { IsRunning: true } scene })
+            scene.Physics.EnsureSynced();
+        return Body;
     }
 
     /// <summary>Pushes the settings onto the Jitter2 body.</summary>

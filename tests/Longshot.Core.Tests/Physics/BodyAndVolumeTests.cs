@@ -79,6 +79,34 @@ public class BodyAndVolumeTests
         public override void onPhysicsStep() => Object.Get<RigidBody>()!.AddForce(new Vec3(0, 0, 4));
     }
 
+    public static TheoryData<string, Action<RigidBody>, Vec3, Vec3> Pushes => new()
+    {
+        { "velocity", b => b.Velocity = new Vec3(1, 0, 0), new Vec3(1, 0, 0), Vec3.Zero },
+        { "impulse", b => b.AddImpulse(new Vec3(0, 2, 0)), new Vec3(0, 2, 0), Vec3.Zero },
+        { "force", b => b.AddForce(new Vec3(0, 0, 50)), new Vec3(0, 0, 1), Vec3.Zero },
+        { "force, then a new mass", b => { b.AddForce(new Vec3(0, 0, 100)); b.Mass = 2f; }, new Vec3(0, 0, 1), Vec3.Zero },
+        { "force off centre", b => b.AddForceAtPosition(new Vec3(0, 0, 50), b.Object.Position + new Vec3(0, 1, 0)), new Vec3(0, 0, 1), new Vec3(1, 0, 0) },
+        { "torque", b => b.AddTorque(new Vec3(0, 5, 0)), Vec3.Zero, new Vec3(0, 1, 0) },
+        { "spin", b => b.AngularVelocity = new Vec3(0, 0, 3), Vec3.Zero, new Vec3(0, 0, 1) },
+    };
+
+    /// <summary>A spent case is copied and pushed in one go; the push must survive until the body joins the world.</summary>
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_push_given_to_a_body_spawned_this_frame_takes_effect_at_its_first_step(string what, Action<RigidBody> push, Vec3 along, Vec3 turning)
+    {
+        var t = new TestWorld(_ => { });
+        var template = new SceneObject("Case", new SphereCollider { Radius = 0.1f }, new RigidBody { UseGravity = false, AngularDrag = 0f });
+        var body = template.Clone(t.Scene, new Vec3(0, 10, 0), Quat.Identity).Get<RigidBody>()!;
+        push(body);
+        t.Step(3);   // one physics step of 0.02 s
+
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        Assert.True(along == Vec3.Zero ? v.Length() < 1e-4f : Vec3.Dot(Vec3.Normalize(v), along) > 0.99f && MathF.Abs(v.Length() - along.Length()) < 0.05f * along.Length(), $"{what}: velocity {v}");
+        Assert.True(turning == Vec3.Zero ? w.Length() < 1e-4f : Vec3.Dot(Vec3.Normalize(w), turning) > 0.99f, $"{what}: spin {w}");
+    }
+
     [Fact]
     public void A_trigger_reports_entering_and_leaving_once_each_and_pushes_nothing()
     {

@@ -1,3 +1,5 @@
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 
@@ -95,6 +97,32 @@ public class GunTests
         (gun.gunState, gun.Clip, gun.AmmoIn) = (state, 12, 1);
         gun.Reload();
         Assert.Equal((state, 12, 1), (gun.gunState, gun.Clip, gun.AmmoIn));
+    }
+
+    [Fact]
+    public void TheBoltThrowsTheSpentCaseOutToTheRightSpinning()
+    {
+        SceneObject spawn = null!;
+        var bench = RifleBench.Start(g =>
+        {
+            g.Shell = new SceneObject("Shell", new CapsuleCollider { Radius = 0.007f, Height = 0.05f }, new RigidBody { Mass = 0.012f, Drag = 0.2f });
+            spawn = g.Object.AddChild("ShellSpawn");
+            g.ShellSpawn = spawn;
+        }).Warm();
+        bench.Gun.Shoot();
+        SceneObject? shell = null;
+        for (int i = 0; i < 120 && shell is null; i++)
+        {
+            bench.Host.Frame(Frame);
+            shell = bench.Host.ActiveScene!.Find("Shell(Clone)");
+        }
+        Assert.NotNull(shell);
+        var from = shell.Position;
+        bench.Host.Step(6);
+
+        // Gravity alone would only drop it; the ejection throws it a few centimetres aside in a tenth of a second.
+        Assert.True(Vec3.Dot(shell.Position - from, spawn.Right) > 0.1f, $"moved {shell.Position - from}");
+        Assert.True(shell.Get<RigidBody>()!.AngularVelocity.Length() > 1f);
     }
 
     [Fact]
