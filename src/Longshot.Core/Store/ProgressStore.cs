@@ -111,7 +111,7 @@ public sealed class ProgressStore : IDisposable
         var aside = KeepAside(path, bytes, utcNow);
         complain(record.Damage is { } why
             ? $"longshot: the saved progress in {path} could not be read ({why}); it was kept as {aside} and the game starts from a fresh record."
-            : $"longshot: {Values(record.BadKeys)} in {path} could not be read and start from their defaults; everything else is kept, and the file as it was is kept as {aside}.");
+            : $"longshot: in {path}, {Values(record.BadKeys)}; everything else is kept, and the file as it was is kept as {aside}.");
         // The readable part goes back to disk soon, so the next start does not complain again.
         HasUnsavedChanges = true;
     }
@@ -125,7 +125,9 @@ public sealed class ProgressStore : IDisposable
     };
 
     private static string Values(IReadOnlyList<string> keys) =>
-        keys.Count == 1 ? $"the value of \"{keys[0]}\"" : $"the values of {string.Join(", ", keys.Select(k => $"\"{k}\""))}";
+        keys.Count == 1
+            ? $"the value of \"{keys[0]}\" could not be read, so it starts from its default"
+            : $"the values of {string.Join(", ", keys.Select(k => $"\"{k}\""))} could not be read, so they start from their defaults";
 
     /// <summary>The whole file, or null when it holds more than <paramref name="limit"/> bytes.</summary>
     private static byte[]? ReadAtMost(string path, long limit)
