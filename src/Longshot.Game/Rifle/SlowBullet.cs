@@ -65,6 +65,13 @@ public abstract class SlowBullet : GameScript
         }
         if (other.Tag == "Finish")
         {
+            // A bullet that struck and flew on ends as its dest would, else the clock it slowed
+            // for the strike would stay slow.
+            if (Struck && !Object.Removed)
+            {
+                dest();
+                return;
+            }
             GameFlags.Gun.isSlowMoTrue = false;
             GameFlags.Gun.EndSlowMobullet = false;
             Host!.Log.Debug("cloide");

@@ -45,7 +45,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         });
         root.Add(new Core.Audio.SoundEmitter());
         AddBlood(level, root, root.Get<DamageManager>());
-        AddBulletTrigger(root);
+        AddKillShotVolumes(root);
         return root;
     }
 
@@ -57,8 +57,12 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     /// gone and from whatever side the shot comes; it is wide enough that the bullet, at its speed
     /// near the end, cannot pass it between two physics steps.
     /// </summary>
-    private static void AddBulletTrigger(SceneObject soldier)
+    private static void AddKillShotVolumes(SceneObject soldier)
     {
+        // The hull the slow bullet meets before any limb: only contact with the figure itself
+        // (the object named "Enemy") kills, and arms held out with the rifle stand proud of the
+        // mover's capsule. Rifle bullets pass it, as they pass the mover: it is on the mover layer.
+        soldier.Add(new BoxCollider { Size = new Vec3(1.1f, 1.95f, 1.4f), Center = new Vec3(0f, 0.975f, 0.15f) });
         var volume = soldier.AddChild("BulletTrigger", new SphereCollider { Radius = BulletTriggerRadius, Center = new Vec3(0f, 1.2f, 0f), IsTrigger = true });
         volume.Tag = "bullettrigger";
     }

@@ -1,0 +1,83 @@
+using Longshot.Core;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Tests.Rifle;
+
+/// <summary>
+/// A real mission down to its last enemy, the rifle held on his chest: the whole kill shot runs
+/// through the gameplay scene as a player meets it.
+/// </summary>
+public sealed class KillShotMission
+{
+    public required GameHost Host;
+    public required Gun Gun;
+    public required FPSController Look;
+    public required DamageManager Last;
+    public required WidgetGroup Display;
+    public required GUIManager Hud;
+
+    /// <summary>The mission's soldier left standing: the nearest or the farthest the rifle can see.</summary>
+    public enum Left { Nearest, Farthest }
+
+    public static KillShotMission Start(int mission, int rifle, Left left = Left.Nearest)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-killshot-" + Guid.NewGuid().ToString("N"));
+        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { });
+        var host = game.Host;
+        host.Step(3);
+        var scene = host.ActiveScene!;
+        var enemies = scene.FindAll<DamageManager>();
+        var eye = scene.FindFirst<GunHanddle>()!.FPScamera!.Object.Position;
+        DamageManager? last = null;
+        foreach (var e in enemies)
+        {
+            var chest = e.Object.Position + new Vec3(0f, 1.25f, 0f);
+            if (!scene.Physics.RayCast(eye, chest - eye, 2000f, out var hit) || hit.Object.GetInParent<DamageManager>() != e) continue;
+            float d = Vec3.Distance(eye, chest);
+            if (last is null || (left == Left.Nearest ? d < Vec3.Distance(eye, last.Object.Position) : d > Vec3.Distance(eye, last.Object.Position))) last = e;
+        }
+        Assert.NotNull(last);
+        foreach (var e in enemies) if (e != last) e.hp = 0;
+        host.Step(90);
+        var handle = scene.FindFirst<GunHanddle>()!;
+        var run = new KillShotMission
+        {
+            Host = host, Gun = handle.CurrentGun!, Look = handle.Object.Get<FPSController>()!, Last = last,
+            Display = handle.CurrentGun!.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
+        };
+        Assert.Equal(1, GameFlags.GameManager.enemies);
+        return run;
+    }
+
+    /// <summary>Where the rifle's ray meets the last enemy: the middle of his body.</summary>
+    public Vec3 Chest => Last.Object.Position + new Vec3(0f, 1.25f, 0f);
+
+    public float Distance => Vec3.Distance(Gun.NormalCamera!.Object.Position, Chest);
+
+    /// <summary>Keeps turning the look onto <paramref name="point"/> until the view has settled there.</summary>
+    public void AimAt(Func<Vec3> point)
+    {
+        Look.originalRotation = Quat.Identity;
+        for (int i = 0; i < 240; i++)
+        {
+            var eye = Gun.NormalCamera!.Object;
+            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(point() - eye.Position));
+            var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
+            Look.rotationXtemp += Mathx.DeltaAngle(nowYaw, yaw);
+            Look.rotationYtemp += elevation - nowElevation;
+            Host.Frame(1f / 60f);
+        }
+    }
+
+    public void Fire()
+    {
+        Gun.Shoot();
+    }
+}

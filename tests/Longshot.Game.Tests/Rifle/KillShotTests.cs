@@ -1,0 +1,99 @@
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Rifle;
+using Longshot.Game.State;
+using static Longshot.Game.Tests.Rifle.KillShotMission;
+
+namespace Longshot.Game.Tests.Rifle;
+
+/// <summary>The kill shot in real missions, timed in real seconds at 60 frames a second.</summary>
+public sealed class KillShotTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Theory]
+    [InlineData(1, 1, Left.Nearest)]
+    [InlineData(17, 2, Left.Farthest)]
+    [InlineData(1, 5, Left.Nearest)]
+    [InlineData(17, 6, Left.Farthest)]
+    public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
+    {
+        var run = Start(mission, rifle, left);
+        run.AimAt(() => run.Chest);
+        Assert.True(run.Gun.cambool);
+        bool rotating = rifle <= 3;
+
+        run.Fire();
+        var bullet = rotating ? (SlowBullet?)GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance;
+        Assert.NotNull(bullet);
+        Assert.IsType(rotating ? typeof(bulletRotation) : typeof(bulletRotation1), bullet);
+        Assert.Equal(0f, run.Display.alpha);
+
+        var panel = run.Hud.levelCompletePanel!;
+        int frames = 0, restedAt = -1, diedAt = -1;
+        double died = 0, panelAfter = -1;
+        bool moved = false, flewFast = false;
+        while (frames < 60 * 12 && (restedAt < 0 || panelAfter < 0))
+        {
+            run.Host.Frame(Frame);
+            frames++;
+            if (!bullet.Object.Removed && bullet.Object.Get<RigidBody>()!.Velocity.Length() > 300f) flewFast = true;
+            if (run.Last.deadReplace is not { } body) continue;
+            if (diedAt < 0) (diedAt, died) = (frames, run.Host.Time.time);
+            if (panelAfter < 0 && panel.ActiveSelf) panelAfter = run.Host.Time.time - died;
+            if (restedAt >= 0) continue;
+            float fastest = 0f;
+            foreach (var b in body.GetAllInChildren<RigidBody>()) fastest = MathF.Max(fastest, b.Velocity.Length());
+            if (fastest > 0.5f) moved = true;
+            if (moved && fastest < 0.05f) restedAt = frames;
+            if (restedAt >= 0) Assert.Equal(1f, run.Host.Time.timeScale);
+        }
+
+        Assert.True(diedAt > 0, "the last enemy did not die");
+        Assert.True(flewFast);
+        Assert.InRange(restedAt * Frame, 3f, 8f);
+        Assert.Equal(1f, run.Display.alpha);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        // The success panel follows 3 s of game time after the death.
+        Assert.InRange(panelAfter, 2.95, 3.1);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 5)]
+    public void AMissGivesTheClockAndTheWholeDisplayBackAndTheNextShotCanKill(int mission, int rifle)
+    {
+        var run = Start(mission, rifle);
+        run.AimAt(() => run.Chest);
+        run.Fire();
+        var bullet = (SlowBullet)(GameFlags.bulletRotation.insctance ?? GameFlags.bulletRotation1.insctance)!;
+        // He steps well aside as the bullet leaves; his volume goes with him.
+        var figure = run.Last.Object;
+        var stood = figure.Position;
+        figure.Position += figure.Right * 40f;
+
+        int frames = 0;
+        while (!bullet.Object.Removed && frames < 60 * 20) { run.Host.Frame(Frame); frames++; }
+        run.Host.Step(2);
+
+        Assert.True(bullet.Object.Removed);
+        Assert.False(bullet.Struck);
+        Assert.Equal(100, run.Last.hp);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        Assert.Equal(1f, run.Display.alpha);
+        Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
+        Assert.False(GameFlags.bulletRotation.cameraslowbool);
+        Assert.True(GameFlags.camerSlowMo.cam.IsNone() && GameFlags.camerSlowMo1.cam.IsNone());
+
+        // Bolt worked, he is back where he stood, and the next kill shot goes as the first should have.
+        run.Host.Step(150);
+        figure.Position = stood;
+        run.AimAt(() => run.Chest);
+        Assert.True(run.Gun.cambool);
+        run.Fire();
+        Assert.Equal(0f, run.Display.alpha);
+        run.Host.Step(60 * 8);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+    }
+}

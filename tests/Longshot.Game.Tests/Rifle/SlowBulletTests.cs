@@ -1,0 +1,132 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Game.Rifle;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Rifle;
+
+public sealed class SlowBulletTests
+{
+    [Fact]
+    public void TheRotatingBulletThatMeetsTheEnemyKillsHimBleedsAndGoes()
+    {
+        var bench = SlowBulletBench.Start(plain: false, volume: false);
+        var bullet = bench.Fire();
+        bool touched = false;
+        bench.StepUntil(() => touched = bullet.Object.Removed);
+
+        Assert.True(touched);
+        Assert.True(bullet.Struck);
+        Assert.Equal(0, bench.Target.hp);
+        Assert.Equal(1, bench.BloodCopies);
+        var blood = bench.Scene.Roots.First(r => r.Name == "Blood(Clone)");
+        Assert.True(Vec3.Distance(blood.Position, bench.Figure.Position + new Vec3(0f, SlowBulletBench.ChestHeight, 0f)) < 1f);
+        Assert.Equal(0.4f, bench.Time.timeScale);
+        Assert.False(GameFlags.Gun.EndSlowMobullet);
+        Assert.False(GameFlags.Gun.isSlowMoTrue);
+        Assert.True(GameFlags.DamageManager.soundbool);
+    }
+
+    [Fact]
+    public void ThePlainBulletCloseToTheTargetBleedsEveryFrameAndGoesAQuarterSecondLaterAtFullSpeed()
+    {
+        var bench = SlowBulletBench.Start(plain: true, distance: 30f, volume: false);
+        var bullet = bench.Fire();
+        // Held a hand's width from the figure's origin, so only the proximity rule can act.
+        var body = bullet.Object.Get<RigidBody>()!;
+        body.IsKinematic = true;
+        bullet.Object.Position = bench.Figure.Position + new Vec3(0.5f, 0.2f, -SlowBullets.Ahead);
+        bullet.Object.Rotation = Quat.Identity;
+
+        bench.Host.Frame(GameFixture.Frame);
+        Assert.Equal(1, bench.BloodCopies);
+        Assert.Equal(0.5f, bench.Time.timeScale);
+        Assert.Equal(0.01f, bench.Time.fixedDeltaTime, 0.00001f);
+        double first = bench.Time.time;
+        bench.Host.Frame(GameFixture.Frame);
+        Assert.Equal(2, bench.BloodCopies);
+
+        bench.StepUntil(() => bullet.Object.Removed);
+        Assert.InRange(bench.Time.time - first, 0.25f, 0.25f + GameFixture.Frame);
+        Assert.Equal(1f, bench.Time.timeScale);
+        Assert.Equal(100, bench.Target.hp); // coming close does not hurt; only contact does
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABulletThatMissesEndsAtTheScenery(bool plain)
+    {
+        var bench = SlowBulletBench.Start(plain, volume: false);
+        // Well wide of the figure, down into the ground behind him.
+        var bullet = bench.Fire(aimAt: bench.Figure.Position + new Vec3(6f, -2f, 10f));
+        bullet.MycameraPos!.Get<StateAnimator>()!.Enabled = false;
+        GameFlags.Gun.EndSlowMobullet = true;
+        bench.Time.timeScale = 0.3f;
+        bench.StepUntil(() => bullet.Object.Removed);
+
+        Assert.True(bullet.Object.Removed);
+        Assert.False(bullet.Struck);
+        Assert.False(GameFlags.Gun.isSlowMoTrue);
+        Assert.False(GameFlags.Gun.EndSlowMobullet);
+        Assert.Equal(0.3f, bench.Time.timeScale);
+        Assert.Equal(100, bench.Target.hp);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyTheNameEnemyKillsByContact(bool plain)
+    {
+        var bench = SlowBulletBench.Start(plain, name: "Sentry", volume: false);
+        var bullet = bench.Fire();
+        bench.StepUntil(() => bullet.Object.Removed, limit: 60 * 20);
+
+        Assert.Equal(100, bench.Target.hp);
+        Assert.False(bullet.Struck);
+        Assert.Equal(0, bench.BloodCopies);
+    }
+
+    [Theory]
+    [InlineData(false, 0.02f, 0.2f, 0.006f)]
+    [InlineData(true, 0.02f, 0.8f, 0.024f)]
+    [InlineData(false, 1.2f, 1f, 0.03f)]
+    [InlineData(true, 1.2f, 1f, 0.03f)]
+    public void TheStopCueHandsTheClockBackAndItReachesFullSpeedLater(bool plain, float before, float after, float step)
+    {
+        var bench = SlowBulletBench.Start(plain, volume: false);
+        var bullet = bench.Fire(aimAt: new Vec3(0f, 500f, 100f));
+        bench.Time.timeScale = before;
+
+        bullet.AnimationFunction();
+
+        Assert.True(GameFlags.Gun.EndSlowMobullet);
+        Assert.False(bullet.MycameraPos!.Get<StateAnimator>()!.Enabled);
+        Assert.Equal(after, bench.Time.timeScale);
+        Assert.Equal(step, bench.Time.fixedDeltaTime, 0.00001f);
+        double cue = bench.Time.time;
+        bench.StepUntil(() => bench.Time.timeScale == 1f || bullet.Object.Removed);
+        Assert.InRange(bench.Time.time - cue, after == 1f ? 0f : 0.85f - 0.02f, 0.85f + 0.02f);
+    }
+
+    [Fact]
+    public void TheRotatingBulletSpinsItsModelAndShedsItsCaseOnTheCameraCues()
+    {
+        var bench = SlowBulletBench.Start(plain: false, distance: 400f);
+        var bullet = (bulletRotation)bench.Fire();
+        var before = bullet.bullet!.LocalRotation;
+        bench.Host.Frame(GameFixture.Frame);
+        float turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quat.Dot(before, bullet.bullet.LocalRotation)))) * Mathx.Rad2Deg;
+        Assert.Equal(10f, turned, 0.1f);
+
+        bench.StepUntil(() => GameFlags.Gun.EndSlowMobullet);
+        Assert.Null(bullet.bulletpart1!.Parent);
+        Assert.Null(bullet.bulletpart2!.Parent);
+        // The camera's flight ends behind the bullet, looking where it flies.
+        var camera = bullet.MycameraPos!;
+        Assert.True(Vec3.Dot(camera.Forward, bullet.Object.Forward) > 0.99f);
+        Assert.True(bullet.Object.InverseTransformPoint(camera.Position).Z < bullet.bullet.LocalPosition.Z);
+    }
+}
