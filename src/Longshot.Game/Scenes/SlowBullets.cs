@@ -16,13 +16,13 @@ namespace Longshot.Game.Scenes;
 /// that spins, child 1 its tracer, child 2 the holder of the camera that rides it; the behaviours
 /// rely on that order. The numbers are tuned together: with the clock at a fiftieth the camera's
 /// flight circles the bullet near the muzzle and, at its <c>stop</c> cue, ends behind the bullet
-/// looking ahead; the bullet then covers 100 to 500 m in 0.26 to 0.58 s of game time, so the whole
-/// shot, from the trigger to the body at rest, takes 4 to 7 s.
+/// looking ahead; the bullet then covers 100 to 500 m in 0.24 to 0.53 s of game time, so the whole
+/// shot, from the trigger to the body at rest, takes 4 to 7 s of real time.
 /// </summary>
 public static class SlowBullets
 {
-    /// <summary>Light enough that the constant push accelerates it at 3000 m/s².</summary>
-    public const float Mass = SlowBullet.Push / 3000f;
+    /// <summary>Light enough that the constant push accelerates it at 3600 m/s².</summary>
+    public const float Mass = SlowBullet.Push / 3600f;
 
     /// <summary>
     /// The bullet's body and model ride this far ahead of where the rifle lets it go (the eye), so
@@ -30,8 +30,8 @@ public static class SlowBullets
     /// </summary>
     public const float Ahead = 1.2f;
 
-    /// <summary>Game time of the flight's <c>stop</c> cue: 2.5 s of real time at a fiftieth.</summary>
-    public const float StopAt = 0.05f;
+    /// <summary>Game time of the flight's <c>stop</c> cue; the first 1/60 s of it passes in the frame of the shot, before the clock slows, and the rest lasts 1.4 s of real time at a fiftieth.</summary>
+    public const float StopAt = 0.045f;
     public const float StopAt1 = 0.06f;
 
     /// <summary>The camera's rest behind the bullet after the flight, in the bullet's frame.</summary>

@@ -26,10 +26,10 @@ public sealed class KillShotMission
     /// <summary>The mission's soldier left standing: the nearest or the farthest the rifle can see.</summary>
     public enum Left { Nearest, Farthest }
 
-    public static KillShotMission Start(int mission, int rifle, Left left = Left.Nearest)
+    public static KillShotMission Start(int mission, int rifle, Left left = Left.Nearest, int seed = 0)
     {
         var dir = Path.Combine(Path.GetTempPath(), "longshot-killshot-" + Guid.NewGuid().ToString("N"));
-        var game = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { });
+        var game = LongshotGame.Start(new LaunchSettings(Seed: seed, SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { });
         var host = game.Host;
         host.Step(3);
         var scene = host.ActiveScene!;
