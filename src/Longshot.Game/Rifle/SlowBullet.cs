@@ -58,7 +58,9 @@ public abstract class SlowBullet : GameScript
             OnEnemyContact();
             var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
             target.hp = 0;
-            Strike();
+            // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
+            var (min, max) = contact.OtherCollider.Bounds;
+            Strike(Vec3.Clamp((bullet ?? Object).Position, min, max));
             DestSlowMotion();
             // Removed after the clock is set, which drops the pending dest with the bullet.
             if (RemovedOnContact) Object.Remove();
@@ -85,12 +87,12 @@ public abstract class SlowBullet : GameScript
     protected virtual void OnEnemyContact() { }
 
     /// <summary>Tells the target it was struck and leaves blood where the bullet is.</summary>
-    protected void Strike()
+    protected void Strike(Vec3 at)
     {
         Struck = true;
         Object.sendNamedUpwards(DoHitMethodName);
         var template = blood ?? throw new SceneError($"{Object.Name}: blood is not set");
-        template.Clone(Object.Scene!, (bullet ?? Object).Position, Quat.Identity);
+        template.Clone(Object.Scene!, at, Quat.Identity);
     }
 
     /// <summary>The bullet has struck: the clock starts back toward normal and the bullet goes 0.25 s later.</summary>

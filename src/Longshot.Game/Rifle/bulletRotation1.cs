@@ -49,7 +49,7 @@ public sealed class bulletRotation1 : SlowBullet
         if (d <= 1f)
         {
             if (Target!.Get<DamageManager>() is null) throw new SceneError($"{Target.Name} has no DamageManager");
-            Strike();
+            Strike(bullet!.Position);
             DestSlowMotion();
         }
         Spin();

@@ -12,9 +12,9 @@ public sealed class KillShotTests
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData(1, 1, Left.Nearest)]
+    [InlineData(2, 1, Left.Nearest)]
     [InlineData(17, 2, Left.Farthest)]
-    [InlineData(1, 5, Left.Nearest)]
+    [InlineData(2, 5, Left.Nearest)]
     [InlineData(17, 6, Left.Farthest)]
     public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
     {
@@ -59,8 +59,8 @@ public sealed class KillShotTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 5)]
+    [InlineData(2, 1)]
+    [InlineData(2, 5)]
     public void AMissGivesTheClockAndTheWholeDisplayBackAndTheNextShotCanKill(int mission, int rifle)
     {
         var run = Start(mission, rifle);
