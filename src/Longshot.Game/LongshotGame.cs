@@ -33,6 +33,8 @@ public sealed class LongshotGame : IDisposable
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);
         if (settings.Controls is { } scheme) host.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
+        // A desktop player expects the picture and sound chosen last time, from the first frame on.
+        PlayerSettings.Apply(host);
         host.Scenes.Load(GameScenes.FirstScene(host, settings));
         return new LongshotGame(host);
     }

@@ -14,6 +14,9 @@ public sealed class SoundEmitter : Component
     public bool Mute { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>Music follows the music volume; everything else the sound volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Starts <see cref="Clip"/> whenever the emitter becomes active and enabled.</summary>
     public bool PlayOnEnable { get; set; }
 

@@ -12,6 +12,9 @@ public sealed class Display
     /// <summary>False while the window is in the background or minimized.</summary>
     public bool Focused { get; set; } = true;
 
+    /// <summary>The window should fill the screen; the window back end follows it.</summary>
+    public bool Fullscreen { get; set; }
+
     public bool CursorVisible { get; set; } = true;
     public bool CursorLocked { get; set; }
 

@@ -48,45 +48,45 @@ public sealed unsafe class AudioBackend : IDisposable
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.OneShot) PlayOneShot(e);
-            else StartOwn(e.Emitter, e.Clip);
+            if (e.OneShot) PlayOneShot(e, audio.VolumeFor(e.Emitter));
+            else StartOwn(e.Emitter, e.Clip, audio);
         }
-        KeepOwnVoices();
+        KeepOwnVoices(audio);
     }
 
-    private void PlayOneShot(SoundEvent e)
+    private void PlayOneShot(SoundEvent e, float volume)
     {
         var em = e.Emitter;
         if (em.Mute) return;
         var voices = Voices(e.Clip);
         var s = voices.Aliases[voices.Next];
         voices.Next = (voices.Next + 1) % voices.Aliases.Length;
-        Raylib.SetSoundVolume(s, Math.Clamp(em.Volume * e.VolumeScale, 0f, 1f));
+        Raylib.SetSoundVolume(s, Math.Clamp(em.Volume * e.VolumeScale * volume, 0f, 1f));
         Raylib.SetSoundPitch(s, Math.Clamp(em.Pitch, 0.05f, 4f));
         Raylib.PlaySound(s);
         Started++;
     }
 
-    private void StartOwn(SoundEmitter em, SoundClip clip)
+    private void StartOwn(SoundEmitter em, SoundClip clip, AudioOut audio)
     {
         if (_own.TryGetValue(em, out var old)) Raylib.StopSound(old.Sound);
         // Each emitter gets its own alias, so stopping or re-pitching it never touches other emitters.
         var s = Raylib.LoadSoundAlias(Voices(clip).Main);
         if (old is not null) Raylib.UnloadSoundAlias(old.Sound);
         _own[em] = new OwnVoice(s, em.PlayVersion);
-        Apply(em, s);
+        Apply(em, s, audio);
         Raylib.PlaySound(s);
         Started++;
     }
 
-    private void KeepOwnVoices()
+    private void KeepOwnVoices(AudioOut audio)
     {
         _finished.Clear();
         foreach (var (em, voice) in _own)
         {
             bool wanted = em.IsPlaying && em.IsActiveAndEnabled && !em.Object.Removed;
             if (!wanted) { _finished.Add(em); continue; }
-            Apply(em, voice.Sound);
+            Apply(em, voice.Sound, audio);
             if (!Raylib.IsSoundPlaying(voice.Sound))
             {
                 if (em.Loop) Raylib.PlaySound(voice.Sound);
@@ -102,9 +102,9 @@ public sealed unsafe class AudioBackend : IDisposable
         }
     }
 
-    private static void Apply(SoundEmitter em, Sound s)
+    private static void Apply(SoundEmitter em, Sound s, AudioOut audio)
     {
-        Raylib.SetSoundVolume(s, em.Mute ? 0f : Math.Clamp(em.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(s, em.Mute ? 0f : Math.Clamp(em.Volume * audio.VolumeFor(em), 0f, 1f));
         Raylib.SetSoundPitch(s, Math.Clamp(em.Pitch, 0.05f, 4f));
     }
 

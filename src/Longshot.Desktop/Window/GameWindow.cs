@@ -21,6 +21,7 @@ public sealed class GameWindow
     private int _fps;
     private bool _focused = true;
     private bool _cursorLocked, _cursorHidden;
+    private bool _fullscreen;
 
     /// <param name="persist">Writes the player's record; called whenever the window loses focus.</param>
     public GameWindow(GameHost host, WindowSettings settings, Action persist)
@@ -45,7 +46,7 @@ public sealed class GameWindow
         }
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (_settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_settings.Fullscreen) _host.Display.Fullscreen = true;
 
         int result = 0;
         using (var audio = new AudioBackend())
@@ -117,11 +118,15 @@ public sealed class GameWindow
         _host.Display.Focused = focused;
     }
 
-    private static void HandleWindowKeys()
+    /// <summary>F11 and Alt+Enter flip fullscreen for this run; the settings screen keeps the choice.</summary>
+    private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+            _host.Display.Fullscreen = !_host.Display.Fullscreen;
+        if (_host.Display.Fullscreen == _fullscreen) return;
+        _fullscreen = _host.Display.Fullscreen;
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private void ApplyFrameRate()

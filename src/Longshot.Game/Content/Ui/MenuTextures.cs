@@ -90,10 +90,10 @@ public static class MenuTextures
         return Rgba.Lerp(new Rgba(c.R - grain, c.G - grain, c.B - grain), new Rgba(0.2f, 0.19f, 0.16f), edge * 0.6f);
     });
 
-    /// <summary>Laid over a whole choice button (156 by 48): the light sits at its left end.</summary>
-    private static Texture Light(string name, Rgba color, bool glow) => new Texture(name, 156, 48).Paint((u, v) =>
+    /// <summary>Laid over a whole choice button (98 by 46): the light sits at its left end.</summary>
+    private static Texture Light(string name, Rgba color, bool glow) => new Texture(name, 98, 46).Paint((u, v) =>
     {
-        float x = (u * 156f - 26f) / 48f, y = v - 0.5f;
+        float x = (u * 98f - 15f) / 46f, y = v - 0.5f;
         float r = MathF.Sqrt(x * x + y * y);
         if (r < 0.16f) return color;
         if (glow && r < 0.34f) return color.WithAlpha((0.34f - r) / 0.18f * 0.55f);

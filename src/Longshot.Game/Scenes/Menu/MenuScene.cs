@@ -27,7 +27,7 @@ public static class MenuScene
             highon = MenuTextures.LightOn, hightoff = MenuTextures.LightOff,
             buysound = SoundBank.Shared.Purchase,
         };
-        scene.Create("MenuManager", manager, new SoundEmitter { Clip = SoundBank.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Volume = 0.7f });
+        scene.Create("MenuManager", manager, new SoundEmitter { Clip = SoundBank.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Volume = 0.7f, Music = true });
 
         // The click is the canvas's own sound: the menu finds it at the root of the main panel.
         var canvas = scene.Create("Canvas", new Canvas(), new SoundEmitter { Clip = SoundBank.Shared.Click, Volume = 0.8f });

@@ -7,48 +7,133 @@ using Longshot.Game.Menu;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>The settings dialog: graphics, music and the desktop player's controls and sound.</summary>
+/// <summary>
+/// The settings dialog: picture and sound on the left, controls on the right, and a page that
+/// lists every key.
+/// </summary>
 public static class MenuSettings
 {
     public sealed record Built(SceneObject Panel, List<ButtonWidget> Backs);
 
+    private const float Left = 48f, Right = 588f, Top = 130f, RowStep = 62f;
+
     public static Built Build(SceneObject canvas, MenuManager manager)
     {
-        var panel = canvas.AddChild("Settings", new WidgetGroup(), new StateAnimator(), new PanelCloser());
+        var settings = new SettingsMenu();
+        var panel = canvas.AddChild("Settings", new WidgetGroup(), new StateAnimator(), new PanelCloser(), settings);
         panel.Get<StateAnimator>()!.AddTransition(PanelCloser.Parameter, true, PanelCloser.Clip());
         UiKit.Backing(panel, "Dim", new Rgba(0f, 0f, 0f, 0.6f));
-        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(900f, 600f), UiKit.PanelColor, blocks: true).Object;
+        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1120f, 560f), UiKit.PanelColor with { A = 0.97f }, blocks: true).Object;
         UiKit.Label(box, "Title", "SETTINGS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
+        Heading(box, "PICTURE AND SOUND", Left);
+        Heading(box, "CONTROLS", Right);
 
-        Row(box, "GRAPHICS", 0);
-        manager.low = Choice(box, "Low", "LOW", 0, 0, BoundCall.To(manager, nameof(MenuManager.Graphicslow)));
-        manager.medium = Choice(box, "Medium", "MEDIUM", 1, 0, BoundCall.To(manager, nameof(MenuManager.Graphicsmedium)));
-        manager.high = Choice(box, "High", "HIGH", 2, 0, BoundCall.To(manager, nameof(MenuManager.Graphicshigh)));
-
-        Row(box, "MUSIC", 1);
-        var music = UiKit.Button(box, "Music", "", new Vec2(0f, 0f), RowAt(1, 0) + new Vec2(-40f, 0f), new Vec2(80f, 48f), 22f,
-            BoundCall.To(manager, nameof(MenuManager.MusicToggle)));
+        Row(box, "GRAPHICS", Left, 0);
+        manager.low = Choice(box, "Low", "LOW", Left, 0, 0, BoundCall.To(manager, nameof(MenuManager.Graphicslow)));
+        manager.medium = Choice(box, "Medium", "MEDIUM", Left, 0, 1, BoundCall.To(manager, nameof(MenuManager.Graphicsmedium)));
+        manager.high = Choice(box, "High", "HIGH", Left, 0, 2, BoundCall.To(manager, nameof(MenuManager.Graphicshigh)));
+        Row(box, "FULLSCREEN", Left, 1);
+        settings.fullscreen = Toggle(box, "Fullscreen", Left, 1, BoundCall.To(settings, nameof(SettingsMenu.ToggleFullscreen)));
+        Row(box, "MUSIC", Left, 2);
+        var music = UiKit.Button(box, "Music", "", Vec2.Zero, At(Left, 2, 40f), new Vec2(80f, 48f), 22f, BoundCall.To(manager, nameof(MenuManager.MusicToggle)));
         music.Object.Add(new ImageWidget { Sprite = MenuTextures.MusicOn, BlocksPointer = false });
         manager.musicButton = music;
+        (settings.music, settings.musicValue) = Slider(box, "Music volume", Left, 2, 100f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.MusicVolume)));
+        Row(box, "SOUND", Left, 3);
+        (settings.sound, settings.soundValue) = Slider(box, "Sound volume", Left, 3, 0f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.SoundVolume)));
 
-        var close = UiKit.Primary(UiKit.Button(box, "Close", "DONE", new Vec2(0.5f, 1f), new Vec2(0f, -52f), new Vec2(240f, 60f), 26f,
+        Row(box, "AIMING", Right, 0);
+        settings.scheme = Toggle(box, "Scheme", Right, 0, BoundCall.To(settings, nameof(SettingsMenu.ToggleScheme)), 230f);
+        Row(box, "LOOK SPEED", Right, 1);
+        (settings.sensitivity, settings.sensitivityValue) = Slider(box, "Look speed", Right, 1, 0f, 0.25f, 4f, BoundCall.To(settings, nameof(SettingsMenu.Sensitivity)));
+        Row(box, "INVERT LOOK", Right, 2);
+        settings.invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
+        Row(box, "SCOPE BUTTON", Right, 3);
+        settings.zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
+
+        UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
+        UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
+        var close = UiKit.Primary(UiKit.Button(box, "Close", "DONE", new Vec2(0.5f, 1f), new Vec2(140f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(manager, nameof(MenuManager.CloseSettings))));
-        return new Built(panel, [close]);
+
+        var keys = KeysPage(box, settings, out var keysBack);
+        settings.keysPage = keys;
+        keys.SetActive(false);
+        return new Built(panel, [keysBack, close]);
     }
 
-    public static void Row(SceneObject box, string text, int row) =>
-        UiKit.Label(box, text, text, 22f, new Vec2(0f, 0f), new Vec2(60f, 120f + row * 62f), new Vec2(300f, 40f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+    /// <summary>Every key of the game, in play and in the menus.</summary>
+    public static readonly (string Key, string Action)[] Keys =
+    [
+        ("MOUSE", "aim (mouse look) or drag to aim"),
+        ("LEFT BUTTON", "fire"),
+        ("RIGHT BUTTON", "scope: step in, or hold"),
+        ("WHEEL", "scope steps in and out"),
+        ("LEFT SHIFT", "hold your breath"),
+        ("R", "reload"),
+        ("Q", "next rifle of the rig"),
+        ("Z  X  C  V", "move the aim point down, up, left, right"),
+        ("ESC", "pause, or back in the menus"),
+        ("SPACE", "start the mission, skip the cut-scene"),
+        ("ARROWS  TAB", "move between buttons"),
+        ("ENTER", "press the chosen button"),
+        ("F11  ALT+ENTER", "fullscreen for this run"),
+        ("F12", "screenshot"),
+        ("PAD STICKS  D-PAD", "aim; move between buttons"),
+        ("PAD RT  LT", "fire; scope"),
+        ("PAD A  START", "press the button; pause"),
+    ];
 
-    /// <summary>The centre of column <paramref name="column"/> of a row's controls.</summary>
-    public static Vec2 RowAt(int row, int column) => new(430f + column * 170f, 120f + row * 62f);
+    private static SceneObject KeysPage(SceneObject box, SettingsMenu settings, out ButtonWidget back)
+    {
+        var page = box.AddChild("Keys page", new ImageWidget { color = new Rgba(0.05f, 0.055f, 0.065f, 1f) });
+        page.Get<ImageWidget>()!.Stretch();
+        UiKit.Label(page, "Title", "ALL KEYS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            float x = i < 9 ? Left : Right, y = 108f + (i % 9) * 44f;
+            UiKit.Label(page, "Key", Keys[i].Key, 20f, Vec2.Zero, new Vec2(x, y), new Vec2(210f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+            UiKit.Label(page, "Action", Keys[i].Action, 20f, Vec2.Zero, new Vec2(x + 215f, y), new Vec2(300f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+        }
+        back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
+            BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
+        return page;
+    }
+
+    private static void Heading(SceneObject box, string text, float x)
+    {
+        UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, 92f), new Vec2(480f, 28f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+        UiKit.Image(box, "Rule", null, Vec2.Zero, new Vec2(x + 240f, 110f), new Vec2(480f, 2f), new Rgba(1f, 1f, 1f, 0.12f));
+    }
+
+    private static void Row(SceneObject box, string text, float x, int row) =>
+        UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, Top + 16f + row * RowStep), new Vec2(200f, 40f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+
+    /// <summary>Where a control of the row sits, <paramref name="dx"/> from the start of the controls.</summary>
+    private static Vec2 At(float x, int row, float dx) => new(x + 170f + dx, Top + 16f + row * RowStep);
 
     /// <summary>A choice with an option light: the light is the button's image, lit when chosen.</summary>
-    private static ButtonWidget Choice(SceneObject box, string name, string text, int column, int row, BoundCall call)
+    private static ButtonWidget Choice(SceneObject box, string name, string text, float x, int row, int column, BoundCall call)
     {
-        var b = UiKit.Button(box, name, "", new Vec2(0f, 0f), RowAt(row, column), new Vec2(156f, 48f), 22f, call);
+        var b = UiKit.Button(box, name, "", Vec2.Zero, At(x, row, 52f + column * 104f), new Vec2(98f, 46f), 18f, call);
         b.Object.Add(new ImageWidget { Sprite = MenuTextures.LightOff, BlocksPointer = false });
-        // The image fills the button; the light is painted small in its left part, the label to its right.
-        UiKit.Label(b.Object, "Label", text, 22f, new Vec2(0.5f, 0.5f), new Vec2(14f, 0f), new Vec2(120f, 40f));
+        UiKit.Label(b.Object, "Label", text, 17f, new Vec2(0.5f, 0.5f), new Vec2(10f, 0f), new Vec2(80f, 40f));
         return b;
+    }
+
+    private static TextLabel Toggle(SceneObject box, string name, float x, int row, BoundCall call, float width = 150f)
+    {
+        var b = UiKit.Button(box, name, "", Vec2.Zero, At(x, row, width / 2f), new Vec2(width, 46f), 22f, call);
+        return UiKit.Label(b.Object, "Value", "", 22f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(width, 40f));
+    }
+
+    private static (SliderWidget, TextLabel) Slider(SceneObject box, string name, float x, int row, float dx, float min, float max, BoundCall call)
+    {
+        float width = 220f - dx;
+        var slider = box.AddChild(name, new SliderWidget { minValue = min, maxValue = max }).Get<SliderWidget>()!;
+        slider.Place(Vec2.Zero, At(x, row, dx + width / 2f), new Vec2(width, 22f));
+        slider.onValueChanged.Add(call);
+        var value = UiKit.Label(box, name + " value", "", 20f, Vec2.Zero, At(x, row, dx + width + 14f), new Vec2(80f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+        return (slider, value);
     }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Menu;
+
+/// <summary>
+/// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
+/// works, the two volumes and fullscreen. Each change is stored and takes effect at once.
+/// </summary>
+public sealed class SettingsMenu : GameScript
+{
+    public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue;
+    public SliderWidget? sensitivity, sound, music;
+    public SceneObject? keysPage;
+
+    public override void onEnabled() => Refresh();
+
+    public void ToggleScheme() => Flip(StoreKeys.ControlScheme);
+
+    public void ToggleInvert() => Flip(StoreKeys.InvertLook);
+
+    public void ToggleHoldToZoom() => Flip(StoreKeys.HoldToZoom);
+
+    public void ToggleFullscreen() => Flip(StoreKeys.Fullscreen);
+
+    public void Sensitivity(SliderWidget slider) => Store(StoreKeys.LookSensitivity, (int)MathF.Round(slider.value * 100f));
+
+    public void SoundVolume(SliderWidget slider) => Store(StoreKeys.SoundVolume, (int)MathF.Round(slider.value * 100f));
+
+    public void MusicVolume(SliderWidget slider) => Store(StoreKeys.MusicVolume, (int)MathF.Round(slider.value * 100f));
+
+    public void ShowKeys()
+    {
+        GameFlags.MenuManager.bClick?.Play();
+        keysPage?.SetActive(true);
+    }
+
+    public void HideKeys()
+    {
+        GameFlags.MenuManager.bClick?.Play();
+        keysPage?.SetActive(false);
+    }
+
+    private void Flip(string key)
+    {
+        GameFlags.MenuManager.bClick?.Play();
+        var store = Host!.Store;
+        store.setInt(key, store.getInt(key, 0) == 0 ? 1 : 0);
+        PlayerSettings.Apply(Host);
+        Refresh();
+    }
+
+    private void Store(string key, int value)
+    {
+        Host!.Store.setInt(key, value);
+        PlayerSettings.Apply(Host);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var store = Host!.Store;
+        var controls = ControlSettings.Read(store);
+        Set(scheme, controls.Scheme == ControlScheme.MouseLook ? "MOUSE LOOK" : "DRAG TO AIM");
+        Set(invert, controls.InvertLook ? "ON" : "OFF");
+        Set(zoom, controls.HoldToZoom ? "HOLD" : "STEP");
+        Set(fullscreen, PlayerSettings.Fullscreen(store) ? "ON" : "OFF");
+        sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
+        Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
+        int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);
+        sound?.SetValueWithoutNotify(soundLevel / 100f);
+        music?.SetValueWithoutNotify(musicLevel / 100f);
+        Set(soundValue, soundLevel.ToString(CultureInfo.InvariantCulture) + "%");
+        Set(musicValue, musicLevel.ToString(CultureInfo.InvariantCulture) + "%");
+    }
+
+    private static void Set(TextLabel? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+}
