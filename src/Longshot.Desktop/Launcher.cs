@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Longshot.Core;
 using Longshot.Core.Store;
 using Longshot.Desktop.Window;
 using Longshot.Game;
@@ -28,10 +30,33 @@ public static class Launcher
             return CommandLine.BadCommandLine;
         }
         using (game)
+        using (new QuitOnSignals(game.Host))
         {
             if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();
             RunHeadless(game, options.Frames);
             return 0;
+        }
+    }
+
+    /// <summary>
+    /// Ctrl+C, a closed terminal or a shutdown end the game as its own quit does, so the loop
+    /// finishes its frame and the record is written, rather than the process dying mid-frame.
+    /// </summary>
+    private sealed class QuitOnSignals : IDisposable
+    {
+        private readonly PosixSignalRegistration[] _registrations;
+
+        public QuitOnSignals(GameHost host) =>
+            _registrations = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal =>
+                PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    host.Quit();
+                }))];
+
+        public void Dispose()
+        {
+            foreach (var r in _registrations) r.Dispose();
         }
     }
 
