@@ -27,6 +27,7 @@ public static class Displays
         var right = scope.AddChild("Surround right", new ImageWidget { color = Rgba.Black, BlocksPointer = false }).Get<ImageWidget>()!;
         right.AnchorMin = new Vec2(0.5f, 0f); right.AnchorMax = new Vec2(1f, 1f);
         right.OffsetMin = new Vec2(359f, 0f); right.OffsetMax = Vec2.Zero;
+        ScopeAids(scope);
         scope.SetActive(false);
 
         var crosshair = hud.AddChild("crosshaircanvas", new ImageWidget { Sprite = ScopeTextures.Crosshair, BlocksPointer = false });
@@ -64,5 +65,20 @@ public static class Displays
         marker.body.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f));
         marker.head = hud.AddChild("Head mark", new ImageWidget { Sprite = ScopeTextures.HeadMark, BlocksPointer = false });
         marker.head.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(72f, 72f));
+    }
+
+    /// <summary>The drop marks under the cross and the range finder in the scope's top-right corner.</summary>
+    private static void ScopeAids(SceneObject scope)
+    {
+        var marks = scope.AddChild("Drop marks").Add(new DropMarks());
+        var ink = new Rgba(0.02f, 0.02f, 0.02f, 1f);
+        for (int i = 0; i < 8; i++)
+        {
+            marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { color = ink, BlocksPointer = false }).Get<ImageWidget>()!);
+            marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);
+        }
+        var readout = scope.AddChild("Range", new TextLabel { FontSize = 24f, Color = new Rgba(0.75f, 1f, 0.7f), Alignment = TextAlign.Right }).Get<TextLabel>()!;
+        readout.Place(new Vec2(0.5f, 0.5f), new Vec2(330f, -318f), new Vec2(150f, 30f), new Vec2(1f, 0.5f));
+        scope.Add(new RangeFinder { readout = readout });
     }
 }

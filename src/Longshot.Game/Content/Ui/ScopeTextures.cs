@@ -8,7 +8,7 @@ public static class ScopeTextures
 {
     private static readonly Rgba Ink = new(0.02f, 0.02f, 0.02f, 1f);
 
-    /// <summary>The scope: a clear round view with a fine cross, thick posts and range marks, inside a black surround.</summary>
+    /// <summary>The scope: a clear round view with a fine cross and thick posts, inside a black surround; the drop marks are laid over it per rifle.</summary>
     public static readonly Texture Reticle = new Texture("scope reticle", 512, 512).Paint((u, v) =>
     {
         float x = u - 0.5f, y = v - 0.5f;
@@ -18,8 +18,7 @@ public static class ScopeTextures
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
         bool fine = (ax < 0.0018f || ay < 0.0018f) && r < 0.3f;
         bool posts = (ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f);
-        bool marks = ax < 0.012f && ay > 0.04f && ay < 0.3f && MathF.Abs(Mathx.Repeat(ay, 0.04f) - 0.02f) < 0.0015f && y > 0f;
-        if (fine || posts || marks) return Ink;
+        if (fine || posts) return Ink;
         float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
         return Ink.WithAlpha(vignette * 0.55f);
     });

@@ -1,0 +1,76 @@
+#pragma warning disable IDE1006
+using System.Globalization;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+
+namespace Longshot.Game.Rifle;
+
+/// <summary>
+/// The reticle's drop marks, set for the bullet of the rifle in hand: the mark labelled with a
+/// distance lies as far below the cross as that bullet falls at that distance, so holding the
+/// mark on a target the range finder reads at that distance puts the bullet on it. The marks
+/// follow the field of view, and a step of round distances is chosen so they stay apart.
+/// </summary>
+public sealed class DropMarks : GameScript
+{
+    /// <summary>The scope picture's height in canvas units; the marks are laid out against it.</summary>
+    public const float PictureHeight = 720f;
+    /// <summary>Marks closer together than this (canvas units) would blur into one; their labels alternate sides, so each side has twice the room.</summary>
+    public const float MinSpacing = 10f;
+    /// <summary>No mark for ranges beyond the longest shot a mission offers.</summary>
+    public const int MaxRange = 1000;
+    /// <summary>No mark lower than this below the cross: the scope's edge.</summary>
+    public const float MaxOffset = 300f;
+
+    private static readonly int[] Steps = [50, 100, 200, 250, 300, 400, 500, 1000];
+
+    public List<ImageWidget> marks = [];
+    public List<TextLabel> labels = [];
+
+    /// <summary>The distance each shown mark stands for, in metres; 0 for a hidden one.</summary>
+    public int[] Distances { get; private set; } = [];
+
+    public override void onFrameLate()
+    {
+        if (Distances.Length != marks.Count) Distances = new int[marks.Count];
+        var gun = Object.Scene!.FindFirst<Gun>();
+        var bullet = gun?.Bullets?.Get<Bullet>();
+        if (gun?.NormalCamera is not { } camera || bullet is null || bullet.Speed <= 0f)
+        {
+            Place(0f, 0);
+            return;
+        }
+        float gravity = MathF.Abs(Object.Scene.Physics.Gravity.Y) * bullet.DropScale;
+        float focal = PictureHeight / 2f / MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        // A bullet in flight for d / v seconds falls g (d / v)² / 2: seen from the rifle that is an
+        // angle whose tangent grows with d alone, so the marks are evenly spaced on the picture.
+        float perMetre = focal * gravity / (2f * bullet.Speed * bullet.Speed);
+        int step = 0;
+        foreach (int s in Steps)
+            if (s * perMetre >= MinSpacing) { step = s; break; }
+        Place(perMetre, step);
+    }
+
+    private void Place(float perMetre, int step)
+    {
+        for (int i = 0; i < marks.Count; i++)
+        {
+            int metres = step * (i + 1);
+            float offset = metres * perMetre;
+            bool shown = step > 0 && offset <= MaxOffset && metres <= MaxRange;
+            marks[i].Object.SetActive(shown);
+            if (i < labels.Count) labels[i].Object.SetActive(shown);
+            int was = Distances[i];
+            Distances[i] = shown ? metres : 0;
+            if (!shown) continue;
+            marks[i].Place(new Vec2(0.5f, 0.5f), new Vec2(0f, offset), new Vec2(26f, 2f));
+            if (i >= labels.Count) continue;
+            bool right = i % 2 == 0;
+            labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
+            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? 22f : -22f, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
+            if (was != metres) labels[i].text = metres.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
