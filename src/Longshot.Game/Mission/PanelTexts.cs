@@ -32,7 +32,7 @@ public sealed class PanelTexts : GameScript
         }
         if (coins is not null) coins.text = "COINS " + Host!.Store.getInt(StoreKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
         if (score is not null && keeper is not null)
-            score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} kills";
+            score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} {(keeper.Awards == 1 ? "kill" : "kills")}";
     }
 
     public static string Reason(MissionEnd end) => end switch

@@ -19,7 +19,7 @@ public static class Hud
 
     private static readonly Rgba Gold = new(0.98f, 0.8f, 0.3f);
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Rgba Card = new(0.08f, 0.09f, 0.1f, 0.92f);
+    private static readonly Rgba Card = new(0.08f, 0.09f, 0.1f, 0.98f);
     private static readonly Rgba Won = new(0.55f, 0.9f, 0.45f);
     private static readonly Rgba Lost = new(0.95f, 0.35f, 0.3f);
     private static readonly Rgba Hint = new(0.05f, 0.05f, 0.06f, 0.7f);
@@ -45,15 +45,16 @@ public static class Hud
 
         var texts = new PanelTexts { gui = gui, keeper = keeper };
         gui.InstructionsPanel = Instructions(hud, gui, words, clock);
-        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out _,
-            ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
-        gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
-            ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
-        texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);
+        // Drawn in this order: a defeat after the win covers the success panel, and the pause covers both.
         gui.levelCompletePanel = Panel(hud, "levelCompletePanel", "MISSION COMPLETE", Won, texts, out var wonCard,
             ("NEXT", nameof(GUIManager.NextLevel)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
         texts.earned = Line(wonCard, "Earned", 30f, new Vec2(0f, -115f), Gold);
         texts.score = Line(wonCard, "Score", 22f, new Vec2(0f, -78f), new Rgba(0.85f, 0.85f, 0.85f));
+        gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
+            ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
+        texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);
+        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out _,
+            ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
         foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
         gui.toppanelforAll = TopBar(hud, texts);
 

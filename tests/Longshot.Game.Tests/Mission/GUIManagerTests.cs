@@ -121,6 +121,15 @@ public class GUIManagerTests
         Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
     }
 
+    [Fact]
+    public void ThePauseCoversTheResultPanelsAndALateDefeatCoversTheWin()
+    {
+        var b = HudBench.Start();
+        var order = b.Gui.gameplayGUI!.Object.Children.ToList();
+        int won = order.IndexOf(b.Gui.levelCompletePanel!), lost = order.IndexOf(b.Gui.gameOverPanel!), paused = order.IndexOf(b.Gui.PauseMenuPanel!);
+        Assert.True(won < lost && lost < paused, $"won {won}, lost {lost}, paused {paused}");
+    }
+
     [Theory]
     [InlineData(5, 9, 9)]
     [InlineData(5, 5, 6)]
