@@ -3,6 +3,9 @@ using Longshot.Bench;
 // Benchmarks, run by hand in a release build: `dotnet run -c Release --project bench/Longshot.Bench -- <verb>`.
 return (args.Length > 0 ? args[0] : "") switch
 {
+    "all" => AllBench.Run(),
+    "first" => AllBench.First(),
+    "window" => WindowBench.Run(),
     "physics" => Physics(),
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
     _ => Usage(),
@@ -20,6 +23,10 @@ static int Usage()
 {
     Console.Error.WriteLine("""
         usage: Longshot.Bench <verb>
+          all                                every figure that matters: a busy mission's frames, figures against
+                                             bare Jitter2, cold start, first 240 frames, scene switch, the window
+          first                              a cold mission start and its first 240 frames (fresh process)
+          window                             the busy mission drawn, ours against bare raylib (needs a display)
           physics [frames]                   a busy mission's physics, ours against bare Jitter2
           render [frames] [quality] [merged] 200 figures on a terrain, ours against bare raylib
         """);

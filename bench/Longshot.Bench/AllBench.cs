@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Longshot.Core;
+using Longshot.Game.Rifle;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// Every figure that matters, in one run: a busy mission's steady frames idle and in a fire fight,
+/// the scaled-figure series against bare Jitter2, a cold mission start and its first 240 frames,
+/// the menu → gameplay switch, and under a display the window figures against bare raylib.
+/// Whole runs, timed with a stopwatch, medians and 95th percentiles.
+/// </summary>
+internal static class AllBench
+{
+    public static readonly int[] FigureSeries = [0, 25, 50, 100];
+
+    public static int Run()
+    {
+        Console.WriteLine($"bench all: mission {MissionRun.Busy}, headless frames of {MissionRun.Frame * 1000:F1} ms, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+        Child("first");
+        Steady();
+        Series();
+        Switch();
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Child("window");
+        else Console.WriteLine("window: no display, skipped (run under Xvfb or a desktop for the render figures)");
+        return 0;
+    }
+
+    /// <summary>Runs a verb of this bench in a fresh process, so it starts cold, and passes its lines on.</summary>
+    private static void Child(string verb)
+    {
+        var exe = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through the host when started as `dotnet Longshot.Bench.dll`.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(AllBench).Assembly.Location);
+        start.ArgumentList.Add(verb);
+        using var p = Process.Start(start)!;
+        while (p.StandardOutput.ReadLine() is { } line) Console.WriteLine(line);
+        p.WaitForExit();
+    }
+
+    /// <summary>In a fresh process: the mission's first frame (scene built) and its first 240 frames.</summary>
+    public static int First()
+    {
+        var clock = Stopwatch.StartNew();
+        long before = GC.GetTotalAllocatedBytes(true);
+        var host = MissionRun.Start(MissionRun.Busy);
+        host.Frame(MissionRun.Frame);
+        double first = clock.Elapsed.TotalMilliseconds;
+        long bytes = GC.GetTotalAllocatedBytes(true) - before;
+        var times = new List<double>(240) { first };
+        for (int i = 1; i < 240; i++) times.Add(Time(host));
+        var steady = new List<double>();
+        for (int i = 0; i < 600; i++) host.Frame(MissionRun.Frame);
+        for (int i = 0; i < 300; i++) steady.Add(Time(host));
+        double s = Stats.Median(steady);
+        Console.WriteLine($"cold start: first frame (scene built) {first:F0} ms, {bytes / 1048576.0:F0} MiB allocated  [target <= 400 ms]");
+        Console.WriteLine($"first 240 frames: 2-5 median {Stats.Median(times[1..5]):F2} ms, 6-60 median {Stats.Median(times[5..60]):F2} ms (max {times[5..60].Max():F2}), " +
+                          $"61-240 median {Stats.Median(times[60..]):F2} ms (max {times[60..].Max():F2}); steady {s:F2} ms");
+        Console.WriteLine($"first 240 frames: frames 6-240 at {Stats.Median(times[5..]) / s:F2}x steady median, {times[5..].Sum() / 235 / s:F2}x in mean  [target <= 2x]");
+        Console.WriteLine($"first 240 frames (ms, 10 a line):");
+        for (int i = 0; i < 240; i += 10)
+            Console.WriteLine("  " + string.Join(" ", times[i..Math.Min(240, i + 10)].Select(t => t.ToString("F2").PadLeft(7))));
+        return 0;
+    }
+
+    private static double Time(GameHost host)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        host.Frame(MissionRun.Frame);
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private static void Steady()
+    {
+        var host = MissionRun.Start(MissionRun.Busy);
+        for (int i = 0; i < 600; i++) host.Frame(MissionRun.Frame);
+        Report("steady idle", Frames(host, 600, shootEvery: 0));
+        var gun = host.ActiveScene!.FindFirst<GunHanddle>()!;
+        Report("steady fire fight", Frames(host, 600, shootEvery: 45, gun));
+    }
+
+    private static (List<double> Times, long Bytes, long MaxBytes) Frames(GameHost host, int frames, int shootEvery, GunHanddle? gun = null)
+    {
+        var times = new List<double>(frames);
+        long total = 0, max = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            if (gun is not null && i % shootEvery == 0)
+            {
+                gun.Reload();
+                gun.Shoot();
+            }
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            times.Add(Time(host));
+            long b = GC.GetAllocatedBytesForCurrentThread() - a;
+            total += b;
+            max = Math.Max(max, b);
+        }
+        return (times, total / frames, max);
+    }
+
+    private static void Report(string what, (List<double> Times, long Bytes, long MaxBytes) r) =>
+        Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +
+                          $"{r.Bytes} B per frame (worst frame {r.MaxBytes} B)  [target 0 B]");
+
+    private static void Series()
+    {
+        Console.WriteLine("figures (extra walkers in the mission, simulated): ours host frame | bare Jitter2 (step, zone poses, sweeps, rays) | ratio");
+        foreach (int n in FigureSeries)
+        {
+            var host = MissionRun.Start(MissionRun.Busy);
+            for (int i = 0; i < 120; i++) host.Frame(MissionRun.Frame);
+            MissionRun.AddWalkers(host, MissionRun.Busy, n);
+            for (int i = 0; i < 240; i++) host.Frame(MissionRun.Frame);
+            var bare = new BareFigures(host);
+            var ours = new List<double>(600);
+            for (int i = 0; i < 600; i++)
+            {
+                ours.Add(Time(host));
+                bare.Record();
+            }
+            var b = bare.Replay();
+            double o = Stats.Median(ours), m = Stats.Median(b);
+            Console.WriteLine($"  {n,3} walkers: ours median {o:F3} ms p95 {Stats.Percentile(ours, 0.95):F3} | bare median {m:F3} ms ({bare.MovingBodies} moving shapes) | {o / m:F2}" +
+                              (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
+        }
+    }
+
+    private static void Switch()
+    {
+        var host = MissionRun.Start(MissionRun.Busy, first: GameScenes.Menu);
+        for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+        // Once to warm the builders' code, as a player's second visit would; then the measured one.
+        for (int round = 0; round < 2; round++)
+        {
+            host.Scenes.Load(GameScenes.GamePlay);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            double ms = Time(host);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 1) Console.WriteLine($"menu -> gameplay switch: {ms:F0} ms, {bytes / 1048576.0:F1} MiB allocated in the switching frame  [target <= 250 ms, <= 40 MiB]");
+            for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+            host.Scenes.Load(GameScenes.Menu);
+            for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+        }
+    }
+}
+
+internal static class Stats
+{
+    public static double Median(IEnumerable<double> values) => Percentile(values, 0.5);
+
+    public static double Percentile(IEnumerable<double> values, double q)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+    }
+}

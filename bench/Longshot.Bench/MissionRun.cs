@@ -1,0 +1,57 @@
+using Longshot.Core;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Levels;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Bench;
+
+/// <summary>A mission as the game runs it headless: every scene registered, the record in memory, straight into gameplay.</summary>
+internal static class MissionRun
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The mission the whole-run figures are taken on: the most figures and props the missions hold.</summary>
+    public const int Busy = 10;
+
+    public static GameHost Start(int mission, string first = GameScenes.GamePlay)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(seed: 1, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        host.Scenes.Load(first);
+        return host;
+    }
+
+    public static GameManager Manager(GameHost host) => host.ActiveScene!.FindFirst<GameManager>()!;
+
+    /// <summary>
+    /// Adds <paramref name="count"/> civilians who stroll their loops in front of the rifle, spread
+    /// over the view between 60 and 160 m, on the mission's ground.
+    /// </summary>
+    public static List<SceneObject> AddWalkers(GameHost host, int mission, int count)
+    {
+        var manager = Manager(host);
+        var level = manager.level[mission - 1];
+        var field = level.FindChild("Terrain")!.Get<HeightFieldCollider>()!.Field;
+        var templates = Templates.Make();
+        var factory = new FigureFactory(new RagdollLibrary(), templates.Blood, templates.Impact);
+        float yaw = GameManager.RifleRotations[mission - 1].Y;
+        var random = new GameRandom(7);
+        var made = new List<SceneObject>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float bearing = (yaw + random.Range(-20f, 20f)) * Mathx.Deg2Rad, distance = random.Range(60f, 160f);
+            float x = MathF.Sin(bearing) * distance, z = MathF.Cos(bearing) * distance;
+            var look = i % 2 == 0 ? FigureLook.Man : FigureLook.Woman;
+            made.Add(factory.Civilian(level, new Vec3(x, field.HeightAt(x, z), z), random.Range(0f, 360f), look));
+        }
+        return made;
+    }
+}
