@@ -157,6 +157,9 @@ public sealed partial class MenuManager : GameScript
 
     public void Quit() => Host!.Quit();
 
+    /// <summary>The click alone, for controls whose operation makes no sound of its own.</summary>
+    public void clickbtn() => Click();
+
     public void ShowAdsFn() => Host!.Ads.ShowInterstitial();
 
     public void BonusButton() => GunsParents?.SetActive(false);

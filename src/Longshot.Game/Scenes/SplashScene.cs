@@ -1,7 +1,10 @@
+using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Content.Ui;
 using Longshot.Game.Menu;
 
 namespace Longshot.Game.Scenes;
@@ -22,11 +25,14 @@ public static class SplashScene
         cam.LocalRotation = Rotation.Euler(-12f, 0f, 0f);
         cam.Tag = SceneContract.Tags.MainCamera;
 
+        scene.Create("Music", new SoundEmitter { Clip = SoundBank.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Volume = 0.7f, Music = true });
+
         var canvas = scene.Create("Canvas", new Canvas());
-        var title = canvas.AddChild("Title", new TextLabel { text = "LONGSHOT", FontSize = 96f, Color = new Rgba(0.93f, 0.9f, 0.82f) });
-        title.Get<TextLabel>()!.Place(new Vec2(0.5f, 0.45f), Vec2.Zero, new Vec2(900f, 120f));
-        var sub = canvas.AddChild("Subtitle", new TextLabel { text = "one shot, one mission", FontSize = 28f, Color = new Rgba(0.85f, 0.8f, 0.72f) });
-        sub.Get<TextLabel>()!.Place(new Vec2(0.5f, 0.58f), Vec2.Zero, new Vec2(900f, 40f));
+        UiKit.Image(canvas, "Vignette", MenuTextures.Vignette, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero).Stretch();
+        UiKit.Image(canvas, "Mark", MenuTextures.TitleMark, new Vec2(0.5f, 0.46f), Vec2.Zero, new Vec2(330f, 330f));
+        UiKit.Label(canvas, "Title", "LONGSHOT", 110f, new Vec2(0.5f, 0.46f), Vec2.Zero, new Vec2(1000f, 130f), new Rgba(0.95f, 0.93f, 0.88f));
+        UiKit.Label(canvas, "Subtitle", "ONE SHOT  ·  ONE MISSION", 28f, new Vec2(0.5f, 0.46f), new Vec2(0f, 96f), new Vec2(900f, 40f), MenuTextures.Accent);
+        UiKit.Label(canvas, "Skip", "CLICK OR PRESS ENTER", 20f, new Vec2(0.5f, 1f), new Vec2(0f, -70f), new Vec2(600f, 30f), UiKit.Muted);
 
         scene.Create("Splash", new SplashScreen { nextScene = GameScenes.Menu, delay = 2.5f });
     }

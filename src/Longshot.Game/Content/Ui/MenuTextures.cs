@@ -55,6 +55,15 @@ public static class MenuTextures
     public static readonly Texture MissionOpen = Disc("mission open", new Rgba(0.16f, 0.42f, 0.3f), new Rgba(0.9f, 0.95f, 0.9f));
     public static readonly Texture MissionLocked = Disc("mission locked", new Rgba(0.2f, 0.21f, 0.23f), new Rgba(0.45f, 0.46f, 0.48f));
 
+    /// <summary>A scope's ring and cross behind the title.</summary>
+    public static readonly Texture TitleMark = new Texture("title mark", 256, 256).Paint((u, v) =>
+    {
+        float r = Dist(u, v), x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
+        bool ring = MathF.Abs(r - 0.44f) < 0.012f;
+        bool cross = (x < 0.004f && y > 0.2f && y < 0.5f) || (y < 0.004f && x > 0.3f && x < 0.5f);
+        return ring || cross ? Accent.WithAlpha(0.55f) : Rgba.Clear;
+    });
+
     /// <summary>A round dot for the trail between missions.</summary>
     public static readonly Texture Dot = new Texture("dot", 16, 16).Paint((u, v) => Dist(u, v) < 0.45f ? Rgba.White : Rgba.Clear);
 

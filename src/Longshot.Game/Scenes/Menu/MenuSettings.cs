@@ -115,7 +115,8 @@ public static class MenuSettings
     /// <summary>A choice with an option light: the light is the button's image, lit when chosen.</summary>
     private static ButtonWidget Choice(SceneObject box, string name, string text, float x, int row, int column, BoundCall call)
     {
-        var b = UiKit.Button(box, name, "", Vec2.Zero, At(x, row, 52f + column * 104f), new Vec2(98f, 46f), 18f, call);
+        var b = UiKit.Button(box, name, "", Vec2.Zero, At(x, row, 52f + column * 104f), new Vec2(98f, 46f), 18f, call,
+            BoundCall.To((MenuManager)call.Target, nameof(MenuManager.clickbtn)));
         b.Object.Add(new ImageWidget { Sprite = MenuTextures.LightOff, BlocksPointer = false });
         UiKit.Label(b.Object, "Label", text, 17f, new Vec2(0.5f, 0.5f), new Vec2(10f, 0f), new Vec2(80f, 40f));
         return b;

@@ -115,9 +115,10 @@ public static class MenuShop
         select.Object.Add(new ImageWidget { Sprite = Sheen, BlocksPointer = false });
 
         var tabs = panel.AddChild("Upgrades");
-        Tab(tabs, "RIFLE", -190f, BoundCall.To(flow, nameof(flowObject.setdefault)));
-        Tab(tabs, "SCOPE", 0f, BoundCall.To(flow, nameof(flowObject.setboolscope), true), BoundCall.To(flow, nameof(flowObject.scopebool)));
-        Tab(tabs, "SILENCER", 190f, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
+        var click = BoundCall.To(manager, nameof(MenuManager.clickbtn));
+        Tab(tabs, "RIFLE", -190f, click, BoundCall.To(flow, nameof(flowObject.setdefault)));
+        Tab(tabs, "SCOPE", 0f, click, BoundCall.To(flow, nameof(flowObject.setboolscope), true), BoundCall.To(flow, nameof(flowObject.scopebool)));
+        Tab(tabs, "SILENCER", 190f, click, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
 
         var balance = UiKit.Label(panel, "You have", "", 20f, new Vec2(1f, 1f), new Vec2(-160f, -196f), new Vec2(260f, 28f), UiKit.Muted);
         if (r == 1) { balance.Object.SetActive(false); coins.Add(balance); return; }
