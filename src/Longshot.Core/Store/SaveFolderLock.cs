@@ -20,7 +20,7 @@ public sealed class SaveFolderLock : IDisposable
         {
             return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e.GetType() == typeof(IOException))
+        catch (IOException e) when (HeldElsewhere(e))
         {
             throw new SaveFileRefusedException(
                 $"another game is already running on the save folder {folder}; close it first, or give this one its own --save-dir.");
@@ -28,4 +28,11 @@ public sealed class SaveFolderLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    /// <summary>
+    /// The lock is taken, as opposed to the folder being unwritable: "would block" on Linux and
+    /// macOS, a sharing violation on Windows. Anything else is reported as what it is.
+    /// </summary>
+    private static bool HeldElsewhere(IOException e) =>
+        e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020);
 }
