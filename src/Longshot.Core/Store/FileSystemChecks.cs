@@ -21,7 +21,16 @@ public static class FileSystemChecks
             if (!File.Exists(path)) return FileKind.Missing;
             return File.GetAttributes(path).HasFlag(FileAttributes.Device) ? FileKind.Device : FileKind.File;
         }
-        if (Native.Stat(path, out var status) != 0) return FileKind.Missing;
+        Native.FileStatus status;
+        try
+        {
+            if (Native.Stat(path, out status) != 0) return FileKind.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime without the layer: the size cap on reading still keeps an endless file out.
+            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
+        }
         return (status.Mode & Native.TypeMask) switch
         {
             Native.TypeFolder => FileKind.Folder,
@@ -39,10 +48,17 @@ public static class FileSystemChecks
     public static void FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fd = Native.Open(folder, Native.ReadOnly | Native.CloseOnExec, 0);
-        if (fd < 0) return;
-        Native.FSync(fd);
-        Native.Close(fd);
+        try
+        {
+            var fd = Native.Open(folder, Native.ReadOnly | Native.CloseOnExec, 0);
+            if (fd < 0) return;
+            Native.FSync(fd);
+            Native.Close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the layer the rename stands as the file system keeps it.
+        }
     }
 
     private static class Native
