@@ -47,7 +47,9 @@ public sealed class FPSController : GameScript
     public Quat originalRotation = Quat.Identity;
     /// <summary>The hands' wander this frame, degrees.</summary>
     public float noisedeltaX, noisedeltaY;
-    /// <summary>The rifle's kick lifting the view, fading a twentieth each frame.</summary>
+    /// <summary>Share of the sway that reaches the view; the rifle narrows it with the scope, so the picture sways alike at every zoom step.</summary>
+    public float noiseScale = 1f;
+    /// <summary>The rifle's kick lifting the view, settling in a few hundredths of a second.</summary>
     public float stunY;
 
     /// <summary>Time constant of the kick's return: after five of them (0.35 s) less than a pixel of it is left.</summary>
@@ -105,8 +107,8 @@ public sealed class FPSController : GameScript
             noisedeltaX = noisedeltaY = 0f;
         }
 
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal;
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * noiseScale;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * noiseScale;
         rotationX += (rotationXtemp - rotationX) / delayMouse * s;
         rotationY += (rotationYtemp - rotationY) / delayMouse * s;
 

@@ -100,4 +100,23 @@ public class LookSpeedTests
         var (_, pitch) = Turn(tuned, Nudge);
         Assert.Equal(pitchFactor * basePitch, pitch, 3);
     }
+
+    [Fact]
+    public void TheHandsSwayThePictureAlikeAtEveryZoomStep()
+    {
+        float Drift(int step)
+        {
+            var bench = RigBench.Start(1);
+            var gun = bench.Rifles[0];
+            gun.IndexZoom = step;
+            gun.Zoom();
+            bench.Host.Step(200);
+            var (x, fov) = (bench.Look.rotationX, bench.Eye.FieldOfView);
+            bench.Host.Step(300);
+            return MathF.Abs(PictureShift(bench.Look.rotationX - x, fov, 720f));
+        }
+        float wide = Drift(0), narrow = Drift(2);
+        Assert.True(wide > 0.5f, "the hands sway while the scope is up");
+        Assert.Equal(wide, narrow, wide * 0.3f);
+    }
 }
