@@ -1,26 +1,43 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Input;
 using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
+using Longshot.Game.Mission;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Briefing;
 
 /// <summary>
 /// The briefing in front of the mission, and its start control: play begins when the player is
-/// done reading. The mission clock waits while the briefing is up.
+/// done reading. The mission clock waits meanwhile. A first mission's how-to-play card comes
+/// after the orders, with time stopped as that card wants it.
 /// </summary>
 public sealed class BriefingPanel : GameScript
 {
     public List<SceneObject> cams = [];
     public SoundEmitter? click;
+    public ButtonWidget? start;
 
-    private float _clock;
+    /// <summary>The card that follows the briefing, when the mission has one (the tutorial).</summary>
+    public SceneObject? tutorial;
+    public stoptime? clock;
 
-    public override void onFirstFrame() => _clock = GameFlags.Timer.timeLeft;
+    private float _held;
+    private bool _open, _tutorialWaits;
 
     public override void onFrame()
     {
-        GameFlags.Timer.timeLeft = _clock;
+        if (!_open)
+        {
+            // After every first-frame hook: the clock has its time, and the tutorial has stopped time.
+            _open = true;
+            _held = GameFlags.Timer.timeLeft;
+            _tutorialWaits = tutorial is { ActiveSelf: true };
+            tutorial?.SetActive(false);
+            clock?.Starttime();
+            if (start is not null) Host!.Widgets.Focus.Set(start);
+        }
+        GameFlags.Timer.timeLeft = _held;
         if (Host!.Input.GetKeyDown(KeyCodes.Space)) StartMission();
     }
 
@@ -29,5 +46,8 @@ public sealed class BriefingPanel : GameScript
         click?.Play();
         foreach (var cam in cams) cam.SetActive(false);
         Object.SetActive(false);
+        if (!_tutorialWaits || tutorial is null) return;
+        tutorial.SetActive(true);
+        clock?.stoptime1();
     }
 }

@@ -56,6 +56,9 @@ public static class BriefingScreen
             BoundCall.To(panel, nameof(BriefingPanel.StartMission))));
         UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -56f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         canvas.Add(new PanelFocus { first = start });
+        panel.start = start;
+        panel.tutorial = scene.FindFirst<GUIManager>()?.InstructionsPanel;
+        panel.clock = scene.FindFirst<stoptime>();
 
         var typing = new SoundEmitter { Clip = SoundBank.Shared.Typing, Loop = true, PlayOnEnable = true, Pitch = 0.6f, Volume = 0.5f, Enabled = false };
         var writer = new TypeWriterEffect

@@ -105,4 +105,25 @@ public sealed class BriefingTests
         host.Step(60);
         Assert.True(GameFlags.Timer.timeLeft < clock);
     }
+
+    [Fact]
+    public void TheFirstMissionsHowToPlayCardFollowsTheOrders()
+    {
+        GameFlags.ResetToStart();
+        var host = new Core.GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        host.Store.setInt(StoreKeys.StartSniperlevel, 1);
+        Longshot.Game.Scenes.GameScenes.RegisterAll(host);
+        host.Scenes.Load(Longshot.Game.Scenes.GameScenes.GamePlay);
+        host.Step(60);
+        var panel = host.ActiveScene!.FindFirst<BriefingPanel>()!;
+        var writer = host.ActiveScene.FindFirst<TypeWriterEffect>()!;
+        Assert.False(panel.tutorial!.ActiveSelf);
+        Assert.Equal(1f, host.Time.timeScale);
+        Assert.NotEqual("", writer.Text!.text); // the orders are being typed
+
+        panel.StartMission();
+        host.Step(1);
+        Assert.True(panel.tutorial.ActiveSelf);
+        Assert.Equal(0f, host.Time.timeScale);
+    }
 }
