@@ -14,7 +14,10 @@ public static class AtomicFile
         // and in the target's folder, as a rename cannot cross file systems.
         var target = FinalTarget(path);
         var tmp = target + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Whatever a crash or a stranger left under the temporary name goes first: opening a pipe
+        // there would wait forever, and a link would send the bytes somewhere else.
+        File.Delete(tmp);
+        using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);

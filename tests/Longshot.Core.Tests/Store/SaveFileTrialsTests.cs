@@ -90,6 +90,27 @@ public sealed class SaveFileTrialsTests : StoreFolder
     }
 
     [Fact]
+    public async Task WhateverWasLeftUnderTheTemporaryNameIsReplaced()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = Open();
+        var tmp = RecordPath + ".tmp";
+        var elsewhere = Path.Combine(Dir, "not-the-record");
+        File.CreateSymbolicLink(tmp, elsewhere);
+        store.setInt("Coins", 1);
+        store.save();
+        using (var mkfifo = Process.Start("mkfifo", tmp)) mkfifo.WaitForExit();
+        store.setInt("Coins", 2);
+
+        var save = Task.Run(store.save);
+        Assert.True(await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(10))) == save, "saving hung on a pipe");
+        await save;
+
+        Assert.False(File.Exists(elsewhere));
+        Assert.Equal(2, Reopen(store).getInt("Coins", 0));
+    }
+
+    [Fact]
     public void ALoopOfLinksIsRefused()
     {
         Directory.CreateDirectory(Dir);
