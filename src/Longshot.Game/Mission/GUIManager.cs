@@ -98,10 +98,13 @@ public sealed class GUIManager : GameScript
         }
         FollowRifleZoom();
 
-        if (Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
+        // The briefing in front of play holds the clock itself and is read, not played: neither the
+        // back key nor the window going to the background pauses under it.
+        bool briefing = Object.Scene!.FindFirst<Briefing.BriefingPanel>() is not null;
+        if (!briefing && Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
         // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
-        bool focused = Host.Display.Focused;
-        if (_hadFocus && !focused && !pause) PauseMenu();
+        bool focused = Host!.Display.Focused;
+        if (!briefing && _hadFocus && !focused && !pause) PauseMenu();
         _hadFocus = focused;
 
         CheckDefeat();

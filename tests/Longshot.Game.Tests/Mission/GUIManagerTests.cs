@@ -249,6 +249,40 @@ public class GUIManagerTests
     }
 
     [Fact]
+    public void UnderTheBriefingTheBackKeyDoesNotPauseAndTheTutorialStopsTimeOnlyOnceTheBriefingCloses()
+    {
+        var b = HudBench.Start(mission: 1, briefing: true);
+        b.StepSeconds(0.5f);
+        Assert.Equal(1f, b.Host.Time.timeScale); // the orders are typed in game time
+        b.Press(KeyCodes.Escape);
+        Assert.False(b.Gui.pause);
+
+        b.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
+        b.Host.Step(2);
+        Assert.Equal(0f, b.Host.Time.timeScale);
+        Assert.Same(b.Host.ActiveScene!.Find("InstructionsPanel")!.FindChild("Card/Play")!.Get<ButtonWidget>(), b.Host.Widgets.Focus.Focused);
+        b.Press(KeyCodes.Escape);
+        Assert.True(b.Gui.pause);
+    }
+
+    [Fact]
+    public void ClosingThePauseOverTheSuccessPanelGivesTheFocusBackToItsFirstButton()
+    {
+        var b = HudBench.Start(enemies: 0);
+        b.StepSeconds(3.2f);
+        var next = b.Gui.levelCompletePanel!.FindChild("Card/NextLevel")!.Get<ButtonWidget>();
+        Assert.Same(next, b.Host.Widgets.Focus.Focused);
+        b.Press(KeyCodes.Escape);
+        Assert.Same(b.Gui.PauseMenuPanel!.FindChild("Card/Resume")!.Get<ButtonWidget>(), b.Host.Widgets.Focus.Focused);
+        b.Host.Input.SetKey(KeyCodes.Return, true);
+        b.Host.Frame(GameFixture.Frame);
+        b.Host.Input.SetKey(KeyCodes.Return, false);
+        b.Host.Step(2);
+        Assert.False(b.Gui.pause);
+        Assert.Same(next, b.Host.Widgets.Focus.Focused);
+    }
+
+    [Fact]
     public void TheDragHintsGoASecondAfterThePlayerFirstAims()
     {
         var b = HudBench.Start(mission: 1);

@@ -20,7 +20,7 @@ internal sealed class HudBench
     public required ScoreKeeper Keeper;
     public required StringWriter Output;
 
-    public static HudBench Start(int mission = 2, int enemies = 1, Action<GameHost>? before = null)
+    public static HudBench Start(int mission = 2, int enemies = 1, Action<GameHost>? before = null, bool briefing = false)
     {
         GUIManager gui = null!;
         Gun rifle = null!;
@@ -31,6 +31,7 @@ internal sealed class HudBench
             var displays = Displays.Build(s);
             keeper = s.Create("Settings", new ScoreKeeper()).Get<ScoreKeeper>()!;
             gui = Hud.Build(s, displays, keeper).Manager;
+            if (briefing) s.Create("Briefing", new Core.UI.Canvas { SortOrder = 4 }, new Game.Briefing.BriefingPanel());
             var rig = s.Create("Sniper1");
             var eye = rig.AddChild("Eye", new Camera()).Get<Camera>()!;
             rifle = rig.AddChild("Gun").Add(new Gun
