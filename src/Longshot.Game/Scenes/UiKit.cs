@@ -63,4 +63,14 @@ public static class UiKit
         Image(box.Object, "Coin", MenuTextures.Coin, new Vec2(0f, 0.5f), new Vec2(28f, 0f), new Vec2(34f, 34f));
         return Label(box.Object, "Balance", "0", 28f, new Vec2(0f, 0.5f), new Vec2(56f, 0f), new Vec2(124f, 40f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
     }
+
+    /// <summary>A small "YOU HAVE (coin) n" line; returns the number's text.</summary>
+    public static TextLabel Balance(SceneObject parent, Vec2 anchor, Vec2 at, float width = 260f)
+    {
+        var row = parent.AddChild("You have", new ImageWidget { color = Rgba.Clear, BlocksPointer = false }).Get<ImageWidget>()!;
+        row.Place(anchor, at, new Vec2(width, 28f));
+        Label(row.Object, "Caption", "YOU HAVE", 18f, new Vec2(0.5f, 0.5f), new Vec2(-12f, 0f), new Vec2(140f, 26f), Muted, TextAlign.Right, new Vec2(1f, 0.5f));
+        Image(row.Object, "Coin", MenuTextures.Coin, new Vec2(0.5f, 0.5f), new Vec2(4f, 0f), new Vec2(20f, 20f));
+        return Label(row.Object, "Balance", "0", 18f, new Vec2(0.5f, 0.5f), new Vec2(20f, 0f), new Vec2(120f, 26f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+    }
 }

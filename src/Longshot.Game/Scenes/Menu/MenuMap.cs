@@ -40,8 +40,8 @@ public static class MenuMap
         var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -38f), new Vec2(180f, 52f), 24f,
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
             BoundCall.To(manager, nameof(MenuManager.ActivateMenu), weapons));
-        UiKit.Label(panel, "Hint", "Win a mission to open the next one", 20f, new Vec2(1f, 1f), new Vec2(-24f, -38f), new Vec2(600f, 30f),
-            UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
+        UiKit.Label(panel, "Hint", "Win a mission to open the next one", 20f, new Vec2(0f, 0f), new Vec2(420f, 56f), new Vec2(600f, 30f),
+            UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         return new Built(panel, coins, back);
     }
 

@@ -79,7 +79,7 @@ public static class MenuScene
         Column(panel, "Bonus", "FREE COINS  +500", 2);
         Column(panel, "Quit", "QUIT", 3, BoundCall.To(manager, nameof(MenuManager.Quit)));
         coins = UiKit.CoinCounter(panel, "Coins", new Vec2(1f, 0f), new Vec2(-125f, 52f));
-        UiKit.Label(panel, "Keys", "ARROWS  choose     ENTER  confirm     ESC  back", 18f, new Vec2(1f, 1f), new Vec2(-28f, -30f), new Vec2(700f, 26f),
+        UiKit.Label(panel, "Keys", "ARROWS  choose     ENTER  confirm     ESC  back", 18f, new Vec2(1f, 1f), new Vec2(-28f, -96f), new Vec2(700f, 26f),
             UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
         return panel;
     }

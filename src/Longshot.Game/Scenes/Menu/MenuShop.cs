@@ -120,8 +120,9 @@ public static class MenuShop
         Tab(tabs, "SCOPE", 0f, click, BoundCall.To(flow, nameof(flowObject.setboolscope), true), BoundCall.To(flow, nameof(flowObject.scopebool)));
         Tab(tabs, "SILENCER", 190f, click, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
 
-        var balance = UiKit.Label(panel, "You have", "", 20f, new Vec2(1f, 1f), new Vec2(-160f, -196f), new Vec2(260f, 28f), UiKit.Muted);
-        if (r == 1) { balance.Object.SetActive(false); coins.Add(balance); return; }
+        var balance = UiKit.Balance(panel, new Vec2(1f, 1f), new Vec2(-160f, -192f));
+        // The first rifle is owned from the start: its balance line has nothing to say.
+        if (r == 1) { balance.Object.Parent!.SetActive(false); coins.Add(balance); return; }
 
         upgrades.Add(tabs);
         tabs.SetActive(false);
@@ -152,20 +153,19 @@ public static class MenuShop
 
     private static SceneObject UpgradeBuy(SceneObject panel, string name, string what, string word, int[] prices, MenuManager manager, string operation, List<TextLabel> coins)
     {
-        var button = UiKit.Button(panel, name, "", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(340f, 64f), 26f);
+        var button = UiKit.Button(panel, name, "", new Vec2(0.5f, 1f), new Vec2(0f, -200f), new Vec2(340f, 64f), 26f);
         button.NormalColor = new Rgba(0.14f, 0.36f, 0.24f, 0.95f);
         button.HoverColor = new Rgba(0.2f, 0.48f, 0.32f, 1f);
         var price = PriceFace(button.Object, prices[0], "BUY " + what);
         button.Bind(BoundCall.To(manager, operation, button.Object));
         button.Object.Add(new PriceLadder { word = word, prices = [.. prices], label = price });
-        var balance = UiKit.Label(button.Object, "You have", "", 18f, new Vec2(0.5f, 0f), new Vec2(0f, -16f), new Vec2(340f, 24f), UiKit.Muted);
-        coins.Add(balance);
+        coins.Add(UiKit.Balance(button.Object, new Vec2(0.5f, 0f), new Vec2(0f, -18f), 340f));
         button.Object.SetActive(false);
         return button.Object;
     }
 
     private static void Tab(SceneObject tabs, string text, float x, params BoundCall[] calls) =>
-        UiKit.Button(tabs, text, text, new Vec2(0.5f, 1f), new Vec2(x, -56f), new Vec2(176f, 52f), 22f, calls);
+        UiKit.Button(tabs, text, text, new Vec2(0.5f, 1f), new Vec2(x, -112f), new Vec2(176f, 52f), 22f, calls);
 
     private static void Stats(SceneObject panel, RifleSpec spec)
     {
