@@ -51,7 +51,9 @@ top, bottom = mean(0, h // 6), mean(h // 2, 2 * h // 3)
 print(f"picture-check: {w}x{h}, {len(colours)} distinct colours, top {top}, middle-bottom {bottom}")
 if len(colours) < 200:
     sys.exit("picture-check: the picture is blank or nearly so")
-if not (top[2] > top[0] and top[2] > 100):
+# Judged by hue rather than brightness: a mission opens under its briefing, which dims the
+# world behind the orders, and a dimmed sky is still a sky.
+if not (top[2] > top[0] + 10 and top[2] >= top[1] and top[2] > 40):
     sys.exit("picture-check: no sky at the top of the picture")
-if sum(abs(a - b) for a, b in zip(top, bottom)) < 60:
+if bottom[2] >= max(bottom[0], bottom[1]) and sum(abs(a - b) for a, b in zip(top, bottom)) < 60:
     sys.exit("picture-check: the ground looks like the sky")
