@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
@@ -36,11 +37,14 @@ public sealed class SmoothFollow : GameScript
         Object.LookAt(t.Position);
     }
 
-    // The body that fell last is the one to watch; earlier ones lie where they fell.
+    // The body that fell last is the one to watch; earlier ones lie where they fell. A fallen
+    // body's own object stays where the figure stood while its limbs fall, so the camera keeps
+    // to the first limb that falls under physics: the hips.
     private void TakeFallenEnemy()
     {
         if (Object.Scene!.FindLast("Enemy(Clone)") is not { } body) return;
-        if (target.Count == 0) target.Add(body);
-        else target[0] = body;
+        var falling = body.GetInChildren<RigidBody>()?.Object ?? body;
+        if (target.Count == 0) target.Add(falling);
+        else target[0] = falling;
     }
 }

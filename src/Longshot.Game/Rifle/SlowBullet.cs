@@ -37,8 +37,11 @@ public abstract class SlowBullet : GameScript
 
     protected abstract SceneObject? Target { get; set; }
 
+    private Vec3 _firedFrom;
+
     public override void onCreated()
     {
+        _firedFrom = Object.Position;
         var log = Host!.Log;
         log.Debug(Object.Name);
         MycameraPos = Object.GetChild(2);
@@ -57,6 +60,8 @@ public abstract class SlowBullet : GameScript
             Host!.Log.Debug("cloideeneemy");
             OnEnemyContact();
             var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
+            // The kill's award reads how far the shot went.
+            target.distancedamage = Vec3.Distance(_firedFrom, other.Position);
             target.hp = 0;
             // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
             var (min, max) = contact.OtherCollider.Bounds;

@@ -35,7 +35,7 @@ public static class SlowBullets
     public const float StopAt1 = 0.06f;
 
     /// <summary>The camera's rest behind the bullet after the flight, in the bullet's frame.</summary>
-    public static readonly Vec3 RidePosition = new(0f, 0.035f, Ahead - 0.22f);
+    public static readonly Vec3 RidePosition = new(0f, 0.06f, Ahead - 0.32f);
 
     private static readonly Vec3 Model = new(0f, 0f, Ahead);
     private static readonly Rgba Brass = Rgba.FromBytes(206, 160, 72), Copper = Rgba.FromBytes(184, 98, 58);
@@ -91,11 +91,12 @@ public static class SlowBullets
         return part;
     }
 
+    /// <summary>A short streak off the bullet's base; kept short so that it never reaches the camera riding behind.</summary>
     private static void AddTracer(SceneObject root)
     {
-        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.0035f, 1.6f, 6, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.55f)) { Lit = false });
+        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.0025f, 0.06f, 6, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.5f)) { Lit = false });
         tracer.LocalRotation = Rotation.Euler(90, 0, 0);
-        tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.84f);
+        tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.065f);
     }
 
     private static SceneObject AddCamera(SceneObject root, AnimationClipData flight, GameScript rig)
@@ -127,8 +128,8 @@ public static class SlowBullets
             (stopAt * 0.7f, new Vec3(0.06f, 0.1f, Ahead - 0.2f)),
         ];
         foreach (var (t, at) in path) clip.Key("", t, at, Rotation.LookRotation(Model - at));
-        // At rest the camera looks along the flight, the bullet just below the middle of the view.
-        clip.Key("", stopAt, RidePosition, Rotation.LookRotation(new Vec3(0f, -0.03f, 1f)));
+        // At rest the camera looks along the flight: the target in the middle of the view, the bullet below it.
+        clip.Key("", stopAt, RidePosition, Rotation.LookRotation(new Vec3(0f, -0.02f, 1f)));
         if (withParts)
         {
             clip.Event(stopAt * 0.3f, nameof(camerSlowMo.unparent1));

@@ -1,4 +1,5 @@
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Mission;
 using Longshot.Game.State;
@@ -51,5 +52,13 @@ public sealed class SmoothFollowTests
         Assert.Same(late, follow.target[0]);
         Assert.True(Vec3.Distance(camera.Position, late.Position) < 12f);
         Assert.NotSame(early, follow.target[0]);
+
+        // A body that falls under physics is watched by the limb that falls, not where he stood.
+        var ragdoll = new SceneObject("Enemy");
+        ragdoll.AddChild("Hips", new SphereCollider { Radius = 0.2f }, new RigidBody { Mass = 10f });
+        var body = ragdoll.Clone(host.ActiveScene!, new Vec3(0f, 5f, 30f), Quat.Identity);
+        host.Step(30);
+        Assert.Same(body.FindChild("Hips"), follow.target[0]);
+        Assert.True(follow.target[0].Position.Y < 5f);
     }
 }
