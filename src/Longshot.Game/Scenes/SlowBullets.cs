@@ -32,7 +32,7 @@ public static class SlowBullets
 
     /// <summary>Game time of the flight's <c>stop</c> cue; the first 1/60 s of it passes in the frame of the shot, before the clock slows, and the rest lasts 1.4 s of real time at a fiftieth.</summary>
     public const float StopAt = 0.045f;
-    public const float StopAt1 = 0.06f;
+    public const float StopAt1 = 0.05f;
 
     /// <summary>The camera's rest behind the bullet after the flight, in the bullet's frame.</summary>
     public static readonly Vec3 RidePosition = new(0f, 0.06f, Ahead - 0.32f);

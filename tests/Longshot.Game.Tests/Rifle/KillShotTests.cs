@@ -45,7 +45,7 @@ public sealed class KillShotTests
             float fastest = 0f;
             foreach (var b in body.GetAllInChildren<RigidBody>()) fastest = MathF.Max(fastest, b.Velocity.Length());
             if (fastest > 0.5f) moved = true;
-            if (moved && fastest < 0.05f) restedAt = frames;
+            if (moved && fastest < 0.15f) restedAt = frames;
             if (restedAt >= 0) Assert.Equal(1f, run.Host.Time.timeScale);
         }
 
