@@ -106,4 +106,29 @@ public sealed class MenuManagerTests
         Assert.False(tune.Mute);
         Assert.Same(MenuTextures.MusicOn, menu.Manager.musicButton.Object.Get<ImageWidget>()!.Sprite);
     }
+
+    [Fact]
+    public void EscapeStepsBackFromTheMapToTheArmoryToTheMainMenu()
+    {
+        var menu = new MenuFixture();
+        menu.Manager.Play();
+        menu.Step();
+        menu.Manager.SelectWeapon(menu.Panel(1).FindChild("Select")!);
+        menu.Step();
+        void Escape()
+        {
+            menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, true);
+            menu.Step();
+            menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, false);
+            menu.Step();
+        }
+        Escape();
+        Assert.False(menu.Manager.levelSelectionPanel!.ActiveSelf);
+        Assert.True(menu.Weapons.ActiveSelf);
+        Assert.True(menu.Manager.gunsobject!.GetChild(0).ActiveSelf);
+        Escape();
+        Assert.False(menu.Weapons.ActiveSelf);
+        Assert.True(menu.Manager.mainMenuPanel!.ActiveSelf);
+        Assert.All(menu.Manager.guns, g => Assert.False(g.ActiveSelf));
+    }
 }

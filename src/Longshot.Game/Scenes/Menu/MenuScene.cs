@@ -34,7 +34,7 @@ public static class MenuScene
         UiKit.Image(canvas, "Vignette", MenuTextures.Vignette, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero).Stretch();
 
         var main = MainMenu(canvas, manager, out var mainCoins);
-        var shop = MenuShop.Build(scene, canvas, manager);
+        var shop = MenuShop.Build(scene, canvas, manager, main);
         var map = MenuMap.Build(canvas, manager, shop.Panel);
         var bonus = Bonus(canvas, manager, out var bonusCoins, out var bonusClose);
         var settings = MenuSettings.Build(canvas, manager);

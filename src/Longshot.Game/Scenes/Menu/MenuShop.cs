@@ -26,7 +26,7 @@ public static class MenuShop
     public sealed record Built(SceneObject Panel, SceneObject GunsParent, SceneObject Guns, List<SceneObject> GunList, flowObject Camera,
         List<TextLabel> Coins, ButtonWidget Back, List<SceneObject> UpgradeButtons);
 
-    public static Built Build(Scene scene, SceneObject canvas, MenuManager manager)
+    public static Built Build(Scene scene, SceneObject canvas, MenuManager manager, SceneObject mainMenu)
     {
         var display = scene.Create("Rifle display");
         var guns = display.AddChild("gunsobject");
@@ -53,7 +53,8 @@ public static class MenuShop
         var shopCoins = UiKit.CoinCounter(panel, "Coins", new Vec2(1f, 0f), new Vec2(-125f, 52f));
         var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -56f), new Vec2(180f, 60f), 24f,
             BoundCall.To(flow, nameof(flowObject.setdefault)),
-            BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel));
+            BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
+            BoundCall.To(manager, nameof(MenuManager.ActivateMenu), mainMenu));
 
         var scopeBuy = UpgradeBuy(panel, "Buy scope", "SCOPE", StoreKeys.Scope(1), ScopePrices, manager, nameof(MenuManager.Buy), coins);
         var silencerBuy = UpgradeBuy(panel, "Buy silencer", "SILENCER", StoreKeys.Muzzle(1), SilencerPrices, manager, nameof(MenuManager.Buymuzzle), coins);
