@@ -27,6 +27,9 @@ public abstract class Collider : Component
     internal int SyncedPose = -1;
     internal bool InWorld;
 
+    /// <summary>The bound this collider hides behind as a hit zone, out of the tree; none for a collider in the tree.</summary>
+    internal ZoneBound? Group;
+
     /// <summary>World-space box around the shape; empty while the collider is out of the world.</summary>
     public (Vec3 Min, Vec3 Max) Bounds
     {
@@ -34,6 +37,7 @@ public abstract class Collider : Component
         {
             Object.Scene?.Physics.EnsureSynced();
             if (Shapes.Count == 0) return (Object.Position, Object.Position);
+            if (Group is not null) return PosedBounds();
             var box = Shapes[0].WorldBoundingBox;
             var (min, max) = (box.Min.ToV(), box.Max.ToV());
             for (int i = 1; i < Shapes.Count; i++)
@@ -44,6 +48,19 @@ public abstract class Collider : Component
             }
             return (min, max);
         }
+    }
+
+    private (Vec3 Min, Vec3 Max) PosedBounds()
+    {
+        var q = Object.Rotation.ToJ();
+        var p = Object.Position.ToJ();
+        Shapes[0].CalculateBoundingBox(in q, in p, out var box);
+        for (int i = 1; i < Shapes.Count; i++)
+        {
+            Shapes[i].CalculateBoundingBox(in q, in p, out var next);
+            box = Jitter2.LinearMath.JBoundingBox.CreateMerged(in box, in next);
+        }
+        return (box.Min.ToV(), box.Max.ToV());
     }
 
     public Vec3 BoundsCenter
@@ -75,6 +92,7 @@ public abstract class Collider : Component
         copy.Shapes = [];
         copy.SyncedPose = -1;
         copy.InWorld = false;
+        copy.Group = null;
         return copy;
     }
 }

@@ -57,8 +57,16 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(reach)
             ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
             : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        float nearest = found ? lambda : reach;
+        Vec3 zoneNormal = default;
+        var zone = _groups.Count > 0 ? ZoneRay(origin, dir, ref nearest, out zoneNormal) : null;
         _queryIgnore = null;
         _skipFields = false;
+        if (zone is not null)
+        {
+            hit = new RayHit(zone, origin + dir * nearest, Vec3.Normalize(zoneNormal), nearest);
+            return true;
+        }
         if (!found && field is not null)
         {
             hit = new RayHit(field, origin + dir * reach, fieldNormal, reach);
@@ -67,6 +75,63 @@ public sealed partial class PhysicsWorld
         if (!found || ColliderOf(proxy!) is not { } c) return false;
         hit = new RayHit(c, origin + dir * lambda, Vec3.Normalize(normal.ToV()), lambda);
         return true;
+    }
+
+    /// <summary>
+    /// The nearest hit zone along the ray before <paramref name="nearest"/>, of the bounds the ray
+    /// meets: each of their zones posed where its bone stands now and cast against as the tree
+    /// would cast against a body at that pose (the ray taken into the zone's frame, a zone the
+    /// ray starts inside not in the way).
+    /// </summary>
+    private Collider? ZoneRay(Vec3 origin, Vec3 dir, ref float nearest, out Vec3 normal)
+    {
+        normal = default;
+        Collider? found = null;
+        var from = origin.ToJ();
+        var along = dir.ToJ();
+        foreach (var group in _groups)
+        {
+            var centre = group.WorldCenter;
+            if (!MeetsSphere(origin, dir, centre, group.Radius, nearest)) continue;
+            foreach (var c in group.Zones)
+            {
+                if (!AcceptsCollider(c)) continue;
+                var o = c.Object;
+                var q = o.Rotation.ToJ();
+                var p = o.Position.ToJ();
+                var localFrom = JVector.ConjugatedTransform(from - p, q);
+                var localAlong = JVector.ConjugatedTransform(along, q);
+                foreach (var shape in c.Shapes)
+                {
+                    KeepInside(group, centre, shape, q, p);
+                    if (!shape.LocalRayCast(in localFrom, in localAlong, out var n, out float l)) continue;
+                    if (l > nearest || n.LengthSquared() <= 1e-12f) continue;
+                    nearest = l;
+                    normal = JVector.Transform(n, q).ToV();
+                    found = c;
+                }
+            }
+        }
+        return found;
+    }
+
+    private static bool MeetsSphere(Vec3 origin, Vec3 dir, Vec3 centre, float radius, float reach)
+    {
+        var toCentre = centre - origin;
+        float along = Vec3.Dot(toCentre, dir);
+        float off2 = toCentre.LengthSquared() - along * along;
+        if (off2 > radius * radius) return false;
+        float half = MathF.Sqrt(radius * radius - off2);
+        return along + half >= 0f && along - half <= reach;
+    }
+
+    // A bound found too small for a pose (a clip that flings an arm out) grows to hold it from then on.
+    private static void KeepInside(ZoneBound group, Vec3 centre, RigidBodyShape shape, in JQuaternion q, in JVector p)
+    {
+        shape.CalculateBoundingBox(in q, in p, out var box);
+        var mid = ((box.Min + box.Max) * 0.5f).ToV();
+        float reach = Vec3.Distance(mid, centre) + ((box.Max - box.Min) * 0.5f).ToV().Length();
+        if (reach > group.Radius) group.Radius = reach;
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RigidBodyShape> _scratchShapes = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<SceneObject> _moved = [];
+    private readonly List<ZoneBound> _groups = [];
     private bool _jointsPending;
 
     internal PhysicsWorld(Scene scene)
@@ -108,6 +109,11 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         c.Shapes.Clear();
         c.CreateShapes(c.Object.LossyScale, Vec3.Zero, c.Shapes);
+        if (GroupOf(c) is { } group)
+        {
+            AddZone(c, group);
+            return;
+        }
         var body = NewBody(c, MotionType.Static);
         body.Position = c.Object.Position.ToJ();
         body.Orientation = c.Object.Rotation.ToJ();
@@ -123,8 +129,30 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.IsTrigger) _triggers.Add(c);
     }
 
+    /// <summary>The bound a fixed, solid collider below a <see cref="ZoneBound"/>'s object hides behind; none for anything else.</summary>
+    private static ZoneBound? GroupOf(Collider c) =>
+        c.IsTrigger || c is MeshCollider || c is CharacterMover ? null
+            : c.Object.Parent?.GetInParent<ZoneBound>() is { IsActiveAndEnabled: true } group ? group : null;
+
+    private void AddZone(Collider c, ZoneBound group)
+    {
+        if (group.Zones.Count == 0) _groups.Add(group);
+        group.Zones.Add(c);
+        c.Group = group;
+        c.InWorld = true;
+    }
+
     private void RemoveFixed(Collider c)
     {
+        if (c.Group is { } group)
+        {
+            group.Zones.Remove(c);
+            if (group.Zones.Count == 0) _groups.Remove(group);
+            c.Group = null;
+            c.Shapes.Clear();
+            c.InWorld = false;
+            return;
+        }
         if (c is HeightFieldCollider field) _heightFields.Remove(field);
         ForgetShapes(c);
         if (c.Body is { } body) RemoveBody(body);
@@ -178,7 +206,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _scratchShapes.Clear();
         foreach (var c in _scratchColliders)
         {
-            if (c.InWorld && c.Body is not null) RemoveFixed(c);
+            if (c.InWorld) RemoveFixed(c);
             if (c.ShouldBeInWorld && c is not MeshCollider) c.CreateShapes(scale, Vec3.Zero, _scratchShapes);
         }
         rb.CenterOfMass = CenterOfMass(_scratchShapes);
@@ -287,9 +315,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var o = c.Object;
         c.SyncedPose = o.PoseVersion;
+        // One refit of the body's shapes in the tree, not two: the turn goes in unannounced and
+        // setting the position moves the whole pose at once.
+        body.Data.Orientation = o.Rotation.ToJ();
         body.Position = o.Position.ToJ();
-        // Setting the pose of a static body refits its shapes in the tree itself.
-        body.Orientation = o.Rotation.ToJ();
     }
 
     private static void SyncBody(RigidBody rb)
@@ -361,6 +390,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _joints.Clear();
         _heightFields.Clear();
+        foreach (var g in _groups) g.Zones.Clear();
+        _groups.Clear();
         _byShape.Clear();
         _triggers.Clear();
         _inside.Clear();

@@ -109,6 +109,8 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
 
     private void Zones<TBody, THead>(SceneObject figure, Dictionary<string, SceneObject> bones) where TBody : HitReceiver, new() where THead : HitReceiver, new()
     {
+        // The zones ride animated bones; behind one bound they cost nothing until a shot comes near.
+        figure.Add(new ZoneBound { Center = new Vec3(0f, 0.9f, 0f), Radius = 1.5f });
         var sounds = SoundBank.Shared;
         void Zone<T>(string bone, Collider collider) where T : HitReceiver, new()
         {
