@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = new World { BroadPhaseFilter = new PairFilter(this) };
         _world.SubstepCount = 2;
         _world.SolverIterations = (8, 4);
+        // The regular solver orders contacts in a way that differs from one start of the game to
+        // the next, so the same seed played out differently; the repeatable order costs a little.
+        _world.SolveMode = SolveMode.Deterministic;
         _onBegin = OnBeginCollide;
         _onEnd = OnEndCollide;
         _rayPre = RayPre;
