@@ -67,7 +67,8 @@ public sealed partial class Gun
         }
         else
         {
-            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(true);
+            // The plain crosshair stays down while the scope is up: the reticle is the crosshair then.
+            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(!Zooming);
             Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(false);
             cambool = false;
             Host!.Log.Debug("There is something in not infornt of the object!");

@@ -4,6 +4,7 @@ using Longshot.Core.UI;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Rifle;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Scenes;
 
@@ -37,23 +38,21 @@ public static class Displays
         onTarget.SetActive(false);
         HitMarks(hud);
 
+        var words = ControlWords.For(ControlSettings.Read(scene.Host.Store).Scheme);
         var controls = hud.AddChild("actioncamera");
         var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f), BlocksPointer = false }).Get<ImageWidget>()!;
         strip.AnchorMin = new Vec2(0f, 1f);
         strip.AnchorMax = new Vec2(1f, 1f);
         strip.OffsetMin = new Vec2(0f, -40f);
         strip.OffsetMax = Vec2.Zero;
-        var hint = controls.AddChild("Controls", new TextLabel
-        {
-            text = "drag to aim  ·  tap to fire  ·  right button zoom in  ·  wheel zoom steps  ·  ZOOM button steps and closes the scope  ·  shift hold breath  ·  R reload",
-            FontSize = 18f,
-            Color = new Rgba(1f, 1f, 1f, 0.75f),
-        }).Get<TextLabel>()!;
-        hint.Place(new Vec2(0.5f, 1f), new Vec2(0f, -22f), new Vec2(1200f, 28f));
+        // The keys run across the strip whatever the window's width; the renderer fits a line too long for it.
+        strip.Object.AddChild("Controls", new TextLabel { text = words.Strip, FontSize = 17f, Color = new Rgba(1f, 1f, 1f, 0.8f) })
+            .Get<TextLabel>()!.Stretch(8f);
 
         var zoom = controls.AddChild("Zoom", new ButtonWidget()).Get<ButtonWidget>()!;
         zoom.Place(new Vec2(1f, 1f), new Vec2(-90f, -90f), new Vec2(130f, 60f));
         zoom.Object.AddChild("Label", new TextLabel { text = "ZOOM", FontSize = 24f }).Get<TextLabel>()!.Stretch();
+        ControlWords.Caption(zoom, words.Zoom);
 
         return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!, zoom);
     }
@@ -77,8 +76,11 @@ public static class Displays
             marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { color = ink, BlocksPointer = false }).Get<ImageWidget>()!);
             marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);
         }
-        var readout = scope.AddChild("Range", new TextLabel { FontSize = 24f, Color = new Rgba(0.75f, 1f, 0.7f), Alignment = TextAlign.Right }).Get<TextLabel>()!;
-        readout.Place(new Vec2(0.5f, 0.5f), new Vec2(330f, -318f), new Vec2(150f, 30f), new Vec2(1f, 0.5f));
+        // Inside the scope's upper right, clear of the display's corners at every window width.
+        var backing = scope.AddChild("Range", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.55f), BlocksPointer = false }).Get<ImageWidget>()!;
+        backing.Place(new Vec2(0.5f, 0.5f), new Vec2(200f, -230f), new Vec2(120f, 32f));
+        var readout = backing.Object.AddChild("Readout", new TextLabel { FontSize = 24f, Color = new Rgba(0.75f, 1f, 0.7f) }).Get<TextLabel>()!;
+        readout.Stretch();
         scope.Add(new RangeFinder { readout = readout });
     }
 }

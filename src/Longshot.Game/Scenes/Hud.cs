@@ -29,13 +29,16 @@ public static class Hud
         var hud = displays.gameplayGUI.Object;
         var controls = displays.actioncamera;
         var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.gameplayGUI };
-        var words = Tutorial.For(State.ControlSettings.Read(scene.Host.Store).Scheme);
+        var scheme = State.ControlSettings.Read(scene.Host.Store).Scheme;
+        var words = Tutorial.For(scheme);
+        var keys = ControlWords.For(scheme);
 
         var buttons = controls.AddChild("Buttons", new WidgetGroup(), new disablebuttons());
-        Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu));
+        ControlWords.Caption(Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu)), keys.Pause, 12f);
         gui.firebutton = buttons.AddChild("Fire", new WidgetGroup());
         var fire = Button(gui.firebutton, "Button", "FIRE", new Vec2(1f, 1f), new Vec2(-90f, -170f), new Vec2(130f, 70f));
-        gui.zoomSlider = ZoomSlider(buttons, gui);
+        ControlWords.Caption(fire, keys.Fire);
+        gui.zoomSlider = ZoomSlider(buttons, gui, keys.Scope);
 
         Hints(controls, gui, words);
         var health = HealthBar(hud);
@@ -62,13 +65,13 @@ public static class Hud
         return new Built(gui, fire, health);
     }
 
-    private static SliderWidget ZoomSlider(SceneObject parent, GUIManager gui)
+    private static SliderWidget ZoomSlider(SceneObject parent, GUIManager gui, string caption)
     {
         var slider = new SliderWidget { wholeNumbers = true, minValue = 0f, maxValue = 1f };
         slider.onValueChanged.Add(BoundCall.To(gui, nameof(GUIManager.ChangeZoom)));
         parent.AddChild("zoomSlider", slider);
         slider.Place(new Vec2(1f, 1f), new Vec2(-330f, -90f), new Vec2(240f, 30f));
-        var label = parent.AddChild("Zoom label", new TextLabel { text = "SCOPE", FontSize = 18f, Color = new Rgba(1f, 1f, 1f, 0.8f) }).Get<TextLabel>()!;
+        var label = parent.AddChild("Zoom label", new TextLabel { text = caption, FontSize = 18f, Color = new Rgba(1f, 1f, 1f, 0.8f) }).Get<TextLabel>()!;
         label.Place(new Vec2(1f, 1f), new Vec2(-330f, -122f), new Vec2(240f, 24f));
         return slider;
     }
@@ -77,13 +80,14 @@ public static class Hud
     private static void Hints(SceneObject controls, GUIManager gui, Tutorial words)
     {
         gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
-        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 100f), new Vec2(30f, 30f));
+        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 56f), new Vec2(30f, 30f));
         gui.dragarrow = controls.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
-        gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 140f), new Vec2(380f, 44f));
+        // The hints stand in one column under the crosshair, clear of the corner controls at any window width.
+        gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 96f), new Vec2(380f, 40f));
         gui.dragarrow.AddChild("Label", new TextLabel { text = words.Aim, FontSize = 22f }).Get<TextLabel>()!.Stretch();
 
-        gui.zoombutton = HintBox(controls, "zoombutton", words.Zoom, new Vec2(1f, 1f), new Vec2(-330f, -165f), new Vec2(560f, 40f));
-        gui.fireinstruct = HintBox(controls, "fireinstruct", words.Fire, new Vec2(1f, 1f), new Vec2(-310f, -240f), new Vec2(400f, 40f));
+        gui.zoombutton = HintBox(controls, "zoombutton", words.Zoom, new Vec2(0.5f, 0.5f), new Vec2(0f, 146f), new Vec2(640f, 40f));
+        gui.fireinstruct = HintBox(controls, "fireinstruct", words.Fire, new Vec2(0.5f, 0.5f), new Vec2(0f, 196f), new Vec2(420f, 40f));
         gui.zoombutton.SetActive(false);
         gui.fireinstruct.SetActive(false);
     }
