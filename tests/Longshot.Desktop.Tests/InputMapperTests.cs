@@ -58,4 +58,13 @@ public sealed class InputMapperTests
         // A code the input model has no room for would be dropped without a word.
         Assert.All(table, k => Assert.InRange(k.Code, 0, KeyCodes.Count - 1));
     }
+
+    [Fact]
+    public void ThePadsStartIsTheBackKeyAndItsAPressesTheFocusedButton()
+    {
+        var pad = InputMapper.PadKeyTable;
+        Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.MiddleRight && k.Code == KeyCodes.Escape);
+        Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.RightFaceDown && k.Code == KeyCodes.Return);
+        Assert.Equal(pad.Count, pad.Select(k => k.Button).Distinct().Count());
+    }
 }

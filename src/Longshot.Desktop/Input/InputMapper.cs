@@ -23,13 +23,16 @@ public sealed class InputMapper
     [
         (GamepadButton.LeftFaceUp, KeyCodes.UpArrow), (GamepadButton.LeftFaceDown, KeyCodes.DownArrow),
         (GamepadButton.LeftFaceRight, KeyCodes.RightArrow), (GamepadButton.LeftFaceLeft, KeyCodes.LeftArrow),
-        (GamepadButton.RightFaceDown, KeyCodes.Return),
+        (GamepadButton.RightFaceDown, KeyCodes.Return), (GamepadButton.MiddleRight, KeyCodes.Escape),
     ];
     private readonly List<Touch> _touches = [];
     private bool _fingerDown;
     private Vec2 _fingerLast;
 
     public static IReadOnlyList<(KeyboardKey Key, int Code)> KeyTable => Keys;
+
+    /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key.</summary>
+    public static IReadOnlyList<(GamepadButton Button, int Code)> PadKeyTable => PadKeys;
 
     public void Sample(TouchInput input, Display display, float dt, bool pointerTaken)
     {
@@ -43,7 +46,6 @@ public sealed class InputMapper
             lookY -= DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;
             fire |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f;
             zoom |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f;
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)) input.SetKey(KeyCodes.Escape, true);
             foreach (var (button, code) in PadKeys)
                 if (Raylib.IsGamepadButtonDown(0, button)) input.SetKey(code, true);
         }

@@ -137,11 +137,11 @@ public sealed class GUIManager : GameScript
                 zoominbool = false;
                 zoomoutbool = true;
             }
-            if (!firebool)
-            {
-                firebool = true;
-                Required(zoombutton, nameof(zoombutton)).SetActive(false);
-            }
+            if (!firebool) firebool = true;
+            // A soldier first found under the crosshair with the scope already up needs no word
+            // about raising it.
+            GameFlags.Gun.zoomsliderbool = false;
+            Required(zoombutton, nameof(zoombutton)).SetActive(false);
         }
     }
 

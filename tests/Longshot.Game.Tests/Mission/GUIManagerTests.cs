@@ -282,6 +282,51 @@ public class GUIManagerTests
         Assert.Same(next, b.Host.Widgets.Focus.Focused);
     }
 
+    // The pad's Start arrives as the back key, its d-pad as the arrows and its A as Return.
+    [Fact]
+    public void WithoutAMouseThePanelsButtonsReplayGoHomeAndGoOn()
+    {
+        var b = HudBench.Start(enemies: 0);
+        b.StepSeconds(3.2f);
+        b.Press(KeyCodes.DownArrow);
+        Assert.Same(b.Gui.levelCompletePanel!.FindChild("Card/Replay")!.Get<ButtonWidget>(), b.Host.Widgets.Focus.Focused);
+        b.Press(KeyCodes.Return);
+        b.Host.Step(2);
+        var again = b.Host.ActiveScene!.FindFirst<GUIManager>()!;
+        Assert.NotSame(b.Gui, again);
+        Assert.Equal("Test", b.Host.Scenes.ActiveName);
+
+        b.Press(KeyCodes.Escape);
+        Assert.True(again.pause);
+        b.Press(KeyCodes.DownArrow);
+        b.Press(KeyCodes.DownArrow);
+        Assert.Same(again.PauseMenuPanel!.FindChild("Card/Home")!.Get<ButtonWidget>(), b.Host.Widgets.Focus.Focused);
+        b.Press(KeyCodes.Return);
+        b.Host.Step(2);
+        Assert.Equal(GUIManager.MenuSceneIndex, b.Host.Scenes.ActiveIndex);
+
+        var c = HudBench.Start(enemies: 0);
+        c.StepSeconds(3.2f);
+        c.Press(KeyCodes.Return);
+        c.Host.Step(2);
+        Assert.Equal(GUIManager.MenuSceneIndex, c.Host.Scenes.ActiveIndex);
+        Assert.Equal(1, GameFlags.MenuManager.levelselection);
+    }
+
+    [Fact]
+    public void ASoldierFirstSeenWithTheScopeUpBringsNoHintToRaiseIt()
+    {
+        var b = HudBench.Start(mission: 1);
+        b.Gui.InstructionPlay();
+        b.Rifle.Zoom();
+        b.Rifle.IndexZoom = 1;
+        b.Host.Step(2);
+        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Step(2);
+        Assert.False(b.Shown("zoombutton"));
+        Assert.False(GameFlags.Gun.zoomsliderbool);
+    }
+
     [Fact]
     public void TheDragHintsGoASecondAfterThePlayerFirstAims()
     {
