@@ -1,0 +1,36 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Kits.Movers;
+using Longshot.Game.State;
+
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>
+/// A figure that sets off along its waypoints at a shot heard at full speed or at a death, at the
+/// slow pace its mission asks for, and holds still while the bullet view slows time.
+/// </summary>
+public sealed class activewaypoint : GameScript
+{
+    public override void onFirstFrame() => GameFlags.Gun.attack = false;
+
+    public override void onFrame()
+    {
+        var mover = Object.Require<WaypointMover>();
+        if ((GameFlags.Gun.attack && Time.timeScale >= 1f) || GameFlags.DamageManager.activesbool)
+        {
+            mover.Enabled = true;
+            callLater(nameof(delay), 2f);
+        }
+        if (Time.timeScale < 1f) mover.Speed = 0f;
+        else
+        {
+            int mission = Host!.Store.getInt(StoreKeys.StartSniperlevel, 1);
+            // From mission 20 on the scene's own speed stands.
+            if (mission == 19) mover.Speed = 0.5f;
+            else if (mission <= 18) mover.Speed = 0.3f;
+        }
+    }
+
+    public void delay() => GameFlags.DamageManager.activesbool = false;
+}

@@ -1,0 +1,29 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Animation;
+using Longshot.Game.State;
+
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>
+/// A guard holding hostages: a shot he hears at full speed, rather than one that reaches him in
+/// the bullet view, costs every hostage her life, and a second later he moves.
+/// </summary>
+public sealed class enemyrunative : GameScript
+{
+    public override void onFrame()
+    {
+        if (!GameFlags.Gun.attack || Time.timeScale < 1f) return;
+        callLater(nameof(delay), 1f);
+        GameFlags.onhit.hitincocent = true;
+    }
+
+    public void delay()
+    {
+        Object.Require<StateAnimator>().Enabled = true;
+        GameFlags.Gun.attack = false;
+        GameFlags.onhit.hitincocent = false;
+        cancelCalls();
+    }
+}

@@ -1,0 +1,22 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Audio;
+using Longshot.Game.State;
+
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>A civilian who screams once someone is killed near her.</summary>
+public sealed class screamingsound : GameScript
+{
+    public override void onFirstFrame()
+    {
+        GameFlags.DamageManager.run = false;
+        GameFlags.Gun.attack = false;
+    }
+
+    public override void onFrame()
+    {
+        if (GameFlags.DamageManager.run) Object.Require<SoundEmitter>().Enabled = true;
+    }
+}

@@ -1,0 +1,28 @@
+#pragma warning disable IDE1006, CS8981
+using Longshot.Core.Navigation;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>A soldier on a random patrol who drops it at the player's first shot and fights as a soldier.</summary>
+public sealed class stoppatrol : GameScript
+{
+    public Enemy? enemyscript;
+    public WayPoinForRandomAnimal? randomscript;
+    public RandomAnimalAI? aiscript;
+    public NavAgent? agent;
+
+    public override void onFrame()
+    {
+        if (!GameFlags.Gun.attack) return;
+        Set(enemyscript, nameof(enemyscript)).Enabled = true;
+        Set(agent, nameof(agent)).Enabled = false;
+        Set(randomscript, nameof(randomscript)).Enabled = false;
+        Set(aiscript, nameof(aiscript)).Enabled = false;
+        GameFlags.Enemy.fire = true;
+    }
+
+    private T Set<T>(T? field, string name) where T : Component =>
+        field ?? throw new SceneError($"{Object.Name}: {name} is not set");
+}
