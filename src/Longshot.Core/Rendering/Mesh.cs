@@ -59,5 +59,14 @@ public sealed class Mesh
     public Vec3 BoundsCentre { get; }
     public float BoundsRadius { get; }
 
+    /// <summary>Made once for the whole run and shared by every scene that uses it: a back end may keep its upload across scene loads.</summary>
+    public bool Kept { get; private set; }
+
+    public Mesh Keep()
+    {
+        Kept = true;
+        return this;
+    }
+
     public override string ToString() => Name;
 }

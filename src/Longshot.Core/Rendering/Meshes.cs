@@ -5,12 +5,30 @@ namespace Longshot.Core.Rendering;
 /// <summary>
 /// The procedural meshes content builds with. Every shape is centred on its local origin (the
 /// plane and the terrain lie at y = 0) and is flat-shaded in one colour unless a colouring is given.
+/// A shape asked for again with the same measures is the same mesh: a crowd of figures shares its
+/// limbs, a replay rebuilds nothing, and the renderer can draw one mesh many times in one call.
 /// </summary>
 public static class Meshes
 {
-    public static Mesh Box(Vec3 size, Rgba? color = null)
+    private readonly record struct Shape(string Kind, Vec3 Size, int Segments, int Rings, Rgba Color);
+
+    private static readonly Dictionary<Shape, Mesh> Made = [];
+
+    // Scenes are built on the main thread, but tests build theirs side by side.
+    private static Mesh Once(Shape shape, Func<Shape, Mesh> make)
     {
-        var c = color ?? Rgba.White;
+        lock (Made)
+        {
+            if (!Made.TryGetValue(shape, out var mesh)) Made[shape] = mesh = make(shape).Keep();
+            return mesh;
+        }
+    }
+
+    public static Mesh Box(Vec3 size, Rgba? color = null) =>
+        Once(new Shape("Box", size, 0, 0, color ?? Rgba.White), static s => MakeBox(s.Size, s.Color));
+
+    private static Mesh MakeBox(Vec3 size, Rgba c)
+    {
         var h = size * 0.5f;
         Vec3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
         return new MeshBuilder()
@@ -24,18 +42,24 @@ public static class Meshes
     }
 
     public static Mesh Sphere(float radius, int segments = 12, int rings = 8, Rgba? color = null) =>
-        Lathe("Sphere", segments, rings, color ?? Rgba.White, t =>
+        Once(new Shape("Sphere", new Vec3(radius, 0f, 0f), segments, rings, color ?? Rgba.White), static s => MakeSphere(s.Size.X, s.Segments, s.Rings, s.Color));
+
+    private static Mesh MakeSphere(float radius, int segments, int rings, Rgba c) =>
+        Lathe("Sphere", segments, rings, c, t =>
         {
             float a = MathF.PI * t;
             return (-MathF.Cos(a) * radius, MathF.Sin(a) * radius);
         });
 
     /// <summary>A capsule standing on y: <paramref name="height"/> is the full length, caps included.</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 12, int capRings = 4, Rgba? color = null)
+    public static Mesh Capsule(float radius, float height, int segments = 12, int capRings = 4, Rgba? color = null) =>
+        Once(new Shape("Capsule", new Vec3(radius, height, 0f), segments, capRings, color ?? Rgba.White), static s => MakeCapsule(s.Size.X, s.Size.Y, s.Segments, s.Rings, s.Color));
+
+    private static Mesh MakeCapsule(float radius, float height, int segments, int capRings, Rgba c)
     {
         float half = MathF.Max(0f, height * 0.5f - radius);
         int rings = capRings * 2 + 1;
-        return Lathe("Capsule", segments, rings, color ?? Rgba.White, t =>
+        return Lathe("Capsule", segments, rings, c, t =>
         {
             // Rings 0..capRings sweep the bottom cap, the middle ring is the straight side.
             float k = t * rings;
@@ -54,20 +78,21 @@ public static class Meshes
     }
 
     public static Mesh Cylinder(float radius, float height, int segments = 12, Rgba? color = null) =>
-        Frustum("Cylinder", radius, radius, height, segments, color ?? Rgba.White);
+        Once(new Shape("Cylinder", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cylinder", s.Size.X, s.Size.X, s.Size.Y, s.Segments, s.Color));
 
     /// <summary>A cone standing on its base, apex up.</summary>
     public static Mesh Cone(float radius, float height, int segments = 12, Rgba? color = null) =>
-        Frustum("Cone", radius, 0f, height, segments, color ?? Rgba.White);
+        Once(new Shape("Cone", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cone", s.Size.X, 0f, s.Size.Y, s.Segments, s.Color));
 
     /// <summary>A flat rectangle facing up.</summary>
-    public static Mesh Plane(float width, float depth, Rgba? color = null)
-    {
-        float x = width * 0.5f, z = depth * 0.5f;
-        return new MeshBuilder()
-            .Quad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), color ?? Rgba.White)
-            .Build("Plane");
-    }
+    public static Mesh Plane(float width, float depth, Rgba? color = null) =>
+        Once(new Shape("Plane", new Vec3(width, 0f, depth), 0, 0, color ?? Rgba.White), static s =>
+        {
+            float x = s.Size.X * 0.5f, z = s.Size.Z * 0.5f;
+            return new MeshBuilder()
+                .Quad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), s.Color)
+                .Build("Plane");
+        });
 
     /// <summary>The ground of a height field; <paramref name="shade"/> colours each triangle from its centre and normal.</summary>
     public static Mesh Terrain(HeightField field, Func<Vec3, Vec3, Rgba>? shade = null) =>

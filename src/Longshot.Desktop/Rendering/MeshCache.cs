@@ -47,12 +47,23 @@ public sealed unsafe class MeshCache : IDisposable
         return m;
     }
 
-    /// <summary>Frees every upload; what the next scene draws is uploaded again on first sight.</summary>
-    public void Clear()
+    /// <summary>
+    /// Frees the uploads of meshes that belonged to one scene; those made once for the whole run
+    /// (<see cref="CoreMesh.Kept"/>) stay, so a replay uploads nothing again.
+    /// </summary>
+    public void ForgetSceneMeshes()
+    {
+        foreach (var (mesh, m) in _uploaded)
+            if (!mesh.Kept)
+            {
+                Raylib.UnloadMesh(m);
+                _uploaded.Remove(mesh);
+            }
+    }
+
+    public void Dispose()
     {
         foreach (var m in _uploaded.Values) Raylib.UnloadMesh(m);
         _uploaded.Clear();
     }
-
-    public void Dispose() => Clear();
 }

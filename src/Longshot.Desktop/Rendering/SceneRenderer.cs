@@ -254,10 +254,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// A scene's meshes are made when it is built, so once it is gone none of them is drawn again;
-    /// without this every replay of a mission would leave its meshes on the graphics card.
+    /// A scene's own meshes are made when it is built, so once it is gone none of them is drawn
+    /// again; without this every replay of a mission would leave its meshes on the graphics card.
     /// </summary>
-    public void ForgetSceneMeshes() => _meshes.Clear();
+    public void ForgetSceneMeshes() => _meshes.ForgetSceneMeshes();
 
     public void Dispose()
     {

@@ -8,12 +8,13 @@ using Longshot.Game.Content.Missions;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Mission;
 using Longshot.Game.Rifle;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The one gameplay scene that serves every mission: all twenty levels (inactive), a firing
-/// position per mission, the six rifle rigs, the aiming displays and the level set-up that picks
+/// The one gameplay scene that serves every mission: all twenty levels (inactive, and only the
+/// chosen mission's filled with its ground, props and cast ahead of time), a firing position per mission, the six rifle rigs, the aiming displays and the level set-up that picks
 /// among them. Names and child orders here are what the behaviours look for. Built in small
 /// pieces (a band of ground, a figure, a rig), so a background load spreads it over frames.
 /// </summary>
@@ -21,8 +22,11 @@ public static class GamePlayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        int pieces = 2 + RifleSpec.Catalogue.Length, done = 0;
-        foreach (var layout in MissionLayouts.All) pieces += 1 + LevelBuilder.Pieces(layout);
+        // The level set-up will switch on the mission chosen now; the others are made only if switched on.
+        int chosen = scene.Host.Store.getInt(StoreKeys.StartSniperlevel, 1);
+        int pieces = 2 + RifleSpec.Catalogue.Length + MissionLayouts.All.Length, done = 0;
+        foreach (var layout in MissionLayouts.All)
+            if (layout.Mission == chosen) pieces += LevelBuilder.Pieces(layout);
         var lighting = scene.Create("Lighting", new SceneLighting()).Get<SceneLighting>()!;
         var settings = scene.Create("Settings", new Core.Kits.Ballistics.SceneSettings(), new Core.Kits.Ballistics.ScoreKeeper());
 
@@ -42,8 +46,10 @@ public static class GamePlayScene
             manager.level.Add(level.Root);
             manager.spawnPoint.Add(level.SpawnPoint);
             level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
+            var content = level.Root.Add(new LevelContent { Level = level, Layout = layout, RifleYaw = yaw, Figures = figures });
             yield return ++done / (float)pieces;
-            foreach (var _ in LevelBuilder.Fill(level, layout, yaw, figures)) yield return ++done / (float)pieces;
+            if (layout.Mission != chosen) continue;
+            foreach (var _ in content.Fill()) yield return ++done / (float)pieces;
         }
 
         var scopes = new List<SceneObject>();

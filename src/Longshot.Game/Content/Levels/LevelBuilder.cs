@@ -10,7 +10,8 @@ namespace Longshot.Game.Content.Levels;
 
 /// <summary>
 /// Makes a mission's level object from its layout: the ground, the perch the player fires from,
-/// the props and the cast. The level starts inactive; the level set-up activates the chosen one.
+/// the props and the cast. The level starts inactive; the level set-up activates the chosen one,
+/// and only then is the rest of it made (<see cref="LevelContent"/>).
 /// The ground's look and the cast come as pieces, so a background load can spread a level over
 /// frames.
 /// </summary>
@@ -34,7 +35,7 @@ public static class LevelBuilder
         var root = scene.Create($"Level{layout.Mission}");
         root.SetActive(false);
 
-        var ground = Terrain.Make(layout);
+        var ground = LevelGround.Field(layout);
         var terrain = root.AddChild("Terrain", new HeightFieldCollider(ground));
         terrain.Tag = Tags.Scenery;
 
@@ -49,11 +50,9 @@ public static class LevelBuilder
     public static IEnumerable<int> Fill(Level level, MissionLayout layout, float rifleYaw, FigureFactory figures)
     {
         var (root, ground) = (level.Root, level.Ground);
-        var shade = Terrain.Shade(layout.Palette, ground);
-        int rows = (ground.Rows + GroundBands - 1) / GroundBands;
         for (int band = 0; band < GroundBands; band++)
         {
-            level.Terrain.AddChild($"Ground{band}", new MeshRenderer(Meshes.TerrainRows(ground, band * rows, rows, shade)));
+            level.Terrain.AddChild($"Ground{band}", new MeshRenderer(LevelGround.Band(layout, band)));
             yield return band;
         }
 
