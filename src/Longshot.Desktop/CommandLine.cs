@@ -46,10 +46,12 @@ public static class CommandLine
     /// <summary>
     /// Parses <paramref name="args"/> and hands the checked options to <paramref name="launch"/>. A
     /// command line that cannot run says why, one line per fault on <paramref name="error"/>, and
-    /// gives <see cref="BadCommandLine"/>; nothing is started.
+    /// gives <see cref="BadCommandLine"/>; nothing is started. <paramref name="env"/> reads the
+    /// environment (the process's own unless given).
     /// </summary>
-    public static int Run(string[] args, TextWriter error, Func<LaunchOptions, int> launch)
+    public static int Run(string[] args, TextWriter error, Func<LaunchOptions, int> launch, Func<string, string?>? env = null)
     {
+        env ??= Environment.GetEnvironmentVariable;
         var root = Build();
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -61,7 +63,16 @@ public static class CommandLine
             }
             return BadCommandLine;
         }
-        root.SetAction(r => launch(Read(r, SaveFolder.Resolve(r.GetValue(SaveDir)))));
+        root.SetAction(r =>
+        {
+            // The folder from the environment is outside input too, and as blank as a blank --save-dir.
+            if (r.GetValue(SaveDir) is null && env(SaveFolder.EnvironmentVariable) is { Length: > 0 } fromEnv && !NamesAPlace(fromEnv))
+            {
+                error.WriteLine($"longshot: ${SaveFolder.EnvironmentVariable} must name a folder, not '{fromEnv}'; set it to one, or leave it empty for the default.");
+                return BadCommandLine;
+            }
+            return launch(Read(r, SaveFolder.Resolve(r.GetValue(SaveDir), env)));
+        });
         return parsed.Invoke(new InvocationConfiguration { Error = error });
     }
 
@@ -112,7 +123,8 @@ public static class CommandLine
     {
         if (r.Tokens.Count == 0) return;
         var text = r.Tokens[0].Value;
-        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-            r.AddError($"{name} must name {what}, not '{text}'.");
+        if (!NamesAPlace(text)) r.AddError($"{name} must name {what}, not '{text}'.");
     }
+
+    private static bool NamesAPlace(string text) => !string.IsNullOrWhiteSpace(text) && text.IndexOfAny(Path.GetInvalidPathChars()) < 0;
 }

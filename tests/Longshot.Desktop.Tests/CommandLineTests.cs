@@ -2,11 +2,13 @@ namespace Longshot.Desktop.Tests;
 
 public sealed class CommandLineTests
 {
-    private static (int Code, string[] Lines, LaunchOptions? Launched) Run(params string[] args)
+    private static (int Code, string[] Lines, LaunchOptions? Launched) Run(params string[] args) => RunWith(_ => null, args);
+
+    private static (int Code, string[] Lines, LaunchOptions? Launched) RunWith(Func<string, string?> env, params string[] args)
     {
         var error = new StringWriter();
         LaunchOptions? launched = null;
-        int code = CommandLine.Run(args, error, o => { launched = o; return 0; });
+        int code = CommandLine.Run(args, error, o => { launched = o; return 0; }, env);
         return (code, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), launched);
     }
 
@@ -43,6 +45,22 @@ public sealed class CommandLineTests
         Assert.StartsWith("longshot: ", only);
         Assert.Contains(named, only);
         Assert.DoesNotContain("   at ", only);
+    }
+
+    [Theory]
+    [InlineData("   ", null, 2, null)]
+    [InlineData("\t", null, 2, null)]
+    [InlineData("   ", "/tmp/chosen", 0, "/tmp/chosen")]
+    [InlineData("/tmp/from env", null, 0, "/tmp/from env")]
+    public void TheSaveFolderFromTheEnvironmentIsCheckedLikeTheOption(string fromEnv, string? option, int expected, string? folder)
+    {
+        string[] args = option is null ? ["--headless"] : ["--headless", "--save-dir", option];
+
+        var (code, lines, o) = RunWith(name => name == "LONGSHOT_SAVE_DIR" ? fromEnv : null, args);
+
+        Assert.Equal(expected, code);
+        if (expected == 2) Assert.Contains("$LONGSHOT_SAVE_DIR must name a folder", Assert.Single(lines));
+        else Assert.Equal(Path.GetFullPath(folder!), o!.Game.SaveFolder);
     }
 
     [Fact]

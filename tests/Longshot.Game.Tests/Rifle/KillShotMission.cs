@@ -12,9 +12,9 @@ namespace Longshot.Game.Tests.Rifle;
 
 /// <summary>
 /// A real mission down to its last enemy, the rifle held on his chest: the whole kill shot runs
-/// through the gameplay scene as a player meets it.
+/// through the gameplay scene as a player meets it. Disposing it ends the game and removes its save folder.
 /// </summary>
-public sealed class KillShotMission
+public sealed class KillShotMission : IDisposable
 {
     public required GameHost Host;
     public required Gun Gun;
@@ -22,6 +22,8 @@ public sealed class KillShotMission
     public required DamageManager Last;
     public required WidgetGroup Display;
     public required GUIManager Hud;
+    private LongshotGame? _game;
+    private string? _dir;
 
     /// <summary>The mission's soldier left standing: the nearest or the farthest the rifle can see.</summary>
     public enum Left { Nearest, Farthest }
@@ -30,30 +32,47 @@ public sealed class KillShotMission
     {
         var dir = Path.Combine(Path.GetTempPath(), "longshot-killshot-" + Guid.NewGuid().ToString("N"));
         var game = LongshotGame.Start(new LaunchSettings(Seed: seed, SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { });
-        var host = game.Host;
-        host.Step(3);
-        var scene = host.ActiveScene!;
-        var enemies = scene.FindAll<DamageManager>();
-        var eye = scene.FindFirst<GunHanddle>()!.FPScamera!.Object.Position;
-        DamageManager? last = null;
-        foreach (var e in enemies)
+        try
         {
-            var chest = e.Object.Position + new Vec3(0f, 1.25f, 0f);
-            if (!scene.Physics.RayCast(eye, chest - eye, 2000f, out var hit) || hit.Object.GetInParent<DamageManager>() != e) continue;
-            float d = Vec3.Distance(eye, chest);
-            if (last is null || (left == Left.Nearest ? d < Vec3.Distance(eye, last.Object.Position) : d > Vec3.Distance(eye, last.Object.Position))) last = e;
+            var host = game.Host;
+            host.Step(3);
+            var scene = host.ActiveScene!;
+            var enemies = scene.FindAll<DamageManager>();
+            var eye = scene.FindFirst<GunHanddle>()!.FPScamera!.Object.Position;
+            DamageManager? last = null;
+            foreach (var e in enemies)
+            {
+                var chest = e.Object.Position + new Vec3(0f, 1.25f, 0f);
+                if (!scene.Physics.RayCast(eye, chest - eye, 2000f, out var hit) || hit.Object.GetInParent<DamageManager>() != e) continue;
+                float d = Vec3.Distance(eye, chest);
+                if (last is null || (left == Left.Nearest ? d < Vec3.Distance(eye, last.Object.Position) : d > Vec3.Distance(eye, last.Object.Position))) last = e;
+            }
+            Assert.NotNull(last);
+            foreach (var e in enemies) if (e != last) e.hp = 0;
+            host.Step(90);
+            var handle = scene.FindFirst<GunHanddle>()!;
+            var run = new KillShotMission
+            {
+                Host = host, Gun = handle.CurrentGun!, Look = handle.Object.Get<FPSController>()!, Last = last,
+                Display = handle.CurrentGun!.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
+                _game = game, _dir = dir,
+            };
+            Assert.Equal(1, GameFlags.GameManager.enemies);
+            return run;
         }
-        Assert.NotNull(last);
-        foreach (var e in enemies) if (e != last) e.hp = 0;
-        host.Step(90);
-        var handle = scene.FindFirst<GunHanddle>()!;
-        var run = new KillShotMission
+        catch
         {
-            Host = host, Gun = handle.CurrentGun!, Look = handle.Object.Get<FPSController>()!, Last = last,
-            Display = handle.CurrentGun!.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
-        };
-        Assert.Equal(1, GameFlags.GameManager.enemies);
-        return run;
+            End(game, dir);
+            throw;
+        }
+    }
+
+    public void Dispose() => End(_game!, _dir!);
+
+    private static void End(LongshotGame game, string dir)
+    {
+        game.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
     /// <summary>Where the rifle's ray meets the last enemy: the middle of his body.</summary>

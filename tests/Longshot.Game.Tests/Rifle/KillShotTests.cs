@@ -18,7 +18,7 @@ public sealed class KillShotTests
     [InlineData(17, 6, Left.Farthest)]
     public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
     {
-        var run = Start(mission, rifle, left);
+        using var run = Start(mission, rifle, left);
         run.AimAt(() => run.Chest);
         Assert.True(run.Gun.cambool);
         bool rotating = rifle <= 3;
@@ -63,7 +63,7 @@ public sealed class KillShotTests
     [InlineData(2, 5)]
     public void AMissGivesTheClockAndTheWholeDisplayBackAndTheNextShotCanKill(int mission, int rifle)
     {
-        var run = Start(mission, rifle);
+        using var run = Start(mission, rifle);
         run.AimAt(() => run.Chest);
         run.Fire();
         var bullet = (SlowBullet)(GameFlags.bulletRotation.insctance ?? GameFlags.bulletRotation1.insctance)!;
