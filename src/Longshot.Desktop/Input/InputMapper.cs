@@ -34,13 +34,25 @@ public sealed class InputMapper
     /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key.</summary>
     public static IReadOnlyList<(GamepadButton Button, int Code)> PadKeyTable => PadKeys;
 
-    public void Sample(TouchInput input, Display display, float dt, bool pointerTaken)
+    /// <summary>Held on this frame: a key or pad button that closes an advertising card.</summary>
+    public static bool CloseKeyHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) || Raylib.IsKeyDown(KeyboardKey.Space)
+        || Raylib.IsKeyDown(KeyboardKey.Escape)
+        || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
+
+    /// <summary>
+    /// Reads the devices into the input model. While an advertising card covers the game, nothing
+    /// reaches it: no key, no button, no pointer, so a key meant for the card never presses the
+    /// panel beneath.
+    /// </summary>
+    public void Sample(TouchInput input, Display display, float dt, bool covered)
     {
-        foreach (var (key, code) in Keys) input.SetKey(code, Raylib.IsKeyDown(key));
+        bool pointerTaken = covered;
+        foreach (var (key, code) in Keys) input.SetKey(code, !covered && Raylib.IsKeyDown(key));
 
         float lookX = 0f, lookY = 0f;
-        bool fire = Raylib.IsKeyDown(KeyboardKey.LeftControl), zoom = Raylib.IsKeyDown(KeyboardKey.LeftAlt);
-        if (Raylib.IsGamepadAvailable(0))
+        bool fire = !covered && Raylib.IsKeyDown(KeyboardKey.LeftControl), zoom = !covered && Raylib.IsKeyDown(KeyboardKey.LeftAlt);
+        if (!covered && Raylib.IsGamepadAvailable(0))
         {
             lookX += DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;
             lookY -= DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;

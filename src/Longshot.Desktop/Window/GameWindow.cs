@@ -68,6 +68,7 @@ public sealed class GameWindow
     {
         var widgets = new WidgetRenderer(fonts, renderer.Textures);
         var ads = new AdOverlay(fonts);
+        var adKeys = new AdCloseKey();
         var input = new InputMapper();
         var vibration = new Vibration();
         bool fixedStep = _settings.Frames > 0;
@@ -86,6 +87,7 @@ public sealed class GameWindow
 
             var mouse = Raylib.GetMousePosition();
             ads.HandlePointer(_host.Ads, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
+            adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld());
             input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads));
             _host.Frame(dt);
             audio.Update(_host.Audio);
