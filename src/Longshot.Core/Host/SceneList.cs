@@ -42,13 +42,31 @@ public sealed class SceneList
     public string NameAt(int index) =>
         (uint)index < (uint)_entries.Count ? _entries[index].Name : throw new SceneError($"no scene at list index {index}");
 
-    /// <summary>Replaces the active scene at the start of the next frame.</summary>
+    /// <summary>
+    /// Replaces the active scene at the start of the next frame. A scene prepared behind the
+    /// running one is used as far as it got: only its remaining pieces are built now.
+    /// </summary>
     public void Load(string name)
     {
         if (IndexOf(name) < 0) throw new SceneError($"no scene named '{name}'");
-        _pendingSwitch = name;
         _prebuilt?.DisposePhysics();
         _prebuilt = null;
+        if (_background is { } prepared && prepared.Name == name)
+        {
+            _background = null;
+            try
+            {
+                prepared.Finish();
+                _prebuilt = prepared.Scene;
+            }
+            catch (Exception e)
+            {
+                prepared.Abandon();
+                BuildFailed(prepared.Scene, e);
+                return;
+            }
+        }
+        _pendingSwitch = name;
         Abandon();
     }
 
@@ -62,6 +80,19 @@ public sealed class SceneList
     /// later load of anything else replaces it.
     /// </summary>
     public SceneLoad LoadInBackground(string name)
+    {
+        var load = Prepare(name);
+        load.Waits = false;
+        return load;
+    }
+
+    /// <summary>
+    /// Builds the scene behind the running one like <see cref="LoadInBackground(string)"/>, but
+    /// keeps it waiting once whole: it starts when <see cref="Load(string)"/> or
+    /// <see cref="LoadInBackground(string)"/> asks for it. A cut-scene prepares the mission it
+    /// leads into, so that its end does not stall on the build.
+    /// </summary>
+    public SceneLoad Prepare(string name)
     {
         if (IndexOf(name) < 0) throw new SceneError($"no scene named '{name}'");
         if (_background is { } running && running.Name == name) return running;
@@ -77,15 +108,18 @@ public sealed class SceneList
     {
         if (_background is null || _pendingSwitch is not null) return;
         var load = _background;
-        try { load.Work(BackgroundBudget); }
-        catch (Exception e)
+        if (!load.IsDone)
         {
-            _background = null;
-            load.Abandon();
-            BuildFailed(load.Scene, e);
-            return;
+            try { load.Work(BackgroundBudget); }
+            catch (Exception e)
+            {
+                _background = null;
+                load.Abandon();
+                BuildFailed(load.Scene, e);
+                return;
+            }
         }
-        if (!load.IsDone) return;
+        if (!load.IsDone || load.Waits) return;
         _background = null;
         _prebuilt = load.Scene;
         _pendingSwitch = load.Name;

@@ -24,6 +24,9 @@ public sealed class SceneLoad
 
     public string Name { get; }
     public bool IsDone { get; private set; }
+
+    /// <summary>A prepared scene waits, once whole, until it is asked for.</summary>
+    public bool Waits { get; internal set; } = true;
     public float Progress { get; private set; }
 
     internal Scene Scene { get; }
@@ -45,6 +48,12 @@ public sealed class SceneLoad
             Progress = MathF.Max(Progress, reported);
         }
         while (Stopwatch.GetElapsedTime(start) < budget);
+    }
+
+    /// <summary>The remaining pieces, all at once.</summary>
+    internal void Finish()
+    {
+        while (!IsDone) Work(TimeSpan.MaxValue);
     }
 
     /// <summary>A load given up half-way: its builder stops and its half-made world goes.</summary>

@@ -22,7 +22,8 @@ public static class CutSceneScene
 {
     public const float FlyoverSeconds = 6f;
 
-    public static void Build(Scene scene)
+    /// <summary>Built in four pieces, so the loading screen before it shows the real share done.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         int n = scene.Host.Store.getInt(StoreKeys.StartSniperlevel, 1);
         var layout = MissionLayouts.All[Math.Clamp(n, 1, MissionLayouts.All.Length) - 1];
@@ -34,7 +35,9 @@ public static class CutSceneScene
         });
 
         var ground = Terrain.Make(layout);
+        yield return 0.25f;
         scene.Create("Terrain", new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(p, ground))));
+        yield return 0.5f;
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(setting, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, yaw);
@@ -44,6 +47,8 @@ public static class CutSceneScene
             var at = Bearing(yaw + c.Bearing, c.Distance);
             Props.Place(setting, c.What, at with { Y = ground.HeightAt(at.X, at.Z) }, yaw + c.Bearing + c.Facing, c.Size, p);
         }
+
+        yield return 0.75f;
 
         var director = scene.Create("CutScene", new SoundEmitter { Clip = SoundBank.Shared.FieldAmbience, Loop = true, PlayOnEnable = true, Volume = 0.6f });
         var script = new cutscenescript();
@@ -78,6 +83,7 @@ public static class CutSceneScene
             align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         UiKit.Label(canvas, "Subtitle", "GET INTO POSITION", 24f, new Vec2(0f, 1f), new Vec2(68f, -100f), new Vec2(800f, 30f),
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+        Waiting(canvas, script);
         UiKit.Label(canvas, "Skip hint", "CLICK, SPACE OR ESC TO SKIP", 18f, new Vec2(1f, 1f), new Vec2(-32f, -36f), new Vec2(500f, 26f),
             UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
     }
@@ -108,6 +114,18 @@ public static class CutSceneScene
             clip.Key(setUp + "/Camera", t * FlyoverSeconds, at, Rotation.LookRotation(field - at));
         }
         return clip;
+    }
+
+    /// <summary>In the top bar, seen only while a skip waits on the mission's build.</summary>
+    private static void Waiting(SceneObject canvas, cutscenescript script)
+    {
+        var panel = canvas.AddChild("Loading");
+        var percent = UiKit.Label(panel, "Percent", "", 20f, new Vec2(0.5f, 0f), new Vec2(0f, 28f), new Vec2(600f, 28f), UiKit.Muted);
+        UiKit.Image(panel, "Track", null, new Vec2(0.5f, 0f), new Vec2(0f, 52f), new Vec2(400f, 4f), new Rgba(1f, 1f, 1f, 0.15f));
+        var bar = UiKit.Image(panel, "Bar", null, new Vec2(0.5f, 0f), new Vec2(0f, 52f), new Vec2(400f, 4f), MenuTextures.Accent);
+        bar.fillAmount = 0f;
+        panel.SetActive(false);
+        canvas.Add(new MissionLoadWait { cutscene = script, panel = panel, percent = percent, bar = bar });
     }
 
     private static void Bar(SceneObject canvas, string name, float y)

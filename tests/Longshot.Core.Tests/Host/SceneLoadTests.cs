@@ -107,4 +107,47 @@ public class SceneLoadTests
         Assert.False(first.IsDone);
         Assert.Equal("Other", rig.Host.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void A_prepared_scene_waits_once_whole_and_starts_when_asked_for()
+    {
+        var rig = new Rig([0.25f, 0.5f, 0.75f], TimeSpan.Zero);
+        var load = rig.Host.Scenes.Prepare("Next");
+        rig.Host.Step(10);
+        Assert.True(load.IsDone);
+        Assert.Equal(3, rig.PiecesBuilt);
+        Assert.Equal("Old", rig.Host.Scenes.ActiveName);
+
+        Assert.Same(load, rig.Host.Scenes.LoadInBackground("Next"));
+        rig.Host.Step(2);
+        Assert.Equal("Next", rig.Host.Scenes.ActiveName);
+        Assert.Equal(3, rig.PiecesBuilt);                  // what was prepared, not a second build
+        Assert.Equal(3, rig.Host.ActiveScene!.FindAll<Recorder>().Count);
+    }
+
+    [Theory]
+    [InlineData(1)]     // barely begun: the rest is built at once
+    [InlineData(9)]     // already whole
+    public void Loading_a_prepared_scene_uses_what_was_built(int framesFirst)
+    {
+        var rig = new Rig([0.2f, 0.4f, 0.6f, 0.8f], TimeSpan.Zero);
+        rig.Host.Scenes.Prepare("Next");
+        rig.Host.Step(framesFirst);
+        rig.Host.Scenes.Load("Next");
+        rig.Host.Step(1);
+        Assert.Equal("Next", rig.Host.Scenes.ActiveName);
+        Assert.Equal(4, rig.PiecesBuilt);
+        Assert.Equal(4, rig.Host.ActiveScene!.FindAll<Recorder>().Count);
+    }
+
+    [Fact]
+    public void A_prepared_scene_goes_with_the_scene_that_prepared_it()
+    {
+        var rig = new Rig([0.5f, 0.9f], TimeSpan.Zero);
+        var load = rig.Host.Scenes.Prepare("Next");
+        rig.Host.Scenes.Load("Other");
+        rig.Host.Step(5);
+        Assert.Equal("Other", rig.Host.Scenes.ActiveName);
+        Assert.False(load.IsDone);
+    }
 }

@@ -40,6 +40,36 @@ public sealed class LoadingAndCutSceneTests
     }
 
     [Fact]
+    public void OnceTheLoadBeginsTheMainBarNeverRunsAheadOfTheShareBuilt()
+    {
+        ImageWidget main = null!;
+        TextLabel percent = null!;
+        var host = GameFixture.Start(scene =>
+        {
+            var o = scene.Create("Loading");
+            main = o.AddChild("Bar", new ImageWidget { fillAmount = 0.6f }).Get<ImageWidget>()!;
+            percent = o.AddChild("Percent", new TextLabel()).Get<TextLabel>()!;
+            o.Add(new Loadiing { loading = main, loadTxt = percent, speed = 30f, loadScene = "Slow" });
+            o.SetActive(false);
+        });
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        host.Scenes.Register("Slow", Pieces);
+        static IEnumerable<float> Pieces(Core.SceneTree.Scene s)
+        {
+            for (int i = 1; i <= 10; i++) yield return i / 10f;
+        }
+        main.Object.Parent!.SetActive(true);
+
+        var seen = new List<float>();
+        for (int i = 0; i < 40 && host.Scenes.ActiveName != "Slow"; i++) { host.Step(1); seen.Add(main.fillAmount); }
+        Assert.Equal("Slow", host.Scenes.ActiveName);
+        // A fast bar would be full within a few frames; held to the build, it climbs a tenth of its half a frame.
+        Assert.InRange(seen.Count, 11, 14);
+        Assert.InRange(seen[4], 0.6f, 0.8f);
+        Assert.Equal(seen.Order(), seen);
+    }
+
+    [Fact]
     public void TheCaptionShowsItsEndsForASixthAndItsMiddleForAThirdOfASecond()
     {
         TextLabel label = null!;
@@ -105,13 +135,34 @@ public sealed class LoadingAndCutSceneTests
     [Theory]
     [InlineData(KeyCodes.Space)]
     [InlineData(KeyCodes.Escape)]
-    public void AKeySkipsStraightIntoTheMission(int key)
+    public void AKeySkipsIntoTheMissionShowingTheBuildWhileItFinishes(int key)
     {
         var host = CutScene(4);
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        var wait = host.ActiveScene!.FindFirst<MissionLoadWait>()!;
+        Assert.False(wait.panel!.ActiveSelf);
         host.Input.SetKey(key, true);
         host.Step(1);
         host.Input.SetKey(key, false);
         host.Step(1);
+
+        Assert.Equal(GameScenes.CutScene, host.Scenes.ActiveName);
+        Assert.True(wait.panel.ActiveSelf);
+        Assert.Matches("^LOADING THE MISSION  [0-9]+%$", wait.percent!.text);
+        for (int i = 0; i < 60 * 60 && host.Scenes.ActiveName == GameScenes.CutScene; i++) host.Step(1);
         Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void TheMissionIsBuiltDuringTheFlyoverAndOpensAtItsEnd()
+    {
+        var host = CutScene(3);
+        var cut = host.ActiveScene!.FindFirst<cutscenescript>()!;
+        int frames = 0;
+        while (host.Scenes.ActiveName == GameScenes.CutScene && frames < 60 * 20) { host.Step(1); frames++; }
+        Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
+        // Whole long before the flyover ends, the mission waits for it rather than cutting it short.
+        Assert.InRange(frames, (int)(CutSceneScene.FlyoverSeconds * 60) - 2, (int)(CutSceneScene.FlyoverSeconds * 60) + 3);
+        Assert.False(cut.Waiting);
     }
 }
