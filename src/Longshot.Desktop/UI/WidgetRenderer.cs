@@ -81,6 +81,8 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         var rect = new Rectangle(r.X, r.Y, r.W, r.H);
         float round = MathF.Min(0.35f, 12f * scale / MathF.Max(1f, MathF.Min(r.W, r.H)));
         Raylib.DrawRectangleRounded(rect, round, 6, Space.Color(look, alpha));
+        // A button drawn only by its pictures (a map icon, a click-anywhere area) has no frame either.
+        if (b.NormalColor.A <= 0f && look.A <= 0f) return;
         Raylib.DrawRectangleRoundedLinesEx(rect, round, 6, MathF.Max(1f, 1.5f * scale), Space.Color(new Rgba(1f, 1f, 1f, usable ? 0.35f : 0.15f), alpha));
     }
 

@@ -36,10 +36,13 @@ public static class MenuMap
         var icons = new List<SceneObject>();
         for (int m = 1; m <= Missions; m++) icons.Add(Icon(map.Object, m, manager));
         foreach (var icon in icons) icon.Get<LevelIconController>()!.button = icons;
+        // Keys land on the newest open mission: the one a returning player came for.
+        var newestFirst = icons.Select(i => i.Get<ButtonWidget>()!).Reverse().ToList();
 
         var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -38f), new Vec2(180f, 52f), 24f,
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
             BoundCall.To(manager, nameof(MenuManager.ActivateMenu), weapons));
+        panel.Add(new MenuFocus { defaults = [.. newestFirst, back] });
         UiKit.Label(panel, "Hint", "Win a mission to open the next one", 20f, new Vec2(0f, 0f), new Vec2(420f, 56f), new Vec2(600f, 30f),
             UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         return new Built(panel, coins, back);

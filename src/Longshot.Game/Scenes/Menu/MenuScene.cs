@@ -74,7 +74,8 @@ public static class MenuScene
         UiKit.Label(panel, "Subtitle", "SEVENTEEN MISSIONS  ·  ONE RIFLE AT A TIME", 22f, new Vec2(0f, 0f), new Vec2(70f, 222f), new Vec2(700f, 30f),
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
 
-        UiKit.Primary(Column(panel, "Play", "PLAY", 0, BoundCall.To(manager, nameof(MenuManager.Play))));
+        var play = UiKit.Primary(Column(panel, "Play", "PLAY", 0, BoundCall.To(manager, nameof(MenuManager.Play))));
+        panel.Add(new MenuFocus { defaults = [play] });
         Column(panel, "Settings", "SETTINGS", 1, BoundCall.To(manager, nameof(MenuManager.Settings)));
         Column(panel, "Bonus", "FREE COINS  +500", 2);
         Column(panel, "Quit", "QUIT", 3, BoundCall.To(manager, nameof(MenuManager.Quit)));
@@ -101,7 +102,7 @@ public static class MenuScene
         UiKit.Label(box, "You have", "YOU HAVE", 20f, new Vec2(0.5f, 0f), new Vec2(-40f, 170f), new Vec2(200f, 30f), UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
         UiKit.Image(box, "Coin", MenuTextures.Coin, new Vec2(0.5f, 0f), new Vec2(-20f, 170f), new Vec2(26f, 26f));
         coins = UiKit.Label(box, "Balance", "0", 26f, new Vec2(0.5f, 0f), new Vec2(0f, 170f), new Vec2(200f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
-        UiKit.Primary(UiKit.Button(box, "Watch", "WATCH VIDEO", new Vec2(0.5f, 1f), new Vec2(-130f, -60f), new Vec2(240f, 60f), 24f,
+        var watch = UiKit.Primary(UiKit.Button(box, "Watch", "WATCH VIDEO", new Vec2(0.5f, 1f), new Vec2(-130f, -60f), new Vec2(240f, 60f), 24f,
             BoundCall.To(manager, nameof(MenuManager.reward)),
             BoundCall.To(manager, nameof(MenuManager.PlayRewardedVideo)),
             BoundCall.To(manager, nameof(MenuManager.CloseBonusPanel)),
@@ -109,6 +110,8 @@ public static class MenuScene
         close = UiKit.Button(box, "Close", "NOT NOW", new Vec2(0.5f, 1f), new Vec2(130f, -60f), new Vec2(240f, 60f), 24f,
             BoundCall.To(manager, nameof(MenuManager.CloseBonusPanel)),
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel));
+
+        panel.Add(new MenuFocus { defaults = [watch] });
 
         var open = canvas.FindChild("MainMenu/Bonus")!.Get<ButtonWidget>()!;
         open.Bind(BoundCall.To(manager, nameof(MenuManager.ActivateMenu), panel));

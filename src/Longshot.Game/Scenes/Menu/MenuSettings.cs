@@ -56,6 +56,7 @@ public static class MenuSettings
         var close = UiKit.Primary(UiKit.Button(box, "Close", "DONE", new Vec2(0.5f, 1f), new Vec2(140f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(manager, nameof(MenuManager.CloseSettings))));
 
+        panel.Add(new MenuFocus { defaults = [close] });
         var keys = KeysPage(box, settings, out var keysBack);
         settings.keysPage = keys;
         keys.SetActive(false);
@@ -97,6 +98,7 @@ public static class MenuSettings
         }
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
+        page.Add(new MenuFocus { defaults = [back] });
         return page;
     }
 

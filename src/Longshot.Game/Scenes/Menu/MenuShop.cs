@@ -122,6 +122,7 @@ public static class MenuShop
         Tab(tabs, "SILENCER", 190f, click, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
 
         var balance = UiKit.Balance(panel, new Vec2(1f, 1f), new Vec2(-160f, -192f));
+        var focus = panel.Add(new MenuFocus { defaults = [select] });
         // The first rifle is owned from the start: its balance line has nothing to say.
         if (r == 1) { balance.Object.Parent!.SetActive(false); coins.Add(balance); return; }
 
@@ -134,6 +135,7 @@ public static class MenuShop
         buy.HoverColor = new Rgba(0.2f, 0.48f, 0.32f, 1f);
         PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY");
         buy.Bind(BoundCall.To(manager, nameof(MenuManager.BuyWeapon), buy.Object));
+        focus.defaults.Add(buy);
         coins.Add(balance);
 
         var lockObject = panel.AddChild("Lock", new ImageWidget { Sprite = MenuTextures.Padlock, BlocksPointer = false },
