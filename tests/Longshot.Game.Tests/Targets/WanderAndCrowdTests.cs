@@ -4,6 +4,7 @@ using Longshot.Core.Kits.Crowd;
 using Longshot.Core.Navigation;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
+using Longshot.Game.State;
 using Longshot.Game.Targets;
 using static Longshot.Game.Tests.Targets.TargetRig;
 
@@ -138,5 +139,40 @@ public class WanderAndCrowdTests
         Assert.NotNull(left);
         Assert.Equal(40f, left!.Position.Z, 0.5f);
         Assert.False(stranger.Removed);
+    }
+
+    [Fact]
+    public void AtTheFirstShotTheHerdGallopsToAPastureFurtherFromTheRifleAndSettlesThereToGraze()
+    {
+        HerdStartle herd = null!;
+        var host = Start(s =>
+        {
+            var grid = Field(s);
+            var player = s.Create("Rifle");
+            player.Tag = "Player";
+            player.Position = new Vec3(0, 0, -60);
+            var goat = Wanderer(s, 1.5f, new Vec3(4, 0, 0), new Vec3(-4, 0, 3));
+            goat.Object.Get<NavAgent>()!.Speed = 0.5f;
+            goat.Object.Get<NavAgent>()!.WalkClip = "graze";
+            herd = s.Create("Herd").Add(new HerdStartle { herd = [goat], pasture = goat.waypoints, grid = grid, flight = 20f, boltSpeed = 6f, calmAfter = 5f });
+        });
+        host.Step(30);
+        var agent = herd.herd[0].Object.Get<NavAgent>()!;
+        Assert.False(herd.Bolted);
+        Assert.Equal(0.5f, agent.Speed);
+
+        GameFlags.Gun.attack = true;
+        host.Frame(GameFixture.Frame);
+        Assert.True(herd.Bolted);
+        Assert.Equal(6f, agent.Speed);
+        Assert.Equal("gallop", agent.WalkClip);
+        // Straight away from the rifle, which stands down the -z axis.
+        Assert.Equal(new Vec3(4, 0, 20), herd.pasture[0].Position);
+        Assert.Equal(herd.pasture[herd.herd[0].num].Position.Z, agent.Destination.Z);
+
+        host.Step(300);
+        Assert.True(herd.herd[0].Object.Position.Z > 14f);
+        Assert.Equal(0.5f, agent.Speed);
+        Assert.Equal("graze", agent.WalkClip);
     }
 }

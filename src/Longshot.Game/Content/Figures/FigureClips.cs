@@ -12,6 +12,9 @@ public static class FigureClips
 {
     public const string Idle = "Idle", Run = "Run", Aim = "aimPose", Shoot = "Shoot", Walk = "walk", Flee = "flee";
 
+    /// <summary>The dash of a civilian who bolts from a shot: what the level's reactions play by this exact name.</summary>
+    public const string RunAway = "run";
+
     public static readonly Vec3 RifleRest = new(0.14f, 0.28f, 0.22f);
     public static readonly Vec3 RifleAimed = new(0.16f, 0.44f, 0.26f);
 
@@ -28,7 +31,8 @@ public static class FigureClips
         Breathing(Idle, rifleLow: false),
         Stride(Walk, period: 1.1f, legs: 24f, arms: 18f, lean: 2f, rifleLow: false),
         Stride(Run, period: 0.65f, legs: 40f, arms: 30f, lean: 12f, rifleLow: false),
-        Fleeing(),
+        Fleeing(Flee),
+        Fleeing(RunAway),
     ];
 
     private static AnimationClipData Breathing(string name, bool rifleLow)
@@ -88,9 +92,9 @@ public static class FigureClips
         return clip;
     }
 
-    private static AnimationClipData Fleeing()
+    private static AnimationClipData Fleeing(string name)
     {
-        var clip = Stride(Flee, period: 0.6f, legs: 42f, arms: 0f, lean: 16f, rifleLow: false);
+        var clip = Stride(name, period: 0.6f, legs: 42f, arms: 0f, lean: 16f, rifleLow: false);
         // Arms thrown up over the head: the one pose that says "panic" from far away.
         for (int i = 0; i <= 2; i++)
         {

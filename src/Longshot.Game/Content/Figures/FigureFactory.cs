@@ -75,7 +75,42 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
         root.Add(Stroll(level, at, facing));
         AddBlood(level, root, root.Get<DamageManager1>());
+        Screams(root);
         return root;
+    }
+
+    /// <summary>
+    /// A civilian at work who drops everything at the first shot and runs off along
+    /// <paramref name="escape"/>, screaming once someone is killed.
+    /// </summary>
+    public SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> escape)
+    {
+        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Idle);
+        var bones = Humanoid.Build(root, look);
+        Zones<Hit_Body1, Hit_Body1>(root, bones);
+        root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
+        var path = level.AddChild("RunPath");
+        var points = new List<SceneObject>();
+        foreach (var p in escape)
+        {
+            var point = path.AddChild("Point", new wayps());
+            point.Position = p;
+            points.Add(point);
+        }
+        // No gait of its own: the run clip is the reaction's to play.
+        root.Add(new WaypointMover { Points = points, Loop = false, Enabled = false });
+        root.Add(new activewaypoint1());
+        root.Add(new playerrun());
+        AddBlood(level, root, root.Get<DamageManager1>());
+        Screams(root);
+        return root;
+    }
+
+    private static void Screams(SceneObject civilian)
+    {
+        // Heard from the perch over a couple of hundred metres: loud enough to carry, well under the rifle.
+        civilian.Add(new Core.Audio.SoundEmitter { Clip = SoundBank.Shared.Scream, PlayOnEnable = true, Volume = 0.55f, Enabled = false });
+        civilian.Add(new screamingsound());
     }
 
     /// <summary>A girl who waits where she stands and flees along her path once shooting starts.</summary>
@@ -91,6 +126,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         var path = Stroll(level, at, facing);
         path.Enabled = false;
         root.Add(path);
+        Screams(root);
         return root;
     }
 

@@ -41,6 +41,7 @@ public static class LevelBuilder
 
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);
+        DeathSound(root);
         var spawn = root.AddChild("SpawnPoint");
         spawn.Position = new Vec3(0f, baseHeight + layout.PerchHeight + EyeHeight, 0f);
         return new Level(root, spawn, terrain, ground);
@@ -68,6 +69,7 @@ public static class LevelBuilder
         foreach (var p in layout.Cast)
             if (p.What == Who.Escape) escape = Props.EscapePoint(root, Ground(p));
 
+        var random = new GameRandom(layout.TerrainSeed);
         foreach (var p in layout.Cast)
         {
             var at = Ground(p);
@@ -78,13 +80,39 @@ public static class LevelBuilder
                 case Who.Soldier: Runner(figures.Soldier(root, at, facing, FigureLook.Soldier, p.MoveAndShoot), p, escape); break;
                 case Who.Officer: Runner(figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot), p, escape); break;
                 case Who.Escape: break;
-                case Who.Man: figures.Civilian(root, at, facing, FigureLook.Man); break;
-                case Who.Woman: figures.Civilian(root, at, facing, FigureLook.Woman); break;
+                case Who.Deer: Wildlife.Herd(root, at, 4, [AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe], ground, random); break;
+                case Who.Goat: Wildlife.Herd(root, at, 4, [AnimalLook.Goat], ground, random); break;
+                case Who.Man or Who.Woman:
+                    var look = p.What == Who.Man ? FigureLook.Man : FigureLook.Woman;
+                    if (p.Runs) figures.Runner(root, at, facing, look, RunAway(ground, rifleYaw + p.Bearing, p.Distance));
+                    else figures.Civilian(root, at, facing, look);
+                    break;
                 case Who.Girl: figures.Girl(root, at, facing); break;
                 default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
             }
             yield return GroundBands;
         }
+    }
+
+    /// <summary>A cry at a kill, carried by an object that shows while the death-sound flag is up, so each rise plays it.</summary>
+    private static void DeathSound(SceneObject level)
+    {
+        var cry = level.AddChild("DeathCry", new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.DeathCry, PlayOnEnable = true, Volume = 0.7f });
+        cry.SetActive(false);
+        level.AddChild("DeathSound", new Targets.deathsound { deathclip = cry });
+    }
+
+    /// <summary>A dash out to the side and on, away from the rifle, long enough to outlast the mission.</summary>
+    private static Vec3[] RunAway(HeightField ground, float bearing, float distance)
+    {
+        var points = new Vec3[3];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float b = (bearing + 12f * (i + 1)) * Mathx.Deg2Rad, d = distance + 40f * (i + 1);
+            float x = MathF.Sin(b) * d, z = MathF.Cos(b) * d;
+            points[i] = new Vec3(x, ground.HeightAt(x, z), z);
+        }
+        return points;
     }
 
     private static void Runner(SceneObject soldier, Placement p, SceneObject? escape)

@@ -16,19 +16,19 @@ public static class MissionLayouts
     [
         new(1, Palette.Meadow, 11, 6f, 12f, 0f,
         [
-            new(Soldier, 0, 160), new(Soldier, 8, 210), new(Man, -14, 150, 90),
-            new(Building, -6, 240, Size: 1.2f), new(Tree, 20, 120), new(Tree, -25, 90), new(Rock, 4, 110),
+            new(Soldier, 0, 160), new(Soldier, 8, 210), new(Man, -14, 150, 90, Runs: true),
+            new(Building, -6, 240, Size: 1.2f), new(Deer, 26, 170), new(Tree, 20, 120), new(Tree, -25, 90), new(Rock, 4, 110),
         ]),
         new(2, Palette.Meadow, 12, 9f, 14f, 1f,
         [
             new(Soldier, -4, 180), new(Soldier, 6, 200, MoveAndShoot: true), new(Officer, 2, 260), new(Woman, 15, 170, 270),
             new(Soldier, 20, 190, Runs: true), new(Escape, 50, 300),
-            new(Building, 10, 280), new(Crate, -3, 175), new(Tree, -20, 140), new(Tree, 24, 160),
+            new(Building, 10, 280), new(Goat, -12, 210), new(Crate, -3, 175), new(Tree, -20, 140), new(Tree, 24, 160),
         ]),
         new(3, Palette.Desert, 13, 12f, 16f, 2f,
         [
-            new(Soldier, 0, 220), new(Soldier, -10, 250), new(Soldier, 12, 230, MoveAndShoot: true), new(Man, 4, 200, 0),
-            new(Building, -12, 300, Size: 1.4f), new(Tower, 5, 320), new(Rock, -5, 160), new(Rock, 15, 180),
+            new(Soldier, 0, 220), new(Soldier, -10, 250), new(Soldier, 12, 230, MoveAndShoot: true), new(Man, 4, 200, 0, Runs: true),
+            new(Building, -12, 300, Size: 1.4f), new(Goat, 20, 240), new(Tower, 5, 320), new(Rock, -5, 160), new(Rock, 15, 180),
         ]),
         new(4, Palette.Desert, 14, 8f, 14f, 3f,
         [
@@ -38,11 +38,11 @@ public static class MissionLayouts
         new(5, Palette.Snow, 15, 14f, 18f, 2f,
         [
             new(Soldier, 0, 200), new(Soldier, -12, 230), new(Soldier, 10, 260, MoveAndShoot: true), new(Man, -4, 180, 90),
-            new(Tower, -12, 260), new(Tree, 5, 150), new(Tree, -18, 170), new(Tree, 22, 200),
+            new(Tower, -12, 260), new(Deer, 18, 160), new(Tree, 5, 150), new(Tree, -18, 170), new(Tree, 22, 200),
         ]),
         new(6, Palette.Snow, 16, 10f, 16f, 4f,
         [
-            new(Soldier, 6, 240), new(Officer, -6, 300), new(Soldier, 0, 270), new(Woman, 14, 220, 180),
+            new(Soldier, 6, 240), new(Officer, -6, 300), new(Soldier, 0, 270), new(Woman, 14, 220, 180, Runs: true),
             new(Building, -8, 320, Size: 1.3f), new(Tree, 12, 180), new(Rock, -2, 200),
         ]),
         new(7, Palette.Dusk, 17, 7f, 12f, 1f,
@@ -53,21 +53,21 @@ public static class MissionLayouts
         new(8, Palette.Meadow, 18, 11f, 15f, 2f,
         [
             new(Soldier, -10, 210), new(Soldier, 10, 215), new(Officer, 0, 290), new(Girl, 4, 200, 0),
-            new(Building, -10, 280), new(Building, 12, 300, Size: 0.8f), new(Tree, 0, 130),
+            new(Building, -10, 280), new(Deer, -22, 190), new(Building, 12, 300, Size: 0.8f), new(Tree, 0, 130),
         ]),
         new(9, Palette.Desert, 19, 15f, 20f, 5f,
         [
-            new(Soldier, 0, 260), new(Soldier, -6, 300), new(Soldier, 8, 320, MoveAndShoot: true), new(Officer, 3, 350), new(Man, -12, 240, 90),
+            new(Soldier, 0, 260), new(Soldier, -6, 300), new(Soldier, 8, 320, MoveAndShoot: true), new(Officer, 3, 350), new(Man, -12, 240, 90, Runs: true),
             new(Tower, 0, 380), new(Rock, 10, 220), new(Rock, -15, 250),
         ]),
         new(10, Palette.Snow, 20, 12f, 18f, 3f,
         [
             new(Soldier, -4, 280), new(Soldier, 4, 300), new(Soldier, 12, 260), new(Woman, -10, 250, 0),
-            new(Building, 0, 340, Size: 1.5f), new(Tree, -20, 200), new(Tree, 18, 210),
+            new(Building, 0, 340, Size: 1.5f), new(Deer, 20, 240), new(Tree, -20, 200), new(Tree, 18, 210),
         ]),
         new(11, Palette.Dusk, 21, 9f, 16f, 2f,
         [
-            new(Soldier, 0, 220), new(Soldier, -8, 240, MoveAndShoot: true), new(Officer, 8, 280), new(Man, 16, 200, 270),
+            new(Soldier, 0, 220), new(Soldier, -8, 240, MoveAndShoot: true), new(Officer, 8, 280), new(Man, 16, 200, 270, Runs: true),
             new(Building, 6, 300), new(Crate, 0, 225), new(Tree, -18, 170),
         ]),
         new(12, Palette.Meadow, 22, 13f, 20f, 4f,
@@ -82,7 +82,7 @@ public static class MissionLayouts
         ]),
         new(14, Palette.Snow, 24, 16f, 22f, 5f,
         [
-            new(Soldier, -8, 330), new(Soldier, 8, 350, MoveAndShoot: true), new(Officer, 0, 400), new(Man, -16, 300, 90),
+            new(Soldier, -8, 330), new(Soldier, 8, 350, MoveAndShoot: true), new(Officer, 0, 400), new(Man, -16, 300, 90, Runs: true),
             new(Tower, 0, 420), new(Tree, -10, 250), new(Tree, 12, 270), new(Tree, 25, 240),
         ]),
         new(15, Palette.Dusk, 25, 11f, 18f, 3f,
@@ -93,7 +93,7 @@ public static class MissionLayouts
         new(16, Palette.Meadow, 26, 14f, 20f, 6f,
         [
             new(Soldier, 0, 360), new(Soldier, -12, 380, MoveAndShoot: true), new(Officer, 10, 420), new(Woman, 6, 340, 270),
-            new(Building, -12, 420, Size: 1.3f), new(Tower, 14, 440), new(Tree, 0, 220),
+            new(Building, -12, 420, Size: 1.3f), new(Deer, 18, 300), new(Tower, 14, 440), new(Tree, 0, 220),
         ]),
         new(17, Palette.Desert, 27, 18f, 24f, 7f,
         [

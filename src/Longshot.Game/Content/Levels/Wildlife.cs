@@ -1,0 +1,73 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Math;
+using Longshot.Core.Navigation;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Content.Levels;
+
+/// <summary>The animals of the levels: small herds that graze and wander over a pasture and bolt away from the rifle at the first shot.</summary>
+public static class Wildlife
+{
+    public const float PastureRadius = 22f;
+    private const int Waypoints = 6;
+
+    /// <summary>
+    /// Walkable ground for whatever wanders near <paramref name="centre"/>: a square of
+    /// <paramref name="half"/> metres each way over the level's ground.
+    /// </summary>
+    public static NavGrid Ground(SceneObject level, Vec3 centre, float half, HeightField ground, string name)
+    {
+        const float cell = 1.5f;
+        int cells = (int)MathF.Ceiling(2f * half / cell);
+        var grid = new NavGrid
+        {
+            Origin = new Vec3(centre.X - half, centre.Y, centre.Z - half),
+            CellSize = cell, Width = cells, Depth = cells, MaxClimb = 1f, Clearance = 0.5f,
+            Ground = (float x, float z, out float h) => { h = ground.HeightAt(x, z); return true; },
+        };
+        level.AddChild(name, grid);
+        return grid;
+    }
+
+    /// <summary>A herd of <paramref name="count"/> animals on a pasture round <paramref name="centre"/>; its flight needs room on the side away from the rifle.</summary>
+    public static SceneObject Herd(SceneObject level, Vec3 centre, int count, AnimalLook[] looks, HeightField ground, GameRandom random)
+    {
+        var herd = level.AddChild("Herd");
+        herd.Position = centre;
+        var grid = Ground(herd, centre, PastureRadius + 100f, ground, "Pasture");
+
+        var pasture = new List<SceneObject>();
+        for (int i = 0; i < Waypoints; i++)
+        {
+            float a = MathF.Tau * i / Waypoints + random.Range(-0.3f, 0.3f), r = PastureRadius * random.Range(0.35f, 1f);
+            float x = centre.X + MathF.Sin(a) * r, z = centre.Z + MathF.Cos(a) * r;
+            var w = herd.AddChild("Waypoint", new wayps());
+            w.Position = new Vec3(x, ground.HeightAt(x, z), z);
+            pasture.Add(w);
+        }
+
+        var startle = new HerdStartle { pasture = pasture, grid = grid, boltClip = Animal.Gallop };
+        for (int i = 0; i < count; i++)
+        {
+            var look = looks[i % looks.Length];
+            var start = pasture[(i * 2) % pasture.Count].Position + new Vec3(random.Range(-2f, 2f), 0f, random.Range(-2f, 2f));
+            start.Y = ground.HeightAt(start.X, start.Z);
+            var animal = herd.AddChild(look.Antlers ? "Stag" : look.Horns ? "Goat" : "Doe");
+            animal.Tag = "Animal";
+            animal.Position = start;
+            animal.Rotation = Rotation.Euler(0f, random.Range(0f, 360f), 0f);
+            Animal.Build(animal, look);
+            animal.Add(new ClipAnimator(Animal.Clips()) { DefaultClip = Animal.Idle });
+            // Slow enough that most of the time goes on cropping the grass between steps.
+            animal.Add(new NavAgent { Grid = grid, Speed = 0.6f * look.Size + 0.2f, Radius = 0.9f * look.Size, WalkClip = Animal.Graze, IdleClip = Animal.Idle });
+            animal.Add(new RandomAnimalAI());
+            var wander = animal.Add(new WayPoinForRandomAnimal { waypoints = pasture, num = (i * 2 + 1) % pasture.Count, minDist = 1.5f });
+            startle.herd.Add(wander);
+        }
+        herd.Add(startle);
+        return herd;
+    }
+}

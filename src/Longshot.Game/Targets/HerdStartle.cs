@@ -1,0 +1,62 @@
+using Longshot.Core.Navigation;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
+
+namespace Longshot.Game.Targets;
+
+/// <summary>
+/// A grazing herd that bolts at the first shot or kill: its pasture moves off away from the rifle,
+/// every animal gallops after it, and once there they settle down to graze again.
+/// </summary>
+public sealed class HerdStartle : GameScript
+{
+    public List<WayPoinForRandomAnimal> herd = [];
+    public List<SceneObject> pasture = [];
+    public NavGrid? grid;
+    /// <summary>How far the pasture moves, metres; how fast the herd runs there; and how long it runs before it calms.</summary>
+    public float flight = 70f, boltSpeed = 7f, calmAfter = 14f;
+    public string boltClip = "gallop";
+
+    private readonly List<(NavAgent Agent, float Speed, string? Clip)> _calm = [];
+    private bool _bolted;
+
+    public bool Bolted => _bolted;
+
+    public override void onFrame()
+    {
+        if (_bolted || !(GameFlags.Gun.attack || GameFlags.DamageManager.run)) return;
+        _bolted = true;
+        var ground = grid ?? throw new SceneError($"{Object.Name}: the herd has no grid to run over");
+        var player = Object.Scene!.FindWithTag(Tags.Player);
+        var away = player is null ? Object.Forward : Object.Position - player.Position;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-6f ? Vec3.Normalize(away) : Vec3.UnitZ;
+        foreach (var w in pasture)
+        {
+            var p = w.Position + away * flight;
+            w.Position = new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
+        }
+        foreach (var wander in herd)
+        {
+            if (wander.IsNone() || wander.Object.Get<NavAgent>() is not { } agent) continue;
+            _calm.Add((agent, agent.Speed, agent.WalkClip));
+            agent.Speed = boltSpeed;
+            agent.WalkClip = boltClip;
+            // After its own waypoint, so that it arrives where its picker is waiting for it.
+            wander.Object.Get<RandomAnimalAI>()?.SetDestination(wander.waypoints[wander.num]);
+        }
+        callLater(nameof(calm), calmAfter);
+    }
+
+    public void calm()
+    {
+        foreach (var (agent, speed, clip) in _calm)
+        {
+            if (agent.IsNone()) continue;
+            agent.Speed = speed;
+            agent.WalkClip = clip;
+        }
+        _calm.Clear();
+    }
+}
