@@ -69,6 +69,7 @@ public sealed class FPSController : GameScript
     /// <summary>True until the player's first drag, which retires the drag-to-aim hint.</summary>
     public bool once = true;
 
+    /// <summary>The eye's turn and place last frame, to tell how far it has gone since.</summary>
     private Vec3 _lastCameraEuler, _lastCameraPosition;
 
     public override void onFirstFrame()

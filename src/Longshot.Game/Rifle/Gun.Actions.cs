@@ -9,6 +9,7 @@ namespace Longshot.Game.Rifle;
 // shot, and the magazine refills from the reserve by the reload, each step paced by its clip.
 public sealed partial class Gun
 {
+    /// <summary>The action's states: ready to fire, cooling down after a bolt-action shot, working the bolt, a reload asked for, reloading.</summary>
     public const int Ready = 0, Cooldown = 1, WorkingBolt = 2, ReloadRequested = 3, Reloading = 4;
 
     /// <summary>Where the action stands: <see cref="Ready"/>, <see cref="Cooldown"/>, <see cref="WorkingBolt"/>, <see cref="ReloadRequested"/> or <see cref="Reloading"/>.</summary>

@@ -23,7 +23,9 @@ public sealed class Enemy : GameScript
     public float GravityMult = 1f;
     /// <summary>How quickly the soldier swings onto a new heading; a twentieth of a second at 10 each.</summary>
     public float Slip = 10f;
+    /// <summary>How fast the soldier drops while off the ground; the ground under his mover holds him up.</summary>
     private float fallvelocity;
+    /// <summary>The heading he walks along, easing toward where he is heading now.</summary>
     private Vec3 moveDirection;
     /// <summary>The body whose clips play the soldier's poses; the soldier itself unless the scene names one.</summary>
     public SceneObject? Myself;
