@@ -40,7 +40,7 @@ internal static class AllBench
         p.WaitForExit();
     }
 
-    /// <summary>In a fresh process: the mission's first frame (scene built) and its first 240 frames.</summary>
+    /// <summary>In a fresh process: the mission's first frame (scene built) and its first 240 frames, at the window's pace.</summary>
     public static int First()
     {
         var clock = Stopwatch.StartNew();
@@ -50,19 +50,38 @@ internal static class AllBench
         double first = clock.Elapsed.TotalMilliseconds;
         long bytes = GC.GetTotalAllocatedBytes(true) - before;
         var times = new List<double>(240) { first };
-        for (int i = 1; i < 240; i++) times.Add(Time(host));
+        for (int i = 1; i < 240; i++) times.Add(Paced(host));
         var steady = new List<double>();
-        for (int i = 0; i < 600; i++) host.Frame(MissionRun.Frame);
-        for (int i = 0; i < 300; i++) steady.Add(Time(host));
+        Warm(host, 360);
+        for (int i = 0; i < 300; i++) steady.Add(Paced(host));
         double s = Stats.Median(steady);
         Console.WriteLine($"cold start: first frame (scene built) {first:F0} ms, {bytes / 1048576.0:F0} MiB allocated  [target <= 400 ms]");
         Console.WriteLine($"first 240 frames: 2-5 median {Stats.Median(times[1..5]):F2} ms, 6-60 median {Stats.Median(times[5..60]):F2} ms (max {times[5..60].Max():F2}), " +
-                          $"61-240 median {Stats.Median(times[60..]):F2} ms (max {times[60..].Max():F2}); steady {s:F2} ms");
+                          $"61-240 median {Stats.Median(times[60..]):F2} ms (max {times[60..].Max():F2}); steady {s:F2} ms (frames 601-900, paced alike)");
         Console.WriteLine($"first 240 frames: frames 6-240 at {Stats.Median(times[5..]) / s:F2}x steady median, {times[5..].Sum() / 235 / s:F2}x in mean  [target <= 2x]");
         Console.WriteLine($"first 240 frames (ms, 10 a line):");
         for (int i = 0; i < 240; i += 10)
             Console.WriteLine("  " + string.Join(" ", times[i..Math.Min(240, i + 10)].Select(t => t.ToString("F2").PadLeft(7))));
         return 0;
+    }
+
+    /// <summary>
+    /// One frame, then the rest of its sixtieth of a second waited out, as the window would: the
+    /// runtime recompiles hot code in the background over the first seconds of play, and frames run
+    /// back to back would see only the slower code of those seconds.
+    /// </summary>
+    private static double Paced(GameHost host)
+    {
+        double ms = Time(host);
+        double rest = MissionRun.Frame * 1000 - ms;
+        if (rest > 1) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+        return ms;
+    }
+
+    /// <summary>Frames at the window's pace, until the code a mission runs has settled.</summary>
+    public static void Warm(GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) Paced(host);
     }
 
     private static double Time(GameHost host)
@@ -75,7 +94,7 @@ internal static class AllBench
     private static void Steady()
     {
         var host = MissionRun.Start(MissionRun.Busy);
-        for (int i = 0; i < 600; i++) host.Frame(MissionRun.Frame);
+        Warm(host, 360);
         Report("steady idle", Frames(host, 600, shootEvery: 0));
         var gun = host.ActiveScene!.FindFirst<GunHanddle>()!;
         Report("steady fire fight", Frames(host, 600, shootEvery: 45, gun));
@@ -113,7 +132,7 @@ internal static class AllBench
             var host = MissionRun.Start(MissionRun.Busy);
             for (int i = 0; i < 120; i++) host.Frame(MissionRun.Frame);
             MissionRun.AddWalkers(host, MissionRun.Busy, n);
-            for (int i = 0; i < 240; i++) host.Frame(MissionRun.Frame);
+            Warm(host, n == 0 ? 240 : 60);
             var bare = new BareFigures(host);
             var ours = new List<double>(600);
             for (int i = 0; i < 600; i++)

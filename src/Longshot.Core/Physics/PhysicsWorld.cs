@@ -123,6 +123,9 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Friction = c.Friction;
         body.Restitution = c.Restitution;
         if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        // Asleep from the start: what never moves by itself has nothing to settle, and an awake
+        // ground would be checked triangle by triangle every step until it dozed off.
+        body.SetActivationState(false);
         foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
         c.Body = body;
         c.InWorld = true;

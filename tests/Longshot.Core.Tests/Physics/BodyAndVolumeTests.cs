@@ -9,16 +9,18 @@ public class BodyAndVolumeTests
         s.Create("Floor", new BoxCollider { Size = new Vec3(40, 1, 40) }).Also(o => o.LocalPosition = new Vec3(0, -0.5f, 0));
 
     [Fact]
-    public void A_dynamic_body_falls_under_gravity_and_comes_to_rest_on_the_floor()
+    public void A_dynamic_body_falls_under_gravity_and_comes_to_rest_on_the_floor_which_sleeps_from_the_start()
     {
-        SceneObject crate = null!;
+        SceneObject crate = null!, floor = null!;
         var t = new TestWorld(s =>
         {
-            Floor(s);
+            floor = Floor(s);
             crate = s.Create("Crate", new BoxCollider(), new RigidBody { Mass = 20f });
             crate.LocalPosition = new Vec3(0, 5, 0);
         });
-        t.RunScaled(0.5f);
+        t.RunScaled(0.05f);
+        Assert.False(floor.Get<BoxCollider>()!.Body!.IsActive);
+        t.RunScaled(0.45f);
         // Free fall: about g t² / 2 in the first half second.
         Assert.InRange(crate.Position.Y, 5f - 0.5f * 9.81f * 0.25f - 0.15f, 5f - 0.5f * 9.81f * 0.25f + 0.15f);
         t.RunScaled(3f);
