@@ -106,4 +106,28 @@ public class PopulationGeneratorTests
         _ = new TestWorld(s => { crowd = Square(s, onStart: false); crowd.PedestrianTemplates = []; });
         Assert.Throws<SceneError>(crowd.PopulateNow);
     }
+
+    [Fact]
+    public void A_crowd_given_its_own_ground_fills_that_ground_and_its_walkers_keep_to_it()
+    {
+        PopulationGenerator crowd = null!;
+        NavGrid street = null!;
+        var w = new TestWorld(s =>
+        {
+            crowd = Square(s, onStart: false);
+            // A raised street far from the scene's first grid, which stays the default for everyone else.
+            street = s.Create("Street").Add(new NavGrid { Origin = new Vec3(90, 3, -10), CellSize = 0.5f, Width = 40, Depth = 40 });
+            crowd.Object.Position = new Vec3(100, 3, 0);
+            crowd.Grid = street;
+        });
+        crowd.PopulateNow();
+        w.RunScaled(2f);
+        Assert.Equal(6, crowd.Pedestrians.Count);
+        foreach (var p in crowd.Pedestrians)
+        {
+            Assert.Same(street, p.Agent!.Grid);
+            Assert.InRange(p.Object.Position.X, 90f, 110f);
+            Assert.Equal(3f, p.Object.Position.Y, 0.01f);
+        }
+    }
 }

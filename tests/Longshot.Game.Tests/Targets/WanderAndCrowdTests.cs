@@ -175,4 +175,49 @@ public class WanderAndCrowdTests
         Assert.Equal(0.5f, agent.Speed);
         Assert.Equal("graze", agent.WalkClip);
     }
+
+    [Fact]
+    public void AtTheFirstShotTheCrowdRunsForTheNearestWayOutAndTheStreetsEndsTakeEveryoneOff()
+    {
+        PopulationGenerator crowd = null!;
+        CrowdPanic panic = null!;
+        SceneObject west = null!, east = null!;
+        var host = Start(s =>
+        {
+            crowd = Market(s, out var template);
+            template.Add(new NavAgent());
+            crowd.Count = 6;
+            var puff = new SceneObject("Puff", new destroyafter1());
+            SceneObject Exit(float x)
+            {
+                var e = s.Create("WayOut", new BoxCollider { IsTrigger = true, Size = new Vec3(3, 4, 12) }, new Destroyer { explodeFX = puff });
+                e.Position = new Vec3(x, 1, 0);
+                return e;
+            }
+            west = Exit(-20);
+            east = Exit(20);
+            panic = s.Create("Street").Add(new CrowdPanic { crowd = crowd, exits = [west, east], fleeSpeed = 5f });
+        });
+        crowd.PopulateNow();
+        host.Step(60);
+        Assert.Equal(6, crowd.Pedestrians.Count);
+        Assert.False(panic.Scattered);
+
+        GameFlags.Gun.attack = true;
+        host.Frame(GameFixture.Frame);
+        Assert.True(panic.Scattered);
+        foreach (var p in crowd.Pedestrians)
+        {
+            var nearest = p.Object.Position.X < 0 ? west : east;
+            Assert.Equal(nearest.Position.X, p.Agent!.Destination.X, 0.01f);
+            Assert.Equal(5f, p.Agent.Speed);
+            Assert.Equal("flee", p.Agent.WalkClip);
+        }
+
+        host.Step(360);
+        Assert.Empty(crowd.Pedestrians);
+        // Topped up after the panic, newcomers head straight out too.
+        crowd.PopulateNow();
+        Assert.All(crowd.Pedestrians, p => Assert.Equal(5f, p.Agent!.Speed));
+    }
 }

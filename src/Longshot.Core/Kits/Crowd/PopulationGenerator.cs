@@ -27,6 +27,9 @@ public sealed class PopulationGenerator : GameScript
 
     public bool PopulateOnStart { get; set; } = true;
 
+    /// <summary>The ground the crowd walks on, handed to every pedestrian; the scene's first grid when not set.</summary>
+    public NavGrid? Grid { get; set; }
+
     public float MinSpeed { get; set; } = 1.1f;
     public float MaxSpeed { get; set; } = 1.6f;
 
@@ -49,7 +52,7 @@ public sealed class PopulationGenerator : GameScript
     {
         if (PedestrianTemplates.Count == 0) throw new SceneError($"the population generator on '{Object.Name}' has no pedestrian templates");
         Prune();
-        var grid = Grid();
+        var grid = Ground();
         var random = Host!.Random;
         for (int i = _pedestrians.Count; i < Count; i++)
         {
@@ -70,13 +73,14 @@ public sealed class PopulationGenerator : GameScript
             var point = WalkPoints[random.Range(0, WalkPoints.Count)];
             if (!point.IsNone()) return point.Position;
         }
-        return TryRandomSpot(Grid(), out var spot) ? spot : Object.Position;
+        return TryRandomSpot(Ground(), out var spot) ? spot : Object.Position;
     }
 
     private Pedestrian Spawn(SceneObject template, Vec3 at, Quat rotation, float speed)
     {
         var copy = template.Clone(Object.Scene!, at, rotation);
         var agent = copy.Get<NavAgent>() ?? copy.Add(new NavAgent());
+        agent.Grid = Grid ?? agent.Grid;
         agent.Speed = speed;
         agent.WalkClip = WalkClip;
         agent.IdleClip = IdleClip;
@@ -105,8 +109,8 @@ public sealed class PopulationGenerator : GameScript
         return false;
     }
 
-    private NavGrid Grid() =>
-        Object.Scene!.FindFirst<NavGrid>() ?? throw new SceneError($"the crowd on '{Object.Name}' needs a navigation grid in the scene");
+    private NavGrid Ground() =>
+        Grid ?? Object.Scene!.FindFirst<NavGrid>() ?? throw new SceneError($"the crowd on '{Object.Name}' needs a navigation grid in the scene");
 
     private void Prune()
     {

@@ -113,6 +113,21 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         civilian.Add(new screamingsound());
     }
 
+    /// <summary>
+    /// A crowd's pedestrian, kept inactive as the template its generator copies: an innocent with
+    /// hit zones behind one bound, who walks the crowd's ground and falls like any civilian.
+    /// </summary>
+    public SceneObject Pedestrian(SceneObject level, FigureLook look, Core.Navigation.NavGrid ground)
+    {
+        var root = Figure(level, "Pedestrian", Tags.Untagged, Vec3.Zero, 0f, FigureClips.Civilian(), FigureClips.Idle);
+        root.SetActive(false);
+        var bones = Humanoid.Build(root, look);
+        Zones<Hit_Body1, Hit_Body1>(root, bones);
+        root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
+        root.Add(new Core.Navigation.NavAgent { Grid = ground, Radius = 0.45f, WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle });
+        return root;
+    }
+
     /// <summary>A girl who waits where she stands and flees along her path once shooting starts.</summary>
     public SceneObject Girl(SceneObject level, Vec3 at, float facing)
     {

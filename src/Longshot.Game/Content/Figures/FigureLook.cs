@@ -18,6 +18,14 @@ public sealed record FigureLook(Rgba Skin, Rgba Top, Rgba Legs, Rgba Shoes, Rgba
     public static readonly FigureLook Man = new(SkinDark, Rgba.FromBytes(52, 112, 190), Rgba.FromBytes(120, 120, 128), Rgba.FromBytes(60, 45, 35),
         Hair: Rgba.FromBytes(40, 30, 24));
 
+    /// <summary>Market people: mustard, violet and orange, colours no soldier wears.</summary>
+    public static readonly FigureLook Trader = new(SkinDark, Rgba.FromBytes(214, 170, 40), Rgba.FromBytes(96, 70, 50), Rgba.FromBytes(60, 45, 35), Hair: Rgba.FromBytes(30, 24, 20));
+
+    public static readonly FigureLook Shopper = new(SkinLight, Rgba.FromBytes(120, 70, 170), Rgba.FromBytes(120, 70, 170), Rgba.FromBytes(70, 40, 60),
+        Hair: Rgba.FromBytes(30, 24, 20), Skirt: true);
+
+    public static readonly FigureLook Porter = new(SkinDark, Rgba.FromBytes(230, 120, 40), Rgba.FromBytes(200, 196, 184), Rgba.FromBytes(60, 45, 35), Hair: Rgba.FromBytes(20, 16, 12));
+
     public static readonly FigureLook Woman = new(SkinLight, Rgba.FromBytes(200, 48, 80), Rgba.FromBytes(200, 48, 80), Rgba.FromBytes(90, 40, 40),
         Hair: Rgba.FromBytes(120, 70, 30), Skirt: true);
 }

@@ -81,6 +81,8 @@ public static class LevelBuilder
                 case Who.Officer: Runner(figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot), p, escape); break;
                 case Who.Escape: break;
                 case Who.Deer: Wildlife.Herd(root, at, 4, [AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe], ground, random); break;
+                case Who.Market: Crowds.Market(root, at, rifleYaw + p.Bearing + 90f, 14, ground, figures); break;
+                case Who.Street: Crowds.Lane(root, at, rifleYaw + p.Bearing + 90f, 12, ground, figures); break;
                 case Who.Goat: Wildlife.Herd(root, at, 4, [AnimalLook.Goat], ground, random); break;
                 case Who.Man or Who.Woman:
                     var look = p.What == Who.Man ? FigureLook.Man : FigureLook.Woman;

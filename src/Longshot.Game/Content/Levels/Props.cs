@@ -76,7 +76,7 @@ public static class Props
 
     public const float EscapeSize = 24f;
 
-    private static void Solid(SceneObject parent, string name, Vec3 size, Vec3 at, Rgba color)
+    public static void Solid(SceneObject parent, string name, Vec3 size, Vec3 at, Rgba color)
     {
         var part = parent.AddChild(name, new MeshRenderer(Meshes.Box(size, color)), new BoxCollider { Size = size });
         part.LocalPosition = at;

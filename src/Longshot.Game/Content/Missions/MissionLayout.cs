@@ -2,13 +2,14 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street, Building, Tower, Tree, Rock, Crate, Escape }
 
 /// <summary>
 /// One placement of a mission: what stands there, on a bearing (degrees from the rifle's facing,
 /// positive to the right) and a distance in metres from the firing position. A soldier who
 /// <paramref name="Runs"/> makes for the level's escape point until the first shot turns him.
 /// <see cref="Who.Deer"/> and <see cref="Who.Goat"/> are a small herd grazing round that spot.
+/// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.
 /// </summary>
 public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false);

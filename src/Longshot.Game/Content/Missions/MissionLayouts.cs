@@ -48,7 +48,7 @@ public static class MissionLayouts
         new(7, Palette.Dusk, 17, 7f, 12f, 1f,
         [
             new(Soldier, -5, 170), new(Soldier, 5, 175), new(Soldier, 0, 230, MoveAndShoot: true), new(Man, 12, 160, 270), new(Woman, -14, 165, 90),
-            new(Building, 0, 260), new(Crate, -5, 180), new(Tree, 20, 140),
+            new(Market, 2, 200), new(Building, 0, 260), new(Crate, -5, 180), new(Tree, 20, 140),
         ]),
         new(8, Palette.Meadow, 18, 11f, 15f, 2f,
         [
@@ -78,7 +78,7 @@ public static class MissionLayouts
         new(13, Palette.Desert, 23, 10f, 18f, 6f,
         [
             new(Soldier, 0, 320), new(Soldier, -10, 340), new(Soldier, 10, 350), new(Man, 4, 300, 0), new(Woman, -4, 305, 180),
-            new(Building, 0, 380, Size: 1.6f), new(Rock, -15, 260), new(Rock, 18, 280),
+            new(Street, 8, 290), new(Building, 0, 380, Size: 1.6f), new(Rock, -15, 260), new(Rock, 18, 280),
         ]),
         new(14, Palette.Snow, 24, 16f, 22f, 5f,
         [

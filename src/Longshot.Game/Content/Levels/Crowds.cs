@@ -1,0 +1,118 @@
+using Longshot.Core.Audio;
+using Longshot.Core.Kits.Crowd;
+using Longshot.Core.Math;
+using Longshot.Core.Navigation;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Figures;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Content.Levels;
+
+/// <summary>
+/// Streets full of people: a row of stalls or house fronts along a street running across the
+/// rifle's view, a crowd that strolls between them, and a way out at each end of the street.
+/// </summary>
+public static class Crowds
+{
+    private static readonly Rgba[] Awnings = [Rgba.FromBytes(200, 60, 50), Rgba.FromBytes(240, 200, 80), Rgba.FromBytes(60, 120, 190), Rgba.FromBytes(230, 230, 220)];
+    private static readonly FigureLook[] People = [FigureLook.Trader, FigureLook.Shopper, FigureLook.Porter, FigureLook.Man, FigureLook.Woman];
+
+    /// <summary>A market of stalls with <paramref name="count"/> people; <paramref name="across"/> is the street's direction in degrees of yaw.</summary>
+    public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
+        Street(level, "Market", centre, across, count, ground, figures, stalls: true);
+
+    /// <summary>A street between house fronts with <paramref name="count"/> people walking it.</summary>
+    public static SceneObject Lane(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
+        Street(level, "Street", centre, across, count, ground, figures, stalls: false);
+
+    public const float Length = 60f, Width = 14f;
+
+    private static SceneObject Street(SceneObject level, string name, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, bool stalls)
+    {
+        var street = level.AddChild(name);
+        street.Position = centre;
+        var along = Rotation.Forward(Rotation.Euler(0f, across, 0f));
+        var side = Vec3.Cross(Vec3.UnitY, along);
+        Vec3 At(float a, float s)
+        {
+            var p = centre + along * a + side * s;
+            return new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
+        }
+
+        var grid = Wildlife.Ground(street, centre, Length * 0.5f + 12f, ground, "Ground");
+        for (int i = 0; i < 5; i++)
+            foreach (float s in new[] { -1f, 1f })
+            {
+                var at = At(-Length * 0.4f + i * Length * 0.2f, s * (Width * 0.5f + 1.5f));
+                // Each faces the middle of the street, its long side along it.
+                float yaw = across + (s > 0 ? -90f : 90f);
+                if (stalls) Stall(street, at, yaw, Awnings[(i * 2 + (s > 0 ? 1 : 0)) % Awnings.Length]);
+                else HouseFront(street, at, yaw, i);
+                grid.Obstacles.Add(NavObstacle.Box(at, stalls ? new Vec2(1.9f, 1.1f) : new Vec2(3.2f, 1.7f), yaw));
+            }
+
+        var templates = new List<SceneObject>();
+        foreach (var look in People) templates.Add(figures.Pedestrian(street, look, grid));
+        var walkPoints = new List<SceneObject>();
+        for (int i = 0; i < 8; i++)
+        {
+            var w = street.AddChild("WalkPoint", new wayps());
+            w.Position = At(-Length * 0.42f + i * Length * 0.12f, (i % 2 == 0 ? -1f : 1f) * Width * 0.25f);
+            walkPoints.Add(w);
+        }
+        var generator = new PopulationGenerator
+        {
+            PedestrianTemplates = templates, Count = count, Grid = grid, WalkPoints = walkPoints,
+            // The area is square in the world's axes; the street's own sides hold the crowd in.
+            AreaSize = new Vec2(Width, Width), WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle, MinSpeed = 0.9f, MaxSpeed = 1.4f,
+        };
+        street.Add(generator);
+        street.Add(new CustomPopulateScript { populationGen = generator });
+
+        var puff = Puff();
+        var exits = new List<SceneObject>();
+        foreach (float end in new[] { -1f, 1f })
+        {
+            var exit = street.AddChild("WayOut", new BoxCollider { IsTrigger = true, Size = new Vec3(Width, 4f, 3f), Center = new Vec3(0f, 1.5f, 0f) }, new Destroyer { explodeFX = puff });
+            exit.Position = At(end * (Length * 0.5f + 4f), 0f);
+            exit.Rotation = Rotation.Euler(0f, across, 0f);
+            exits.Add(exit);
+        }
+        street.Add(new SoundEmitter { Clip = SoundBank.Shared.Scream, Volume = 0.8f });
+        street.Add(new CrowdPanic { crowd = generator, exits = exits, fleeClip = FigureClips.Flee });
+        return street;
+    }
+
+    /// <summary>The dust a fleeing pedestrian leaves where the street takes him off the level, gone in a blink.</summary>
+    private static SceneObject Puff()
+    {
+        var puff = new SceneObject("Dust", new destroyafter1());
+        puff.AddChild("Cloud", new MeshRenderer(Meshes.Sphere(0.9f, 8, 5, Rgba.FromBytes(196, 184, 160)), new Rgba(1f, 1f, 1f, 0.8f))).LocalPosition = new Vec3(0f, 0.9f, 0f);
+        return puff;
+    }
+
+    private static void Stall(SceneObject street, Vec3 at, float yaw, Rgba cloth)
+    {
+        var stall = street.AddChild("Stall");
+        stall.Position = at;
+        stall.Rotation = Rotation.Euler(0f, yaw, 0f);
+        Props.Solid(stall, "Table", new Vec3(3.2f, 0.9f, 1.4f), new Vec3(0f, 0.45f, 0f), Rgba.FromBytes(120, 90, 60));
+        Props.Solid(stall, "Goods", new Vec3(2.8f, 0.3f, 1.1f), new Vec3(0f, 1.05f, 0f), Rgba.Lerp(cloth, Rgba.FromBytes(90, 140, 60), 0.5f));
+        foreach (float x in new[] { -1.6f, 1.6f })
+            Props.Solid(stall, "Post", new Vec3(0.12f, 2.5f, 0.12f), new Vec3(x, 1.25f, -0.6f), Rgba.FromBytes(90, 66, 44));
+        Props.Solid(stall, "Awning", new Vec3(3.6f, 0.08f, 2f), new Vec3(0f, 2.5f, 0f), cloth);
+    }
+
+    private static void HouseFront(SceneObject street, Vec3 at, float yaw, int i)
+    {
+        var house = street.AddChild("House");
+        house.Position = at;
+        house.Rotation = Rotation.Euler(0f, yaw, 0f);
+        float h = 5f + (i % 3) * 1.5f;
+        Props.Solid(house, "Walls", new Vec3(6f, h, 3f), new Vec3(0f, h * 0.5f, 0f), Rgba.Lerp(Rgba.FromBytes(210, 196, 170), Rgba.FromBytes(180, 140, 110), (i % 2) * 0.6f));
+        Props.Solid(house, "Roof", new Vec3(6.4f, 0.5f, 3.4f), new Vec3(0f, h + 0.25f, 0f), Rgba.FromBytes(140, 62, 48));
+    }
+}
