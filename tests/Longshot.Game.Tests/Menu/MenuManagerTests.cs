@@ -8,6 +8,30 @@ namespace Longshot.Game.Tests.Menu;
 public sealed class MenuManagerTests
 {
     [Fact]
+    public void EveryButtonOfTheMenuClicks()
+    {
+        var names = new List<string>();
+        var probe = new MenuFixture();
+        foreach (var c in probe.Scene.Index.Raw<ButtonWidget>()) names.Add(Path(c.Object));
+        Assert.True(names.Count > 40);
+
+        var silent = new List<string>();
+        foreach (var name in names)
+        {
+            if (name.EndsWith("MainMenu/Quit", StringComparison.Ordinal)) continue;   // the game ends
+            var menu = new MenuFixture();
+            var button = menu.Scene.Index.Raw<ButtonWidget>().First(c => Path(c.Object) == name);
+            var click = menu.Scene.Find("Canvas")!.Get<Core.Audio.SoundEmitter>()!;
+            int before = click.PlayVersion;
+            ((ButtonWidget)button).Click();
+            if (click.PlayVersion == before) silent.Add(name);
+        }
+        Assert.Empty(silent);
+    }
+
+    private static string Path(Core.SceneTree.SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    [Fact]
     public void AFreshInstallChoosesMediumOnceAndASecondStartKeepsThePlayersChoice()
     {
         var menu = new MenuFixture();

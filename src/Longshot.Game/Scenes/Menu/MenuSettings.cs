@@ -54,7 +54,7 @@ public static class MenuSettings
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
         var close = UiKit.Primary(UiKit.Button(box, "Close", "DONE", new Vec2(0.5f, 1f), new Vec2(140f, -56f), new Vec2(240f, 60f), 26f,
-            BoundCall.To(manager, nameof(MenuManager.CloseSettings))));
+            BoundCall.To(manager, nameof(MenuManager.clickbtn)), BoundCall.To(manager, nameof(MenuManager.CloseSettings))));
 
         panel.Add(new MenuFocus { defaults = [close] });
         var keys = KeysPage(box, settings, out var keysBack);
@@ -68,14 +68,16 @@ public static class MenuSettings
     [
         ("MOUSE", "aim (mouse look) or drag to aim"),
         ("LEFT BUTTON", "fire"),
+        ("LEFT CTRL", "fire, from the keyboard"),
         ("RIGHT BUTTON", "scope: step in, or hold"),
+        ("LEFT ALT", "scope, from the keyboard"),
         ("WHEEL", "scope steps in and out"),
         ("LEFT SHIFT", "hold your breath"),
         ("R", "reload"),
         ("Q", "next rifle of the rig"),
-        ("Z  X  C  V", "move the aim point down, up, left, right"),
+        ("Z  X  C  V", "nudge the aim down, up, left, right"),
         ("ESC", "pause, or back in the menus"),
-        ("SPACE", "start the mission, skip the cut-scene"),
+        ("SPACE", "start the mission; skip the flyover"),
         ("ARROWS  TAB", "move between buttons"),
         ("ENTER", "press the chosen button"),
         ("F11  ALT+ENTER", "fullscreen for this run"),
@@ -92,9 +94,10 @@ public static class MenuSettings
         UiKit.Label(page, "Title", "ALL KEYS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
         for (int i = 0; i < Keys.Length; i++)
         {
-            float x = i < 9 ? Left : Right, y = 108f + (i % 9) * 44f;
-            UiKit.Label(page, "Key", Keys[i].Key, 20f, Vec2.Zero, new Vec2(x, y), new Vec2(210f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
-            UiKit.Label(page, "Action", Keys[i].Action, 20f, Vec2.Zero, new Vec2(x + 215f, y), new Vec2(300f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+            // Two columns of key and action that stay inside the box: 170 px for the key, 340 for the words.
+            float x = i < 10 ? Left : Right - 8f, y = 104f + (i % 10) * 38f;
+            UiKit.Label(page, "Key", Keys[i].Key, 18f, Vec2.Zero, new Vec2(x, y), new Vec2(170f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+            UiKit.Label(page, "Action", Keys[i].Action, 18f, Vec2.Zero, new Vec2(x + 180f, y), new Vec2(340f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
         }
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
