@@ -9,7 +9,10 @@ using Longshot.Game.State;
 namespace Longshot.Desktop;
 
 /// <summary>What the command line asked for, after every value was checked.</summary>
-public sealed record LaunchOptions(LaunchSettings Game, bool Headless, int? Frames, WindowSettings Window);
+public sealed record LaunchOptions(LaunchSettings Game, bool Headless, int? Frames, WindowSettings Window, AtControls AtControls = AtControls.Player);
+
+/// <summary>Who is at the controls: a person, the player bot, or random presses (for a soak).</summary>
+public enum AtControls { Player, Autoplay, RandomInput }
 
 /// <summary>The command line of <c>longshot</c>. Every value from outside is checked here, where it enters.</summary>
 public static class CommandLine
@@ -41,6 +44,8 @@ public static class CommandLine
             return null;
         },
     };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "The built-in player bot plays the mission (with --mission N) to its end." };
+    private static readonly Option<bool> RandomInput = new("--random-input") { Description = "Random presses, looks and clicks at the controls, from the seed; for soaking the game." };
     private static readonly WindowOptions Window = new();
 
     /// <summary>
@@ -80,13 +85,17 @@ public static class CommandLine
     {
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
-            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls,
+            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, Autoplay, RandomInput,
         };
         Window.AddTo(root);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && r.GetResult(Window.Screenshot) is not null)
                 r.AddError("--screenshot needs a window to take its picture from; leave out --headless.");
+            if (r.GetValue(Autoplay) && r.GetResult(Mission) is null)
+                r.AddError("--autoplay plays a mission; say which with --mission N.");
+            if (r.GetValue(Autoplay) && r.GetValue(RandomInput))
+                r.AddError("--autoplay and --random-input both want the controls; choose one.");
         });
         return root;
     }
@@ -102,7 +111,8 @@ public static class CommandLine
             Controls: r.GetValue(Controls)),
         Headless: r.GetValue(Headless),
         Frames: r.GetValue(Frames),
-        Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder));
+        Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder),
+        AtControls: r.GetValue(Autoplay) ? AtControls.Autoplay : r.GetValue(RandomInput) ? AtControls.RandomInput : AtControls.Player);
 
     /// <summary>A whole-number option in <paramref name="min"/>..<paramref name="max"/>; anything else is refused by name.</summary>
     private static Option<int?> WholeNumber(string name, string description, int min, int max, string wanted) => new(name)

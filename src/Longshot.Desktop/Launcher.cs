@@ -3,6 +3,7 @@ using Longshot.Core;
 using Longshot.Core.Store;
 using Longshot.Desktop.Window;
 using Longshot.Game;
+using Longshot.Game.Autoplay;
 
 namespace Longshot.Desktop;
 
@@ -32,9 +33,9 @@ public static class Launcher
         using (game)
         using (new QuitOnSignals(game.Host))
         {
-            if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist).Run();
-            RunHeadless(game, options.Frames);
-            return 0;
+            var player = Player(options);
+            if (!options.Headless) return new GameWindow(game.Host, options.Window, game.Persist, player).Run();
+            return RunHeadless(game, options.Frames, player, error);
         }
     }
 
@@ -60,14 +61,35 @@ public static class Launcher
         }
     }
 
-    private static void RunHeadless(LongshotGame game, int? frames)
+    /// <summary>A bot's mission that has not ended after this many frames (an hour of play) is given up.</summary>
+    public const int AutoplayFrameLimit = 60 * 60 * 60;
+
+    /// <summary>The exit code of a bot's run that ran out of frames before the mission ended.</summary>
+    public const int NoOutcome = 1;
+
+    private static IInputPlayer? Player(LaunchOptions options) => options.AtControls switch
+    {
+        AtControls.Autoplay => new Autoplayer(),
+        AtControls.RandomInput => new RandomPlayer(options.Game.Seed),
+        _ => null,
+    };
+
+    private static int RunHeadless(LongshotGame game, int? frames, IInputPlayer? player, TextWriter error)
     {
         // One piece of a background load a frame, not a slice of wall clock, so a headless run repeats exactly.
         game.Host.Scenes.BackgroundBudget = TimeSpan.Zero;
-        for (int i = 0; frames is null || i < frames; i++)
+        bool bot = player is Autoplayer;
+        int limit = frames ?? (bot ? AutoplayFrameLimit : int.MaxValue);
+        for (int i = 0; i < limit; i++)
         {
+            player?.Play(game.Host, HeadlessFrameTime);
             game.Host.Frame(HeadlessFrameTime);
-            if (game.Host.QuitRequested) break;
+            if (game.Host.QuitRequested) return 0;
+            // The mission's own line has been written when its result card opens.
+            if (bot && player!.Finished) return 0;
         }
+        if (!bot) return 0;
+        error.WriteLine($"longshot: the mission did not end within {limit} frames");
+        return NoOutcome;
     }
 }

@@ -32,6 +32,8 @@ public sealed class CommandLineTests
     [InlineData("--no-such-thing", "--no-such-thing")]
     [InlineData("--controls touch", "--controls")]
     [InlineData("--controls Mouse", "--controls")]
+    [InlineData("--headless --autoplay", "--mission")]
+    [InlineData("--autoplay --random-input --mission 2", "--random-input")]
     public void EveryBadCommandLineIsOneClearLineAndExitTwo(string line, string named)
     {
         // '|' separates an argument that is blank or holds spaces from the option before it.
@@ -74,6 +76,16 @@ public sealed class CommandLineTests
         Assert.Equal(30, o.Frames);
         Assert.Equal((-5, 20, 6, true), (o.Game.Seed, o.Game.Mission, o.Game.Rifle, o.Game.Verbose));
         Assert.Equal(Path.GetFullPath("/tmp/some where"), o.Game.SaveFolder);
+    }
+
+    [Theory]
+    [InlineData("", AtControls.Player)]
+    [InlineData("--autoplay", AtControls.Autoplay)]
+    [InlineData("--random-input", AtControls.RandomInput)]
+    public void WhoIsAtTheControlsIsAskedByName(string flag, AtControls who)
+    {
+        string[] args = ["--headless", "--mission", "3", "--save-dir", "/tmp/x", .. flag.Length > 0 ? [flag] : Array.Empty<string>()];
+        Assert.Equal(who, Run(args).Launched!.AtControls);
     }
 
     [Theory]

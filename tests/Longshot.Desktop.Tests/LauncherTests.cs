@@ -57,4 +57,13 @@ public sealed class LauncherTests : IDisposable
         using var after = ProgressStore.Open(_dir, _ => { });
         Assert.Equal((6, 2), (after.getInt("StartSniperlevel", 0), after.getInt("Sniper", 0)));
     }
+
+    [Fact]
+    public void ABotWhoseMissionOutlastsTheFramesSaysSoAndFails()
+    {
+        var (code, lines) = Start("--mission", "1", "--autoplay");
+
+        Assert.Equal(Launcher.NoOutcome, code);
+        Assert.Contains("did not end within 3 frames", Assert.Single(lines));
+    }
 }

@@ -18,17 +18,20 @@ public sealed class GameWindow
     private readonly GameHost _host;
     private readonly WindowSettings _settings;
     private readonly Action _persist;
+    private readonly Game.Autoplay.IInputPlayer? _player;
     private int _fps;
     private bool _focused = true;
     private bool _cursorLocked, _cursorHidden;
     private bool _fullscreen;
 
     /// <param name="persist">Writes the player's record; called whenever the window loses focus.</param>
-    public GameWindow(GameHost host, WindowSettings settings, Action persist)
+    /// <param name="player">A bot at the controls: its hands are written over the devices' each frame.</param>
+    public GameWindow(GameHost host, WindowSettings settings, Action persist, Game.Autoplay.IInputPlayer? player = null)
     {
         _host = host;
         _settings = settings;
         _persist = persist;
+        _player = player;
     }
 
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached.</summary>
@@ -89,6 +92,7 @@ public sealed class GameWindow
             ads.HandlePointer(_host.Ads, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
             adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld());
             input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads));
+            _player?.Play(_host, dt);
             _host.Frame(dt);
             audio.Update(_host.Audio);
             var shake = vibration.Update(_host.Display, dt);

@@ -1,0 +1,239 @@
+using Longshot.Core;
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Game.Autoplay;
+
+/// <summary>
+/// The player bot: plays a mission through the input model with only what the screen shows. It
+/// presses the cards' buttons, sweeps the ground for people, raises the scope on a dot until it
+/// can tell a uniform from plain clothes, lays the cross on a soldier's chest with the hold-over
+/// the drop marks give for his range and the lead his pace needs, holds its breath until the
+/// picture settles, and fires only with no civilian under the cross or where the bullet lands.
+/// Between fights it reloads. The last enemy's shot is the kill shot, which it watches.
+/// </summary>
+public sealed class Autoplayer : IInputPlayer
+{
+    /// <summary>A figure is zoomed on until he stands this many pixels tall.</summary>
+    public const float WantedPixels = 60f;
+    /// <summary>Seconds between shots: the bolt is worked and the picture back before the next.</summary>
+    public const float ShotInterval = 1.5f;
+    /// <summary>Seconds the cross must rest on the mark before the shot.</summary>
+    public const float SettleSeconds = 0.25f;
+
+    private const float Gravity = 9.81f, FigureMetres = 1.85f;
+    // The view follows a look a third of the way each frame; what was moved and is not yet seen is not moved again.
+    private const float ViewFollows = 1f / 3f, Gain = 0.5f;
+
+    private readonly Eye _eye = new();
+    private readonly Screen _screen = new();
+    private readonly Hands _hands = new();
+    private readonly HashSet<SceneObject> _civilians = [], _soldiers = [];
+
+    private SceneObject? _target;
+    private readonly Dictionary<SceneObject, Track> _tracks = [];
+    private float _range, _settled, _sinceShot = 10f, _sinceZoom = 10f, _zoomFov, _scanClock;
+    private int _shotsSinceReload;
+    private bool _zoomStuck;
+    private float? _homeYaw;
+    private Vec2 _pending;
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Shots fired so far.</summary>
+    public int Shots { get; private set; }
+
+    public void Play(GameHost host, float dt)
+    {
+        _hands.Look = Vec2.Zero;
+        _hands.HoldBreath = false;
+        _sinceShot += dt;
+        _sinceZoom += dt;
+        if (host.ActiveScene is { } scene && !Finished) Decide(scene, host.Display, dt);
+        _hands.Write(host.Input, dt, host.Display.CursorLocked);
+    }
+
+    private void Decide(Scene scene, Core.Device.Display display, float dt)
+    {
+        _screen.Look(scene, display);
+        if (_screen.MissionOver) { Finished = true; return; }
+        if (_screen.ButtonToGoOn() is { } button) { _hands.Click(button); return; }
+        _hands.CancelClick();
+        _eye.Look(scene, display);
+        if (_eye.View is not { } view || scene.Host.Time.timeScale <= 0f) { _pending = Vec2.Zero; return; }
+        _homeYaw ??= Core.Math.Rotation.ToLook(view.Object.Rotation).Yaw;
+
+        Follow(dt, scene.Host.Time.timeScale);
+        foreach (var s in _eye.Seen)
+        {
+            if (s.Looks == Looks.Soldier) _soldiers.Add(s.Figure);
+            else if (s.Looks == Looks.Civilian) _civilians.Add(s.Figure);
+        }
+        if (PickSoldier() is { } soldier) Take(soldier, view, display, dt);
+        else if (PickStranger() is { } stranger) Identify(stranger, view, display);
+        else Scan(view, display, dt);
+    }
+
+    // The soldier already under fire while he stays in sight, else the one nearest the cross.
+    private Sighting? PickSoldier()
+    {
+        Sighting? best = null;
+        float bestScore = float.MaxValue;
+        var centre = _screen.Centre;
+        foreach (var s in _eye.Seen)
+        {
+            if (!_soldiers.Contains(s.Figure) || _civilians.Contains(s.Figure)) continue;
+            if (s.Figure == _target) return s;
+            // A man on the run goes first: he is making for a way out.
+            float speed = _tracks.TryGetValue(s.Figure, out var t) ? new Vec2(t.Velocity.X, t.Velocity.Z).Length() : 0f;
+            float score = Vec2.Distance(s.Chest, centre) - s.Height * 4f - (speed > 1.5f ? 2000f : 0f);
+            if (score < bestScore) { best = s; bestScore = score; }
+        }
+        return best;
+    }
+
+    // A person not yet told apart: the tallest on the screen first.
+    private Sighting? PickStranger()
+    {
+        Sighting? best = null;
+        foreach (var s in _eye.Seen)
+            if (s.Looks == Looks.Unclear && !_civilians.Contains(s.Figure) && !_soldiers.Contains(s.Figure) && (best is null || s.Height > best.Value.Height)) best = s;
+        return best;
+    }
+
+    private void Take(Sighting s, Camera view, Core.Device.Display display, float dt)
+    {
+        if (s.Figure != _target)
+        {
+            _target = s.Figure;
+            _range = 0f;
+            _settled = 0f;
+            _zoomStuck = false;
+        }
+        var velocity = _tracks.TryGetValue(s.Figure, out var track) ? track.Velocity : Vec3.Zero;
+
+        ZoomFor(s.Height, view);
+        var centre = _screen.Centre;
+        float estimate = EstimateRange(s.Height, view, display);
+        if (_screen.CrosshairOnEnemy && _screen.Range is { } read && s.Covers(centre, 0f)) _range = read;
+        float range = _range > 0f ? _range : estimate;
+
+        // Where the bullet lands below the cross at this range, and how long it flies to get there.
+        float drop = 0f, flight = 0f;
+        if (_screen.DropPixelsPerMetre is { } perMetre)
+        {
+            drop = range * perMetre;
+            float focal = display.Height * 0.5f / MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad);
+            flight = MathF.Sqrt(2f * range * (drop / focal) / Gravity);
+        }
+        var mark = s.Chest;
+        if (flight > 0f && Eye.Project(view, display, s.ChestWorld + velocity * flight, out var ahead)) mark = ahead;
+        var hold = mark - new Vec2(0f, drop);
+        var error = hold - centre;
+        // The view keeps pace with a walking man by itself; only what is left over is corrected.
+        var pace = Eye.Project(view, display, s.ChestWorld + velocity * (dt * view.Host!.Time.timeScale), out var next) ? next - s.Chest : Vec2.Zero;
+        Steer(error, display, pace);
+
+        bool hurry = _screen.ClockSeconds is < 25f || _screen.Health < 0.4f;
+        float tolerance = MathF.Max(1f, s.Height * (hurry ? 0.08f : 0.045f));
+        _settled = error.Length() < tolerance ? _settled + dt : 0f;
+        _hands.HoldBreath = _screen.Scoped;
+
+        bool ready = _screen.Scoped && (s.Height >= WantedPixels || _zoomStuck) && _sinceShot >= ShotInterval && _sinceZoom > 0.6f && _settled >= (hurry ? 0.05f : SettleSeconds);
+        if (ready && Clear(centre, mark))
+        {
+            _hands.Fire();
+            _sinceShot = 0f;
+            _settled = 0f;
+            _shotsSinceReload++;
+            Shots++;
+        }
+    }
+
+    /// <summary>No one who is not a soldier under the cross, where the bullet lands, or between.</summary>
+    private bool Clear(Vec2 cross, Vec2 landing)
+    {
+        foreach (var s in _eye.Seen)
+        {
+            if (_soldiers.Contains(s.Figure) && !_civilians.Contains(s.Figure)) continue;
+            for (int i = 0; i <= 4; i++)
+                if (s.Covers(Vec2.Lerp(cross, landing, i / 4f), 4f)) return false;
+        }
+        return true;
+    }
+
+    // A dot too small to tell: the scope goes up on the ground beside him, never on him.
+    private void Identify(Sighting s, Camera view, Core.Device.Display display)
+    {
+        _target = null;
+        var beside = Eye.Project(view, display, s.ChestWorld + view.Object.Right * 3f, out var p) ? p : s.Chest + new Vec2(60f, 0f);
+        var error = beside - _screen.Centre;
+        Steer(error, display);
+        if (error.Length() < 40f) ZoomFor(s.Height, view);
+    }
+
+    // Nobody in sight: the scope comes down, the view sweeps the ground ahead, and the rifle is topped up.
+    private void Scan(Camera view, Core.Device.Display display, float dt)
+    {
+        _target = null;
+        if (_screen.Scoped)
+        {
+            if (_hands.Roll(-1)) _sinceZoom = 0f;
+            return;
+        }
+        if (_shotsSinceReload > 0 && _sinceShot > 2f)
+        {
+            _hands.Tap(Core.Input.KeyCodes.R);
+            _shotsSinceReload = 0;
+        }
+        _scanClock += dt;
+        var (yaw, elevation) = Core.Math.Rotation.ToLook(view.Object.Rotation);
+        float wantYaw = _homeYaw!.Value + 70f * MathF.Sin(_scanClock * 0.35f), wantElevation = -6f;
+        float pixelsPerDegree = display.Height / view.FieldOfView;
+        Steer(new Vec2(Mathx.DeltaAngle(yaw, wantYaw), elevation - wantElevation) * pixelsPerDegree, display);
+    }
+
+    // Zooms in a notch at a time until the figure is tall enough or the scope goes no further.
+    private void ZoomFor(float height, Camera view)
+    {
+        if (!_screen.Scoped) _zoomStuck = false;
+        if (_sinceZoom < 0.6f) return;
+        if (_zoomFov > 0f && MathF.Abs(view.FieldOfView - _zoomFov) < 0.5f && _screen.Scoped) _zoomStuck = true;
+        _zoomFov = 0f;
+        if (height < WantedPixels && !_zoomStuck && _hands.Roll(1)) { _sinceZoom = 0f; _zoomFov = view.FieldOfView; }
+        else if (height > WantedPixels * 3f && _screen.Scoped && _hands.Roll(-1)) { _sinceZoom = 0f; _zoomStuck = false; }
+    }
+
+    /// <summary>
+    /// Moves the look to bring a point <paramref name="error"/> pixels from the cross onto it, while
+    /// that point drifts <paramref name="pace"/> pixels a frame.
+    /// </summary>
+    private void Steer(Vec2 error, Core.Device.Display display, Vec2 pace = default)
+    {
+        float toReference = Rifle.LookSpeed.ReferenceHeight / display.Height;
+        var want = error * toReference - _pending;
+        var move = want * Gain;
+        _pending = (_pending + move) * (1f - ViewFollows);
+        move += pace * toReference;
+        _hands.Look = new Vec2(move.X, -move.Y);
+    }
+
+    /// <summary>Follows everyone in sight from frame to frame, to see who walks, who runs and where.</summary>
+    private void Follow(float dt, float timeScale)
+    {
+        float gameDt = dt * timeScale;
+        foreach (var s in _eye.Seen)
+        {
+            if (!_tracks.TryGetValue(s.Figure, out var t)) { _tracks[s.Figure] = new Track(s.FeetWorld, Vec3.Zero); continue; }
+            var v = gameDt > 0f ? (s.FeetWorld - t.Last) / gameDt : t.Velocity;
+            _tracks[s.Figure] = new Track(s.FeetWorld, t.Velocity + (v - t.Velocity) * 0.15f);
+        }
+    }
+
+    private readonly record struct Track(Vec3 Last, Vec3 Velocity);
+
+    private static float EstimateRange(float heightPixels, Camera view, Core.Device.Display display) =>
+        FigureMetres / (2f * MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad) * heightPixels / display.Height);
+
+}

@@ -1,0 +1,98 @@
+using Longshot.Core;
+using Longshot.Core.Logging;
+using Longshot.Core.Math;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+/// <summary>The player bot on real missions from a fresh record, headless at a fixed frame time.</summary>
+public sealed class AutoplayTests
+{
+    private sealed record Run(GameHost Host, Autoplayer Bot, List<string> Errors, StringWriter Output)
+    {
+        public int Fired;
+
+        public Scene Scene => Host.ActiveScene!;
+
+        /// <summary>Plays until the mission ends on screen or the frames run out; counts the rifle's shots as they leave.</summary>
+        public void Play(int frames, Action? eachFrame = null)
+        {
+            double? lastShot = null;
+            for (int i = 0; i < frames && !Bot.Finished; i++)
+            {
+                eachFrame?.Invoke();
+                Bot.Play(Host, GameFixture.Frame);
+                Host.Frame(GameFixture.Frame);
+                if (Scene.FindFirst<Gun>() is not { } gun) continue;
+                if (lastShot is { } was && gun.timefire != was) Fired++;
+                lastShot = gun.timefire;
+            }
+        }
+    }
+
+    private static Run Start(int mission, int seed = 7)
+    {
+        GameFlags.ResetToStart();
+        var errors = new List<string>();
+        var output = new StringWriter();
+        var host = new GameHost(seed, new EngineLog((level, line) => { if (level >= LogLevel.Warning) errors.Add(line); })) { Output = output };
+        GameScenes.RegisterAll(host);
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.Load(GameScenes.GamePlay);
+        return new Run(host, new Autoplayer(), errors, output);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void TheBotWinsTheMissionWithTheShotsItFired(int mission)
+    {
+        var run = Start(mission);
+
+        run.Play(60 * 150);
+
+        Assert.True(run.Bot.Finished);
+        Assert.Equal(MissionEnd.Won, run.Scene.FindFirst<GUIManager>()!.outcome);
+        Assert.StartsWith($"mission {mission}: won after ", run.Output.ToString());
+        Assert.Empty(run.Errors);
+        // Every shot that left was one the bot's finger pulled: a click on a card is never a shot.
+        Assert.InRange(run.Fired, 1, run.Bot.Shots);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(12f, true)]
+    public void TheBotHoldsItsFireWhileACivilianStandsInTheWay(float aside, bool fires)
+    {
+        var run = Start(1);
+        run.Host.Step(3);
+        var eye = run.Scene.FindFirst<GunHanddle>()!.FPScamera!.Object.Position;
+        var soldiers = run.Scene.FindAll<DamageManager>();
+        var last = soldiers.OrderBy(d => Vec3.Distance(d.Object.Position, eye)).First();
+        foreach (var d in soldiers) if (d != last) d.hp = 0;
+        var civilian = run.Scene.FindFirst<DamageManager1>()!;
+        // Two metres in front of the soldier on the line from the rifle: he hides the soldier's chest, not his helmet.
+        // He stays there whatever he would rather do at the shooting.
+        var towards = Vec3.Normalize(new Vec3(eye.X - last.Object.Position.X, 0f, eye.Z - last.Object.Position.Z));
+        var side = Vec3.Cross(Vec3.UnitY, towards);
+        var stand = last.Object.Position + towards * 2f + side * aside;
+        var facing = last.Object.Rotation;
+
+        run.Play(60 * 25, () => civilian.Object.SetPositionAndRotation(stand, facing));
+
+        Assert.Equal(fires, run.Bot.Shots > 0);
+        if (!fires)
+        {
+            Assert.True(civilian.hp > 0);
+            Assert.False(GameFlags.DamageManager1.innocentkill);
+            Assert.True(last.hp > 0);
+        }
+    }
+}

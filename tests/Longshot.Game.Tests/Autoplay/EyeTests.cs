@@ -1,0 +1,75 @@
+using Longshot.Core.Animation;
+using Longshot.Core.Math;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Content.Figures;
+using static Longshot.Game.Scenes.SceneContract;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+/// <summary>What the bot's eye makes of people around it: only those a player could see, told apart by their clothes.</summary>
+public sealed class EyeTests
+{
+    private static SceneObject Person(Scene s, string name, FigureLook look, Vec3 at, Quat? pose = null)
+    {
+        var root = s.Create(name, new ClipAnimator(FigureClips.Civilian()));
+        root.Position = at;
+        root.Rotation = pose ?? Quat.Identity;
+        Humanoid.Build(root, look);
+        return root;
+    }
+
+    [Fact]
+    public void TheEyeSeesOnlyThePeopleInViewAndTellsSoldiersByTheirUniform()
+    {
+        var host = GameFixture.Start(s =>
+        {
+            var eye = s.Create("Eye", new Camera { FieldOfView = 60f, Far = 2000f });
+            eye.Tag = Tags.MainCamera;
+            eye.Position = new Vec3(0f, 1.6f, 0f);
+            Person(s, "soldier", FigureLook.Soldier, new Vec3(0f, 0f, 30f));
+            Person(s, "officer", FigureLook.Officer, new Vec3(-3f, 0f, 30f));
+            Person(s, "man", FigureLook.Man, new Vec3(4f, 0f, 30f));
+            Person(s, "woman", FigureLook.Woman, new Vec3(8f, 0f, 30f));
+            Person(s, "far soldier", FigureLook.Soldier, new Vec3(0f, 0f, 700f));
+            Person(s, "behind a wall", FigureLook.Soldier, new Vec3(-10f, 0f, 30f));
+            s.Create("Wall", new BoxCollider { Size = new Vec3(3f, 5f, 0.5f) }).Position = new Vec3(-10f * 15f / 30f, 1.5f, 15f);
+            Person(s, "behind the eye", FigureLook.Soldier, new Vec3(0f, 0f, -30f));
+            Person(s, "off to the side", FigureLook.Soldier, new Vec3(80f, 0f, 10f));
+            Person(s, "lying down", FigureLook.Soldier, new Vec3(2f, 0.3f, 25f), Rotation.Euler(-90f, 0f, 0f));
+        });
+        var eye = new Eye();
+
+        eye.Look(host.ActiveScene!, host.Display);
+
+        var seen = eye.Seen.ToDictionary(x => x.Figure.Name, x => x.Looks);
+        Assert.Equal(new Dictionary<string, Looks>
+        {
+            ["soldier"] = Looks.Soldier, ["officer"] = Looks.Soldier, ["man"] = Looks.Civilian, ["woman"] = Looks.Civilian, ["far soldier"] = Looks.Unclear,
+        }, seen);
+        var soldier = eye.Seen.Single(x => x.Figure.Name == "soldier");
+        // Straight ahead of the eye, a little below the middle of the picture, and as tall as 1.85 m at 30 m through a 60° picture 720 high.
+        Assert.InRange(soldier.Chest.X, 639f, 641f);
+        Assert.InRange(soldier.Chest.Y, 360f, 380f);
+        Assert.InRange(soldier.Height, 36f, 44f);
+    }
+
+    [Fact]
+    public void ThePictureOfAnotherCameraHidesEveryone()
+    {
+        var host = GameFixture.Start(s =>
+        {
+            s.Create("Eye", new Camera()).Tag = Tags.MainCamera;
+            s.Create("Bullet camera", new Camera { Depth = 2 });
+            Person(s, "soldier", FigureLook.Soldier, new Vec3(0f, 0f, 30f));
+        });
+        var eye = new Eye();
+
+        eye.Look(host.ActiveScene!, host.Display);
+
+        Assert.Null(eye.View);
+        Assert.Empty(eye.Seen);
+    }
+}
