@@ -131,6 +131,12 @@ public sealed class GUIManager : GameScript
         }
         else if (rifle.Zooming)
         {
+            // The scope is up, however the player raised it: the hint to raise it is done with.
+            if (GameFlags.Gun.zoomsliderbool)
+            {
+                GameFlags.Gun.zoomsliderbool = false;
+                Required(zoombutton, nameof(zoombutton)).SetActive(false);
+            }
             if (rifle.IndexZoom > 0 && slider.value != rifle.IndexZoom)
             {
                 slider.SetValueWithoutNotify(rifle.IndexZoom);

@@ -350,6 +350,10 @@ public class GUIManagerTests
         b.Host.Step(2);
         Assert.Equal(1f, b.Gui.zoomSlider!.value);
         Assert.True(b.Gui.firebutton!.Get<WidgetGroup>()!.interactable);
+        // An enemy first coming under the reticle does not ask for the scope that is already up.
+        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Frame(GameFixture.Frame);
+        Assert.False(b.Gui.zoombutton!.ActiveSelf);
 
         b.Rifle.Zoom1();
         b.Host.Step(2);
