@@ -62,7 +62,8 @@ public sealed partial class Gun
                 oncezoom = false;
             }
             Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
-            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(true);
+            // Through the scope the reticle itself turns red (RedReticle); a red cross on top would hide the head.
+            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(!Zooming);
             Host!.Log.Debug("There is something in front of the object!");
         }
         else

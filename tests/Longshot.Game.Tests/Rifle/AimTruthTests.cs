@@ -3,9 +3,12 @@ using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Sounds;
+using Longshot.Game.Content.Ui;
 using Longshot.Game.Rifle;
+using Longshot.Game.Scenes;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Rifle;
@@ -31,8 +34,8 @@ public class AimTruthTests
         }
     }
 
-    /// <summary>The rifle at the origin with a real bullet, and a soldier standing 30 m ahead, his head at eye height.</summary>
-    private static Range Start()
+    /// <summary>The rifle at the origin with a real bullet, and a soldier standing 30 m ahead, his head at eye height; with <paramref name="scope"/>, the game's own scope and crosshairs.</summary>
+    private static Range Start(bool scope = false)
     {
         SceneObject soldier = null!;
         HitMarker marker = null!;
@@ -41,6 +44,13 @@ public class AimTruthTests
             var s = g.Object.Scene!;
             g.Bullets = new SceneObject("Bullet", new Bullet { Speed = 800f, HitMask = ~(1 << FigureFactory.MoverLayer) });
             g.SemiAuto = true;
+            if (scope)
+            {
+                var displays = Displays.Build(s);
+                (g.Scopecanvas, g.crosshaircanvas, g.CROSSACTIVE) = (displays.Scopecanvas, displays.crosshaircanvas, displays.CROSSACTIVE);
+                g.ZoomFOVLists = [20f, 6f];
+                (g.CrosshairImg, g.CrosshairZoom) = (ScopeTextures.Crosshair, ScopeTextures.Reticle);
+            }
             var figures = new FigureFactory(new RagdollLibrary(), new SceneObject("Blood"), new SceneObject("Impact"));
             soldier = figures.Soldier(s.Create("Level"), new Vec3(0, -1.62f, 30f), 180f, FigureLook.Soldier, moveAndShoot: false);
             var hud = s.Create("HUD");
@@ -68,6 +78,31 @@ public class AimTruthTests
         Assert.False(gun.cambool);
         Assert.False(range.Bench.CrossActive.ActiveSelf);
         Assert.True(range.Bench.Crosshair.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThroughTheScopeTheReticleItselfTurnsRedAndNoRedCrossCoversTheHead()
+    {
+        var range = Start(scope: true);
+        var gun = range.Bench.Gun;
+        gun.IndexZoom = 1;
+        gun.Zoom();
+        range.Bench.Host.Step(60);
+        var reticle = gun.Scopecanvas!.FindChild("Reticle")!.Get<ImageWidget>()!;
+
+        range.AimAt(range.Head + new Vec3(3f, 0f, 0f));
+        Assert.Same(ScopeTextures.Reticle, reticle.Sprite);
+
+        range.AimAt(range.Head);
+        Assert.True(gun.cambool);
+        Assert.Same(ScopeTextures.ReticleOnTarget, reticle.Sprite);
+        Assert.False(gun.CROSSACTIVE!.ActiveSelf);
+        Assert.False(gun.crosshaircanvas!.ActiveSelf);
+
+        // The scope comes down on the same head: the plain crosshair's red takes over.
+        gun.Zoom1();
+        range.Bench.Host.Step(3);
+        Assert.True(gun.CROSSACTIVE.ActiveSelf);
     }
 
     [Theory]

@@ -8,17 +8,25 @@ public static class ScopeTextures
 {
     private static readonly Rgba Ink = new(0.02f, 0.02f, 0.02f, 1f);
 
-    /// <summary>The scope: a clear round view with a fine cross and thick posts, inside a black surround; the drop marks are laid over it per rifle.</summary>
-    public static readonly Texture Reticle = new Texture("scope reticle", 512, 512).Paint((u, v) =>
+    /// <summary>
+    /// The scope: a clear round view with a fine cross and thick posts, inside a black surround; the
+    /// drop marks are laid over it per rifle. The fine lines stop short of the middle, so a head of
+    /// three pixels at the aim point is not hidden behind them.
+    /// </summary>
+    public static readonly Texture Reticle = Scope("scope reticle", Ink);
+
+    /// <summary>The same scope while the line of sight crosses an enemy's hit zone: its fine lines in warning red.</summary>
+    public static readonly Texture ReticleOnTarget = Scope("scope reticle on target", new Rgba(0.95f, 0.12f, 0.08f, 1f));
+
+    private static Texture Scope(string name, Rgba fineLines) => new Texture(name, 512, 512).Paint((u, v) =>
     {
         float x = u - 0.5f, y = v - 0.5f;
         float r = MathF.Sqrt(x * x + y * y);
         if (r > 0.47f) return Ink;
         if (r > 0.455f) return Ink.WithAlpha(0.85f);          // the tube's rim
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
-        bool fine = (ax < 0.0018f || ay < 0.0018f) && r < 0.3f;
-        bool posts = (ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f);
-        if (fine || posts) return Ink;
+        if ((ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f)) return Ink; // the posts
+        if ((ax < 0.0018f || ay < 0.0018f) && r < 0.3f && r > 0.006f) return fineLines;
         float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
         return Ink.WithAlpha(vignette * 0.55f);
     });
