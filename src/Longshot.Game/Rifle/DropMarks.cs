@@ -18,13 +18,15 @@ public sealed class DropMarks : GameScript
     /// <summary>The scope picture's height in canvas units; the marks are laid out against it.</summary>
     public const float PictureHeight = 720f;
     /// <summary>Marks closer together than this (canvas units) would blur into one; their labels alternate sides, so each side has twice the room.</summary>
-    public const float MinSpacing = 10f;
+    public const float MinSpacing = 5.5f;
     /// <summary>No mark for ranges beyond the longest shot a mission offers.</summary>
     public const int MaxRange = 1000;
     /// <summary>No mark lower than this below the cross: the scope's edge.</summary>
     public const float MaxOffset = 300f;
 
-    private static readonly int[] Steps = [50, 100, 200, 250, 300, 400, 500, 1000];
+    // Every step divides 400 m, the range a long shot in the missions is read at, up to the
+    // coarsest: at its top zoom each rifle has a mark labelled 400.
+    private static readonly int[] Steps = [50, 100, 200, 400, 1000];
 
     public List<ImageWidget> marks = [];
     public List<TextLabel> labels = [];

@@ -80,14 +80,14 @@ public static class Hud
     private static void Hints(SceneObject controls, GUIManager gui, Tutorial words)
     {
         gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
-        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 56f), new Vec2(30f, 30f));
+        gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 72f), new Vec2(30f, 30f));
         gui.dragarrow = controls.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
-        // The hints stand in one column under the crosshair, clear of the corner controls at any window width.
-        gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 96f), new Vec2(380f, 40f));
+        // The hints stand in one column under the crosshair, below the scope's drop marks and clear of the corner controls at any window width.
+        gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 112f), new Vec2(380f, 40f));
         gui.dragarrow.AddChild("Label", new TextLabel { text = words.Aim, FontSize = 22f }).Get<TextLabel>()!.Stretch();
 
-        gui.zoombutton = HintBox(controls, "zoombutton", words.Zoom, new Vec2(0.5f, 0.5f), new Vec2(0f, 146f), new Vec2(640f, 40f));
-        gui.fireinstruct = HintBox(controls, "fireinstruct", words.Fire, new Vec2(0.5f, 0.5f), new Vec2(0f, 196f), new Vec2(420f, 40f));
+        gui.zoombutton = HintBox(controls, "zoombutton", words.Zoom, new Vec2(0.5f, 0.5f), new Vec2(0f, 156f), new Vec2(640f, 40f));
+        gui.fireinstruct = HintBox(controls, "fireinstruct", words.Fire, new Vec2(0.5f, 0.5f), new Vec2(0f, 200f), new Vec2(420f, 40f));
         gui.zoombutton.SetActive(false);
         gui.fireinstruct.SetActive(false);
     }

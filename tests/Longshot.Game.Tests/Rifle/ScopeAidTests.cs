@@ -65,18 +65,21 @@ public class ScopeAidTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    public void HoldingTheMarkForTheRangeOnAHeadHitsItWhereTheCrossAloneMisses(int rifle)
+    public void AtTheTopZoomEveryRifleHasAFourHundredMarkAndHoldingItOnAHeadHitsWhereTheCrossAloneMisses(int rifle)
     {
         var spec = RifleSpec.Catalogue[rifle - 1];
-        // The shown mark nearest 400 m.
         var probe = Start(spec, headAt: 5000f, wallAt: 6000f);
-        int metres = probe.Marks.Distances.Where(d => d > 0).OrderBy(d => MathF.Abs(d - 400)).First();
-        Assert.InRange(metres, 200, 1000);
+        Assert.Contains(400, probe.Marks.Distances);
+        var shown = probe.Marks.Distances.Where(d => d > 0).ToList();
+        Assert.True(shown.Count >= 2, $"only the marks {string.Join(", ", shown)}");
 
-        Assert.Equal(0, Shoot(spec, metres, holdOnMark: false));
-        Assert.Equal(1, Shoot(spec, metres, holdOnMark: true));
+        Assert.Equal(0, Shoot(spec, 400, holdOnMark: false));
+        Assert.Equal(1, Shoot(spec, 400, holdOnMark: true));
     }
 
     private static int Shoot(RifleSpec spec, int metres, bool holdOnMark)
