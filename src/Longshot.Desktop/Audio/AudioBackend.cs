@@ -23,10 +23,11 @@ public sealed unsafe class AudioBackend : IDisposable
         public int Next { get; set; }
     }
 
-    private sealed class OwnVoice(Sound sound, int version)
+    private sealed class OwnVoice(Sound sound, int version, SoundClip clip)
     {
         public Sound Sound { get; } = sound;
         public int Version { get; set; } = version;
+        public SoundClip Clip { get; } = clip;
     }
 
     public AudioBackend()
@@ -69,14 +70,33 @@ public sealed unsafe class AudioBackend : IDisposable
 
     private void StartOwn(SoundEmitter em, SoundClip clip, AudioOut audio)
     {
+        if (TakeOverTune(em, clip)) return;
         if (_own.TryGetValue(em, out var old)) Raylib.StopSound(old.Sound);
         // Each emitter gets its own alias, so stopping or re-pitching it never touches other emitters.
         var s = Raylib.LoadSoundAlias(Voices(clip).Main);
         if (old is not null) Raylib.UnloadSoundAlias(old.Sound);
-        _own[em] = new OwnVoice(s, em.PlayVersion);
+        _own[em] = new OwnVoice(s, em.PlayVersion, clip);
         Apply(em, s, audio);
         Raylib.PlaySound(s);
         Started++;
+    }
+
+    /// <summary>
+    /// The same looping tune started by the next scene carries on where the last scene's left
+    /// off, so the title card's music runs on into the menu instead of starting over.
+    /// </summary>
+    private bool TakeOverTune(SoundEmitter em, SoundClip clip)
+    {
+        if (!em.Music || !em.Loop || _own.ContainsKey(em)) return false;
+        foreach (var (other, voice) in _own)
+        {
+            if (!other.Object.Removed || !other.Music || !other.Loop || !ReferenceEquals(voice.Clip, clip)) continue;
+            _own.Remove(other);
+            voice.Version = em.PlayVersion;
+            _own[em] = voice;
+            return true;
+        }
+        return false;
     }
 
     private void KeepOwnVoices(AudioOut audio)

@@ -193,7 +193,8 @@ public static class MenuShop
 
     private static SceneObject Message(SceneObject panel, string name, string text, Rgba color)
     {
-        var label = UiKit.Label(panel, name, text, 34f, new Vec2(0.5f, 0.5f), new Vec2(0f, 120f), new Vec2(600f, 50f), color);
+        // Under the rifle's name, where neither the rifle nor a buy button and its balance line ever sit.
+        var label = UiKit.Label(panel, name, text, 34f, new Vec2(0.5f, 0f), new Vec2(0f, 222f), new Vec2(600f, 50f), color);
         label.Object.Add(new PurchaseFadeOut());
         label.Object.SetActive(false);
         return label.Object;
