@@ -100,10 +100,11 @@ internal static class AllBench
         Report("steady fire fight", Frames(host, 600, shootEvery: 45, gun));
     }
 
-    private static (List<double> Times, long Bytes, long MaxBytes) Frames(GameHost host, int frames, int shootEvery, GunHanddle? gun = null)
+    private static (List<double> Times, long Bytes, long MaxBytes, int Allocating) Frames(GameHost host, int frames, int shootEvery, GunHanddle? gun = null)
     {
         var times = new List<double>(frames);
         long total = 0, max = 0;
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
             if (gun is not null && i % shootEvery == 0)
@@ -116,13 +117,14 @@ internal static class AllBench
             long b = GC.GetAllocatedBytesForCurrentThread() - a;
             total += b;
             max = Math.Max(max, b);
+            if (b > 0) allocating++;
         }
-        return (times, total / frames, max);
+        return (times, total / frames, max, allocating);
     }
 
-    private static void Report(string what, (List<double> Times, long Bytes, long MaxBytes) r) =>
+    private static void Report(string what, (List<double> Times, long Bytes, long MaxBytes, int Allocating) r) =>
         Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +
-                          $"{r.Bytes} B per frame (worst frame {r.MaxBytes} B)  [target 0 B]");
+                          $"{r.Bytes} B per frame, {r.Allocating} of {r.Times.Count} frames allocating (worst {r.MaxBytes} B)  [target 0 B]");
 
     private static void Series()
     {

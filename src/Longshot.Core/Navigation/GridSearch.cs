@@ -13,7 +13,7 @@ internal sealed class GridSearch(NavGrid grid)
     private int[] _from = [];
     private int[] _seen = [];
     private int[] _closed = [];
-    private (float F, int Cell)[] _heap = new (float, int)[64];
+    private (float F, int Cell)[] _heap = new (float, int)[System.Math.Max(64, 8 * (grid.Width + grid.Depth))];
     private int _heapCount;
     private int _stamp;
 

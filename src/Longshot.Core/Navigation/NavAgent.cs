@@ -12,7 +12,7 @@ namespace Longshot.Core.Navigation;
 /// </summary>
 public sealed class NavAgent : GameScript
 {
-    private List<Vec3> _corners = [];
+    private List<Vec3> _corners = new(16);
     private int _next;
 
     public float Speed { get; set; } = 3.5f;
@@ -156,7 +156,7 @@ public sealed class NavAgent : GameScript
     protected internal override Component CloneShallow()
     {
         var copy = (NavAgent)base.CloneShallow();
-        copy._corners = [];
+        copy._corners = new(16);
         copy._next = 0;
         return copy;
     }

@@ -156,6 +156,9 @@ public sealed class NavGrid : Component
         IsBuilt = true;
         int n = Width * Depth;
         if (_walkable.Length != n) { _walkable = new bool[n]; _height = new float[n]; _search = null; }
+        // Room for a long walk made now, so that a walker choosing a farther goal mid-mission makes no garbage.
+        _search ??= new GridSearch(this);
+        _cells.EnsureCapacity(4 * (Width + Depth));
         for (int z = 0; z < Depth; z++)
             for (int x = 0; x < Width; x++)
             {

@@ -16,9 +16,10 @@ public sealed class WidgetTree
     {
         Ordered.Clear();
         _canvases.Clear();
-        foreach (var c in scene.Index.Raw<Canvas>())
+        var all = scene.Index.Raw<Canvas>();
+        for (int i = 0; i < all.Count; i++)
         {
-            var canvas = (Canvas)c;
+            var canvas = (Canvas)all[i];
             if (!canvas.IsActiveAndEnabled) continue;
             int at = _canvases.Count;
             while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder) at--;

@@ -56,9 +56,13 @@ public sealed class TypeWriterEffect : GameScript
 
     private IEnumerable<float> ShowTextFunc()
     {
-        for (int i = 0; i <= fullText.Length; i++)
+        // Every length of the text made at once: the typing goes on while the mission is played,
+        // and a new string a letter would be garbage in the middle of the fire fight.
+        var typed = new string[fullText.Length + 1];
+        for (int i = 0; i < typed.Length; i++) typed[i] = fullText[..i];
+        for (int i = 0; i < typed.Length; i++)
         {
-            currentText = fullText[..i];
+            currentText = typed[i];
             if (_typing is not null) _typing.text = currentText;
             yield return delay1;
         }

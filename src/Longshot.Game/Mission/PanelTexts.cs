@@ -21,18 +21,31 @@ public sealed class PanelTexts : GameScript
         foreach (var label in missionLabels) label.text = "MISSION " + m.ToString(CultureInfo.InvariantCulture);
     }
 
+    // What the texts were last made from: they are remade only when it changes, not every frame of a mission.
+    private (int Coins, bool Ad) _earnedFrom = (-1, false);
+    private int _coinsFrom = -1;
+    private (int Total, int Awards) _scoreFrom = (-1, -1);
+
     public override void onFrame()
     {
         if (gui is null) return;
         if (reason is not null) reason.text = Reason(gui.defeat);
-        if (earned is not null)
+        int have = Host!.Store.getInt(StoreKeys.Coins, 0);
+        if (earned is not null && _earnedFrom != (have, gui.coinsad))
         {
-            int coins = Host!.Store.getInt(StoreKeys.Coins, 0);
-            earned.text = gui.coinsad ? "" : $"+{GUIManager.CompletionCoins} COINS   (you have {coins.ToString(CultureInfo.InvariantCulture)})";
+            _earnedFrom = (have, gui.coinsad);
+            earned.text = gui.coinsad ? "" : $"+{GUIManager.CompletionCoins} COINS   (you have {have.ToString(CultureInfo.InvariantCulture)})";
         }
-        if (coins is not null) coins.text = "COINS " + Host!.Store.getInt(StoreKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
-        if (score is not null && keeper is not null)
+        if (coins is not null && _coinsFrom != have)
+        {
+            _coinsFrom = have;
+            coins.text = "COINS " + have.ToString(CultureInfo.InvariantCulture);
+        }
+        if (score is not null && keeper is not null && _scoreFrom != (keeper.Total, keeper.Awards))
+        {
+            _scoreFrom = (keeper.Total, keeper.Awards);
             score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} {(keeper.Awards == 1 ? "kill" : "kills")}";
+        }
     }
 
     public static string Reason(MissionEnd end) => end switch

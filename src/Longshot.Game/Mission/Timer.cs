@@ -18,6 +18,7 @@ public sealed class Timer : GameScript
     public ClockPulse? clockAnim;
     public TextLabel? txt;
     public float min, sec;
+    private float _shownMin = -1f, _shownSec = -1f;
 
     public override void onFirstFrame()
     {
@@ -35,12 +36,18 @@ public sealed class Timer : GameScript
             float r = MathF.Max(GameFlags.Timer.timeLeft, 0f);
             min = MathF.Floor(r / 60f);
             sec = MathF.Floor(r % 60f);
-            label.text = Clock(min, sec);
+            // A new text only when the shown second changes: the clock runs every frame of a mission.
+            if (min != _shownMin || sec != _shownSec)
+            {
+                (_shownMin, _shownSec) = (min, sec);
+                label.text = Clock(min, sec);
+            }
             if (GameFlags.Timer.timeLeft < WarningSeconds && clockAnim is { Enabled: false }) clockAnim.Enabled = true;
             return;
         }
         GameFlags.Timer.timeLeft = 0f;
         label.text = "00:00";
+        _shownMin = -1f;
         var fader = Object.Scene!.FindFirst<SceneFadeInOut>() ?? throw new SceneError($"{Object.Name}: no active screen fader");
         fader.sceneStarting = false;
         if (fader.Alpha >= DarkEnough) GameFlags.Timer.timeOver = true;
