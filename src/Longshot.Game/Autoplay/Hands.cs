@@ -87,8 +87,10 @@ public sealed class Hands
         }
         else
         {
+            // The hand rests where it clicked: the release must land on the button it pressed,
+            // whatever the window's own mouse reported.
             input.PointerHeld = false;
-            if (captured) input.Pointer = null;
+            input.Pointer = captured ? null : _clickAt;
             _sinceClick += dt;
         }
     }
