@@ -34,6 +34,9 @@ public sealed class GUIManager : GameScript
     /// <summary>Why the pending defeat was scheduled, taken when the first defeat call was.</summary>
     public MissionEnd defeat;
 
+    /// <summary>The pending defeat is a hostage killed for a shot that went astray, not for a shot at her.</summary>
+    public bool strayShot;
+
     /// <summary>How the mission ended: the first result panel that opened.</summary>
     public MissionEnd outcome;
 
@@ -60,6 +63,7 @@ public sealed class GUIManager : GameScript
         once = LvlOnce = LvlOnce1 = levelCompleted = false;
         _checkA = _checkB = _reported = false;
         outcome = defeat = MissionEnd.None;
+        strayShot = false;
         _startedAt = Time.time;
     }
 
@@ -170,7 +174,11 @@ public sealed class GUIManager : GameScript
 
     private void ScheduleDefeat(float delay)
     {
-        if (!once) defeat = DefeatReason();
+        if (!once)
+        {
+            defeat = DefeatReason();
+            strayShot = defeat == MissionEnd.Innocent && GameFlags.girldie.incocentkillbool && GameFlags.hitpplayer;
+        }
         callLater(nameof(GameOver), delay);
         GameFlags.GUIManager.levelfailalpha = true;
         once = true;

@@ -29,7 +29,7 @@ public sealed class PanelTexts : GameScript
     public override void onFrame()
     {
         if (gui is null) return;
-        if (reason is not null) reason.text = Reason(gui.defeat);
+        if (reason is not null) reason.text = Reason(gui.defeat, gui.strayShot);
         int have = Host!.Store.getInt(StoreKeys.Coins, 0);
         if (earned is not null && _earnedFrom != (have, gui.coinsad))
         {
@@ -48,8 +48,9 @@ public sealed class PanelTexts : GameScript
         }
     }
 
-    public static string Reason(MissionEnd end) => end switch
+    public static string Reason(MissionEnd end, bool strayShot = false) => end switch
     {
+        MissionEnd.Innocent when strayShot => "A stray shot: the hostage was killed.",
         MissionEnd.Time => "Time ran out.",
         MissionEnd.Health => "You were shot down.",
         MissionEnd.Escape => "An enemy escaped.",

@@ -58,6 +58,19 @@ public class GUIManagerTests
         Assert.InRange(float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2f + delay - 0.01f, 2f + delay + 0.15f);
     }
 
+    [Theory]
+    [InlineData(true, "A stray shot: the hostage was killed.")]
+    [InlineData(false, "An innocent was killed.")]
+    public void TheDefeatPanelSaysWhetherTheHostageDiedForAMiss(bool stray, string reason)
+    {
+        var b = HudBench.Start();
+        GameFlags.hitpplayer = stray;
+        GameFlags.girldie.incocentkillbool = true;
+        b.StepSeconds(0.5f);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.Equal(reason, b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
+    }
+
     [Fact]
     public void TheLastEnemyDownShowsTheSuccessPanelThreeSecondsLaterAndPaysOnce()
     {
