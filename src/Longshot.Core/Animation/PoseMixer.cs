@@ -75,8 +75,7 @@ internal sealed class PoseMixer(SceneObject root)
                 pos = Vec3.Lerp(bone.LocalPosition, pos, s.Weight);
                 rot = Quat.Normalize(Quat.Slerp(bone.LocalRotation, rot, s.Weight));
             }
-            bone.LocalPosition = pos;
-            bone.LocalRotation = rot;
+            bone.SetLocalPose(pos, rot);
             if (s.ScaleWeight > 0f)
             {
                 var scale = s.Scale / s.ScaleWeight;

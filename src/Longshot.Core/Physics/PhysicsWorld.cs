@@ -344,9 +344,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var body = rb.Body!;
             if (rb.IsKinematic || !body.IsActive) continue;
             var rot = body.Orientation.ToQ();
-            var o = rb.Object;
-            o.Rotation = rot;
-            o.Position = body.Position.ToV() - Vec3.Transform(rb.CenterOfMass, rot);
+            rb.Object.SetPositionAndRotation(body.Position.ToV() - Vec3.Transform(rb.CenterOfMass, rot), rot);
         }
         // Parents are written before or after their children; only the final versions count as synced.
         foreach (var rb in _bodies) rb.SyncedPose = rb.Object.PoseVersion;

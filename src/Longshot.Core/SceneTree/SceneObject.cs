@@ -133,22 +133,41 @@ public sealed class SceneObject
     public Vec3 TransformDirection(Vec3 local) => Vec3.Transform(local, Rotation);
     public Vec3 InverseTransformDirection(Vec3 world) => Vec3.Transform(world, Quat.Inverse(Rotation));
 
-    /// <summary>Local-to-world matrix (row-vector convention, as System.Numerics uses).</summary>
+    private System.Numerics.Matrix4x4 _world;
+    private int _worldVersion = -1;
+
+    /// <summary>
+    /// Local-to-world matrix (row-vector convention, as System.Numerics uses). Kept until the pose
+    /// changes: every camera reads every renderer's matrix every frame, and most never move.
+    /// </summary>
     public System.Numerics.Matrix4x4 WorldMatrix
     {
         get
         {
+            if (_worldVersion == PoseVersion) return _world;
             var local = System.Numerics.Matrix4x4.CreateScale(_localScale)
                         * System.Numerics.Matrix4x4.CreateFromQuaternion(_localRotation)
                         * System.Numerics.Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.WorldMatrix;
+            _world = Parent is null ? local : local * Parent.WorldMatrix;
+            _worldVersion = PoseVersion;
+            return _world;
         }
     }
 
+    /// <summary>Both at once, as one move: whatever follows the pose (children, physics, caches) hears of it once.</summary>
     public void SetPositionAndRotation(Vec3 position, Quat rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quat.Normalize(Parent is null ? rotation : Quat.Normalize(Quat.Inverse(Parent.Rotation) * rotation));
+        Moved();
+    }
+
+    /// <summary>The local position and turn as one move, as an animated bone is posed every frame.</summary>
+    public void SetLocalPose(Vec3 position, Quat rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quat.Normalize(rotation);
+        Moved();
     }
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="target"/>.</summary>
@@ -392,6 +411,7 @@ public sealed class SceneObject
         // The pose is set before the copy joins the scene, so its creation hooks already see it.
         copy._localPosition = parent is null ? position : parent.InverseTransformPoint(position);
         copy._localRotation = Quat.Normalize(parent is null ? rotation : Quat.Inverse(parent.Rotation) * rotation);
+        copy.Moved();
         if (parent is null) scene.AddRoot(copy);
         else copy.SetParent(parent, keepWorldPose: false);
         return copy;

@@ -91,6 +91,41 @@ public class SceneTreeTests
         Assert.True(MathF.Abs(Quat.Dot(Rotation.Euler(0, 90, 0), copy.Rotation)) > 0.9999f);
     }
 
+    public static TheoryData<string> Moves => ["grandparent moves", "parent turns", "parent grows", "child posed", "child placed in the world", "child moves to another parent", "copied at a pose"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void AKeptWorldMatrixFollowsEveryMoveUpTheChain(string move)
+    {
+        SceneObject grand = null!, parent = null!, child = null!, other = null!;
+        var t = new TestWorld(s =>
+        {
+            grand = s.Create("grand");
+            parent = grand.AddChild("parent");
+            parent.LocalPosition = new Vec3(1, 2, 3);
+            child = parent.AddChild("child");
+            child.LocalPosition = new Vec3(0, 1, 0);
+            other = s.Create("other");
+            other.LocalRotation = Rotation.Euler(0, 45, 0);
+        });
+        _ = child.WorldMatrix;
+        var probe = new Vec3(0.3f, -0.2f, 0.7f);
+        var moved = child;
+        switch (move)
+        {
+            case "grandparent moves": grand.LocalPosition = new Vec3(5, 0, -2); break;
+            case "parent turns": parent.LocalRotation = Rotation.Euler(10, 70, 0); break;
+            case "parent grows": parent.LocalScale = new Vec3(2, 2, 2); break;
+            case "child posed": child.SetLocalPose(new Vec3(1, 0, 0), Rotation.Euler(0, 0, 30)); break;
+            case "child placed in the world": child.SetPositionAndRotation(new Vec3(-4, 1, 9), Rotation.Euler(0, 120, 0)); break;
+            case "child moves to another parent": child.SetParent(other, keepWorldPose: false); break;
+            case "copied at a pose": moved = child.Clone(t.Scene, new Vec3(7, 0, 7), Rotation.Euler(0, 90, 0)); break;
+        }
+        var expected = moved.TransformPoint(probe);
+        var got = System.Numerics.Vector3.Transform(probe, moved.WorldMatrix);
+        Assert.True(Vec3.Distance(expected, got) < 1e-4f, $"{move}: matrix puts the point at {got}, the pose at {expected}");
+    }
+
     [Fact]
     public void ReparentingKeepsTheWorldPose()
     {
