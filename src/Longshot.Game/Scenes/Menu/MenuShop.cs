@@ -70,11 +70,13 @@ public static class MenuShop
     {
         var rifle = guns.AddChild("Rifle " + spec.Number);
         var parts = RifleModel.Build(rifle, spec, layer: 0);
-        float butt = -0.45f, tip = spec.BodyLength - 0.1f + spec.BarrelLength;
-        float middle = (butt + tip) * 0.5f;
-        // Lying across the table, muzzle to the right, bolt towards the camera.
+        float middle = (Butt + Tip(spec)) * 0.5f;
+        // Lying across the table, muzzle to the right, bolt towards the camera. A rifle longer
+        // than the first is shown smaller, so butt and muzzle stay clear of the browsing arrows.
+        float scale = MathF.Min(1f, Length(RifleSpec.Catalogue[0]) / Length(spec));
         rifle.Rotation = Rotation.Euler(0f, 90f, 0f);
-        rifle.Position = MenuBackdrop.RifleSpot - new Vec3(middle, 0f, 0f);
+        rifle.LocalScale = new Vec3(scale);
+        rifle.Position = MenuBackdrop.RifleSpot - new Vec3(middle * scale, 0f, 0f);
 
         var views = rifle.AddChild("Viewpoints");
         var away = Vec3.Normalize(flowObject.CloseUpOffset);
@@ -121,10 +123,15 @@ public static class MenuShop
         Tab(tabs, "SCOPE", 0f, click, BoundCall.To(flow, nameof(flowObject.setboolscope), true), BoundCall.To(flow, nameof(flowObject.scopebool)));
         Tab(tabs, "SILENCER", 190f, click, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
 
-        var balance = UiKit.Balance(panel, new Vec2(1f, 1f), new Vec2(-160f, -192f));
         var focus = panel.Add(new MenuFocus { defaults = [select] });
-        // The first rifle is owned from the start: its balance line has nothing to say.
-        if (r == 1) { balance.Object.Parent!.SetActive(false); coins.Add(balance); return; }
+        // The first rifle is owned from the start: it has no price, and its balance line nothing to say.
+        if (r == 1)
+        {
+            var idle = UiKit.Balance(panel, new Vec2(1f, 1f), new Vec2(-160f, -192f));
+            idle.Object.Parent!.SetActive(false);
+            coins.Add(idle);
+            return;
+        }
 
         upgrades.Add(tabs);
         tabs.SetActive(false);
@@ -136,13 +143,20 @@ public static class MenuShop
         PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY");
         buy.Bind(BoundCall.To(manager, nameof(MenuManager.BuyWeapon), buy.Object));
         focus.defaults.Add(buy);
-        coins.Add(balance);
+        // Above the price and gone with it once the rifle is bought.
+        coins.Add(UiKit.Balance(buy.Object, new Vec2(0.5f, 0f), new Vec2(0f, -18f)));
 
         var lockObject = panel.AddChild("Lock", new ImageWidget { Sprite = MenuTextures.Padlock, BlocksPointer = false },
             new UnlockWeapons { select = select.Object, buy = buy.Object });
         lockObject.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, -40f), new Vec2(88f, 88f));
         UiKit.Label(lockObject, "Locked", "LOCKED", 24f, new Vec2(0.5f, 1f), new Vec2(0f, 22f), new Vec2(200f, 30f));
     }
+
+    private const float Butt = -0.45f;
+
+    private static float Tip(RifleSpec spec) => spec.BodyLength - 0.1f + spec.BarrelLength;
+
+    private static float Length(RifleSpec spec) => Tip(spec) - Butt;
 
     /// <summary>Coin, price and verb on a buy button. The price is the first label: it is what the purchase reads.</summary>
     private static TextLabel PriceFace(SceneObject button, int price, string verb)
