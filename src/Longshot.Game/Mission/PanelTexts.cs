@@ -15,6 +15,9 @@ public sealed class PanelTexts : GameScript
     public List<TextLabel> missionLabels = [];
     public TextLabel? reason, earned, score, coins;
 
+    /// <summary>On the pause card: the time left and the enemies still standing.</summary>
+    public TextLabel? status;
+
     public override void onFirstFrame()
     {
         int m = Host!.Store.getInt(StoreKeys.StartSniperlevel, 1);
@@ -25,6 +28,7 @@ public sealed class PanelTexts : GameScript
     private (int Coins, bool Ad) _earnedFrom = (-1, false);
     private int _coinsFrom = -1;
     private (int Total, int Awards) _scoreFrom = (-1, -1);
+    private (int Seconds, int Enemies) _statusFrom = (-1, -1);
 
     public override void onFrame()
     {
@@ -41,11 +45,24 @@ public sealed class PanelTexts : GameScript
             _coinsFrom = have;
             coins.text = "COINS " + have.ToString(CultureInfo.InvariantCulture);
         }
+        var standing = ((int)MathF.Floor(MathF.Max(GameFlags.Timer.timeLeft, 0f)), GameFlags.GameManager.enemies);
+        if (status is not null && _statusFrom != standing)
+        {
+            _statusFrom = standing;
+            status.text = Status(standing.Item1, standing.Item2);
+        }
         if (score is not null && keeper is not null && _scoreFrom != (keeper.Total, keeper.Awards))
         {
             _scoreFrom = (keeper.Total, keeper.Awards);
             score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} {(keeper.Awards == 1 ? "kill" : "kills")}";
         }
+    }
+
+    public static string Status(int secondsLeft, int enemies)
+    {
+        string clock = Timer.Clock(secondsLeft / 60, secondsLeft % 60);
+        string left = enemies <= 0 ? "every enemy down" : enemies == 1 ? "1 enemy to go" : $"{enemies.ToString(CultureInfo.InvariantCulture)} enemies to go";
+        return $"{clock} left   ·   {left}";
     }
 
     public static string Reason(MissionEnd end, bool strayShot = false) => end switch

@@ -56,8 +56,9 @@ public static class Hud
         gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
             ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
         texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);
-        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out _,
+        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out var pauseCard,
             ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
+        texts.status = Line(pauseCard, "Status", 24f, new Vec2(0f, -64f), Gold);
         foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
         gui.toppanelforAll = TopBar(hud, texts);
 
@@ -175,7 +176,7 @@ public static class Hud
         var panel = hud.AddChild("InstructionsPanel", new ImageWidget { color = Dim });
         panel.Get<ImageWidget>()!.Stretch();
         var card = panel.AddChild("Card", new ImageWidget { color = Card });
-        card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 420f));
+        card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(800f, 420f));
         Line(card, "Title", 38f, new Vec2(0f, -160f), Gold).text = "YOUR FIRST MISSION";
         var lines = words.Lines;
         for (int i = 0; i < lines.Length; i++) Line(card, $"Line {i + 1}", 22f, new Vec2(0f, -90f + 38f * i), Rgba.White).text = lines[i];

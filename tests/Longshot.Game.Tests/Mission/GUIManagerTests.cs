@@ -179,6 +179,17 @@ public class GUIManagerTests
         Assert.True(GameFlags.Gun.showCrosshairImg);
     }
 
+    [Theory]
+    [InlineData(3, "01:15 left   ·   3 enemies to go")]
+    [InlineData(1, "01:15 left   ·   1 enemy to go")]
+    public void ThePauseCardSaysHowMuchTimeAndHowManyEnemiesAreLeft(int enemies, string shown)
+    {
+        var b = HudBench.Start(enemies: enemies);
+        GameFlags.Timer.timeLeft = 75.4f;
+        b.Press(KeyCodes.Escape);
+        Assert.Equal(shown, b.Gui.PauseMenuPanel!.FindChild("Card/Status")!.Get<TextLabel>()!.text);
+    }
+
     [Fact]
     public void PausingWhilePausedTimeWaitsDoesNotLetAPendingDefeatThrough()
     {
