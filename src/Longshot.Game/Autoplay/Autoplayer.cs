@@ -33,7 +33,7 @@ public sealed class Autoplayer : IInputPlayer
 
     private SceneObject? _target;
     private readonly Dictionary<SceneObject, Track> _tracks = [];
-    private float _range, _settled, _sinceShot = 10f, _sinceZoom = 10f, _zoomFov, _scanClock;
+    private float _range, _settled, _sinceShot = 10f, _sinceZoom = 10f, _zoomFov, _scanClock, _clock;
     private int _shotsSinceReload;
     private bool _zoomStuck;
     private float? _homeYaw;
@@ -61,10 +61,10 @@ public sealed class Autoplayer : IInputPlayer
         if (_screen.ButtonToGoOn() is { } button) { _hands.Click(button); return; }
         _hands.CancelClick();
         _eye.Look(scene, display);
-        if (_eye.View is not { } view || scene.Host.Time.timeScale <= 0f) { _pending = Vec2.Zero; return; }
+        if (_eye.View is not { } view) { _pending = Vec2.Zero; return; }
         _homeYaw ??= Core.Math.Rotation.ToLook(view.Object.Rotation).Yaw;
 
-        Follow(dt, scene.Host.Time.timeScale);
+        Follow(dt);
         foreach (var s in _eye.Seen)
         {
             if (s.Looks == Looks.Soldier) _soldiers.Add(s.Figure);
@@ -132,7 +132,7 @@ public sealed class Autoplayer : IInputPlayer
         var hold = mark - new Vec2(0f, drop);
         var error = hold - centre;
         // The view keeps pace with a walking man by itself; only what is left over is corrected.
-        var pace = Eye.Project(view, display, s.ChestWorld + velocity * (dt * view.Host!.Time.timeScale), out var next) ? next - s.Chest : Vec2.Zero;
+        var pace = Eye.Project(view, display, s.ChestWorld + velocity * dt, out var next) ? next - s.Chest : Vec2.Zero;
         Steer(error, display, pace);
 
         bool hurry = _screen.ClockSeconds is < 25f || _screen.Health < 0.4f;
@@ -220,18 +220,23 @@ public sealed class Autoplayer : IInputPlayer
     }
 
     /// <summary>Follows everyone in sight from frame to frame, to see who walks, who runs and where.</summary>
-    private void Follow(float dt, float timeScale)
+    private void Follow(float dt)
     {
-        float gameDt = dt * timeScale;
+        _clock += dt;
         foreach (var s in _eye.Seen)
         {
-            if (!_tracks.TryGetValue(s.Figure, out var t)) { _tracks[s.Figure] = new Track(s.FeetWorld, Vec3.Zero); continue; }
-            var v = gameDt > 0f ? (s.FeetWorld - t.Last) / gameDt : t.Velocity;
-            _tracks[s.Figure] = new Track(s.FeetWorld, t.Velocity + (v - t.Velocity) * 0.15f);
+            // Someone seen again after a while out of sight is followed afresh: where he went meanwhile is no pace.
+            if (!_tracks.TryGetValue(s.Figure, out var t) || _clock - t.SeenAt > 0.1f || dt <= 0f)
+            {
+                _tracks[s.Figure] = new Track(s.FeetWorld, Vec3.Zero, _clock);
+                continue;
+            }
+            var v = (s.FeetWorld - t.Last) / dt;
+            _tracks[s.Figure] = new Track(s.FeetWorld, t.Velocity + (v - t.Velocity) * 0.15f, _clock);
         }
     }
 
-    private readonly record struct Track(Vec3 Last, Vec3 Velocity);
+    private readonly record struct Track(Vec3 Last, Vec3 Velocity, float SeenAt);
 
     private static float EstimateRange(float heightPixels, Camera view, Core.Device.Display display) =>
         FigureMetres / (2f * MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad) * heightPixels / display.Height);

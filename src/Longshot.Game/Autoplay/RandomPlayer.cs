@@ -6,7 +6,9 @@ namespace Longshot.Game.Autoplay;
 /// <summary>
 /// Random hands for soaking the game: the look wanders and jerks, the trigger, scope, wheel,
 /// breath, reload and the other keys come at random, and now and then the pointer clicks anywhere
-/// on the screen, the pause key included. Seeded, so a run that finds a fault can be repeated.
+/// on the screen, the pause key included. Cards in the way are soon pressed on and a mission
+/// that has ended is played again, so the soak keeps playing rather than waiting. Seeded, so a run that finds a fault
+/// can be repeated.
 /// </summary>
 public sealed class RandomPlayer(int seed) : IInputPlayer
 {
@@ -18,6 +20,7 @@ public sealed class RandomPlayer(int seed) : IInputPlayer
 
     private readonly Random _random = new(seed);
     private readonly Hands _hands = new();
+    private readonly Screen _screen = new();
     private Vec2 _drift;
     private bool _zoomHeld;
 
@@ -37,6 +40,14 @@ public sealed class RandomPlayer(int seed) : IInputPlayer
         int key = Keys[_random.Next(Keys.Length)];
         if (Chance(key == KeyCodes.Escape ? 0.0005f : 0.004f)) _hands.Tap(key);
         if (Chance(0.002f)) _hands.Click(new Vec2(Next(0f, host.Display.Width), Next(0f, host.Display.Height)));
+        if (host.ActiveScene is { } scene && Chance(0.01f))
+        {
+            _screen.Look(scene, host.Display);
+            var onward = _screen.MissionOver
+                ? _screen.Button("gameOverPanel", "Card/Replay") ?? _screen.Button("levelCompletePanel", "Card/Replay")
+                : _screen.ButtonToGoOn();
+            if (onward is { } at) _hands.Click(at);
+        }
         _hands.Write(host.Input, dt, host.Display.CursorLocked);
         host.Input.SetButton("Fire2", _zoomHeld);
     }

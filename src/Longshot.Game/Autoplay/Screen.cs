@@ -80,15 +80,15 @@ public sealed class Screen
     public bool MissionOver => Shown("levelCompletePanel") is not null || Shown("gameOverPanel") is not null;
 
     /// <summary>The button that takes a card out of the way (the briefing's start, the tutorial's play, the pause's resume), in screen pixels; null when no such card is up.</summary>
-    public Vec2? ButtonToGoOn()
+    public Vec2? ButtonToGoOn() =>
+        Button("PauseMenuPanel", "Card/Resume") ?? Button("InstructionsPanel", "Card/Play") ?? Button("Briefing", "Card/Orders/Start");
+
+    /// <summary>The middle of the button at <paramref name="path"/> on the card <paramref name="card"/>, in screen pixels, while the card is up and the button can be pressed.</summary>
+    public Vec2? Button(string card, string path)
     {
-        foreach (var (card, button) in new[] { ("PauseMenuPanel", "Card/Resume"), ("InstructionsPanel", "Card/Play"), ("Briefing", "Card/Orders/Start") })
-        {
-            if (Shown(card)?.FindChild(button)?.Get<ButtonWidget>() is not { interactable: true } b || !b.Object.ActiveInHierarchy) continue;
-            var rect = WidgetLayout.ScreenRect(b, _display!.Width, _display.Height);
-            return new Vec2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
-        }
-        return null;
+        if (Shown(card)?.FindChild(path)?.Get<ButtonWidget>() is not { interactable: true } b || !b.Object.ActiveInHierarchy) return null;
+        var rect = WidgetLayout.ScreenRect(b, _display!.Width, _display.Height);
+        return new Vec2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
     }
 
     private SceneObject? Shown(string name)
