@@ -74,7 +74,7 @@ public static class Displays
         var ink = new Rgba(0.02f, 0.02f, 0.02f, 1f);
         for (int i = 0; i < 8; i++)
         {
-            marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { color = ink, BlocksPointer = false }).Get<ImageWidget>()!);
+            marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { Sprite = ScopeTextures.DropMark, BlocksPointer = false }).Get<ImageWidget>()!);
             marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);
         }
         // Inside the scope's upper right, clear of the display's corners at every window width.

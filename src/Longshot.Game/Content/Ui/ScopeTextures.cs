@@ -10,8 +10,9 @@ public static class ScopeTextures
 
     /// <summary>
     /// The scope: a clear round view with a fine cross and thick posts, inside a black surround; the
-    /// drop marks are laid over it per rifle. The fine lines stop short of the middle, so a head of
-    /// three pixels at the aim point is not hidden behind them.
+    /// drop marks are laid over it per rifle. The fine lines stop short of the middle, and the one
+    /// below leaves the drop marks' column open, so a head of three pixels held at the cross or on
+    /// a mark is not hidden behind a line.
     /// </summary>
     public static readonly Texture Reticle = Scope("scope reticle", Ink);
 
@@ -26,10 +27,18 @@ public static class ScopeTextures
         if (r > 0.455f) return Ink.WithAlpha(0.85f);          // the tube's rim
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
         if ((ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f)) return Ink; // the posts
-        if ((ax < 0.0018f || ay < 0.0018f) && r < 0.3f && r > 0.006f) return fineLines;
+        bool marksColumn = y > 0f && y < MarksColumn / 720f;
+        if ((ax < 0.0018f || ay < 0.0018f) && r < 0.3f && r > 0.006f && !(ax < 0.0018f && marksColumn)) return fineLines;
         float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
         return Ink.WithAlpha(vignette * 0.55f);
     });
+
+    /// <summary>How far below the cross the fine line leaves room for the drop marks, in pixels of a 720-high scope.</summary>
+    public const float MarksColumn = 62f;
+
+    /// <summary>A drop mark: two short ticks either side of a gap as wide as a far head, so the head held on it shows.</summary>
+    public static readonly Texture DropMark = new Texture("drop mark", 32, 4).Paint((u, _) =>
+        MathF.Abs(u - 0.5f) < 0.12f ? Rgba.Clear : Ink);
 
     /// <summary>The plain crosshair while not zoomed: four ticks and a dot, dark with a light rim so it reads on sand and snow alike.</summary>
     public static readonly Texture Crosshair = Ticks("crosshair", new Rgba(0.05f, 0.05f, 0.05f, 0.95f));
