@@ -14,7 +14,8 @@ public sealed class enemyrunative : GameScript
 {
     public override void onFrame()
     {
-        if (!GameFlags.Gun.attack || Time.timeScale < 1f) return;
+        // The kill shot raises the bullet view in the same moment as the shot: he never hears that one.
+        if (!GameFlags.Gun.attack || Time.timeScale < 1f || GameFlags.Gun.isSlowMoTrue) return;
         callLater(nameof(delay), 1f);
         GameFlags.onhit.hitincocent = true;
     }

@@ -154,14 +154,18 @@ public class LevelEventTests
             b = Hostage(s, new Vec3(-2, 0, 0));
         }, OnMission(19));
 
-        // A shot whose frame runs in slow motion is the bullet view's: the hostages live.
+        // A shot in slow motion, or the kill shot that raises the bullet view with it, never reaches his ears.
         host.Time.timeScale = 0.2f;
         GameFlags.Gun.attack = true;
+        host.Step(3);
+        host.Time.timeScale = 1f;
+        GameFlags.Gun.isSlowMoTrue = true;
         host.Step(3);
         Assert.False(GameFlags.onhit.hitincocent);
         Assert.True(a.Object.ActiveSelf);
 
-        host.Time.timeScale = 1f;
+        // The kill shot missed: the clock comes back with the shot still heard.
+        GameFlags.Gun.isSlowMoTrue = false;
         host.Frame(GameFixture.Frame);
         Assert.True(GameFlags.onhit.hitincocent);
         host.Frame(GameFixture.Frame);

@@ -22,6 +22,8 @@ public static class FigureClips
     [
         Breathing(Idle, rifleLow: true),
         Stride(Run, period: 0.7f, legs: 38f, arms: 12f, lean: 10f, rifleLow: true),
+        Stride(RunAway, period: 0.62f, legs: 42f, arms: 12f, lean: 14f, rifleLow: true),
+        Stride(Walk, period: 1.1f, legs: 22f, arms: 10f, lean: 3f, rifleLow: true),
         Aiming(),
         Recoil(),
     ];

@@ -46,7 +46,16 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         root.Add(new Core.Audio.SoundEmitter());
         AddBlood(level, root, root.Get<DamageManager>());
         AddKillShotVolumes(root);
+        HeadLook(root, bones);
         return root;
+    }
+
+    /// <summary>The settings of a soldier's head-look rig: the chain from the chest to the head, and the arms, which follow it only partly to keep the rifle on target.</summary>
+    private static void HeadLook(SceneObject soldier, Dictionary<string, SceneObject> bones)
+    {
+        soldier.Add(new BendingSegment { firstTransform = bones[Spine], lastTransform = bones[Head] });
+        soldier.Add(new NonAffectedJoints { joint = bones[UpperArmL], effect = 0.3f });
+        soldier.Add(new NonAffectedJoints { joint = bones[UpperArmR], effect = 0.3f });
     }
 
     /// <summary>Radius of the volume around a soldier in which the kill shot's camera stays behind.</summary>
@@ -80,10 +89,11 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     }
 
     /// <summary>
-    /// A civilian at work who drops everything at the first shot and runs off along
-    /// <paramref name="escape"/>, screaming once someone is killed.
+    /// A civilian at work who drops everything at the first shot and goes off along
+    /// <paramref name="escape"/>, screaming once someone is killed: at a run when
+    /// <paramref name="dash"/>, else at the walk the mission sets.
     /// </summary>
-    public SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> escape)
+    public SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> escape, bool dash = true)
     {
         var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Idle);
         var bones = Humanoid.Build(root, look);
@@ -97,10 +107,18 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             point.Position = p;
             points.Add(point);
         }
-        // No gait of its own: the run clip is the reaction's to play.
-        root.Add(new WaypointMover { Points = points, Loop = false, Enabled = false });
-        root.Add(new activewaypoint1());
-        root.Add(new playerrun());
+        if (dash)
+        {
+            // No gait of its own: the run clip is the reaction's to play.
+            root.Add(new WaypointMover { Points = points, Loop = false, Enabled = false });
+            root.Add(new activewaypoint1());
+            root.Add(new playerrun());
+        }
+        else
+        {
+            root.Add(new WaypointMover { Points = points, Loop = false, Enabled = false, Speed = 1.2f, WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle });
+            root.Add(new activewaypoint());
+        }
         AddBlood(level, root, root.Get<DamageManager1>());
         Screams(root);
         return root;

@@ -27,7 +27,7 @@ public static class LevelBuilder
     public sealed record Level(SceneObject Root, SceneObject SpawnPoint, SceneObject Terrain, HeightField Ground);
 
     /// <summary>How many pieces <see cref="Fill"/> builds for this layout.</summary>
-    public static int Pieces(MissionLayout layout) => GroundBands + layout.Cast.Length;
+    public static int Pieces(MissionLayout layout) => GroundBands + 1 + layout.Cast.Length;
 
     /// <summary>The level object with its ground to stand on and shoot at, its perch and spawn point; <see cref="Fill"/> makes the rest.</summary>
     public static Level Build(Scene scene, MissionLayout layout, float rifleYaw)
@@ -38,6 +38,7 @@ public static class LevelBuilder
         var ground = LevelGround.Field(layout);
         var terrain = root.AddChild("Terrain", new HeightFieldCollider(ground));
         terrain.Tag = Tags.Scenery;
+        terrain.Add(new Targets.MeshPaint());
 
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);
@@ -56,6 +57,8 @@ public static class LevelBuilder
             level.Terrain.AddChild($"Ground{band}", new MeshRenderer(LevelGround.Band(layout, band)));
             yield return band;
         }
+        Scatter(root, ground, layout, rifleYaw);
+        yield return GroundBands;
 
         Vec3 Ground(Placement p)
         {
@@ -77,8 +80,15 @@ public static class LevelBuilder
             float facing = rifleYaw + p.Bearing + p.Facing;
             switch (p.What)
             {
-                case Who.Soldier: Runner(figures.Soldier(root, at, facing, FigureLook.Soldier, p.MoveAndShoot), p, escape); break;
-                case Who.Officer: Runner(figures.Soldier(root, at, facing, FigureLook.Officer, p.MoveAndShoot), p, escape); break;
+                case Who.Soldier or Who.Officer:
+                    var soldier = figures.Soldier(root, at, facing, p.What == Who.Officer ? FigureLook.Officer : FigureLook.Soldier, p.MoveAndShoot);
+                    Runner(soldier, p, escape);
+                    Cues.Apply(soldier, p, root, ground, escape, random);
+                    break;
+                case Who.Truck: Vehicles.DropTruck(root, at, rifleYaw + p.Bearing + 90f, 3, ground, figures); break;
+                case Who.Motorbike: Vehicles.Motorbike(root, at, facing); break;
+                case Who.Windmill: Props.WindPump(root, at, rifleYaw + p.Bearing + 180f); break;
+                case Who.Flare: Props.Flare(root, at); break;
                 case Who.Escape: break;
                 case Who.Deer: Wildlife.Herd(root, at, 4, [AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe], ground, random); break;
                 case Who.Market: Crowds.Market(root, at, rifleYaw + p.Bearing + 90f, 14, ground, figures); break;
@@ -86,13 +96,35 @@ public static class LevelBuilder
                 case Who.Goat: Wildlife.Herd(root, at, 4, [AnimalLook.Goat], ground, random); break;
                 case Who.Man or Who.Woman:
                     var look = p.What == Who.Man ? FigureLook.Man : FigureLook.Woman;
-                    if (p.Runs) figures.Runner(root, at, facing, look, RunAway(ground, rifleYaw + p.Bearing, p.Distance));
+                    if (p.Runs || p.Cue == Cue.WalksOff) figures.Runner(root, at, facing, look, RunAway(ground, rifleYaw + p.Bearing, p.Distance), dash: p.Runs);
                     else figures.Civilian(root, at, facing, look);
                     break;
                 case Who.Girl: figures.Girl(root, at, facing); break;
                 default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
             }
             yield return GroundBands;
+        }
+    }
+
+    /// <summary>How many shrubs dot the ground the rifle looks over.</summary>
+    public const int Shrubs = 70;
+
+    /// <summary>Shrubs dotted over the ground in front of the perch, as the level's scatter settings say: copies of one shrub, each turned at random.</summary>
+    private static void Scatter(SceneObject level, HeightField ground, MissionLayout layout, float rifleYaw)
+    {
+        var shrub = new SceneObject("Shrub");
+        var leaves = Rgba.Lerp(layout.Palette.GroundLow, Rgba.FromBytes(40, 70, 30), 0.55f);
+        shrub.AddChild("Leaves", new MeshRenderer(Meshes.Sphere(1f, 7, 5, leaves))).LocalScale = new Vec3(1.2f, 0.7f, 1f);
+        var settings = level.Add(new Targets.TerrainRand { template = shrub, count = Shrubs, randomRotationY = 360f, randomRotationX = 6f, randomRotationZ = 6f });
+        var random = new GameRandom(layout.TerrainSeed + 7);
+        var scene = level.Scene!;
+        for (int i = 0; i < settings.count; i++)
+        {
+            float bearing = (rifleYaw + random.Range(-55f, 55f)) * Mathx.Deg2Rad, distance = random.Range(40f, 420f);
+            float x = MathF.Sin(bearing) * distance, z = MathF.Cos(bearing) * distance;
+            var turn = Rotation.Euler(random.Range(-1f, 1f) * settings.randomRotationX, random.Range(0f, 1f) * settings.randomRotationY, random.Range(-1f, 1f) * settings.randomRotationZ);
+            var copy = settings.template!.Clone(scene, new Vec3(x, ground.HeightAt(x, z) - 0.2f, z), turn, level);
+            copy.LocalScale = new Vec3(random.Range(0.6f, 1.5f));
         }
     }
 

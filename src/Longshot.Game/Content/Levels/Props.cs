@@ -76,6 +76,37 @@ public static class Props
 
     public const float EscapeSize = 24f;
 
+    /// <summary>A farm's wind pump: a lattice tower whose many-bladed wheel turns to face <paramref name="towardRifle"/>'s side, spinning while time runs at full speed.</summary>
+    public static void WindPump(SceneObject level, Vec3 at, float towardRifle)
+    {
+        var pump = level.AddChild("WindPump");
+        pump.Position = at;
+        // The wheel spins about its own x axis, so x must point back at the rifle for the sails to show their face.
+        pump.Rotation = Rotation.Euler(0f, towardRifle - 90f, 0f);
+        foreach (var (x, z) in new[] { (-0.8f, -0.8f), (0.8f, -0.8f), (-0.8f, 0.8f), (0.8f, 0.8f) })
+            Solid(pump, "Leg", new Vec3(0.16f, 9f, 0.16f), new Vec3(x * 0.6f, 4.5f, z * 0.6f), Timber);
+        var hub = pump.AddChild("Wheel", new Targets.rotate());
+        hub.LocalPosition = new Vec3(0.5f, 9.4f, 0f);
+        hub.AddChild("Hub", new MeshRenderer(Meshes.Sphere(0.25f, 8, 6, Stone)));
+        for (int i = 0; i < 8; i++)
+        {
+            var blade = hub.AddChild("Blade", new MeshRenderer(Meshes.Box(new Vec3(0.05f, 1.6f, 0.35f), Wall)));
+            blade.LocalRotation = Rotation.Euler(i * 45f, 0f, 0f);
+            blade.LocalPosition = Vec3.Transform(new Vec3(0f, 0.95f, 0f), blade.LocalRotation);
+        }
+        Solid(pump, "Vane", new Vec3(0.05f, 0.8f, 1.8f), new Vec3(-0.4f, 9.4f, 0f), Roof);
+    }
+
+    /// <summary>A signal flare over the spot, there for the mission's first seconds while it still has enemies.</summary>
+    public static void Flare(SceneObject level, Vec3 at)
+    {
+        var flare = level.AddChild("Flare", new Targets.destroyenemyafter());
+        flare.Position = at + new Vec3(0f, 30f, 0f);
+        flare.AddChild("Glow", new MeshRenderer(Meshes.Sphere(1.4f, 10, 8, Rgba.FromBytes(255, 70, 50))) { Lit = false });
+        var trail = flare.AddChild("Smoke", new MeshRenderer(Meshes.Cylinder(0.5f, 30f, 8, Rgba.FromBytes(220, 210, 200)), new Rgba(1f, 1f, 1f, 0.5f)));
+        trail.LocalPosition = new Vec3(0f, -15f, 0f);
+    }
+
     public static void Solid(SceneObject parent, string name, Vec3 size, Vec3 at, Rgba color)
     {
         var part = parent.AddChild(name, new MeshRenderer(Meshes.Box(size, color)), new BoxCollider { Size = size });

@@ -2,7 +2,25 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
+
+/// <summary>How a figure reacts to the mission's moments, beyond what every soldier or civilian does.</summary>
+public enum Cue
+{
+    None,
+    /// <summary>A soldier who stands idle until the first shot, and only wakes on missions 5 and 9.</summary>
+    Wakes,
+    /// <summary>A soldier caught by the bullet view freezes where he is.</summary>
+    Freezes,
+    /// <summary>A soldier on a random round over the ground near him, who drops it at the first shot and fights.</summary>
+    Patrols,
+    /// <summary>A soldier who dashes along a path into the level's escape point when someone is killed.</summary>
+    Bolts,
+    /// <summary>A civilian who sets off at a walk at the first shot, at the pace the mission sets.</summary>
+    WalksOff,
+    /// <summary>A guard holding hostages: a shot he hears at full speed costs the girls their lives.</summary>
+    HoldsHostages,
+}
 
 /// <summary>
 /// One placement of a mission: what stands there, on a bearing (degrees from the rifle's facing,
@@ -11,8 +29,12 @@ public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street
 /// <see cref="Who.Deer"/> and <see cref="Who.Goat"/> are a small herd grazing round that spot.
 /// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.
+/// A <see cref="Who.Truck"/> drives across the view, halting here to drop its soldiers; a
+/// <see cref="Who.Motorbike"/> stands parked and falls over at the first kill; a
+/// <see cref="Who.Windmill"/>'s sails turn; a <see cref="Who.Flare"/> marks the spot for the mission's first seconds.
+/// The <paramref name="Cue"/> adds a figure's own reaction.
 /// </summary>
-public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false);
+public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None);
 
 /// <summary>The palette a mission is painted in.</summary>
 public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd)

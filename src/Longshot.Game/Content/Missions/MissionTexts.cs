@@ -25,7 +25,7 @@ public static class MissionTexts
         ("THE LONG SHOT", "The target stands at the edge of your range. Read the distance, hold over, and wait for the wind to drop. They hold a girl hostage: miss once and they kill her."),
         ("LAST PATROL", "The final patrol is sweeping the valley in search of you. End it before it reaches the ridge."),
         ("ENDGAME", "The commander is leaving his headquarters. This is the shot the whole campaign has led to."),
-        ("RESERVE ONE", "A spare operation: clear the enemy from the valley."),
+        ("HOSTAGES", "A guard holds two women outside the farmhouse. Any shot he hears, he answers on them. You have one shot, and it must be the one that reaches him."),
         ("RESERVE TWO", "A spare operation: clear the enemy from the valley. They hold a girl hostage: miss once and they kill her."),
         ("RESERVE THREE", "A spare operation: clear the enemy from the valley."),
     ];
