@@ -17,12 +17,14 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onEnd;
     private readonly HashSet<Arbiter> _arbiters = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(ulong, ulong), int> _touching = [];
-    private readonly List<Pending> _pending = [];
+    // Sized up front: a list growing for the first time is garbage in a frame that should make none,
+    // the first time a vehicle drives into a volume's reach, say.
+    private readonly List<Pending> _pending = new(64);
     private readonly List<Collider> _triggers = [];
     private readonly Dictionary<Collider, List<Collider>> _inside = new(ReferenceEqualityComparer.Instance);
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<Collider> _nowInside = [];
-    private readonly List<Pending> _delivering = [];
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<Collider> _nowInside = new(16);
+    private readonly List<Pending> _delivering = new(64);
 
     private void OnBeginCollide(Arbiter a)
     {
@@ -72,7 +74,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var t in _triggers)
         {
-            if (!_inside.TryGetValue(t, out var before)) _inside[t] = before = [];
+            if (!_inside.TryGetValue(t, out var before)) _inside[t] = before = new(16);
             _nowInside.Clear();
             var box = t.Shapes.Count > 0 ? t.Shapes[0].WorldBoundingBox : default;
             for (int i = 1; i < t.Shapes.Count; i++) { var next = t.Shapes[i].WorldBoundingBox; box = JBoundingBox.CreateMerged(in box, in next); }
