@@ -40,11 +40,11 @@ public sealed class GUIManager : GameScript
     /// <summary>How the mission ended: the first result panel that opened.</summary>
     public MissionEnd outcome;
 
-    /// <summary>Game seconds from the mission's first frame to its end.</summary>
+    /// <summary>Game seconds of play from the end of the briefing to the mission's end.</summary>
     public float endedAfter;
 
     private bool _checkA, _checkB, _reported, _hadFocus = true;
-    private double _startedAt;
+    private double _played;
 
     public override void onCreated()
     {
@@ -64,7 +64,7 @@ public sealed class GUIManager : GameScript
         _checkA = _checkB = _reported = false;
         outcome = defeat = MissionEnd.None;
         strayShot = false;
-        _startedAt = Time.time;
+        _played = 0;
     }
 
     public override void onFrame()
@@ -105,6 +105,8 @@ public sealed class GUIManager : GameScript
         // The briefing in front of play holds the clock itself and is read, not played: neither the
         // back key nor the window going to the background pauses under it.
         bool briefing = Object.Scene!.FindFirst<Briefing.BriefingPanel>() is not null;
+        // The orders are read, not played: the mission's time starts with the clock.
+        if (!briefing) _played += Time.deltaTime;
         if (!briefing && Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
         // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
         bool focused = Host!.Display.Focused;
@@ -337,7 +339,7 @@ public sealed class GUIManager : GameScript
         if (_reported) return;
         _reported = true;
         outcome = end;
-        endedAfter = (float)(Time.time - _startedAt);
+        endedAfter = (float)_played;
         Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins));
     }
 

@@ -290,6 +290,19 @@ public class GUIManagerTests
     }
 
     [Fact]
+    public void TheMissionsTimeForScriptsLeavesOutTheBriefing()
+    {
+        var b = HudBench.Start(mission: 4, briefing: true);
+        b.StepSeconds(3f);
+        b.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
+        b.StepSeconds(2f);
+        GameFlags.Timer.timeOver = true;
+        b.StepSeconds(1.5f);
+        var m = System.Text.RegularExpressions.Regex.Match(Assert.Single(b.Lines), @"^mission 4: lost \(time\) after ([0-9.]+) s$");
+        Assert.InRange(float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2.9f, 3.1f);
+    }
+
+    [Fact]
     public void ClosingThePauseOverTheSuccessPanelGivesTheFocusBackToItsFirstButton()
     {
         var b = HudBench.Start(enemies: 0);
