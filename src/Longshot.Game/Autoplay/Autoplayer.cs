@@ -135,7 +135,7 @@ public sealed class Autoplayer : IInputPlayer
         var pace = Eye.Project(view, display, s.ChestWorld + velocity * dt, out var next) ? next - s.Chest : Vec2.Zero;
         Steer(error, display, pace);
 
-        bool hurry = _screen.ClockSeconds is < 25f || _screen.Health < 0.4f;
+        bool hurry = _screen.ClockSeconds is < 25f || _screen.Health is < 0.4f;
         float tolerance = MathF.Max(1f, s.Height * (hurry ? 0.08f : 0.045f));
         _settled = error.Length() < tolerance ? _settled + dt : 0f;
         _hands.HoldBreath = _screen.Scoped;

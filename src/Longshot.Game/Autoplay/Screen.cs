@@ -36,14 +36,16 @@ public sealed class Screen
         }
     }
 
-    /// <summary>How full the health bar is, 0 to 1.</summary>
-    public float Health => Shown("healthFill")?.Get<ImageWidget>()?.fillAmount ?? 1f;
+    /// <summary>How full the health bar is, 0 to 1; null while it is not shown.</summary>
+    public float? Health => Shown("healthFill")?.Get<ImageWidget>()?.fillAmount;
 
     /// <summary>The scope is up: its picture fills the screen.</summary>
     public bool Scoped => Shown("Scopecanvas") is not null;
 
-    /// <summary>The crosshair has turned to its on-target look.</summary>
-    public bool CrosshairOnEnemy => Shown("CROSSACTIVE") is not null;
+    /// <summary>The crosshair, or through the scope the reticle, shows its on-target red.</summary>
+    public bool CrosshairOnEnemy =>
+        Shown("CROSSACTIVE") is not null
+        || (Scoped && S.FindFirst<RedReticle>() is { reticle: { Object.ActiveInHierarchy: true } drawn, onTarget: { } red } && drawn.Sprite == red);
 
     /// <summary>The range readout in the scope, in metres; null when it shows no distance.</summary>
     public float? Range

@@ -66,6 +66,33 @@ public sealed class AutoplayTests
         Assert.InRange(run.Fired, 1, run.Bot.Shots);
     }
 
+    [Fact]
+    public void WhileTheBotPlaysItsScreenReadsTheClockTheHealthAndTheScopeAids()
+    {
+        var run = Start(1);
+        var screen = new Screen();
+        float? clock = null, health = null;
+        float? rangeOnEnemy = null;
+        float drop = 0f;
+
+        run.Play(60 * 150, () =>
+        {
+            if (run.Host.ActiveScene is not { } scene) return;
+            screen.Look(scene, run.Host.Display);
+            clock ??= screen.ClockSeconds;
+            health ??= screen.Health;
+            if (screen.CrosshairOnEnemy && screen.Scoped) rangeOnEnemy ??= screen.Range;
+            drop = MathF.Max(drop, screen.DropPixelsPerMetre ?? 0f);
+        });
+
+        Assert.True(run.Bot.Finished);
+        // The mission's clock as shown, the full health bar, the two soldiers' ranges (160 and 210 m from the rifle), and marks below the cross.
+        Assert.InRange(clock ?? -1f, 140f, 150f);
+        Assert.InRange(rangeOnEnemy ?? -1f, 140f, 230f);
+        Assert.True(drop > 0f);
+        Assert.Equal(1f, health);
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(12f, true)]
