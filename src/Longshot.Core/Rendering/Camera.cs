@@ -24,7 +24,7 @@ public sealed class Camera : Component
     /// <summary>The switchable lens-distortion effect on this camera's picture.</summary>
     public bool LensDistortion { get; set; }
 
-    /// <summary>Strength of the lens distortion when it is on; positive bulges the middle.</summary>
+    /// <summary>Strength of the lens distortion when it is on; positive bulges the middle, whose scale stays true.</summary>
     public float LensDistortionStrength { get; set; } = 0.35f;
 
     /// <summary>Part of the screen this camera draws into, as fractions (x, y, width, height) from the top-left.</summary>

@@ -84,7 +84,9 @@ public static class Shaders
 
     /// <summary>
     /// One camera's picture laid over the picture so far, optionally through a barrel lens:
-    /// positive strength magnifies the middle, the corners stay where they are.
+    /// positive strength bulges the middle by drawing the rim from further out. The middle keeps
+    /// its scale, so a pixel of mouse moves it a pixel and the reticle's drop marks measure true;
+    /// the bulge is round in a window of any shape.
     /// </summary>
     public const string LensFragment = """
         #version 330
@@ -95,9 +97,11 @@ public static class Shaders
         out vec4 finalColor;
         void main()
         {
+            vec2 size = vec2(textureSize(texture0, 0));
             vec2 c = fragTexCoord - 0.5;
-            float r2 = dot(c, c);
-            vec2 uv = 0.5 + c * (1.0 - strength + strength * r2 * 2.0);
+            vec2 p = c * vec2(size.x / size.y, 1.0);
+            float r2 = dot(p, p);
+            vec2 uv = clamp(0.5 + c * (1.0 + strength * r2 * 2.0), 0.0, 1.0);
             finalColor = texture(texture0, uv) * fragColor;
         }
         """;
