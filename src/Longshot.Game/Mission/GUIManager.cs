@@ -44,6 +44,7 @@ public sealed class GUIManager : GameScript
     public float endedAfter;
 
     private bool _checkA, _checkB, _reported, _hadFocus = true;
+    private float _scaleBeforePause = 1f, _alphaBeforePause = 1f;
     private double _played;
 
     public override void onCreated()
@@ -253,6 +254,11 @@ public sealed class GUIManager : GameScript
         Required(actionCam, nameof(actionCam)).SetActive(false);
         Required(PauseMenuPanel, nameof(PauseMenuPanel)).SetActive(true);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        // Taken during the kill shot, the pause keeps its slow motion and its hidden display to
+        // give back, and shows its card over the shot.
+        var display = Required(gameplayGUI, nameof(gameplayGUI));
+        (_scaleBeforePause, _alphaBeforePause) = (Time.timeScale, display.alpha);
+        display.alpha = 1f;
         Time.timeScale = 0f;
         GameFlags.Gun.showCrosshairImg = false;
     }
@@ -260,6 +266,7 @@ public sealed class GUIManager : GameScript
     /// <summary>
     /// Leaves the pause. Taken behind a result panel or the tutorial, the pause gives back what the
     /// panel had: a game over and the tutorial keep time stopped, and none gets the play controls back.
+    /// Otherwise time runs again as it ran before the pause, slow motion included.
     /// </summary>
     public void Resume()
     {
@@ -270,7 +277,8 @@ public sealed class GUIManager : GameScript
         bool tutorial = Required(InstructionsPanel, nameof(InstructionsPanel)).ActiveSelf;
         if (!result && !tutorial) Required(actionCam, nameof(actionCam)).SetActive(true);
         if (!result) Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
-        Time.timeScale = lost || tutorial ? 0f : 1f;
+        if (!result) Required(gameplayGUI, nameof(gameplayGUI)).alpha = _alphaBeforePause;
+        Time.timeScale = lost || tutorial ? 0f : _scaleBeforePause > 0f ? _scaleBeforePause : 1f;
         GameFlags.Gun.showCrosshairImg = true;
     }
 

@@ -37,7 +37,8 @@ public sealed partial class Gun
         }
         if (GameFlags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
 
-        if (GameFlags.Gun.isSlowMoTrue && !GameFlags.Gun.EndSlowMobullet)
+        // A stopped clock is the pause's: the kill shot waits under it instead of creeping on.
+        if (GameFlags.Gun.isSlowMoTrue && !GameFlags.Gun.EndSlowMobullet && Time.timeScale > 0f)
         {
             if (Time.timeScale <= 1f) Time.timeScale = 0.02f;
             else

@@ -96,4 +96,39 @@ public sealed class KillShotTests
         Assert.Equal(0, GameFlags.GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
     }
+
+    [Fact]
+    public void ThePauseHoldsTheKillShotInSightAndGivesItBackAsItWas()
+    {
+        using var run = Start(2, 1);
+        run.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
+        run.AimAt(() => run.Chest);
+        run.Fire();
+        var bullet = (SlowBullet)GameFlags.bulletRotation.insctance!;
+        run.Host.Step(20);
+        float slow = run.Host.Time.timeScale;
+        Assert.InRange(slow, 0.001f, 0.5f);
+
+        void Back()
+        {
+            run.Host.Input.SetKey(Core.Input.KeyCodes.Escape, true);
+            run.Host.Frame(Frame);
+            run.Host.Input.SetKey(Core.Input.KeyCodes.Escape, false);
+            run.Host.Frame(Frame);
+        }
+        Back();
+        var at = bullet.Object.Position;
+        run.Host.Step(120);
+        Assert.Equal(0f, run.Host.Time.timeScale);
+        Assert.Equal(at, bullet.Object.Position);
+        Assert.True(run.Hud.PauseMenuPanel!.ActiveInHierarchy);
+        Assert.Equal(1f, run.Display.alpha); // the pause card can be seen over the kill shot
+
+        Back();
+        Assert.Equal(slow, run.Host.Time.timeScale);
+        Assert.Equal(0f, run.Display.alpha);
+        run.Host.Step(60 * 8);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+    }
 }
