@@ -11,34 +11,37 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// The busy mission in a 1280×720 window, uncapped: ours (host frame and every pass) against
-/// bare raylib drawing the same meshes our renderer drew, with the same shader and matrices,
-/// culled the same way, straight into the window. With 0, 25, 50 and 100 extra walkers in view.
+/// bare raylib drawing the same meshes our renderer chose, with the same shader and matrices,
+/// culled the same way, once through the same passes and once straight into the window. With
+/// 0, 25, 50 and 100 extra walkers in view.
 /// </summary>
 internal static class WindowBench
 {
     private const int W = 1280, H = 720, Frames = 240;
 
-    public static int Run()
+    public static int Run(int[] series)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(W, H, "Longshot bench");
         Raylib.SetTargetFPS(0);
-        Console.WriteLine($"window {W}x{H} ({Rlgl.GetVersion()}), ours (frame + passes) | ours passes only | bare raylib draw | passes / bare");
+        Console.WriteLine($"window {W}x{H} ({Rlgl.GetVersion()}), quality {QualityPreset.For(new Core.Device.Display().QualityLevel)}: ours (frame + passes) | ours passes only | bare raylib, one call a mesh, through the same passes and plain");
         using (var renderer = new SceneRenderer())
-            foreach (int n in AllBench.FigureSeries)
+            foreach (int n in series)
             {
                 var host = MissionRun.Start(MissionRun.Busy);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
                 MissionRun.AddWalkers(host, MissionRun.Busy, n);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
                 var (whole, passes) = Ours(host, renderer);
-                int drawn = renderer.DrawnLastFrame;
-                double bare = Bare(host, renderer);
-                Console.WriteLine($"  {n,3} walkers, {drawn,4} meshes: ours {whole:F2} ms ({1000 / whole:F0} fps) | passes {passes:F2} ms | bare {bare:F2} ms ({1000 / bare:F0} fps) | {passes / bare:F2}" +
-                                  (n == 100 ? "  [target >= 60 fps, <= 1.15x]" : ""));
+                int drawn = renderer.DrawnLastFrame, calls = renderer.CallsLastFrame;
+                // The first run is the mission as a player meets it, before the bare replays load their own copies.
+                double peak = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+                double plain = Bare(host, passes: false), laidOut = Bare(host, passes: true);
+                Console.WriteLine($"  {n,3} walkers, {drawn,4} meshes in {calls,4} calls: ours {whole:F2} ms ({1000 / whole:F0} fps) | passes {passes:F2} ms | " +
+                                  $"bare through the passes {laidOut:F2} ms, {passes / laidOut:F2}x | bare plain {plain:F2} ms, {passes / plain:F2}x" +
+                                  (n == 100 ? "  [target >= 60 fps, <= 1.15x through the passes]" : ""));
                 renderer.ForgetSceneMeshes();
-                // The first run is the mission as a player meets it; later ones carry the hosts before them.
-                if (n == 0) Console.WriteLine($"  peak resident memory, the mission in the window: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB  [target <= 220 MB]");
+                if (n == series[0]) Console.WriteLine($"  peak resident memory, the mission in the window: {peak:F0} MB  [target <= 220 MB]");
             }
         Raylib.CloseWindow();
         return 0;
@@ -63,59 +66,103 @@ internal static class WindowBench
         return (Stats.Median(whole), Stats.Median(passes));
     }
 
-    /// <summary>The main camera's meshes, as our renderer would choose them, drawn by the library alone; the scene steps untimed between frames.</summary>
-    private static unsafe double Bare(GameHost host, SceneRenderer renderer)
+    /// <summary>
+    /// Each camera's meshes, as our renderer would choose them, drawn by the library alone, one
+    /// call a mesh; the scene steps untimed between frames. Plain: the main camera straight into
+    /// the window. Through the passes: as our renderer lays the picture out, into an off-screen
+    /// picture at the preset's resolution, the sky drawn full screen, the rifle's camera over it
+    /// after a depth clear, then the picture to the window.
+    /// </summary>
+    private static unsafe double Bare(GameHost host, bool passes)
     {
         var shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lit"), 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(400, 900), ShaderUniformDataType.Vec2);
+        var sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+        var preset = QualityPreset.For(host.Display.QualityLevel);
+        int tw = (int)(W * preset.ResolutionScale), th = (int)(H * preset.ResolutionScale);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "resolution"), new Vector2(tw, th), ShaderUniformDataType.Vec2);
+        var picture = Raylib.LoadRenderTexture(tw, th);
         var uploaded = new Dictionary<Longshot.Core.Rendering.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
-        var draws = new List<(Raylib_cs.Mesh Mesh, Matrix4x4 M, Color C)>();
+        var views = new List<(Camera3D View, float Near, float Far, bool DepthOnly, List<(Raylib_cs.Mesh Mesh, Matrix4x4 M, Color C)> Draws)>();
         var times = new List<double>(Frames);
         for (int i = -20; i < Frames; i++)
         {
             host.Frame(MissionRun.Frame);
             var scene = host.ActiveScene!;
-            var cam = MainCamera(scene);
-            draws.Clear();
-            foreach (var c in scene.Index.Raw<MeshRenderer>())
+            views.Clear();
+            foreach (var cam in Cameras(scene))
             {
-                var r = (MeshRenderer)c;
-                if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << (r.Object.Layer & 31))) == 0) continue;
-                var world = r.Object.WorldMatrix;
-                if (!InView(cam, mesh, world)) continue;
-                if (!uploaded.TryGetValue(mesh, out var m)) uploaded[mesh] = m = MeshCache.Upload(mesh);
-                draws.Add((m, Space.Model(world), Space.Color(r.Color)));
+                if (!passes && (cam.ClearDepthOnly || views.Count > 0)) continue;
+                var draws = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
+                foreach (var c in scene.Index.Raw<MeshRenderer>())
+                {
+                    var r = (MeshRenderer)c;
+                    if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << (r.Object.Layer & 31))) == 0) continue;
+                    var world = r.Object.WorldMatrix;
+                    if (!InView(cam, mesh, world)) continue;
+                    if (!uploaded.TryGetValue(mesh, out var m)) uploaded[mesh] = m = MeshCache.Upload(mesh);
+                    draws.Add((m, Space.Model(world), Space.Color(r.Color)));
+                }
+                var o = cam.Object;
+                views.Add((new Camera3D(Space.Point(o.Position), Space.Point(o.Position + o.Forward), Space.Direction(o.Up), cam.FieldOfView, CameraProjection.Perspective),
+                    cam.Near, MathF.Min(cam.Far, preset.DrawDistance), cam.ClearDepthOnly, draws));
             }
-            var o = cam.Object;
-            var view = new Camera3D(Space.Point(o.Position), Space.Point(o.Position + o.Forward), Space.Direction(o.Up), cam.FieldOfView, CameraProjection.Perspective);
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Rlgl.SetClipPlanes(cam.Near, MathF.Min(cam.Far, 2000f));
-            Raylib.BeginMode3D(view);
-            foreach (var (m, matrix, color) in draws)
+            if (passes) Raylib.BeginTextureMode(picture);
+            foreach (var (view, near, far, depthOnly, draws) in views)
             {
-                material.Maps[0].Color = color;
-                Raylib.DrawMesh(m, material, matrix);
+                if (depthOnly)
+                {
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                }
+                else
+                {
+                    Raylib.ClearBackground(Color.SkyBlue);
+                    if (passes)
+                    {
+                        Raylib.BeginShaderMode(sky);
+                        Raylib.DrawRectangle(0, 0, tw, th, Color.White);
+                        Raylib.EndShaderMode();
+                    }
+                }
+                Rlgl.SetClipPlanes(near, far);
+                Raylib.BeginMode3D(view);
+                foreach (var (m, matrix, color) in draws)
+                {
+                    material.Maps[0].Color = color;
+                    Raylib.DrawMesh(m, material, matrix);
+                }
+                Raylib.EndMode3D();
             }
-            Raylib.EndMode3D();
+            if (passes)
+            {
+                Raylib.EndTextureMode();
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, W, H), Vector2.Zero, 0f, Color.White);
+            }
             Raylib.EndDrawing();
             if (i >= 0) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         foreach (var m in uploaded.Values) Raylib.UnloadMesh(m);
+        Raylib.UnloadRenderTexture(picture);
+        Raylib.UnloadShader(sky);
         Raylib.UnloadShader(shader);
         return Stats.Median(times);
     }
 
-    private static Camera MainCamera(Core.SceneTree.Scene scene)
+    /// <summary>The enabled cameras in the order they draw.</summary>
+    private static List<Camera> Cameras(Core.SceneTree.Scene scene)
     {
-        Camera? best = null;
+        var all = new List<Camera>();
         foreach (var c in scene.Index.Raw<Camera>())
-            if (c is Camera cam && cam.IsActiveAndEnabled && !cam.ClearDepthOnly && (best is null || cam.Depth < best.Depth)) best = cam;
-        return best!;
+            if (c is Camera cam && cam.IsActiveAndEnabled) all.Add(cam);
+        all.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        return all;
     }
 
     private static bool InView(Camera cam, Longshot.Core.Rendering.Mesh mesh, Matrix4x4 world)

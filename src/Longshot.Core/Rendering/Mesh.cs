@@ -68,5 +68,17 @@ public sealed class Mesh
         return this;
     }
 
+    /// <summary>
+    /// The same shape in fewer faces, for when it covers a few pixels (a figure across the valley):
+    /// drawn in its place, it looks the same there at a fraction of the work. Null: there is none.
+    /// </summary>
+    public Mesh? Coarse { get; private set; }
+
+    public Mesh WithCoarse(Mesh? coarse)
+    {
+        Coarse = coarse == this ? null : coarse;
+        return this;
+    }
+
     public override string ToString() => Name;
 }

@@ -41,8 +41,14 @@ public static class Meshes
             .Build("Box");
     }
 
+    // How round the stand-ins for distant shapes are: enough to keep their outline at a few pixels.
+    private const int CoarseSegments = 5, CoarseRings = 4;
+
     public static Mesh Sphere(float radius, int segments = 12, int rings = 8, Rgba? color = null) =>
-        Once(new Shape("Sphere", new Vec3(radius, 0f, 0f), segments, rings, color ?? Rgba.White), static s => MakeSphere(s.Size.X, s.Segments, s.Rings, s.Color));
+        Once(new Shape("Sphere", new Vec3(radius, 0f, 0f), segments, rings, color ?? Rgba.White), static s => MakeSphere(s.Size.X, s.Segments, s.Rings, s.Color)
+            .WithCoarse(Coarser(s) ? Sphere(s.Size.X, System.Math.Min(s.Segments, CoarseSegments), System.Math.Min(s.Rings, CoarseRings), s.Color) : null));
+
+    private static bool Coarser(Shape s) => s.Segments > CoarseSegments || s.Rings > CoarseRings;
 
     private static Mesh MakeSphere(float radius, int segments, int rings, Rgba c) =>
         Lathe("Sphere", segments, rings, c, t =>
@@ -53,7 +59,8 @@ public static class Meshes
 
     /// <summary>A capsule standing on y: <paramref name="height"/> is the full length, caps included.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 12, int capRings = 4, Rgba? color = null) =>
-        Once(new Shape("Capsule", new Vec3(radius, height, 0f), segments, capRings, color ?? Rgba.White), static s => MakeCapsule(s.Size.X, s.Size.Y, s.Segments, s.Rings, s.Color));
+        Once(new Shape("Capsule", new Vec3(radius, height, 0f), segments, capRings, color ?? Rgba.White), static s => MakeCapsule(s.Size.X, s.Size.Y, s.Segments, s.Rings, s.Color)
+            .WithCoarse(s.Segments > CoarseSegments || s.Rings > 1 ? Capsule(s.Size.X, s.Size.Y, System.Math.Min(s.Segments, CoarseSegments), 1, s.Color) : null));
 
     private static Mesh MakeCapsule(float radius, float height, int segments, int capRings, Rgba c)
     {
@@ -78,11 +85,13 @@ public static class Meshes
     }
 
     public static Mesh Cylinder(float radius, float height, int segments = 12, Rgba? color = null) =>
-        Once(new Shape("Cylinder", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cylinder", s.Size.X, s.Size.X, s.Size.Y, s.Segments, s.Color));
+        Once(new Shape("Cylinder", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cylinder", s.Size.X, s.Size.X, s.Size.Y, s.Segments, s.Color)
+            .WithCoarse(s.Segments > CoarseSegments ? Cylinder(s.Size.X, s.Size.Y, CoarseSegments, s.Color) : null));
 
     /// <summary>A cone standing on its base, apex up.</summary>
     public static Mesh Cone(float radius, float height, int segments = 12, Rgba? color = null) =>
-        Once(new Shape("Cone", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cone", s.Size.X, 0f, s.Size.Y, s.Segments, s.Color));
+        Once(new Shape("Cone", new Vec3(radius, height, 0f), segments, 0, color ?? Rgba.White), static s => Frustum("Cone", s.Size.X, 0f, s.Size.Y, s.Segments, s.Color)
+            .WithCoarse(s.Segments > CoarseSegments ? Cone(s.Size.X, s.Size.Y, CoarseSegments, s.Color) : null));
 
     /// <summary>A flat rectangle facing up.</summary>
     public static Mesh Plane(float width, float depth, Rgba? color = null) =>

@@ -19,28 +19,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly List<Camera> _cameras = [];
     private readonly SceneLighting _defaultLighting = new();
-    private readonly Shader _lit, _sky, _lens, _smooth;
-    private readonly Material _material;
-    private readonly int _litSunDir, _litSunColor, _litAmbient, _litFogColor, _litFogRange, _litViewPos, _litLit;
+    private readonly LitShader _lit = new(instanced: false), _litMany = new(instanced: true);
+    private readonly MeshBatches _batches = new();
+    private readonly List<MeshRenderer> _blended = [];
+    private readonly Shader _sky, _lens, _smooth;
     private readonly int _skyResolution, _skyForward, _skyRight, _skyUp, _skyTanHalf, _skyZenith, _skyHorizon, _skyFog, _skySunDir, _skySunColor;
     private readonly int _lensStrength, _smoothTexel;
     private RenderTexture2D _accum, _layer;
     private int _targetW, _targetH;
-    private float _litNow = -1f;
 
     public SceneRenderer()
     {
-        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _lens = Raylib.LoadShaderFromMemory(null, Shaders.LensFragment);
         _smooth = Raylib.LoadShaderFromMemory(null, Shaders.SmoothFragment);
-        _litSunDir = Raylib.GetShaderLocation(_lit, "sunDir");
-        _litSunColor = Raylib.GetShaderLocation(_lit, "sunColor");
-        _litAmbient = Raylib.GetShaderLocation(_lit, "ambient");
-        _litFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
-        _litFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
-        _litViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
-        _litLit = Raylib.GetShaderLocation(_lit, "lit");
         _skyResolution = Raylib.GetShaderLocation(_sky, "resolution");
         _skyForward = Raylib.GetShaderLocation(_sky, "camForward");
         _skyRight = Raylib.GetShaderLocation(_sky, "camRight");
@@ -53,8 +45,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _skySunColor = Raylib.GetShaderLocation(_sky, "sunColor");
         _lensStrength = Raylib.GetShaderLocation(_lens, "strength");
         _smoothTexel = Raylib.GetShaderLocation(_smooth, "texel");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit;
     }
 
     public TextureCache Textures { get; } = new();
@@ -62,22 +52,31 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras; the bench reads it.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Draw calls those meshes took in the last frame.</summary>
+    public int CallsLastFrame { get; private set; }
+
     /// <summary>Draws one frame into the current window frame. <paramref name="shake"/> turns every view a little (vibration).</summary>
     public void Draw(GameHost host, int screenW, int screenH, Quat shake)
     {
         var preset = QualityPreset.For(host.Display.QualityLevel);
         EnsureTargets(Math.Max(1, (int)(screenW * preset.ResolutionScale)), Math.Max(1, (int)(screenH * preset.ResolutionScale)));
         DrawnLastFrame = 0;
+        CallsLastFrame = 0;
 
-        Raylib.BeginTextureMode(_accum);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndTextureMode();
-
-        if (host.ActiveScene is { } scene)
+        _cameras.Clear();
+        if (host.ActiveScene is { } scene) CollectCameras(scene);
+        // The first camera paints every pixel of the picture when it clears to its sky, so the
+        // picture is cleared here only when nothing will.
+        if (_cameras.Count == 0 || _cameras[0].ClearDepthOnly)
         {
-            var lighting = scene.FindFirst<SceneLighting>() ?? _defaultLighting;
-            CollectCameras(scene);
-            foreach (var cam in _cameras) DrawCamera(scene, cam, lighting, preset, shake);
+            Raylib.BeginTextureMode(_accum);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndTextureMode();
+        }
+        if (host.ActiveScene is { } active)
+        {
+            var lighting = active.FindFirst<SceneLighting>() ?? _defaultLighting;
+            foreach (var cam in _cameras) DrawCamera(active, cam, lighting, preset, shake);
         }
 
         var src = new Rectangle(0, 0, _targetW, -_targetH);
@@ -108,7 +107,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void CollectCameras(Scene scene)
     {
-        _cameras.Clear();
         var all = scene.Index.Raw<Camera>();
         for (int i = 0; i < all.Count; i++)
         {
@@ -122,8 +120,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCamera(Scene scene, Camera cam, SceneLighting light, QualityPreset preset, Quat shake)
     {
-        // A camera that covers everything and needs no lens draws straight into the picture.
-        bool direct = !cam.ClearDepthOnly && !cam.LensDistortion;
+        // A camera without a lens draws straight into the picture; one that keeps the picture
+        // below it (the rifle over the world) clears only the depth, so nothing is laid over twice.
+        bool direct = !cam.LensDistortion;
         var target = direct ? _accum : _layer;
         float far = MathF.Min(cam.Far, preset.DrawDistance);
         var rot = Quat.Normalize(cam.Object.Rotation * shake);
@@ -135,18 +134,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         float aspect = _targetH > 0 ? (float)_targetW / _targetH : 16f / 9f;
 
         Raylib.BeginTextureMode(target);
-        if (cam.ClearDepthOnly) Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        else
-        {
-            Raylib.ClearBackground(Space.Color(light.FogColor));
-            DrawSky(light, forward, right, up, tanV, aspect);
-        }
+        if (cam.ClearDepthOnly && direct) ClearDepth();
+        else if (cam.ClearDepthOnly) Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        else Raylib.ClearBackground(Space.Color(light.FogColor));
 
         Rlgl.SetClipPlanes(cam.Near, far);
         var view = new Camera3D(Space.Point(pos), Space.Point(pos + forward), Space.Direction(up), cam.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         SetLitUniforms(light, pos, far);
         DrawRenderers(scene, cam, pos, forward, right, up, tanV, aspect, far);
+        // The sky goes in behind what was drawn, so only the pixels that still show it are shaded.
+        if (!cam.ClearDepthOnly) DrawSky(light, forward, right, up, tanV, aspect);
+        DrawBlended();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
@@ -165,6 +164,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     private void DrawSky(SceneLighting light, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect)
     {
         Raylib.SetShaderValue(_sky, _skyResolution, new Vector2(_targetW, _targetH), ShaderUniformDataType.Vec2);
@@ -177,23 +183,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_sky, _skyFog, Space.Rgb(light.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skySunDir, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skySunColor, Space.Rgb(light.SunColor), ShaderUniformDataType.Vec3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_sky);
         Raylib.DrawRectangle(0, 0, _targetW, _targetH, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void SetLitUniforms(SceneLighting light, Vec3 camPos, float far)
     {
-        Raylib.SetShaderValue(_lit, _litSunDir, Space.Direction(light.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litSunColor, Space.Rgb(light.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litAmbient, Space.Rgb(light.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litFogColor, Space.Rgb(light.FogColor), ShaderUniformDataType.Vec3);
         // Fog closes in before the draw distance, so what the preset cuts away fades rather than pops.
         float end = MathF.Min(light.FogEnd, far * 0.95f);
         float start = MathF.Min(light.FogStart, end * 0.9f);
-        Raylib.SetShaderValue(_lit, _litFogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_lit, _litViewPos, Space.Point(camPos), ShaderUniformDataType.Vec3);
-        _litNow = -1f;
+        _lit.SetLight(light, camPos, new Vector2(start, end));
+        _litMany.SetLight(light, camPos, new Vector2(start, end));
     }
 
     private void DrawRenderers(Scene scene, Camera cam, Vec3 pos, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect, float far)
@@ -203,6 +207,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A sphere is outside the view when it lies beyond a side plane by more than its radius;
         // the plane's slope turns the radius into this much extra width at unit depth.
         float slackH = MathF.Sqrt(1f + tanH * tanH), slackV = MathF.Sqrt(1f + tanV * tanV);
+        // A radius at unit depth covers this many pixels of the picture.
+        float pixels = _targetH * 0.5f / tanV;
         for (int i = 0; i < all.Count; i++)
         {
             var r = (MeshRenderer)all[i];
@@ -217,17 +223,29 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (MathF.Abs(Vec3.Dot(d, right)) > z * tanH + radius * slackH) continue;
             if (MathF.Abs(Vec3.Dot(d, up)) > z * tanV + radius * slackV) continue;
 
-            float lit = r.Lit ? 1f : 0f;
-            if (lit != _litNow)
-            {
-                Raylib.SetShaderValue(_lit, _litLit, lit, ShaderUniformDataType.Float);
-                _litNow = lit;
-            }
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Color(r.Color);
-            Raylib.DrawMesh(_meshes.Get(mesh), _material, Space.Model(world));
             DrawnLastFrame++;
+            // See-through things are laid over the rest, in the scene's order.
+            if (r.Color.A < 1f)
+            {
+                _blended.Add(r);
+                continue;
+            }
+            var drawn = mesh.Coarse is { } coarse && radius < CoarsePixels * z / pixels ? coarse : mesh;
+            _batches.Add(drawn, r.Color, r.Lit, Space.Model(world));
         }
+        _batches.Draw(_meshes, _lit, _litMany);
+        CallsLastFrame += _batches.Calls;
     }
+
+    private void DrawBlended()
+    {
+        CallsLastFrame += _blended.Count;
+        foreach (var r in _blended) Raylib.DrawMesh(_meshes.Get(r.Mesh!), _lit.For(r.Color, r.Lit), Space.Model(r.Object.WorldMatrix));
+        _blended.Clear();
+    }
+
+    /// <summary>Below this radius on screen a shape is drawn from its coarse stand-in.</summary>
+    private const float CoarsePixels = 3f;
 
     private static float MaxScale(Matrix4x4 m)
     {
@@ -257,7 +275,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// A scene's own meshes are made when it is built, so once it is gone none of them is drawn
     /// again; without this every replay of a mission would leave its meshes on the graphics card.
     /// </summary>
-    public void ForgetSceneMeshes() => _meshes.ForgetSceneMeshes();
+    public void ForgetSceneMeshes()
+    {
+        _batches.Forget();
+        _meshes.ForgetSceneMeshes();
+    }
 
     public void Dispose()
     {
@@ -268,7 +290,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _meshes.Dispose();
         Textures.Dispose();
-        Raylib.UnloadShader(_lit);
+        _lit.Dispose();
+        _litMany.Dispose();
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_lens);
         Raylib.UnloadShader(_smooth);

@@ -23,6 +23,27 @@ public static class Shaders
         }
         """;
 
+    /// <summary>The same, for many copies of one mesh in one call, each placed by its own matrix.</summary>
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Flat faces: the normal is the same at each corner, so a face reads as one tone. A faint
     // hemisphere term keeps faces that look away from the sun from going flat grey.
     public const string LitFragment = """
@@ -51,6 +72,20 @@ public static class Shaders
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             c = mix(c, fogColor, f * lit);
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky's rectangle, spread over the whole picture at the far end of the depth range, so it
+    /// fills only the pixels nothing else has covered.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 resolution;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.x / resolution.x * 2.0 - 1.0, 1.0 - vertexPosition.y / resolution.y * 2.0, 1.0, 1.0);
         }
         """;
 

@@ -13,7 +13,28 @@ public sealed class MeshesTests
         { "capsule", Meshes.Capsule(0.5f, 3f), new Vec3(0.5f, 1.5f, 0.5f) },
         { "cylinder", Meshes.Cylinder(1f, 2f), new Vec3(1f, 1f, 1f) },
         { "cone", Meshes.Cone(1f, 2f), new Vec3(1f, 1f, 1f) },
+        { "coarse sphere", Meshes.Sphere(1.5f).Coarse!, new Vec3(1.5f) },
+        { "coarse capsule", Meshes.Capsule(0.5f, 3f).Coarse!, new Vec3(0.5f, 1.5f, 0.5f) },
+        { "coarse cylinder", Meshes.Cylinder(1f, 2f).Coarse!, new Vec3(1f, 1f, 1f) },
+        { "coarse cone", Meshes.Cone(1f, 2f).Coarse!, new Vec3(1f, 1f, 1f) },
     };
+
+    [Fact]
+    public void A_shape_asked_for_again_is_the_same_mesh_and_its_distant_stand_in_is_lighter_in_the_same_colour()
+    {
+        var red = Rgba.FromBytes(200, 30, 30);
+        Assert.Same(Meshes.Capsule(0.08f, 0.5f, 8, 2, red), Meshes.Capsule(0.08f, 0.5f, 8, 2, red));
+        Assert.NotSame(Meshes.Capsule(0.08f, 0.5f, 8, 2, red), Meshes.Capsule(0.08f, 0.5f, 8, 2, Rgba.White));
+        Assert.NotSame(Meshes.Box(new Vec3(1, 2, 3)), Meshes.Box(new Vec3(1, 2, 3.5f)));
+        foreach (var mesh in new[] { Meshes.Sphere(0.1f, 10, 8, red), Meshes.Capsule(0.08f, 0.5f, 8, 2, red), Meshes.Cylinder(0.1f, 1f, 12, red), Meshes.Cone(1f, 2f, 8, red) })
+        {
+            var coarse = mesh.Coarse!;
+            Assert.True(coarse.TriangleCount < mesh.TriangleCount, $"{mesh.Name}: {coarse.TriangleCount} of {mesh.TriangleCount} triangles");
+            Assert.All(coarse.Colors, c => Assert.Equal(red, c));
+            Assert.True(coarse.Kept && coarse.Coarse is null);
+        }
+        Assert.Null(Meshes.Box(new Vec3(1, 1, 1)).Coarse);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
