@@ -34,7 +34,13 @@ public sealed class DropMarks : GameScript
     /// <summary>The distance each shown mark stands for, in metres; 0 for a hidden one.</summary>
     public int[] Distances { get; private set; } = [];
 
-    public override void onFrameLate()
+    // The scope opens in the overlay pass, after this frame's late hooks: the marks are laid out
+    // at once, so its first picture does not show them unplaced.
+    public override void onEnabled() => Layout();
+
+    public override void onFrameLate() => Layout();
+
+    private void Layout()
     {
         if (Distances.Length != marks.Count) Distances = new int[marks.Count];
         var gun = Object.Scene!.FindFirst<Gun>();

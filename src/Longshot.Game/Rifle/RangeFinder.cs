@@ -11,7 +11,13 @@ public sealed class RangeFinder : GameScript
     public TextLabel? readout;
     private int _shown = int.MinValue;
 
-    public override void onFrame()
+    // The scope opens in the overlay pass, after this frame's hooks: the readout is filled at once,
+    // so its first picture does not show an empty box.
+    public override void onEnabled() => Show();
+
+    public override void onFrame() => Show();
+
+    private void Show()
     {
         if (readout is null || Object.Scene!.FindFirst<Gun>() is not { } gun) return;
         float metres = gun.AimDistance;

@@ -20,7 +20,7 @@ public class ScopeAidTests
     private sealed record Range(RifleBench Bench, DropMarks Marks, RangeFinder Finder, Struck Head, SceneObject Wall);
 
     /// <summary>The rifle's real bullet and scope displays; a head-sized target straight ahead, with a wall behind it.</summary>
-    private static Range Start(RifleSpec spec, float headAt, float wallAt)
+    private static Range Start(RifleSpec spec, float headAt, float wallAt, bool raise = true)
     {
         Struck head = null!;
         SceneObject wall = null!;
@@ -40,10 +40,11 @@ public class ScopeAidTests
             wall.Position = new Vec3(0, 0, wallAt + 0.5f);
         }).Warm();
         var gun = bench.Gun;
+        var scope = gun.Scopecanvas!;
+        if (!raise) return new Range(bench, scope.GetInChildren<DropMarks>(includeInactive: true)!, scope.Get<RangeFinder>()!, head, wall);
         gun.IndexZoom = spec.Zoom.Length - 1;
         gun.Zoom();
         bench.Host.Step(120);
-        var scope = gun.Scopecanvas!;
         return new Range(bench, scope.GetInChildren<DropMarks>()!, scope.Get<RangeFinder>()!, head, wall);
     }
 
@@ -61,6 +62,25 @@ public class ScopeAidTests
         range.Head.Object.Remove();
         range.Bench.Host.Step(3);
         Assert.Equal("--- m", readout.text);
+    }
+
+    [Fact]
+    public void TheFirstPictureOfTheScopeShowsItsMarksPlacedAndItsRangeRead()
+    {
+        var range = Start(RifleSpec.Catalogue[0], headAt: 2000f, wallAt: 300f, raise: false);
+        var (host, gun) = (range.Bench.Host, range.Bench.Gun);
+        gun.Zoom();
+        host.Frame(GameFixture.Frame);
+        Assert.True(gun.Scopecanvas!.ActiveSelf);
+        Assert.Equal("300 m", range.Finder.readout!.text);
+        var (w, h) = (host.Display.Width, host.Display.Height);
+        float scale = h / DropMarks.PictureHeight;
+        for (int i = 0; i < range.Marks.marks.Count; i++)
+        {
+            var mark = range.Marks.marks[i];
+            if (range.Marks.Distances[i] == 0) Assert.False(mark.Object.ActiveSelf);
+            else Assert.Equal(2f * scale, WidgetLayout.ScreenRect(mark, w, h).H, 0.01f);
+        }
     }
 
     [Theory]
