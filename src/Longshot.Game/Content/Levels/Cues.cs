@@ -67,7 +67,7 @@ public static class Cues
             point.Position = new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
             points.Add(point);
         }
-        soldier.Add(new SplinePathMover { Points = points, Speed = 4.5f, Enabled = false });
+        soldier.Add(new SplinePathMover { Points = points, Speed = 3.8f, Enabled = false });
         soldier.Add(new activeplayrun());
     }
 

@@ -57,7 +57,7 @@ public static class MissionLayouts
         ]),
         new(9, Palette.Desert, 19, 15f, 20f, 5f,
         [
-            new(Soldier, 0, 260), new(Soldier, -6, 300, Cue: Cue.Wakes), new(Soldier, 8, 320, MoveAndShoot: true), new(Soldier, 14, 270, Cue: Cue.Bolts), new(Escape, 38, 330), new(Officer, 3, 350), new(Man, -12, 240, 90, Runs: true),
+            new(Soldier, 0, 260, Cue: Cue.Bolts), new(Soldier, -6, 300, Cue: Cue.Wakes), new(Soldier, 8, 320, MoveAndShoot: true), new(Escape, 30, 340), new(Officer, 3, 350), new(Man, -12, 240, 90, Runs: true),
             new(Tower, 0, 380), new(Rock, 10, 220), new(Rock, -15, 250),
         ]),
         new(10, Palette.Snow, 20, 12f, 18f, 3f,
