@@ -9,8 +9,9 @@ namespace Longshot.Game.Autoplay;
 /// The player bot: plays a mission through the input model with only what the screen shows. It
 /// presses the cards' buttons, sweeps the ground for people, raises the scope on a dot until it
 /// can tell a uniform from plain clothes, lays the cross on a soldier's chest with the hold-over
-/// the drop marks give for his range and the lead his pace needs, holds its breath until the
-/// picture settles, and fires only with no civilian under the cross or where the bullet lands.
+/// the drop marks give for his range, the lead his pace needs and the lay-off the dust of its
+/// misses showed, holds its breath until the picture settles, and fires only with no civilian
+/// under the cross or where the bullet lands.
 /// Between fights it reloads. The last enemy's shot is the kill shot, which it watches.
 /// </summary>
 public sealed class Autoplayer : IInputPlayer
@@ -21,6 +22,8 @@ public sealed class Autoplayer : IInputPlayer
     public const float ShotInterval = 1.5f;
     /// <summary>Seconds the cross must rest on the mark before the shot.</summary>
     public const float SettleSeconds = 0.25f;
+    /// <summary>Seconds more the steady cross waits for the reticle's red before the shot goes anyway.</summary>
+    public const float RedWaitSeconds = 1f;
 
     private const float Gravity = 9.81f, FigureMetres = 1.85f;
     // The view follows a look a third of the way each frame; what was moved and is not yet seen is not moved again.
@@ -29,6 +32,7 @@ public sealed class Autoplayer : IInputPlayer
     private readonly Eye _eye = new();
     private readonly Screen _screen = new();
     private readonly Hands _hands = new();
+    private readonly Spotter _spotter = new();
     private readonly HashSet<SceneObject> _civilians = [], _soldiers = [];
 
     private SceneObject? _target;
@@ -63,6 +67,7 @@ public sealed class Autoplayer : IInputPlayer
         _eye.Look(scene, display);
         if (_eye.View is not { } view) { _pending = Vec2.Zero; return; }
         _homeYaw ??= Core.Math.Rotation.ToLook(view.Object.Rotation).Yaw;
+        _spotter.Watch(scene, view, display, dt);
 
         Follow(dt);
         foreach (var s in _eye.Seen)
@@ -120,16 +125,19 @@ public sealed class Autoplayer : IInputPlayer
         float range = _range > 0f ? _range : estimate;
 
         // Where the bullet lands below the cross at this range, and how long it flies to get there.
-        float drop = 0f, flight = 0f;
+        float drop = 0f, flight = 0f, dropMetres = 0f;
         if (_screen.DropPixelsPerMetre is { } perMetre)
         {
             drop = range * perMetre;
             float focal = display.Height * 0.5f / MathF.Tan(view.FieldOfView * 0.5f * Mathx.Deg2Rad);
-            flight = MathF.Sqrt(2f * range * (drop / focal) / Gravity);
+            dropMetres = range * drop / focal;
+            flight = MathF.Sqrt(2f * dropMetres / Gravity);
         }
-        var mark = s.Chest;
-        if (flight > 0f && Eye.Project(view, display, s.ChestWorld + velocity * flight, out var ahead)) mark = ahead;
-        var hold = mark - new Vec2(0f, drop);
+        var (strike, onHim) = Strike(dropMetres, h => Eye.InSight(view.Object.Scene!, view, s.FeetWorld + new Vec3(0f, h, 0f), s.Figure));
+        var markWorld = s.FeetWorld + new Vec3(0f, strike, 0f) + velocity * flight;
+        var mark = Eye.Project(view, display, markWorld, out var ahead) ? ahead : s.Chest;
+        float pixelsPerDegree = display.Height / view.FieldOfView;
+        var hold = mark - new Vec2(_spotter.LayOff(range) * pixelsPerDegree, drop);
         var error = hold - centre;
         // The view keeps pace with a walking man by itself; only what is left over is corrected.
         var pace = Eye.Project(view, display, s.ChestWorld + velocity * dt, out var next) ? next - s.Chest : Vec2.Zero;
@@ -140,15 +148,43 @@ public sealed class Autoplayer : IInputPlayer
         _settled = error.Length() < tolerance ? _settled + dt : 0f;
         _hands.HoldBreath = _screen.Scoped;
 
-        bool ready = _screen.Scoped && (s.Height >= WantedPixels || _zoomStuck) && _sinceShot >= ShotInterval && _sinceZoom > 0.6f && _settled >= (hurry ? 0.05f : SettleSeconds);
+        // With the cross held on him the reticle shows red, and the last man's shot is the kill shot;
+        // a reticle that will not turn while the aim is steady (an arm across, a pose) is not waited on long.
+        bool steady = _settled >= (hurry ? 0.05f : SettleSeconds);
+        bool red = !onHim || _screen.CrosshairOnEnemy || _settled >= SettleSeconds + RedWaitSeconds;
+        bool ready = _screen.Scoped && (s.Height >= WantedPixels || _zoomStuck) && _sinceShot >= ShotInterval && _sinceZoom > 0.6f && steady && red;
         if (ready && Clear(centre, mark))
         {
             _hands.Fire();
+            _spotter.Fired(view.Object.Scene!, markWorld, range);
             _sinceShot = 0f;
             _settled = 0f;
             _shotsSinceReload++;
             Shots++;
         }
+    }
+
+    // Heights above a standing man's feet, in metres: where a bullet strikes him broadly (chest,
+    // belly, hips), and the bands of him that turn the reticle red (body and head; the neck does not).
+    private static readonly float[] Strikes = [1.3f, 1.15f, 1f];
+    private static readonly (float Low, float High)[] RedBands = [(1.05f, 1.55f), (1.7f, 1.9f)];
+
+    /// <summary>
+    /// The height to put the bullet into a man when it falls <paramref name="drop"/> metres on the
+    /// way: the highest of the broad parts in sight that leaves the cross on him, else the highest
+    /// part in sight with the cross above him. A wall or a crate may hide his legs.
+    /// </summary>
+    private static (float Height, bool CrossOnHim) Strike(float drop, Func<float, bool> inSight)
+    {
+        float? open = null;
+        foreach (float strike in Strikes)
+        {
+            if (!inSight(strike)) continue;
+            open ??= strike;
+            foreach (var (low, high) in RedBands)
+                if (strike + drop >= low && strike + drop <= high) return (strike, true);
+        }
+        return (open ?? Strikes[0], false);
     }
 
     /// <summary>No one who is not a soldier under the cross, where the bullet lands, or between.</summary>

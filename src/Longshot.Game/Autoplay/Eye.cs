@@ -75,7 +75,8 @@ public sealed class Eye
         return MathF.Abs(x) <= 1f && MathF.Abs(y) <= 1f;
     }
 
-    private static bool InSight(Scene scene, Camera view, Vec3 point, SceneObject figure)
+    /// <summary>A clear line from the eye to <paramref name="point"/>, or one that first meets <paramref name="figure"/> itself.</summary>
+    public static bool InSight(Scene scene, Camera view, Vec3 point, SceneObject figure)
     {
         var from = view.Object.Position;
         var to = point - from;

@@ -18,6 +18,9 @@ public sealed class AutoplayTests
     {
         public int Fired;
 
+        /// <summary>A slow bullet flew: the last enemy fell to the kill shot.</summary>
+        public bool KillShot;
+
         public Scene Scene => Host.ActiveScene!;
 
         /// <summary>Plays until the mission ends on screen or the frames run out; counts the rifle's shots as they leave.</summary>
@@ -29,6 +32,7 @@ public sealed class AutoplayTests
                 eachFrame?.Invoke();
                 Bot.Play(Host, GameFixture.Frame);
                 Host.Frame(GameFixture.Frame);
+                KillShot |= Scene.FindFirst<SlowBullet>() is not null;
                 if (Scene.FindFirst<Gun>() is not { } gun) continue;
                 if (lastShot is { } was && gun.timefire != was) Fired++;
                 lastShot = gun.timefire;
@@ -52,7 +56,7 @@ public sealed class AutoplayTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void TheBotWinsTheMissionWithTheShotsItFired(int mission)
+    public void TheBotWinsTheMissionWithTheShotsItFiredAndTheKillShot(int mission)
     {
         var run = Start(mission);
 
@@ -64,6 +68,7 @@ public sealed class AutoplayTests
         Assert.Empty(run.Errors);
         // Every shot that left was one the bot's finger pulled: a click on a card is never a shot.
         Assert.InRange(run.Fired, 1, run.Bot.Shots);
+        Assert.True(run.KillShot);
     }
 
     [Fact]
