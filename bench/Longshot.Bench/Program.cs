@@ -8,6 +8,8 @@ return (args.Length > 0 ? args[0] : "") switch
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "physics" => Physics(),
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
+    "killshot" => KillShotBench.Run(),
+    "killshot-window" => KillShotBench.Window(Arg(1, 2), Arg(2, 1), args.Length > 3 ? args[3] : "killshot-pictures", args.Contains("miss")),
     _ => Usage(),
 };
 
@@ -30,6 +32,9 @@ static int Usage()
                                              with 0, 25, 50 and 100 extra walkers unless told which
           physics [frames]                   a busy mission's physics, ours against bare Jitter2
           render [frames] [quality] [merged] 200 figures on a terrain, ours against bare raylib
+          killshot                           the kill shot's length in real seconds, every mission, both bullets
+          killshot-window [m] [r] [dir] [miss]
+                                             the kill shot drawn in the window, pictures into dir (needs a display)
         """);
     return 2;
 }

@@ -91,12 +91,15 @@ public static class SlowBullets
         return part;
     }
 
-    /// <summary>A short streak off the bullet's base; kept short so that it never reaches the camera riding behind.</summary>
+    /// <summary>
+    /// A faint glow on the bullet's base. Kept a stub: seen from the camera riding behind and above,
+    /// anything longer reads as a stick held out of the bullet toward the viewer.
+    /// </summary>
     private static void AddTracer(SceneObject root)
     {
-        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.0025f, 0.06f, 6, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.5f)) { Lit = false });
+        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.009f, 0.006f, 10, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.45f)) { Lit = false });
         tracer.LocalRotation = Rotation.Euler(90, 0, 0);
-        tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.065f);
+        tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.029f);
     }
 
     private static SceneObject AddCamera(SceneObject root, AnimationClipData flight, GameScript rig)

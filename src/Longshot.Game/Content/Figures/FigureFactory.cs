@@ -58,8 +58,12 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         soldier.Add(new NonAffectedJoints { joint = bones[UpperArmR], effect = 0.3f });
     }
 
-    /// <summary>Radius of the volume around a soldier in which the kill shot's camera stays behind.</summary>
-    public const float BulletTriggerRadius = 25f;
+    /// <summary>
+    /// Radius of the volume around a soldier in which the kill shot's camera stays behind: close
+    /// enough that he fills a good part of its picture as he is struck, far enough that the bullet
+    /// at its last speed cannot cross it between two physics steps.
+    /// </summary>
+    public const float BulletTriggerRadius = 15f;
 
     /// <summary>
     /// The volume travels with the soldier, so the kill shot's camera stays behind wherever he has
