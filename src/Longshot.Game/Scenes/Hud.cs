@@ -72,8 +72,10 @@ public static class Hud
         slider.onValueChanged.Add(BoundCall.To(gui, nameof(GUIManager.ChangeZoom)));
         parent.AddChild("zoomSlider", slider);
         slider.Place(new Vec2(1f, 1f), new Vec2(-330f, -90f), new Vec2(240f, 30f));
-        var label = parent.AddChild("Zoom label", new TextLabel { text = caption, FontSize = 18f, Color = new Rgba(1f, 1f, 1f, 0.8f) }).Get<TextLabel>()!;
-        label.Place(new Vec2(1f, 1f), new Vec2(-330f, -122f), new Vec2(240f, 24f));
+        // White words need a dark ground of their own: the snow behind them would swallow them.
+        var backing = parent.AddChild("Zoom label", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f), BlocksPointer = false }).Get<ImageWidget>()!;
+        backing.Place(new Vec2(1f, 1f), new Vec2(-330f, -122f), new Vec2(170f, 24f));
+        backing.Object.AddChild("Label", new TextLabel { text = caption, FontSize = 18f, Color = new Rgba(1f, 1f, 1f, 0.9f) }).Get<TextLabel>()!.Stretch();
         return slider;
     }
 
