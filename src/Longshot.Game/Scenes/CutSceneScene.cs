@@ -41,20 +41,16 @@ public static class CutSceneScene
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(setting, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, yaw);
-        foreach (var c in layout.Cast)
-        {
-            if (c.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl) continue;
-            var at = Bearing(yaw + c.Bearing, c.Distance);
-            Props.Place(setting, c.What, at with { Y = ground.HeightAt(at.X, at.Z) }, yaw + c.Bearing + c.Facing, c.Size, p);
-        }
+        LevelBuilder.Dress(setting, layout, ground, yaw);
 
         yield return 0.75f;
 
-        var director = scene.Create("CutScene", new SoundEmitter { Clip = SoundBank.Shared.FieldAmbience, Loop = true, PlayOnEnable = true, Volume = 0.6f });
+        var director = scene.Create("CutScene", new SoundEmitter { Clip = SoundBank.Shared.Ambience(layout.Place.Air), Loop = true, PlayOnEnable = true, Volume = 0.6f });
         var script = new cutscenescript();
         var animator = new StateAnimator();
         var perch = new Vec3(0f, baseHeight + layout.PerchHeight, 0f);
-        var field = Bearing(yaw, 200f) with { Y = baseHeight };
+        var field = Bearing(yaw, Terrain.LieOf(layout).Distance);
+        field.Y = ground.HeightAt(field.X, field.Z);
         for (int i = 0; i < 2; i++)
         {
             var setUp = director.AddChild(i == 0 ? "Flyover A" : "Flyover B");

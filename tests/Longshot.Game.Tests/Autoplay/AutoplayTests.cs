@@ -92,7 +92,8 @@ public sealed class AutoplayTests
 
         Assert.True(run.Bot.Finished);
         // The mission's clock as shown, the full health bar, the two soldiers' ranges (160 and 210 m from the rifle), and marks below the cross.
-        Assert.InRange(clock ?? -1f, 140f, 150f);
+        float limit = Longshot.Game.Content.Missions.MissionLayouts.Timers[0];
+        Assert.InRange(clock ?? -1f, limit - 10f, limit);
         Assert.InRange(rangeOnEnemy ?? -1f, 140f, 230f);
         Assert.True(drop > 0f);
         Assert.Equal(1f, health);

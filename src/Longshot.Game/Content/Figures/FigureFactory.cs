@@ -25,7 +25,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         var root = Figure(level, Names.Enemy, Tags.Enemy, at, facing, FigureClips.Soldier(), FigureClips.Idle);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body, Hit_Head>(root, bones);
-        root.Add(new DamageManager { deadbody = ragdolls.ForEnemy(look), Score = look == FigureLook.Officer ? 20 : 10 });
+        root.Add(new DamageManager { deadbody = ragdolls.ForEnemy(look), Score = look.Score });
         var muzzle = bones["Rifle"].FindChild("Muzzle")!;
         root.Add(new Enemy
         {

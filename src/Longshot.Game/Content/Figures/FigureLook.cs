@@ -3,7 +3,7 @@ using Longshot.Core.Math;
 namespace Longshot.Game.Content.Figures;
 
 /// <summary>How a figure is dressed: the palette that makes a soldier, a man or a woman read at a glance through the scope.</summary>
-public sealed record FigureLook(Rgba Skin, Rgba Top, Rgba Legs, Rgba Shoes, Rgba? Hat = null, Rgba? Hair = null, bool Skirt = false, bool Rifle = false)
+public sealed record FigureLook(Rgba Skin, Rgba Top, Rgba Legs, Rgba Shoes, Rgba? Hat = null, Rgba? Hair = null, bool Skirt = false, bool Rifle = false, int Score = 10)
 {
     public static readonly Rgba SkinLight = Rgba.FromBytes(224, 180, 146);
     public static readonly Rgba SkinDark = Rgba.FromBytes(141, 96, 66);
@@ -12,7 +12,7 @@ public sealed record FigureLook(Rgba Skin, Rgba Top, Rgba Legs, Rgba Shoes, Rgba
     public static readonly FigureLook Soldier = new(SkinLight, Rgba.FromBytes(86, 98, 52), Rgba.FromBytes(70, 78, 44), Rgba.FromBytes(40, 34, 28),
         Hat: Rgba.FromBytes(64, 74, 40), Rifle: true);
 
-    public static readonly FigureLook Officer = Soldier with { Top = Rgba.FromBytes(118, 104, 70), Legs = Rgba.FromBytes(90, 80, 54), Hat = Rgba.FromBytes(120, 34, 30) };
+    public static readonly FigureLook Officer = Soldier with { Top = Rgba.FromBytes(118, 104, 70), Legs = Rgba.FromBytes(90, 80, 54), Hat = Rgba.FromBytes(120, 34, 30), Score = 20 };
 
     /// <summary>Civilians wear bright colours no uniform has.</summary>
     public static readonly FigureLook Man = new(SkinDark, Rgba.FromBytes(52, 112, 190), Rgba.FromBytes(120, 120, 128), Rgba.FromBytes(60, 45, 35),

@@ -27,7 +27,7 @@ public static class LevelBuilder
     public sealed record Level(SceneObject Root, SceneObject SpawnPoint, SceneObject Terrain, HeightField Ground);
 
     /// <summary>How many pieces <see cref="Fill"/> builds for this layout.</summary>
-    public static int Pieces(MissionLayout layout) => GroundBands + 1 + layout.Cast.Length;
+    public static int Pieces(MissionLayout layout) => GroundBands + 2 + layout.Cast.Length;
 
     /// <summary>The level object with its ground to stand on and shoot at, its perch and spawn point; <see cref="Fill"/> makes the rest.</summary>
     public static Level Build(Scene scene, MissionLayout layout, float rifleYaw)
@@ -60,11 +60,17 @@ public static class LevelBuilder
         Scatter(root, ground, layout, rifleYaw);
         yield return GroundBands;
 
+        var place = layout.Place;
+        var scenery = Dress(root, layout, ground, rifleYaw);
+        root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = 0.5f });
+        yield return GroundBands;
+
         Vec3 Ground(Placement p)
         {
             float bearing = (rifleYaw + p.Bearing) * Mathx.Deg2Rad;
             float x = MathF.Sin(bearing) * p.Distance, z = MathF.Cos(bearing) * p.Distance;
-            return new Vec3(x, ground.HeightAt(x, z), z);
+            var at = new Vec3(x, ground.HeightAt(x, z), z);
+            return scenery.FloorAt(at) is { } floor ? at with { Y = floor } : at;
         }
 
         // Escape points first, so that the soldiers who run can be told where to.
@@ -81,7 +87,7 @@ public static class LevelBuilder
             switch (p.What)
             {
                 case Who.Soldier or Who.Officer:
-                    var soldier = figures.Soldier(root, at, facing, p.What == Who.Officer ? FigureLook.Officer : FigureLook.Soldier, p.MoveAndShoot);
+                    var soldier = figures.Soldier(root, at, facing, p.What == Who.Officer ? place.Officer : place.Soldier, p.MoveAndShoot);
                     Runner(soldier, p, escape);
                     Cues.Apply(soldier, p, root, ground, escape, random);
                     break;
@@ -103,6 +109,41 @@ public static class LevelBuilder
                 default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
             }
             yield return GroundBands;
+        }
+        if (!place.StrayShotsCount) QuietScenery(root);
+    }
+
+    /// <summary>The place's buildings and water over its ground, laid out round where the cast will stand.</summary>
+    public static Places.Scenery Dress(SceneObject parent, MissionLayout layout, HeightField ground, float rifleYaw)
+    {
+        var place = layout.Place;
+        var people = new List<(float, float)>();
+        foreach (var p in layout.Cast)
+            if (p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl)
+                people.Add((MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance));
+        IReadOnlyList<Mesh>? made;
+        lock (Drawn) Drawn.TryGetValue(layout, out made);
+        var scenery = new Places.Scenery(parent, ground, rifleYaw, Terrain.LieOf(layout).Distance, people, made);
+        place.Build(scenery);
+        if (place.Water is { } water) Places.Buildings.Water(scenery, water, place.WaterColor ?? Rgba.FromBytes(60, 100, 130));
+        var meshes = scenery.Finish();
+        lock (Drawn) Drawn[layout] = meshes;
+        return scenery;
+    }
+
+    // A place's buildings are drawn the same every time it is built: a replay or the cut-scene reuses the meshes.
+    private static readonly Dictionary<MissionLayout, IReadOnlyList<Mesh>> Drawn = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Gives every solid piece of scenery the plain hit receiver, so a shot that misses into a wall
+    /// or the ground is only a miss; places where a stray shot should give the rifle away keep them bare.
+    /// </summary>
+    private static void QuietScenery(SceneObject root)
+    {
+        foreach (var collider in root.GetAllInChildren<Core.Physics.Collider>(includeInactive: true))
+        {
+            var o = collider.Object;
+            if (o.Tag == Tags.Scenery && o.Get<Core.Kits.Ballistics.HitReceiver>() is null) o.Add(new Targets.Hit_Normal());
         }
     }
 

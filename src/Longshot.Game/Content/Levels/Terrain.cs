@@ -1,12 +1,39 @@
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Game.Content.Missions;
+using Longshot.Game.Content.Places;
 
 namespace Longshot.Game.Content.Levels;
 
-/// <summary>Rolling ground made from a few seeded waves: cheap, smooth, and different for every mission.</summary>
+/// <summary>
+/// A mission's ground. The land falls (or rises) from the firing position to a level stretch where
+/// the targets stand, so that the rifle's opening pitch lands on them; seeded waves roll it
+/// elsewhere, dipping only between the rifle and the targets so nothing hides them; beyond them it
+/// rises to hills or mountains, runs flat, or drops under the sea.
+/// </summary>
 public static class Terrain
 {
+    /// <summary>The targets' chest height over their ground, which the opening view is aimed at.</summary>
+    private const float Chest = 1.3f;
+
+    /// <summary>Where the targets stand, how high the firing position's ground lies over theirs.</summary>
+    public readonly record struct Lie(float Yaw, float Distance, float Spread, float Origin);
+
+    public static Lie LieOf(MissionLayout layout)
+    {
+        var turn = Mission.GameManager.RifleRotations[layout.Mission - 1];
+        float sum = 0f, spread = 10f;
+        int count = 0;
+        foreach (var p in layout.Cast)
+            if (p.What is Who.Soldier or Who.Officer) { sum += p.Distance; count++; }
+        float distance = count > 0 ? sum / count : 200f;
+        foreach (var p in layout.Cast)
+            if (p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl)
+                spread = MathF.Max(spread, MathF.Abs(p.Distance - distance));
+        float origin = distance * MathF.Tan(turn.X * Mathx.Deg2Rad) + layout.Place.Stand + Chest - layout.PerchHeight - LevelBuilder.EyeHeight;
+        return new Lie(turn.Y, distance, spread, origin);
+    }
+
     public static HeightField Make(MissionLayout layout)
     {
         var rng = new GameRandom(layout.TerrainSeed);
@@ -16,27 +43,61 @@ public static class Terrain
             float scale = 1f / (1 + i);
             waves[i] = (rng.Range(0.002f, 0.012f) * (1 + i), rng.Range(0.002f, 0.012f) * (1 + i), rng.Range(0f, 6.28f), layout.Hills * scale);
         }
+        var lie = LieOf(layout);
+        var place = layout.Place;
+        var back = Quat.Inverse(Rotation.Euler(0f, lie.Yaw, 0f));
+        float d = lie.Distance, flatDepth = lie.Spread + 45f;
         int cells = (int)(LevelBuilder.TerrainSize / LevelBuilder.TerrainCell);
         return new HeightField(cells, cells, LevelBuilder.TerrainCell, (x, z) =>
         {
-            float h = 0f;
-            foreach (var w in waves) h += MathF.Sin(x * w.Fx + w.Phase) * MathF.Cos(z * w.Fz - w.Phase * 0.7f) * w.Amp;
-            // Rising toward the rim closes the view, so the level reads as a valley rather than a table.
-            float r = MathF.Sqrt(x * x + z * z);
-            h += Mathx.Clamp01((r - 450f) / 180f) * layout.Hills * 3f;
-            return h;
+            var local = Vec3.Transform(new Vec3(x, 0f, z), back);
+            float lx = local.X, lz = local.Z;
+            float wave = 0f;
+            foreach (var w in waves) wave += MathF.Sin(x * w.Fx + w.Phase) * MathF.Cos(z * w.Fz - w.Phase * 0.7f) * w.Amp;
+
+            float s = Mathx.Clamp01(lz / d);
+            // Falling ground drops away early, rising ground climbs late: either way it stays under the line of sight.
+            float ease = lie.Origin > 0f ? 1f - (1f - s) * (1f - s) : s * s;
+            float h = lie.Origin * (1f - ease);
+
+            float beyond = MathF.Max(0f, lz - d - flatDepth);
+            h += place.Beyond switch
+            {
+                Beyond.Mountains => beyond * 0.55f + Mathx.Clamp01(beyond / 80f) * wave * 3f,
+                Beyond.Hills => beyond * 0.12f,
+                Beyond.Sea => -Mathx.Clamp01((lz - d - 25f) / 12f) * 9f,
+                _ => 0f,
+            };
+
+            float originFlat = 1f - Mathx.Clamp01((MathF.Sqrt(lx * lx + lz * lz) - 12f) / 30f);
+            float widthHalf = 0.4f * d + 50f;
+            float actionFlat = (1f - Mathx.Clamp01((MathF.Abs(lz - d) - flatDepth) / 40f)) * (1f - Mathx.Clamp01((MathF.Abs(lx) - widthHalf) / 60f));
+            float free = 1f - MathF.Max(originFlat, actionFlat);
+            bool between = lz > 0f && lz < d && MathF.Abs(lx) < 0.5f * lz + 30f;
+            h += free * (between ? MathF.Min(wave, 0f) : wave);
+
+            if (place.Beyond != Beyond.Sea)
+            {
+                // Rising toward the rim closes the view, so the level reads as a valley rather than a table.
+                float r = MathF.Sqrt(x * x + z * z);
+                h += Mathx.Clamp01((r - 450f) / 180f) * layout.Hills * 3f;
+            }
+            return place.Sculpt is { } sculpt ? sculpt(lx, lz, h) : h;
         });
     }
 
-    public static Func<Vec3, Vec3, Rgba> Shade(Palette palette, HeightField field)
+    public static Func<Vec3, Vec3, Rgba> Shade(Palette palette, HeightField field, float? water = null)
     {
         float min = float.MaxValue, max = float.MinValue;
         foreach (var h in field.Heights) { min = MathF.Min(min, h); max = MathF.Max(max, h); }
+        // The targets' level ground and what lies near it take the palette's low colour, high ground the other.
+        min = MathF.Max(min, -15f);
         float span = MathF.Max(1f, max - min);
         return (centre, normal) =>
         {
             float t = Mathx.Clamp01((centre.Y - min) / span);
-            var c = Rgba.Lerp(palette.GroundLow, palette.GroundHigh, t);
+            var c = Rgba.Lerp(palette.GroundLow, palette.GroundHigh, MathF.Sqrt(t));
+            if (water is { } level && centre.Y < level + 1.2f) c = Rgba.Lerp(c, new Rgba(c.R * 0.6f, c.G * 0.58f, c.B * 0.55f), 0.7f);
             // Steep faces read as bare earth.
             float steep = Mathx.Clamp01((0.92f - normal.Y) * 4f);
             return Rgba.Lerp(c, new Rgba(c.R * 0.75f, c.G * 0.68f, c.B * 0.6f), steep);

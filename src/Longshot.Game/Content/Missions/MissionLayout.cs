@@ -37,13 +37,10 @@ public enum Cue
 public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None);
 
 /// <summary>The palette a mission is painted in.</summary>
-public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd)
-{
-    public static readonly Palette Meadow = new(Rgba.FromBytes(92, 128, 60), Rgba.FromBytes(140, 150, 90), Rgba.FromBytes(58, 112, 196), Rgba.FromBytes(186, 208, 226), Rgba.FromBytes(190, 206, 220), Rgba.FromBytes(255, 244, 220), 900f);
-    public static readonly Palette Desert = new(Rgba.FromBytes(196, 160, 104), Rgba.FromBytes(220, 192, 140), Rgba.FromBytes(90, 140, 200), Rgba.FromBytes(230, 214, 180), Rgba.FromBytes(228, 210, 176), Rgba.FromBytes(255, 238, 200), 1000f);
-    public static readonly Palette Snow = new(Rgba.FromBytes(210, 216, 224), Rgba.FromBytes(244, 246, 250), Rgba.FromBytes(120, 146, 180), Rgba.FromBytes(210, 218, 228), Rgba.FromBytes(214, 220, 230), Rgba.FromBytes(240, 244, 255), 650f);
-    public static readonly Palette Dusk = new(Rgba.FromBytes(70, 84, 56), Rgba.FromBytes(110, 104, 74), Rgba.FromBytes(40, 48, 96), Rgba.FromBytes(236, 150, 96), Rgba.FromBytes(170, 120, 100), Rgba.FromBytes(255, 180, 120), 750f);
-}
+public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd);
 
-/// <summary>A mission's ground, light, clock and cast, written as a table a level designer can read.</summary>
-public sealed record MissionLayout(int Mission, Palette Palette, int TerrainSeed, float Hills, float PerchHeight, float Wind, Placement[] Cast);
+/// <summary>A mission's place, ground, clock and cast, written as a table a level designer can read.</summary>
+public sealed record MissionLayout(int Mission, Places.Place Place, int TerrainSeed, float Hills, float PerchHeight, float Wind, Placement[] Cast)
+{
+    public Palette Palette => Place.Palette;
+}

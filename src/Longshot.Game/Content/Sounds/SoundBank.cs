@@ -13,6 +13,7 @@ public sealed class SoundBank
 
     private SoundBank(uint seed)
     {
+        _seed = seed;
         var fx = new Synth(EffectRate, seed);
         RifleShot = WeaponSounds.RifleShot(fx);
         RifleShotSuppressed = WeaponSounds.RifleShotSuppressed(fx);
@@ -67,4 +68,18 @@ public sealed class SoundBank
     public SoundClip FieldAmbience { get; }
 
     public IReadOnlyList<SoundClip> All { get; }
+
+    private readonly Dictionary<Places.Air, SoundClip> _ambience = [];
+    private readonly uint _seed;
+
+    /// <summary>The air of a kind of place, made the first time a level of that kind is filled.</summary>
+    public SoundClip Ambience(Places.Air air)
+    {
+        lock (_ambience)
+        {
+            if (!_ambience.TryGetValue(air, out var clip))
+                _ambience[air] = clip = PlaceAmbience.Make(new Synth(LoopRate, _seed + 2 + (uint)air), air);
+            return clip;
+        }
+    }
 }

@@ -1,0 +1,119 @@
+using Longshot.Core.Audio;
+using Longshot.Game.Content.Places;
+
+namespace Longshot.Game.Content.Sounds;
+
+/// <summary>
+/// The air of each kind of place, as seamless loops: a bed of filtered noise that swells (wind,
+/// surf, running water, a crowd's murmur, far traffic) with the odd event laid over it (birds,
+/// gulls, a car passing, a voice, a far engine).
+/// </summary>
+public static class PlaceAmbience
+{
+    private const float Length = 14f;
+
+    public static SoundClip Make(Synth s, Air air)
+    {
+        var b = s.Buffer(Length + 1f);
+        switch (air)
+        {
+            case Air.Fields: Bed(s, b, 380f, 0.9f, 6.5f, 0.35f); Birds(s, b, 1.6f, 2600f); break;
+            case Air.Forest: Bed(s, b, 520f, 0.7f, 4.2f, 0.4f); Birds(s, b, 0.7f, 3200f); Birds(s, b, 2.2f, 1700f); break;
+            case Air.Mountain: Bed(s, b, 260f, 1.6f, 5f, 0.6f); Bed(s, b, 1500f, 0.12f, 3.1f, 0.8f); break;
+            case Air.Desert: Bed(s, b, 900f, 0.6f, 7f, 0.5f); Bed(s, b, 3000f, 0.1f, 2.3f, 0.9f); break;
+            case Air.Town: Murmur(s, b); Bed(s, b, 300f, 0.4f, 8f, 0.3f); Birds(s, b, 3.5f, 2200f); break;
+            case Air.Traffic: Bed(s, b, 160f, 1.1f, 9f, 0.2f); Passes(s, b); break;
+            case Air.Surf: Surf(s, b); Gulls(s, b); break;
+            case Air.River: Bed(s, b, 1100f, 0.8f, 1.3f, 0.15f); Bed(s, b, 300f, 0.6f, 5f, 0.3f); Birds(s, b, 2.8f, 2900f); break;
+            case Air.Airfield: Bed(s, b, 300f, 0.8f, 6f, 0.4f); Drone(s, b); break;
+        }
+        return new SoundClip($"{air} ambience", Synth.Normalize(s.LoopSeam(b, 1f), 0.45f), s.Rate);
+    }
+
+    /// <summary>Low-passed noise whose level swells with a period of <paramref name="period"/> seconds by <paramref name="depth"/>.</summary>
+    private static void Bed(Synth s, float[] b, float hz, float gain, float period, float depth)
+    {
+        var low = new OnePole(hz, s.Rate);
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)s.Rate;
+            float swell = 1f - depth * 0.5f + depth * 0.5f * MathF.Sin(t * MathF.Tau / period) * (0.7f + 0.3f * MathF.Sin(t * 1.7f));
+            b[i] += low.Low(s.Noise()) * gain * swell * 1.6f;
+        }
+    }
+
+    private static void Birds(Synth s, float[] b, float every, float pitch)
+    {
+        for (float at = 0.5f + s.Random01(); at < Length; at += every * (0.6f + s.Random01()))
+        {
+            float p = pitch * (0.8f + s.Random01() * 0.5f);
+            int chirps = 2 + (int)(s.Random01() * 4f);
+            for (int k = 0; k < chirps; k++) s.Tone(b, at + k * 0.1f, 0.07f, p, p * 1.3f, 0.04f, 28f, 0.01f);
+        }
+    }
+
+    /// <summary>Many voices far off: bands of noise shaped into syllables, now and then a call.</summary>
+    private static void Murmur(Synth s, float[] b)
+    {
+        for (float at = 0f; at < Length; at += 0.09f + s.Random01() * 0.12f)
+        {
+            float f = 260f + s.Random01() * 500f;
+            s.Tone(b, at, 0.18f, f, f * (0.85f + s.Random01() * 0.3f), 0.012f, 9f, 0.04f);
+            s.NoiseBurst(b, at, 0.15f, 0.02f, 12f, 1400f, 300f);
+        }
+        for (float at = 1f; at < Length; at += 2.5f + s.Random01() * 2f)
+            s.Tone(b, at, 0.5f, 420f + s.Random01() * 200f, 360f, 0.05f, 3f, 0.05f);
+    }
+
+    /// <summary>Cars going by on a far road: a hiss that rises and falls, its hum gliding down.</summary>
+    private static void Passes(Synth s, float[] b)
+    {
+        for (float at = 0.4f; at < Length - 3f; at += 2f + s.Random01() * 3f)
+        {
+            var low = new OnePole(700f, s.Rate);
+            int s0 = s.At(at), n = s.At(3f);
+            float hum = 70f + s.Random01() * 40f;
+            double phase = 0;
+            for (int i = 0; i < n && s0 + i < b.Length; i++)
+            {
+                float u = i / (float)n, env = MathF.Sin(u * MathF.PI);
+                env *= env;
+                phase += hum * (1.1f - 0.2f * u) / s.Rate;
+                b[s0 + i] += (low.Low(s.Noise()) * 1.4f + MathF.Sin((float)(phase * Math.Tau)) * 0.15f) * env * 0.6f;
+            }
+        }
+    }
+
+    /// <summary>Waves: a slow roar that builds, breaks and draws back.</summary>
+    private static void Surf(Synth s, float[] b)
+    {
+        var low = new OnePole(700f, s.Rate);
+        var high = new OnePole(2500f, s.Rate);
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)s.Rate, u = t % 3.5f / 3.5f;
+            float wave = u < 0.3f ? u / 0.3f : MathF.Exp(-(u - 0.3f) * 4f);
+            float n = s.Noise();
+            b[i] += (low.Low(n) * 1.4f * (0.3f + wave) + high.Low(n) * 0.15f * wave) * 0.8f;
+        }
+    }
+
+    private static void Gulls(Synth s, float[] b)
+    {
+        for (float at = 1f; at < Length; at += 2.5f + s.Random01() * 3f)
+            for (int k = 0; k < 3; k++) s.Tone(b, at + k * 0.3f, 0.25f, 1500f, 900f, 0.05f, 6f, 0.03f);
+    }
+
+    /// <summary>An engine idling across the field: a buzz with a slow beat.</summary>
+    private static void Drone(Synth s, float[] b)
+    {
+        double p1 = 0, p2 = 0;
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)s.Rate;
+            p1 += 92f / s.Rate; p2 += 95f / s.Rate;
+            float buzz = MathF.Sin((float)(p1 * Math.Tau)) + 0.6f * MathF.Sin((float)(p2 * Math.Tau * 2));
+            b[i] += buzz * 0.06f * (0.7f + 0.3f * MathF.Sin(t * 0.9f));
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Longshot.Core;
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Content.Missions;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+using Longshot.Game.Targets;
+
+namespace Longshot.Game.Tests.Content;
+
+public class PlacesTests
+{
+    private static GameHost Mission(int mission)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(2);
+        return host;
+    }
+
+    public static TheoryData<int> Missions() => [.. Enumerable.Range(1, GameManager.Missions)];
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EveryMissionOpensLookingAtItsEnemiesWithNothingInTheWay(int mission)
+    {
+        var host = Mission(mission);
+        var scene = host.ActiveScene!;
+        // The rifle's own eye, not the briefing's camera that shows over it at first.
+        var eye = scene.FindAll<Camera>().Single(c => c.Object.Name == "Eye" && c.Object.ActiveInHierarchy);
+        var level = scene.FindFirst<GameManager>()!.level[mission - 1];
+        var enemies = level.GetAllInChildren<Enemy>(includeInactive: true).Where(e => e.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies)
+        {
+            var chest = enemy.Object.Position + new Vec3(0f, 1.3f, 0f);
+            var local = eye.Object.InverseTransformPoint(chest);
+            float tan = MathF.Tan(eye.FieldOfView * 0.5f * Core.Math.Mathx.Deg2Rad);
+            float x = local.X / (local.Z * tan * (16f / 9f)), y = local.Y / (local.Z * tan);
+            // Inside the middle of the opening picture, not at its edges.
+            Assert.True(local.Z > 0f && MathF.Abs(x) < 0.8f && MathF.Abs(y) < 0.6f, $"mission {mission}: {enemy.Object.Name} at {chest} ({x:0.00}, {y:0.00}) of the view from {eye.Object.Position} facing {Core.Math.Rotation.Forward(eye.Object.Rotation)}");
+
+            var from = eye.Object.Position;
+            var to = chest - from;
+            bool blocked = scene.Physics.RayCast(from, to, to.Length(), out var hit, Eye.SightLayers) && hit.Distance < to.Length() - 0.5f
+                && !IsPartOf(hit.Object, enemy.Object);
+            Assert.False(blocked, $"mission {mission}: {enemy.Object.Name} at {chest} hidden behind {hit.Object?.Name} at {hit.Point} (eye {from}) ground {level.FindChild("Terrain")!.Get<HeightFieldCollider>()!.Field.HeightAt(chest.X, chest.Z)}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EveryMissionHasItsPlaceTimeAndBriefing(int mission)
+    {
+        var layout = MissionLayouts.All[mission - 1];
+        Assert.Equal(mission, layout.Mission);
+        Assert.True(MissionLayouts.Timers[Math.Min(mission, 12) - 1] > 0f);
+        var (title, orders) = MissionTexts.All[mission - 1];
+        Assert.False(string.IsNullOrWhiteSpace(title));
+        Assert.True(orders.Length > 40, $"mission {mission}'s orders say too little: {orders}");
+    }
+
+    [Fact]
+    public void TheSeventeenMissionsOfTheMapAreSeventeenPlaces()
+    {
+        var places = MissionLayouts.All.Take(17).Select(l => l.Place).ToList();
+        Assert.Equal(17, places.Distinct().Count());
+        Assert.Equal(17, places.Select(p => p.Palette).Distinct().Count());
+    }
+
+    [Fact]
+    public void AMissedShotIsOnlyAMissExceptWhereAStrayShotGivesTheRifleAway()
+    {
+        foreach (int mission in new[] { 1, 15 })
+        {
+            var level = Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
+            var bare = level.GetAllInChildren<Collider>(includeInactive: true)
+                .Where(c => c.Object.Tag == SceneContract.Tags.Scenery && c.Object.Get<HitReceiver>() is null).ToList();
+            bool strays = MissionLayouts.All[mission - 1].Place.StrayShotsCount;
+            Assert.True(strays ? bare.Count > 0 : bare.Count == 0, $"mission {mission}: {bare.Count} bare pieces of scenery");
+        }
+    }
+
+    [Fact]
+    public void ThePlacesBuildingsAreDrawnInAFewMeshes()
+    {
+        var level = Mission(16).ActiveScene!.FindFirst<GameManager>()!.level[15];
+        var scenery = level.FindChild("Scenery")!;
+        Assert.InRange(scenery.GetAllInChildren<MeshRenderer>().Count, 1, 4);
+    }
+
+    private static bool IsPartOf(SceneObject? o, SceneObject figure)
+    {
+        for (; o is not null; o = o.Parent) if (o == figure) return true;
+        return false;
+    }
+}
