@@ -8,17 +8,29 @@ using Longshot.Game.State;
 namespace Longshot.Game.Tests.Scenes;
 
 /// <summary>The gameplay display laid out at the window sizes players have: every piece on screen, none over another.</summary>
-public class HudLayoutTests
+public sealed class HudLayoutTests : IDisposable
 {
+    private readonly List<(LongshotGame Game, string Dir)> _games = [];
+
+    public void Dispose()
+    {
+        foreach (var (game, dir) in _games)
+        {
+            game.Dispose();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
 
     /// <summary>A generous guess at a bold sans face's advance: a label whose text would need more than its box is cut off.</summary>
     private const float AdvancePerPixel = 0.55f;
 
-    private static GameHost Mission(int mission, int w, int h, ControlScheme scheme)
+    private GameHost Mission(int mission, int w, int h, ControlScheme scheme)
     {
         var dir = Path.Combine(Path.GetTempPath(), "longshot-layout-" + Guid.NewGuid().ToString("N"));
         var game = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Mission: mission, Rifle: 1, Controls: scheme), _ => { });
+        _games.Add((game, dir));
         var host = game.Host;
         (host.Display.Width, host.Display.Height) = (w, h);
         host.Step(5);
@@ -126,6 +138,23 @@ public class HudLayoutTests
             host.Step(60);
             Assert.True(gun.Scopecanvas!.ActiveSelf);
             AssertFits(host, $"the scope ({scheme})");
+        }
+    }
+
+    [Theory]
+    [InlineData(ControlScheme.MouseLook)]
+    [InlineData(ControlScheme.DragToAim)]
+    public void EveryControlOfTheDisplayShowsItsKey(ControlScheme scheme)
+    {
+        var host = Mission(5, 1280, 720, scheme);
+        host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        host.Step(5);
+        var buttons = host.ActiveScene!.Find("actioncamera")!.GetAllInChildren<ButtonWidget>(includeInactive: true);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var keys = button.Object.FindChild("Keys")?.Get<TextLabel>();
+            Assert.False(string.IsNullOrWhiteSpace(keys?.text), $"{Name(button)} shows no key");
         }
     }
 }
