@@ -77,8 +77,9 @@ public static class SlowBullets
         var tip = model.AddChild("Tip", new MeshRenderer(Meshes.Cone(0.012f, 0.035f, 10, Copper)));
         tip.LocalRotation = Rotation.Euler(90, 0, 0);
         tip.LocalPosition = new Vec3(0f, 0f, 0.0425f);
-        // A flat groove that shows the spin.
-        var groove = model.AddChild("Groove", new MeshRenderer(Meshes.Box(new Vec3(0.004f, 0.026f, 0.05f), Rgba.FromBytes(90, 46, 30))));
+        // A flat groove that shows the spin; it stands a hair proud of the base, so that from the
+        // camera behind it is a dark bar turning across the base.
+        var groove = model.AddChild("Groove", new MeshRenderer(Meshes.Box(new Vec3(0.004f, 0.026f, 0.054f), Rgba.FromBytes(60, 30, 20))));
         groove.LocalPosition = new Vec3(0f, 0f, 0f);
         return model;
     }
@@ -92,12 +93,13 @@ public static class SlowBullets
     }
 
     /// <summary>
-    /// A faint glow on the bullet's base. Kept a stub: seen from the camera riding behind and above,
-    /// anything longer reads as a stick held out of the bullet toward the viewer.
+    /// A small glowing point on the bullet's base. Kept a stub: seen from the camera riding behind
+    /// and above, anything longer reads as a stick held out toward the viewer, and anything wider
+    /// hides the dark base whose groove shows the spin.
     /// </summary>
     private static void AddTracer(SceneObject root)
     {
-        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.009f, 0.006f, 10, Rgba.FromBytes(255, 236, 190)), new Rgba(1f, 1f, 1f, 0.45f)) { Lit = false });
+        var tracer = root.AddChild("Tracer", new MeshRenderer(Meshes.Cylinder(0.0025f, 0.006f, 8, Rgba.FromBytes(255, 210, 140)), new Rgba(1f, 1f, 1f, 0.8f)) { Lit = false });
         tracer.LocalRotation = Rotation.Euler(90, 0, 0);
         tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.029f);
     }
