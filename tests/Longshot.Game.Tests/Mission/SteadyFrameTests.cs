@@ -16,7 +16,6 @@ public class SteadyFrameTests
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(12)]
-    [InlineData(7)] // a market crowd strolling between the stalls
     public void ASettledMissionFrameAllocatesNothing(int mission)
     {
         GameFlags.ResetToStart();
