@@ -1,0 +1,105 @@
+using Longshot.Core;
+using Longshot.Core.Audio;
+using Longshot.Game.Content.Missions;
+using Longshot.Game.Content.Places;
+using P = Longshot.Game.Content.Places.Places;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Tests.Content;
+
+public sealed class AmbienceTests
+{
+    private static readonly SoundBank Bank = SoundBank.Create();
+
+    public static TheoryData<Air> Airs() => [.. Enum.GetValues<Air>()];
+
+    [Theory]
+    [MemberData(nameof(Airs))]
+    public void Every_bed_is_a_steady_loop_that_neither_fades_out_nor_clips(Air air)
+    {
+        var clip = Bank.Ambience(air);
+        var s = clip.Samples;
+        Assert.InRange(clip.Length, 4f, 40f);
+        Assert.All(s, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) < 0.95f));
+        Assert.InRange(Rms(s, 0, s.Length), 0.03, 0.3);
+        Assert.True(JoinsWithoutAClick(s), $"{clip.Name} clicks where it loops: {s[^1]} then {s[0]}");
+
+        // No stretch of the loop drops out: every second carries sound, so the bed never seems to stop.
+        for (int at = 0; at + clip.SampleRate <= s.Length; at += clip.SampleRate)
+            Assert.True(Rms(s, at, clip.SampleRate) > 0.01, $"{clip.Name} nearly falls silent at {at / (float)clip.SampleRate} s");
+    }
+
+    [Fact]
+    public void The_seam_check_hears_a_loop_cut_mid_tone()
+    {
+        // A hum cut off part-way through a cycle: the jump back to its start is the click a player hears.
+        var cut = new float[22050 + 37];
+        for (int i = 0; i < cut.Length; i++) cut[i] = 0.5f * MathF.Sin(i * MathF.Tau * 200f / 22050f);
+        Assert.False(JoinsWithoutAClick(cut));
+        Assert.True(JoinsWithoutAClick(new Synth(22050, 3).LoopSeam(cut, 0.3f)));
+    }
+
+    [Fact]
+    public void Every_mission_has_a_bed_and_unlike_places_sound_unlike()
+    {
+        var missions = MissionLayouts.All.ToDictionary(l => l.Mission);
+        for (int m = 1; m <= GameManager.Missions; m++)
+            Assert.NotEmpty(Bank.Ambience(missions[m].Place.Air).Samples);
+
+        var differ = new (Place A, Place B)[]
+        {
+            (P.Harbour, P.Checkpoint), (P.City, P.Forest), (P.Market, P.Pass),
+            (P.Airfield, P.Village), (P.Bridge, P.Storm),
+        };
+        foreach (var (a, b) in differ)
+        {
+            Assert.NotEqual(a.Air, b.Air);
+            Assert.NotEqual(Bank.Ambience(a.Air).Samples, Bank.Ambience(b.Air).Samples);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(17)]
+    public void The_mission_plays_its_place_bed_looping_under_the_shots(int mission)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(2);
+
+        var bed = SoundBank.Shared.Ambience(MissionLayouts.All.Single(l => l.Mission == mission).Place.Air);
+        var beds = Enum.GetValues<Air>().Select(SoundBank.Shared.Ambience).ToHashSet();
+        var playing = host.ActiveScene!.FindAll<SoundEmitter>().Where(e => e.IsPlaying && e.Clip is not null && beds.Contains(e.Clip)).ToList();
+        var emitter = Assert.Single(playing);
+        Assert.Same(bed, emitter.Clip);
+        Assert.True(emitter.Loop);
+
+        var shot = SoundBank.Shared.RifleShot;
+        Assert.True(emitter.Volume * Peak(bed.Samples) < 0.5f * Peak(shot.Samples), "the bed is as loud as the rifle");
+    }
+
+    /// <summary>The step from the last sample back to the first is no bigger than the sound's own steps either side of it.</summary>
+    private static bool JoinsWithoutAClick(float[] s)
+    {
+        float local = 0f;
+        for (int i = 1; i < 32; i++)
+            local = MathF.Max(local, MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)])));
+        return MathF.Abs(s[^1] - s[0]) <= 1.5f * local + 0.01f;
+    }
+
+    private static double Rms(float[] s, int from, int count)
+    {
+        double e = 0;
+        for (int i = from; i < from + count; i++) e += s[i] * s[i];
+        return Math.Sqrt(e / count);
+    }
+
+    private static float Peak(float[] s) => s.Max(MathF.Abs);
+}
