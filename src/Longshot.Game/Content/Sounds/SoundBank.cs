@@ -3,8 +3,9 @@ using Longshot.Core.Audio;
 namespace Longshot.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, made in code when the game starts; no recording is shipped. Short
-/// effects use the full sample rate, the long loops half of it to keep start-up quick.
+/// Every sound of the game, made in code; no recording is shipped. Short effects are made with
+/// the bank and use the full sample rate; the long loops use half of it and are made on first use,
+/// to keep start-up quick.
 /// </summary>
 public sealed class SoundBank
 {
@@ -32,12 +33,9 @@ public sealed class SoundBank
         Typing = InterfaceSounds.Typing(fx);
         Click = InterfaceSounds.Click(fx);
         Purchase = InterfaceSounds.Purchase(fx);
-        var loops = new Synth(LoopRate, seed + 1);
-        MenuMusic = MusicAndAmbience.MenuMusic(loops);
-        FieldAmbience = MusicAndAmbience.FieldAmbience(loops);
-        All = [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
-               Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
     }
+
+    private SoundClip? _menuMusic, _fieldAmbience;
 
     private static SoundBank? _shared;
 
@@ -64,10 +62,14 @@ public sealed class SoundBank
     public SoundClip Typing { get; }
     public SoundClip Click { get; }
     public SoundClip Purchase { get; }
-    public SoundClip MenuMusic { get; }
-    public SoundClip FieldAmbience { get; }
+    // The long loops are the slow part of the bank and each belongs to a few scenes only (a mission
+    // started from the command line never plays the menu's tune), so each is made when first asked for.
+    public SoundClip MenuMusic => _menuMusic ??= MusicAndAmbience.MenuMusic(new Synth(LoopRate, _seed + 1));
+    public SoundClip FieldAmbience => _fieldAmbience ??= MusicAndAmbience.FieldAmbience(new Synth(LoopRate, _seed + 101));
 
-    public IReadOnlyList<SoundClip> All { get; }
+    public IReadOnlyList<SoundClip> All =>
+        [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
+         Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
 
     private readonly Dictionary<Places.Air, SoundClip> _ambience = [];
     private readonly uint _seed;
