@@ -16,9 +16,9 @@ public class LivingMissionTests
     [InlineData(10)] // the patrol
     [InlineData(12)] // the troop truck and its flare
     [InlineData(13)] // the old town's street
-    [InlineData(18)] // the hostages
+    [InlineData(18, false)] // the hostages, dead at the shot before anyone can scream
     [InlineData(19)] // the walker at the mission's pace
-    public void AMissionRunsThroughItsShotAndItsFirstKillWithoutASceneError(int mission)
+    public void AMissionRunsThroughItsShotAndItsFirstKillWithoutASceneError(int mission, bool screams = true)
     {
         GameFlags.ResetToStart();
         var errors = new List<string>();
@@ -33,9 +33,17 @@ public class LivingMissionTests
         GameFlags.DamageManager.run = true;
         GameFlags.DamageManager.activesbool = true;
         GameFlags.DamageManager.soundbool = true;
-        host.Step(240);
+        var heard = new HashSet<string>();
+        for (int i = 0; i < 240; i++)
+        {
+            host.Frame(GameFixture.Frame);
+            foreach (var e in host.Audio.Events) heard.Add(e.Clip.Name);
+        }
 
         Assert.Equal(0, host.Hooks.ErrorCount);
         Assert.DoesNotContain(errors, e => !e.Contains("no audio"));
+        // Every level cries out at its first kill; where people stand about, they scream too.
+        Assert.Contains("death cry", heard);
+        Assert.Equal(screams, heard.Contains("scream"));
     }
 }
