@@ -12,6 +12,7 @@ namespace Longshot.Game.Rifle;
 /// pointer is captured while the game runs; Escape lets it go (the pause panel needs it), and it
 /// is captured again when the game resumes or the player clicks on the view. No input walks the
 /// player: he fires from a fixed position, and the movement axes are the widget focus's keys.
+/// While time stands still or a panel is up, nothing reaches the rifle.
 /// </summary>
 public sealed class FPSInputController : GameScript
 {
@@ -47,8 +48,16 @@ public sealed class FPSInputController : GameScript
         var look = FPSmotor ?? throw new SceneError($"{Object.Name}: no FPSController");
         var rifles = gunHanddle ?? throw new SceneError($"{Object.Name}: no GunHanddle");
         bool mouseLook = _controls.Scheme == ControlScheme.MouseLook;
-        if (mouseLook) KeepPointerCaptured(input, view);
+        bool running = Running;
+        if (mouseLook) KeepPointerCaptured(input, view, running);
 
+        // Stopped, or under a panel, nothing reaches the rifle: a key or the right button on the
+        // pause card would otherwise fire, wake every soldier or zoom behind it.
+        if (!running)
+        {
+            look.Aim(Vec2.Zero);
+            return;
+        }
         look.Aim(AimInput(input, view, mouseLook));
 
         bool breath = input.GetKey(KeyCodes.LeftShift);
@@ -83,10 +92,9 @@ public sealed class FPSInputController : GameScript
     private bool Running =>
         Time.timeScale > 0f && !GameFlags.GUIManager.levelfailalpha && Object.Scene!.FindFirst<Mission.PanelFocus>() is null;
 
-    private void KeepPointerCaptured(TouchInput input, ViewPointer view)
+    private void KeepPointerCaptured(TouchInput input, ViewPointer view, bool running)
     {
         if (_mouseLock is null) return;
-        bool running = Running;
         if (running && !_wasRunning) _freed = false; // resumed from the pause
         _wasRunning = running;
 

@@ -231,6 +231,11 @@ public class GamePlayHeadlessTests
         host.Step(30);
         var scope = host.ActiveScene!.FindFirst<Game.Rifle.Gun>()!.Scopecanvas!;
         Assert.False(scope.ActiveSelf);
+        // The orders and the how-to-play card are read first: nothing reaches the rifle under them.
+        host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
+        host.Step(2);
+        host.ActiveScene!.FindFirst<Game.Mission.GUIManager>()!.InstructionPlay();
+        host.Step(2);
 
         host.Input.SetButton("Fire2", true);
         host.Frame(GameFixture.Frame);

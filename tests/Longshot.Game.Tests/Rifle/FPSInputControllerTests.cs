@@ -77,6 +77,34 @@ public class FPSInputControllerTests
         Assert.True(host.Display.CursorLocked);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoppedOrUnderAPanelNoKeyOrButtonReachesTheRifle(bool panel)
+    {
+        var bench = RigBench.Start(1, g => g.SemiAuto = true);
+        var (host, gun) = (bench.Host, bench.Rifles[0]);
+        host.Step(30);
+        var yaw = bench.Look.rotationXtemp;
+        if (panel) host.ActiveScene!.Create("PauseMenuPanel", new Longshot.Game.Mission.PanelFocus());
+        else host.Time.timeScale = 0f;
+        host.Frame(Frame);
+        GameFlags.Gun.attack = false;
+
+        host.Input.SetButton("Fire1", true);
+        host.Input.SetButton("Fire2", true);
+        host.Input.SetAxis("Mouse ScrollWheel", 0.1f);
+        host.Input.SetAxis("Mouse X", 1f);
+        foreach (var key in new[] { KeyCodes.R, KeyCodes.Q, KeyCodes.Z }) host.Input.SetKey(key, true);
+        host.Step(40);
+
+        Assert.Empty(bench.ShotTimes);
+        Assert.False(GameFlags.Gun.attack);
+        Assert.False(gun.Zooming);
+        Assert.Equal(Vec2.Zero, gun.Offset);
+        Assert.Equal(yaw, bench.Look.rotationXtemp);
+    }
+
     [Fact]
     public void NoInputWalksThePlayerOffHisPosition()
     {
