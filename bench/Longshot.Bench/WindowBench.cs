@@ -67,8 +67,8 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// Each camera's meshes, as our renderer would choose them, drawn by the library alone, one
-    /// call a mesh; the scene steps untimed between frames. Plain: the main camera straight into
+    /// Each camera's meshes, as our renderer would choose them, culled and drawn by the library
+    /// alone, one call a mesh; the scene steps untimed between frames. Plain: the main camera straight into
     /// the window. Through the passes: as our renderer lays the picture out, into an off-screen
     /// picture at the preset's resolution, the sky drawn full screen, the rifle's camera over it
     /// after a depth clear, then the picture to the window.
@@ -91,6 +91,8 @@ internal static class WindowBench
         for (int i = -20; i < Frames; i++)
         {
             host.Frame(MissionRun.Frame);
+            // A bare program walks the scene and culls it too, as our renderer does.
+            long t0 = Stopwatch.GetTimestamp();
             var scene = host.ActiveScene!;
             views.Clear();
             foreach (var cam in Cameras(scene))
@@ -110,7 +112,6 @@ internal static class WindowBench
                 views.Add((new Camera3D(Space.Point(o.Position), Space.Point(o.Position + o.Forward), Space.Direction(o.Up), cam.FieldOfView, CameraProjection.Perspective),
                     cam.Near, MathF.Min(cam.Far, preset.DrawDistance), cam.ClearDepthOnly, draws));
             }
-            long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             if (passes) Raylib.BeginTextureMode(picture);
             foreach (var (view, near, far, depthOnly, draws) in views)

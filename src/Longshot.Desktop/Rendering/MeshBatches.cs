@@ -21,6 +21,8 @@ internal sealed class MeshBatches
         public int Count;
     }
 
+    private const int FewestInstanced = 4;
+
     private readonly Dictionary<(CoreMesh, Rgba, bool), Batch> _byKind = [];
     private readonly List<Batch> _filled = [];
 
@@ -43,10 +45,20 @@ internal sealed class MeshBatches
         foreach (var b in _filled)
         {
             var mesh = meshes.Get(b.Mesh);
-            if (b.Count == 1) Raylib.DrawMesh(mesh, single.For(b.Tint, b.Lit), b.Models[0]);
-            else Raylib.DrawMeshInstanced(mesh, instanced.For(b.Tint, b.Lit), b.Models, b.Count);
+            // An instanced call sends its matrices in a buffer of their own, which costs more than
+            // it saves for a handful.
+            if (b.Count < FewestInstanced)
+            {
+                var material = single.For(b.Tint, b.Lit);
+                for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Models[i]);
+                Calls += b.Count;
+            }
+            else
+            {
+                Raylib.DrawMeshInstanced(mesh, instanced.For(b.Tint, b.Lit), b.Models, b.Count);
+                Calls++;
+            }
             b.Count = 0;
-            Calls++;
         }
         _filled.Clear();
     }
