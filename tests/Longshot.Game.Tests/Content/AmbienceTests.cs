@@ -32,6 +32,22 @@ public sealed class AmbienceTests
             Assert.True(Rms(s, at, clip.SampleRate) > 0.01, $"{clip.Name} nearly falls silent at {at / (float)clip.SampleRate} s");
     }
 
+    [Theory]
+    [MemberData(nameof(Airs))]
+    public void Every_place_has_odd_sounds_that_start_and_stop_without_a_click(Air air)
+    {
+        var accents = Bank.Accents(air);
+        Assert.NotEmpty(accents);
+        foreach (var clip in accents)
+        {
+            var s = clip.Samples;
+            Assert.InRange(clip.Length, 0.5f, 8f);
+            Assert.All(s, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) < 0.95f));
+            Assert.True(Rms(s, 0, s.Length) > 0.02, $"{clip.Name} is nearly silent");
+            Assert.True(MathF.Abs(s[0]) < 0.05f && MathF.Abs(s[^1]) < 0.05f, $"{clip.Name} starts or stops with a click");
+        }
+    }
+
     [Fact]
     public void The_seam_check_hears_a_loop_cut_mid_tone()
     {

@@ -84,4 +84,17 @@ public sealed class SoundBank
             return clip;
         }
     }
+
+    private readonly Dictionary<Places.Air, SoundClip[]> _accents = [];
+
+    /// <summary>The odd sounds heard over a kind of place's air, made with it.</summary>
+    public SoundClip[] Accents(Places.Air air)
+    {
+        lock (_accents)
+        {
+            if (!_accents.TryGetValue(air, out var clips))
+                _accents[air] = clips = PlaceAccents.Make(new Synth(LoopRate, _seed + 40 + (uint)air), air);
+            return clips;
+        }
+    }
 }

@@ -1,0 +1,58 @@
+using Longshot.Core;
+using Longshot.Core.Audio;
+using Longshot.Game.Content.Places;
+using Longshot.Game.Content.Sounds;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Tests.Mission;
+
+public sealed class AmbienceAccentsTests
+{
+    private static (GameHost Host, SoundClip[] Accents) Place(int seed)
+    {
+        var accents = SoundBank.Shared.Accents(Air.Surf);
+        var host = GameFixture.Start(scene => scene.Create("Level",
+            new SoundEmitter { Clip = SoundBank.Shared.Ambience(Air.Surf), Loop = true, PlayOnEnable = true, Volume = 0.5f },
+            new AmbienceAccents { accents = accents, seed = seed }));
+        return (host, accents);
+    }
+
+    /// <summary>The game times at which an accent was asked for over <paramref name="seconds"/> of frames.</summary>
+    private static List<double> Listen(GameHost host, SoundClip[] accents, float seconds)
+    {
+        var heard = new List<double>();
+        for (int f = 0; f < seconds / GameFixture.Frame; f++)
+        {
+            host.Frame(GameFixture.Frame);
+            foreach (var e in host.Audio.Events)
+                if (e.OneShot && accents.Contains(e.Clip))
+                {
+                    Assert.InRange(e.VolumeScale, 0.4f, 1f);
+                    heard.Add(host.Time.unscaledTime);
+                }
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void Accents_come_now_and_then_at_uneven_gaps_and_never_in_the_pause()
+    {
+        var (host, accents) = Place(27);
+        var heard = Listen(host, accents, 120f);
+        Assert.InRange(heard.Count, 5, 18);
+        var gaps = heard.Zip(heard.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, g => Assert.True(g >= new AmbienceAccents().minGap - 0.05, $"two accents only {g:0.0} s apart"));
+        Assert.True(gaps.Max() - gaps.Min() > 2.0, "the accents keep a beat");
+
+        host.Time.timeScale = 0f;
+        Assert.Empty(Listen(host, accents, 60f));
+    }
+
+    [Fact]
+    public void Two_places_do_not_call_out_on_the_same_beat()
+    {
+        var (a, accents) = Place(17);
+        var (b, _) = Place(29);
+        Assert.NotEqual(Listen(a, accents, 60f), Listen(b, accents, 60f));
+    }
+}
