@@ -67,6 +67,32 @@ public class PlacesTests
         Assert.True(orders.Length > 40, $"mission {mission}'s orders say too little: {orders}");
     }
 
+    /// <summary>What each mission is built to use, found in its level once it is switched on.</summary>
+    public static TheoryData<int, string[]> Mechanics() => new()
+    {
+        { 1, [nameof(playerrun), nameof(RandomAnimalAI)] },
+        { 2, [nameof(levelfailtrigger), nameof(rotate)] },
+        { 3, [nameof(bikdown), nameof(RandomAnimalAI)] },
+        { 4, [nameof(levelfailtrigger), nameof(girldie)] },
+        { 5, [nameof(activeattack), nameof(stoppatrol1)] },
+        { 7, [nameof(CustomPopulateScript), nameof(Destroyer), nameof(screamingsound)] },
+        { 9, [nameof(activeattack), nameof(activeplayrun), nameof(levelfailtrigger)] },
+        { 11, [nameof(stoppatrol), nameof(WayPoinForRandomAnimal)] },
+        { 12, [nameof(enemydropactive), nameof(enableenemy), nameof(destroyenemyafter)] },
+        { 16, [nameof(stoppatrol), nameof(stoppatrol1), nameof(RandomAnimalAI)] },
+        { 18, [nameof(enemyrunative), nameof(girldie)] },
+        { 19, [nameof(activewaypoint)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mechanics))]
+    public void EachMissionCarriesTheBehavioursItIsBuiltAround(int mission, string[] behaviours)
+    {
+        var level = Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
+        var present = level.GetAllInChildren<Core.SceneTree.GameScript>(includeInactive: true).Select(b => b.GetType().Name).ToHashSet();
+        Assert.All(behaviours, b => Assert.Contains(b, present));
+    }
+
     [Fact]
     public void TheSeventeenMissionsOfTheMapAreSeventeenPlaces()
     {

@@ -74,7 +74,8 @@ public static class Terrain
             float actionFlat = (1f - Mathx.Clamp01((MathF.Abs(lz - d) - flatDepth) / 40f)) * (1f - Mathx.Clamp01((MathF.Abs(lx) - widthHalf) / 60f));
             float free = 1f - MathF.Max(originFlat, actionFlat);
             bool between = lz > 0f && lz < d && MathF.Abs(lx) < 0.5f * lz + 30f;
-            h += free * (between ? MathF.Min(wave, 0f) : wave);
+            // Between the rifle and the targets the ground only sags a little: a deep dip would hide a soldier who walks out.
+            h += free * (between ? MathF.Min(wave, 0f) * 0.3f : wave);
 
             if (place.Beyond != Beyond.Sea)
             {

@@ -54,7 +54,7 @@ public static class MissionLayouts
         new(9, P.Bridge, 19, 15f, 20f, 5f,
         [
             new(Soldier, -3.8f, 301, Cue: Cue.Wakes), new(Soldier, 1.9f, 300), new(Soldier, 6.7f, 302, MoveAndShoot: true), new(Officer, 11.3f, 306, Cue: Cue.Bolts), new(Man, -12.4f, 299, 90, Runs: true),
-            new(Escape, 24, 330),
+            new(Escape, 30, 345),
         ]),
         new(10, P.Storm, 20, 12f, 18f, 3f,
         [

@@ -19,14 +19,14 @@ public static class MissionTexts
         ("BRIDGE WATCH", "Soldiers are mining the bridge over the gorge. Stop them before they finish; if one gets off the bridge to the red flag, the bridge is lost. The fisherman is no target."),
         ("SAND STORM", "Visibility is falling as the storm comes into the camp. Find the four soldiers among the tents and finish them before the sand hides them. A woman is drawing water: spare her."),
         ("WHITE SILENCE", "A sniper team is out on the open snowfield. Two of them move and shoot back the moment you miss. The woodcutter will run: let him."),
-        ("THE CONVOY", "A convoy is stopping at the crossroads. Take the escort down before the trucks move on. They hold a girl hostage: miss once and they kill her."),
+        ("THE CONVOY", "A convoy is stopping at the crossroads. Take the escort down on the rooftops before it moves on. The girl they hold on a roof must not be hit."),
         ("OLD TOWN", "Gunmen hold the square of the old town. The street behind them is full of people: be certain of every target, and every shot."),
         ("RED SKY", "The sun is setting on the mountain camp. Use the last of the light to clear the camp and its officer; the porter will run for it, and he may."),
         ("THE LONG SHOT", "Guards hold a girl on the airfield at the edge of your range. Every shot that misses gives you away: miss once and they kill her."),
         ("LAST PATROL", "The last patrol is resting in a clearing of the forest, far below. End it before it moves out. The woman with the lorry is a driver, not a target."),
         ("ENDGAME", "The commander is leaving his harbour headquarters for his boat. Drop him before he reaches the red flag on the quay, and his guard with him. Spare the dock worker."),
         ("HOSTAGES", "A guard holds two women outside the farmhouse. Any shot he hears, he answers on them. You have one shot, and it must be the one that reaches him."),
-        ("RESERVE TWO", "Soldiers guard the rail yards at nightfall, holding a girl by the wagons. Clear the yard: miss once and they kill her."),
+        ("RESERVE TWO", "Soldiers guard the rail yards at nightfall, holding a girl by the wagons. Clear the yard without hitting her."),
         ("RESERVE THREE", "The enemy is crossing the green valley far below. Clear it, and leave the shepherd alone."),
     ];
 

@@ -72,10 +72,10 @@ public static class Places
 
     public static readonly Place City = Make("city crossroads",
         new(C(118, 116, 110), C(126, 132, 100), C(80, 120, 180), C(206, 210, 214), C(190, 194, 200), C(255, 242, 222), 1400f),
-        Place.Dress(C(84, 96, 52), C(64, 74, 40), FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildCity, strayShotsCount: true, stand: Rooftop);
+        Place.Dress(C(84, 96, 52), C(64, 74, 40), FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildCity, stand: Rooftop);
 
     public static readonly Place OldTown = Make("old town square",
-        new(C(196, 176, 136), C(150, 140, 96), C(66, 126, 210), C(216, 226, 236), C(214, 220, 228), C(255, 244, 222), 1400f),
+        new(C(178, 170, 140), C(112, 124, 76), C(66, 126, 210), C(216, 226, 236), C(214, 220, 228), C(255, 244, 222), 1400f),
         Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown);
 
     public static readonly Place RedSky = Make("mountain camp at sunset",
@@ -83,7 +83,7 @@ public static class Places
         Place.Dress(C(56, 60, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildRedSky);
 
     public static readonly Place Airfield = Make("airfield at dusk",
-        new(C(128, 122, 98), C(112, 118, 84), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f),
+        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f),
         Place.Dress(C(56, 58, 46), C(44, 46, 36), FigureLook.SkinLight), Beyond.Plain, Air.Airfield, BuildAirfield, strayShotsCount: true);
 
     public static readonly Place Forest = Make("logging camp in the forest",
@@ -102,7 +102,7 @@ public static class Places
 
     public static readonly Place Yards = Make("rail yards at nightfall",
         new(C(96, 92, 84), C(80, 86, 70), C(24, 30, 66), C(170, 110, 100), C(120, 96, 100), C(220, 170, 140), 1200f),
-        Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildYards, strayShotsCount: true);
+        Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildYards);
 
     public static readonly Place Valley = Make("green valley",
         new(C(88, 130, 64), C(136, 150, 96), C(58, 112, 196), C(186, 208, 226), C(190, 206, 220), C(255, 244, 220), 1400f),
