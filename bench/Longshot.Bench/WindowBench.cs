@@ -43,6 +43,18 @@ internal static class WindowBench
                 renderer.ForgetSceneMeshes();
                 if (n == series[0]) Console.WriteLine($"  peak resident memory, the mission in the window: {peak:F0} MB  [target <= 220 MB]");
             }
+        // Through the scope, as most of a mission is played: the lens over the world, the rifle hidden.
+        using (var renderer = new SceneRenderer())
+        {
+            int n = series[^1];
+            var host = MissionRun.Start(MissionRun.Busy);
+            for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+            MissionRun.AddWalkers(host, MissionRun.Busy, n);
+            host.ActiveScene!.FindFirst<Longshot.Game.Rifle.GunHanddle>()!.Zoom();
+            for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+            var (whole, passes) = Ours(host, renderer);
+            Console.WriteLine($"  {n,3} walkers through the scope, {renderer.DrawnLastFrame,4} meshes in {renderer.CallsLastFrame,4} calls: ours {whole:F2} ms ({1000 / whole:F0} fps) | passes {passes:F2} ms");
+        }
         Raylib.CloseWindow();
         return 0;
     }

@@ -73,12 +73,24 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             Raylib.EndTextureMode();
         }
+        // Looking through the scope, the lens camera is last and covers everything: its picture
+        // goes through the lens straight to the window, one full-screen pass instead of two.
+        var last = _cameras.Count > 0 ? _cameras[^1] : null;
+        bool lensToWindow = last is { LensDistortion: true, ClearDepthOnly: false } && !preset.AntiAliasing;
         if (host.ActiveScene is { } active)
         {
             var lighting = active.FindFirst<SceneLighting>() ?? _defaultLighting;
-            foreach (var cam in _cameras) DrawCamera(active, cam, lighting, preset, shake);
+            foreach (var cam in _cameras)
+                DrawCamera(active, cam, lighting, preset, shake, lensToWindow && cam == last ? new Rectangle(0, 0, screenW, screenH) : null);
         }
 
+        if (!lensToWindow) Present(screenW, screenH, preset);
+        DrawOverlay(host);
+    }
+
+    /// <summary>The picture to the window, smoothed when the preset asks.</summary>
+    private void Present(int screenW, int screenH, QualityPreset preset)
+    {
         var src = new Rectangle(0, 0, _targetW, -_targetH);
         var dst = new Rectangle(0, 0, screenW, screenH);
         if (preset.AntiAliasing)
@@ -89,8 +101,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndShaderMode();
         }
         else Raylib.DrawTexturePro(_accum.Texture, src, dst, Vector2.Zero, 0f, Color.White);
-
-        DrawOverlay(host);
     }
 
     private void DrawOverlay(GameHost host)
@@ -118,7 +128,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Scene scene, Camera cam, SceneLighting light, QualityPreset preset, Quat shake)
+    /// <param name="window">Where in the window a lens camera's picture goes when it is laid straight there; null: into the picture.</param>
+    private void DrawCamera(Scene scene, Camera cam, SceneLighting light, QualityPreset preset, Quat shake, Rectangle? window)
     {
         // A camera without a lens draws straight into the picture; one that keeps the picture
         // below it (the rifle over the world) clears only the depth, so nothing is laid over twice.
@@ -150,9 +161,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
 
         if (direct) return;
-        Raylib.BeginTextureMode(_accum);
+        if (window is null) Raylib.BeginTextureMode(_accum);
         var src = new Rectangle(0, 0, _targetW, -_targetH);
-        var dst = new Rectangle(0, 0, _targetW, _targetH);
+        var dst = window ?? new Rectangle(0, 0, _targetW, _targetH);
         if (cam.LensDistortion)
         {
             Raylib.SetShaderValue(_lens, _lensStrength, cam.LensDistortionStrength, ShaderUniformDataType.Float);
@@ -161,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndShaderMode();
         }
         else Raylib.DrawTexturePro(_layer.Texture, src, dst, Vector2.Zero, 0f, Color.White);
-        Raylib.EndTextureMode();
+        if (window is null) Raylib.EndTextureMode();
     }
 
     private static void ClearDepth()
