@@ -65,7 +65,7 @@ public abstract class SlowBullet : GameScript
             target.hp = 0;
             // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
             var (min, max) = contact.OtherCollider.Bounds;
-            Strike(Vec3.Clamp((bullet ?? Object).Position, min, max));
+            Strike(Vec3.Clamp((bullet ?? Object).Position, min, max), target);
             DestSlowMotion();
             // Removed after the clock is set, which drops the pending dest with the bullet.
             if (RemovedOnContact) Object.Remove();
@@ -91,13 +91,17 @@ public abstract class SlowBullet : GameScript
 
     protected virtual void OnEnemyContact() { }
 
-    /// <summary>Tells the target it was struck and leaves blood where the bullet is.</summary>
-    protected void Strike(Vec3 at)
+    /// <summary>
+    /// Tells the target it was struck and leaves blood where the bullet is; the blood is the
+    /// victim's, so it comes to lie under his body wherever the shot throws him.
+    /// </summary>
+    protected void Strike(Vec3 at, DamageManager victim)
     {
         Struck = true;
         Object.sendNamedUpwards(DoHitMethodName);
         var template = blood ?? throw new SceneError($"{Object.Name}: blood is not set");
-        template.Clone(Object.Scene!, at, Quat.Identity);
+        var spilt = template.Clone(Object.Scene!, at, Quat.Identity);
+        if (spilt.Get<bloodactive>() is { } pool) pool.figure = victim;
     }
 
     /// <summary>The bullet has struck: the clock starts back toward normal and the bullet goes 0.25 s later.</summary>

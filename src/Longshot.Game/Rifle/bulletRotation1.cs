@@ -48,8 +48,8 @@ public sealed class bulletRotation1 : SlowBullet
         }
         if (d <= 1f)
         {
-            if (Target!.Get<DamageManager>() is null) throw new SceneError($"{Target.Name} has no DamageManager");
-            Strike(bullet!.Position);
+            var victim = Target!.Get<DamageManager>() ?? throw new SceneError($"{Target.Name} has no DamageManager");
+            Strike(bullet!.Position, victim);
             DestSlowMotion();
         }
         Spin();

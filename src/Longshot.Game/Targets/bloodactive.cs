@@ -7,7 +7,7 @@ using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Targets;
 
-/// <summary>A blood pool that waits by its figure until the figure dies, then drops flat onto the ground and spreads.</summary>
+/// <summary>A blood pool that waits by its figure until the figure dies, then lies flat on the ground under the body and spreads.</summary>
 public sealed class bloodactive : GameScript
 {
     public float positiony;
@@ -20,6 +20,9 @@ public sealed class bloodactive : GameScript
     public FigureDamage? figure;
 
     private bool FigureDied => figure is null || figure.hp <= 0;
+
+    /// <summary>How far above the fallen body, or above the pool, the look for the ground under it starts, metres.</summary>
+    public const float GroundSearchAbove = 1f;
 
     public override void onFirstFrame()
     {
@@ -44,6 +47,7 @@ public sealed class bloodactive : GameScript
 
     public void disable()
     {
+        var over = Over();
         if (Object.Get<StateAnimator>() is { } spread) spread.Enabled = true;
         if (Object.Get<RigidBody>() is { } body) body.IsKinematic = true;
         Object.SetParent(null, keepWorldPose: true);
@@ -51,12 +55,45 @@ public sealed class bloodactive : GameScript
         Object.Rotation = Quat.Identity;
 
         var p = Object.LocalPosition;
-        if (Host!.Store.getInt(StoreKeys.StartSniperlevel, 1) == 12)
+        if (GroundBelow(over) is { } ground) Object.Position = new Vec3(over.X, ground + 0.02f, over.Z);
+        else if (Host!.Store.getInt(StoreKeys.StartSniperlevel, 1) == 12)
         {
             Object.LocalPosition = p with { Y = 9f };
             Host.Log.Debug("innn");
         }
         else Object.LocalPosition = p with { Y = positiony + 0.02f };
         GameFlags.bloodactive.active = false;
+    }
+
+    /// <summary>
+    /// Where the pool settles: under its figure's fallen body, wherever the figure walked or was
+    /// thrown to; a pool without a figure, where it is (or above its spot, should it have sunk below it).
+    /// </summary>
+    private Vec3 Over()
+    {
+        if (figure is { hp: <= 0 } dead)
+            return ((dead.deadReplace ?? dead.Object).FindChild(Content.Figures.Bones.Hips) ?? dead.Object).Position;
+        var at = Object.Position;
+        if (Object.Parent is { } spot) at.Y = MathF.Max(at.Y, spot.Position.Y);
+        return at;
+    }
+
+    /// <summary>
+    /// The height of the scenery straight under <paramref name="at"/>, passing through bodies and
+    /// limbs on the way; none off the level. A pool spilled in the air (where a bullet met a chest),
+    /// on a slope or under a body that fell elsewhere lies on what is under it, not at a height
+    /// taken somewhere else.
+    /// </summary>
+    private float? GroundBelow(Vec3 at)
+    {
+        var physics = Object.Scene!.Physics;
+        var from = at + new Vec3(0f, GroundSearchAbove, 0f);
+        for (int i = 0; i < 8; i++)
+        {
+            if (!physics.RayCast(from, -Vec3.UnitY, 200f, out var hit)) return null;
+            if (hit.Tag == Tags.Scenery) return hit.Point.Y;
+            from = hit.Point - new Vec3(0f, 1e-3f, 0f);
+        }
+        return null;
     }
 }

@@ -2,9 +2,11 @@ using Longshot.Core.Animation;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Core;
+using Longshot.Game.Content.Figures;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
 using static Longshot.Game.Tests.Targets.TargetRig;
 
 namespace Longshot.Game.Tests.Targets;
@@ -72,6 +74,70 @@ public class BloodTests
         host.Step(60);
 
         Assert.All(pools, p => Assert.Equal(p.figure == victim, Spread(p)));
+    }
+
+    /// <summary>
+    /// On mission 1 the meadow lies below the firing position's base. The blood spilt where the slow
+    /// bullet met the last enemy's chest, and his own pool, end on the grass under his body where
+    /// the shot threw him: not in the air at some height taken elsewhere, nor a stride away from him.
+    /// </summary>
+    [Fact]
+    public void AKillShotsBloodLiesOnTheGroundUnderTheBody()
+    {
+        using var run = Rifle.KillShotMission.Start(1, 1);
+        run.AimAt(() => run.Chest);
+        run.Fire();
+        run.Host.Step(60 * 8);
+
+        var scene = run.Host.ActiveScene!;
+        var body = run.Last.deadReplace!.FindChild(Bones.Hips)!.Position;
+        var pools = scene.FindAll<bloodactive>().Where(p => p.figure == run.Last).ToList();
+        Assert.True(pools.Count >= 2, "his own pool and the one the bullet spilt");
+        foreach (var pool in pools) AssertUnder(scene, pool, body);
+    }
+
+    [Fact]
+    public void APoolGoesUnderItsFigureWhereverHeWalkedBeforeHeFell()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-blood-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: 1, Rifle: 1), _ => { });
+            var host = game.Host;
+            host.Step(3);
+            GameFlags.Gun.attack = true;                 // alerted, the soldiers walk at the rifle
+            var scene = host.ActiveScene!;
+            var soldier = scene.FindAll<DamageManager>()[0];
+            var pool = scene.FindAll<bloodactive>().Single(p => p.figure == soldier);
+            var post = soldier.Object.Position;
+            host.Step(60 * 6);
+            Assert.True(Vec3.Distance(post, soldier.Object.Position) > 10f);
+
+            soldier.ApplyDamage(500, Vec3.Zero, 150f, 0);
+            host.Step(60 * 3);
+
+            AssertUnder(scene, pool, soldier.deadReplace!.FindChild(Bones.Hips)!.Position);
+            Assert.True(Spread(pool));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void AssertUnder(Scene scene, bloodactive pool, Vec3 body)
+    {
+        var at = pool.Object.Position;
+        Assert.True(new Vec2(at.X - body.X, at.Z - body.Z).Length() < 0.6f, $"the pool lies at {at}, the body at {body}");
+        // Down through the body lying over it, to the grass.
+        var from = at + new Vec3(0f, 30f, 0f);
+        RayHit ground;
+        do
+        {
+            Assert.True(scene.Physics.RayCast(from, -Vec3.UnitY, 60f, out ground, ~(1 << FigureFactory.MoverLayer)));
+            from = ground.Point - new Vec3(0f, 1e-3f, 0f);
+        } while (ground.Tag != Tags.Scenery);
+        Assert.InRange(at.Y - ground.Point.Y, 0f, 0.05f);
     }
 
     private static bool Spread(bloodactive pool) => pool.Object.Get<StateAnimator>()!.Enabled;
