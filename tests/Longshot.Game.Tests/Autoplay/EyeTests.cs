@@ -57,6 +57,27 @@ public sealed class EyeTests
     }
 
     [Fact]
+    public void EveryPlacesSoldiersAndOfficersAreToldAsSoldiers()
+    {
+        var places = Longshot.Game.Content.Missions.MissionLayouts.All.Select(l => l.Place).Distinct().ToList();
+        var host = GameFixture.Start(s =>
+        {
+            s.Create("Eye", new Camera { FieldOfView = 60f, Far = 2000f }).Tag = Tags.MainCamera;
+            for (int i = 0; i < places.Count; i++)
+            {
+                Person(s, $"{places[i].Name} soldier", places[i].Soldier, new Vec3(-12f + i * 1.2f, -1.6f, 30f));
+                Person(s, $"{places[i].Name} officer", places[i].Officer, new Vec3(-12f + i * 1.2f, -1.6f, 31f));
+            }
+        });
+        var eye = new Eye();
+
+        eye.Look(host.ActiveScene!, host.Display);
+
+        Assert.Equal(places.Count * 2, eye.Seen.Count);
+        Assert.All(eye.Seen, x => Assert.True(x.Looks == Looks.Soldier, $"{x.Figure.Name} reads as {x.Looks}"));
+    }
+
+    [Fact]
     public void ThePictureOfAnotherCameraHidesEveryone()
     {
         var host = GameFixture.Start(s =>

@@ -22,12 +22,13 @@ public enum Air { Fields, Mountain, Desert, Town, Surf, River, Forest, Traffic, 
 public sealed record Place(string Name, Palette Palette, FigureLook Soldier, FigureLook Officer, Beyond Beyond, Air Air, Action<Scenery> Build,
     float? Water = null, Rgba? WaterColor = null, bool StrayShotsCount = false, float Stand = 0f, Func<float, float, float, float>? Sculpt = null)
 {
-    /// <summary>Soldiers in a uniform of <paramref name="top"/>, trousers a shade darker, a helmet of <paramref name="hat"/>; the officer wears a red cap.</summary>
+    /// <summary>Soldiers in a uniform of <paramref name="top"/>, trousers a shade darker, a helmet of <paramref name="hat"/>; the officer, a shade darker, wears a red cap.</summary>
     public static (FigureLook Soldier, FigureLook Officer) Dress(Rgba top, Rgba hat, Rgba skin)
     {
         var legs = new Rgba(top.R * 0.82f, top.G * 0.82f, top.B * 0.82f);
         var soldier = FigureLook.Soldier with { Skin = skin, Top = top, Legs = legs, Hat = hat };
-        var officer = FigureLook.Officer with { Skin = skin, Top = new Rgba(top.R * 1.12f, top.G * 1.06f, top.B * 0.96f), Legs = legs };
+        // A shade darker than his men, never lighter: pale cloth would pass him for a civilian in the scope.
+        var officer = FigureLook.Officer with { Skin = skin, Top = new Rgba(top.R * 0.9f, top.G * 0.86f, top.B * 0.8f), Legs = legs };
         return (soldier, officer);
     }
 }
