@@ -68,7 +68,7 @@ public sealed class AmbienceTests
         var differ = new (Place A, Place B)[]
         {
             (P.Harbour, P.Checkpoint), (P.City, P.Forest), (P.Market, P.Pass),
-            (P.Airfield, P.Village), (P.Bridge, P.Storm),
+            (P.Airfield, P.Village), (P.Bridge, P.Storm), (P.Yards, P.City),
         };
         foreach (var (a, b) in differ)
         {

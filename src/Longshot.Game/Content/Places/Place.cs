@@ -8,7 +8,7 @@ namespace Longshot.Game.Content.Places;
 public enum Beyond { Hills, Mountains, Sea, Plain }
 
 /// <summary>The sound a place gives off under the mission.</summary>
-public enum Air { Fields, Mountain, Desert, Town, Surf, River, Forest, Traffic, Airfield }
+public enum Air { Fields, Mountain, Desert, Town, Surf, River, Forest, Traffic, Airfield, Night }
 
 /// <summary>
 /// A mission's place: its light, the lie of its land, what stands in it, how its soldiers are

@@ -102,7 +102,7 @@ public static class Places
 
     public static readonly Place Yards = Make("rail yards at nightfall",
         new(C(96, 92, 84), C(80, 86, 70), C(24, 30, 66), C(170, 110, 100), C(120, 96, 100), C(220, 170, 140), 1200f),
-        Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildYards);
+        Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Night, BuildYards);
 
     public static readonly Place Valley = Make("green valley",
         new(C(88, 130, 64), C(136, 150, 96), C(58, 112, 196), C(186, 208, 226), C(190, 206, 220), C(255, 244, 220), 1400f),

@@ -5,7 +5,7 @@ namespace Longshot.Game.Content.Sounds;
 
 /// <summary>
 /// The odd sound of a place heard now and then over its ambience: a crow, a far dog, a church
-/// bell, a car's horn, a ship's horn, a plane going over. Each is a one-off clip, so the loop
+/// bell, a car's horn, a ship's horn, a plane going over, a train at night. Each is a one-off clip, so the loop
 /// under it never repeats the same event on the same beat.
 /// </summary>
 public static class PlaceAccents
@@ -21,6 +21,7 @@ public static class PlaceAccents
         Air.Surf => [ShipHorn(s), Gull(s)],
         Air.River => [Raptor(s), Crow(s)],
         Air.Airfield => [FlyOver(s)],
+        Air.Night => [TrainHorn(s), Dog(s)],
         _ => throw new ArgumentOutOfRangeException(nameof(air)),
     };
 
@@ -165,6 +166,15 @@ public static class PlaceAccents
         return Clip(s, "gull", b, 0.4f);
     }
 
+    /// <summary>A train's horn far down the line at night: a low chord, held, that trails off.</summary>
+    private static SoundClip TrainHorn(Synth s)
+    {
+        var b = s.Buffer(2.6f);
+        foreach (var hz in (float[])[233f, 277f, 349f])
+            Buzz(s, b, 0f, 2.4f, hz, hz * 0.985f, 0.6f, 0.08f, 0.8f, 700f, 300f);
+        return Clip(s, "train horn", Dull(s, b, 1200f), 0.45f);
+    }
+
     /// <summary>A plane going over the airfield: a propeller's drone that swells, drops in pitch as it passes, and fades.</summary>
     private static SoundClip FlyOver(Synth s)
     {
@@ -186,8 +196,9 @@ public static class PlaceAccents
     }
 
     /// <summary>
-    /// Adds a buzzing tone (a sawtooth made of its first harmonics) gliding from <paramref name="f0"/>
-    /// to <paramref name="f1"/>, shaped by one resonance, with a soft attack and release; <paramref name="rasp"/> roughens it like a throat.
+    /// Adds a buzzing tone (a sawtooth, its corners rounded so it does not alias) gliding from
+    /// <paramref name="f0"/> to <paramref name="f1"/>, shaped by one resonance, with a soft attack and
+    /// release; <paramref name="rasp"/> roughens it like a throat.
     /// </summary>
     private static void Buzz(Synth s, float[] b, float start, float length, float f0, float f1, float gain, float attack, float release,
         float formantHz, float formantBw, float rasp = 0f)
@@ -195,20 +206,27 @@ public static class PlaceAccents
         var formant = new Resonator(formantHz, formantBw, s.Rate);
         var rough = new OnePole(180f, s.Rate);
         int s0 = s.At(start), n = s.At(length);
-        int harmonics = Math.Max(1, (int)(s.Rate * 0.45f / MathF.Max(f0, f1)));
-        harmonics = Math.Min(harmonics, 12);
-        double phase = 0;
+        float phase = 0f;
         for (int i = 0; i < n && s0 + i < b.Length; i++)
         {
             float t = i / (float)s.Rate;
-            phase += f0 * MathF.Pow(f1 / f0, t / length) / s.Rate;
-            float saw = 0f;
-            for (int h = 1; h <= harmonics; h++) saw += MathF.Sin((float)(phase * h * Math.Tau)) / h;
+            float step = f0 * MathF.Pow(f1 / f0, t / length) / s.Rate;
+            phase += step;
+            if (phase >= 1f) phase -= 1f;
+            float saw = 2f * phase - 1f - Blep(phase, step);
             float env = Synth.Attack(t, attack) * MathF.Min(1f, (length - t) / release);
             // A throat's roughness: the tone's loudness shaken by slow noise.
             saw *= 1f + rasp * rough.Low(s.Noise()) * 5f;
             b[s0 + i] += (formant.Step(saw) * 4f + saw * 0.3f) * gain * env;
         }
+    }
+
+    /// <summary>The correction that smooths a sawtooth's drop over the samples either side of it.</summary>
+    private static float Blep(float phase, float step)
+    {
+        if (phase < step) { float x = phase / step; return x + x - x * x - 1f; }
+        if (phase > 1f - step) { float x = (phase - 1f) / step; return x * x + x + x + 1f; }
+        return 0f;
     }
 
     /// <summary>Takes the edge off a sound, as distance does.</summary>

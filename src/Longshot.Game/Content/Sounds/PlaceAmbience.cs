@@ -26,6 +26,7 @@ public static class PlaceAmbience
             case Air.Surf: Surf(s, b); Gulls(s, b); break;
             case Air.River: Bed(s, b, 1100f, 0.8f, 1.3f, 0.15f); Bed(s, b, 300f, 0.6f, 5f, 0.3f); Birds(s, b, 2.8f, 2900f); break;
             case Air.Airfield: Bed(s, b, 300f, 0.8f, 6f, 0.4f); Drone(s, b); break;
+            case Air.Night: Bed(s, b, 220f, 0.5f, 9f, 0.3f); Crickets(s, b); Shunting(s, b); break;
         }
         return new SoundClip($"{air} ambience", Synth.Normalize(s.LoopSeam(b, 1f), 0.45f), s.Rate);
     }
@@ -52,17 +53,53 @@ public static class PlaceAmbience
         }
     }
 
-    /// <summary>Many voices far off: bands of noise shaped into syllables, now and then a call.</summary>
+    // The first two resonances of a few vowels (a, e, i, o, u, the a of "cat").
+    private static readonly (float F1, float F2)[] Vowels = [(730f, 1090f), (530f, 1840f), (300f, 2200f), (570f, 840f), (320f, 870f), (660f, 1720f)];
+
+    /// <summary>
+    /// A crowd talking, none of it close enough to follow: voices that buzz through vowel
+    /// resonances a syllable at a time, in phrases with pauses between, each at its own pitch and
+    /// distance, with a few consonants hissing at the syllables' starts.
+    /// </summary>
     private static void Murmur(Synth s, float[] b)
     {
-        for (float at = 0f; at < Length; at += 0.09f + s.Random01() * 0.12f)
+        var talk = new float[b.Length];
+        float end = b.Length / (float)s.Rate;
+        for (int v = 0; v < 10; v++)
         {
-            float f = 260f + s.Random01() * 500f;
-            s.Tone(b, at, 0.18f, f, f * (0.85f + s.Random01() * 0.3f), 0.012f, 9f, 0.04f);
-            s.NoiseBurst(b, at, 0.15f, 0.02f, 12f, 1400f, 300f);
+            float pitch = 95f + s.Random01() * 140f, near = 0.25f + s.Random01() * 0.75f;
+            float phase = 0f;
+            for (float at = s.Random01() * 1.5f; at < end; at += 0.25f + s.Random01() * 1.4f)
+            {
+                int syllables = 2 + (int)(s.Random01() * 6f);
+                for (int k = 0; k < syllables && at < end; k++)
+                {
+                    float length = 0.1f + s.Random01() * 0.16f;
+                    var (f1, f2) = Vowels[(int)(s.Random01() * Vowels.Length) % Vowels.Length];
+                    var r1 = new Resonator(f1, 90f, s.Rate);
+                    var r2 = new Resonator(f2, 130f, s.Rate);
+                    // The phrase's tune falls toward its end, as speech does.
+                    float hz = pitch * (1.1f - 0.2f * k / syllables) * (0.95f + s.Random01() * 0.1f);
+                    int s0 = s.At(at), n = s.At(length);
+                    for (int i = 0; i < n && s0 + i < talk.Length; i++)
+                    {
+                        phase += hz / s.Rate;
+                        if (phase >= 1f) phase -= 1f;
+                        float u = i / (float)n, env = MathF.Sin(u * MathF.PI);
+                        float src = 2f * phase - 1f;
+                        talk[s0 + i] += (r1.Step(src) * 2f + r2.Step(src)) * env * near;
+                    }
+                    if (s.Random01() < 0.4f) s.NoiseBurst(talk, at, 0.05f, 0.15f * near, 40f, 6000f, 2500f);
+                    at += length + s.Random01() * 0.05f;
+                }
+            }
         }
-        for (float at = 1f; at < Length; at += 2.5f + s.Random01() * 2f)
-            s.Tone(b, at, 0.5f, 420f + s.Random01() * 200f, 360f, 0.05f, 3f, 0.05f);
+        // Across a square, the voices' edges soften.
+        var far = new OnePole(2400f, s.Rate);
+        double e = 0;
+        for (int i = 0; i < talk.Length; i++) e += (talk[i] = far.Low(talk[i])) * talk[i];
+        float scale = 0.16f / MathF.Max(1e-6f, (float)Math.Sqrt(e / talk.Length));
+        for (int i = 0; i < b.Length; i++) b[i] += talk[i] * scale;
     }
 
     /// <summary>Cars going by on a far road: a hiss that rises and falls, its hum gliding down.</summary>
@@ -102,6 +139,40 @@ public static class PlaceAmbience
     {
         for (float at = 1f; at < Length; at += 2.5f + s.Random01() * 3f)
             for (int k = 0; k < 3; k++) s.Tone(b, at + k * 0.3f, 0.25f, 1500f, 900f, 0.05f, 6f, 0.03f);
+    }
+
+    /// <summary>
+    /// Crickets in the dark grass: each a thin high note pulsed in short trills, at its own pitch
+    /// and pace, some near and some far.
+    /// </summary>
+    private static void Crickets(Synth s, float[] b)
+    {
+        float end = b.Length / (float)s.Rate;
+        for (int c = 0; c < 5; c++)
+        {
+            float hz = 3900f + s.Random01() * 1400f, near = 0.02f + s.Random01() * 0.03f;
+            float every = 0.35f + s.Random01() * 0.4f, pulse = 1f / (26f + s.Random01() * 14f);
+            int pulses = 3 + (int)(s.Random01() * 3f);
+            for (float at = s.Random01() * every; at < end; at += every * (0.9f + s.Random01() * 0.2f))
+                for (int k = 0; k < pulses; k++)
+                    s.Tone(b, at + k * pulse, pulse * 0.7f, hz, hz * 0.99f, near, 30f, 0.003f);
+        }
+    }
+
+    /// <summary>Wagons being shunted somewhere down the yard: a dull knock of buffers, now and then, and the ring of iron after it.</summary>
+    private static void Shunting(Synth s, float[] b)
+    {
+        for (float at = 1.5f + s.Random01() * 2f; at < Length; at += 3f + s.Random01() * 4f)
+        {
+            int knocks = 1 + (int)(s.Random01() * 3f);
+            for (int k = 0; k < knocks; k++)
+            {
+                float t = at + k * (0.35f + s.Random01() * 0.3f);
+                s.Tone(b, t, 0.4f, 70f, 55f, 0.12f, 9f, 0.003f);
+                s.NoiseBurst(b, t, 0.25f, 0.12f, 14f, 700f, 80f);
+                s.Tone(b, t, 0.9f, 610f + s.Random01() * 200f, 600f, 0.012f, 4f, 0.002f);
+            }
+        }
     }
 
     /// <summary>An engine idling across the field: a buzz with a slow beat.</summary>

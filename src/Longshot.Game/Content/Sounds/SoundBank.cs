@@ -71,30 +71,25 @@ public sealed class SoundBank
         [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
          Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
 
-    private readonly Dictionary<Places.Air, SoundClip> _ambience = [];
+    private readonly Dictionary<Places.Air, (SoundClip Bed, SoundClip[] Accents)> _airs = [];
     private readonly uint _seed;
 
     /// <summary>The air of a kind of place, made the first time a level of that kind is filled.</summary>
-    public SoundClip Ambience(Places.Air air)
-    {
-        lock (_ambience)
-        {
-            if (!_ambience.TryGetValue(air, out var clip))
-                _ambience[air] = clip = PlaceAmbience.Make(new Synth(LoopRate, _seed + 2 + (uint)air), air);
-            return clip;
-        }
-    }
+    public SoundClip Ambience(Places.Air air) => Air(air).Bed;
 
-    private readonly Dictionary<Places.Air, SoundClip[]> _accents = [];
+    /// <summary>The odd sounds heard over a kind of place's air.</summary>
+    public SoundClip[] Accents(Places.Air air) => Air(air).Accents;
 
-    /// <summary>The odd sounds heard over a kind of place's air, made with it.</summary>
-    public SoundClip[] Accents(Places.Air air)
+    // Bed and accents are made together, so whoever asks first (the flyover, behind its loading
+    // screen) pays for both and the mission prepared behind the flyover finds them ready.
+    private (SoundClip Bed, SoundClip[] Accents) Air(Places.Air air)
     {
-        lock (_accents)
+        lock (_airs)
         {
-            if (!_accents.TryGetValue(air, out var clips))
-                _accents[air] = clips = PlaceAccents.Make(new Synth(LoopRate, _seed + 40 + (uint)air), air);
-            return clips;
+            if (!_airs.TryGetValue(air, out var made))
+                _airs[air] = made = (PlaceAmbience.Make(new Synth(LoopRate, _seed + 2 + (uint)air), air),
+                                     PlaceAccents.Make(new Synth(LoopRate, _seed + 40 + (uint)air), air));
+            return made;
         }
     }
 }
