@@ -98,8 +98,8 @@ public static class LevelBuilder
                 case Who.Flare: Props.Flare(root, at); break;
                 case Who.Escape: break;
                 case Who.Deer: Wildlife.Herd(root, at, 4, [AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe], ground, random); break;
-                case Who.Market: Crowds.Market(root, at, rifleYaw + p.Bearing + 90f, 14, ground, figures); break;
-                case Who.Street: Crowds.Lane(root, at, rifleYaw + p.Bearing + 90f, 12, ground, figures); break;
+                case Who.Market: Crowds.Market(root, at, rifleYaw + p.Bearing + 90f, 20, ground, figures); break;
+                case Who.Street: Crowds.Lane(root, at, rifleYaw + p.Bearing + 90f, 16, ground, figures); break;
                 case Who.Goat: Wildlife.Herd(root, at, 4, [AnimalLook.Goat], ground, random); break;
                 case Who.Man or Who.Woman:
                     var look = p.What == Who.Man ? FigureLook.Man : FigureLook.Woman;
@@ -178,13 +178,14 @@ public static class LevelBuilder
         level.AddChild("DeathSound", new Targets.deathsound { deathclip = cry });
     }
 
-    /// <summary>A dash out to the side and on, away from the rifle, long enough to outlast the mission.</summary>
+    /// <summary>A dash out to the side and on, away from the rifle.</summary>
     private static Vec3[] RunAway(HeightField ground, float bearing, float distance)
     {
         var points = new Vec3[3];
         for (int i = 0; i < points.Length; i++)
         {
-            float b = (bearing + 12f * (i + 1)) * Mathx.Deg2Rad, d = distance + 40f * (i + 1);
+            // Far enough that the run outlasts most of the mission, short of the ground's edge.
+            float b = (bearing + 12f * (i + 1)) * Mathx.Deg2Rad, d = MathF.Min(distance + 100f * (i + 1), TerrainSize * 0.5f - 40f);
             float x = MathF.Sin(b) * d, z = MathF.Cos(b) * d;
             points[i] = new Vec3(x, ground.HeightAt(x, z), z);
         }
