@@ -219,7 +219,8 @@ public static class Hud
 
     private static SceneObject TopBar(SceneObject hud, PanelTexts texts)
     {
-        var bar = hud.AddChild("toppanelforAll", new ImageWidget { color = new Rgba(0.03f, 0.03f, 0.04f, 0.97f) });
+        // Opaque: the clock and the health of play lie under it, and a trace of them would read as a fault.
+        var bar = hud.AddChild("toppanelforAll", new ImageWidget { color = new Rgba(0.03f, 0.03f, 0.04f, 1f) });
         var img = bar.Get<ImageWidget>()!;
         img.AnchorMin = new Vec2(0f, 0f);
         img.AnchorMax = new Vec2(1f, 0f);

@@ -157,4 +157,61 @@ public sealed class HudLayoutTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(keys?.text), $"{Name(button)} shows no key");
         }
     }
+
+    /// <summary>
+    /// Behind a result panel or the pause the top bar carries the mission and the coins; the clock,
+    /// the health and the coin counter of play lie under it and must not show through.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Longshot.Game.Mission.GUIManager.LevelComplete))]
+    [InlineData(nameof(Longshot.Game.Mission.GUIManager.GameOver))]
+    [InlineData(nameof(Longshot.Game.Mission.GUIManager.PauseMenu))]
+    public void NothingOfPlayShowsThroughTheTopBarOfAPanel(string panel)
+    {
+        var host = Mission(5, 1280, 720, ControlScheme.MouseLook);
+        var scene = host.ActiveScene!;
+        scene.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        host.Step(5);
+        var gui = scene.FindFirst<Longshot.Game.Mission.GUIManager>()!;
+        typeof(Longshot.Game.Mission.GUIManager).GetMethod(panel)!.Invoke(gui, null);
+        host.Frame(GameFixture.Frame);
+
+        var (w, h) = (host.Display.Width, host.Display.Height);
+        var tree = new WidgetTree();
+        tree.Collect(scene);
+        var order = tree.Ordered;
+        var bar = gui.toppanelforAll!.Get<ImageWidget>()!;
+        var barRect = WidgetLayout.ScreenRect(bar, w, h);
+        int barAt = order.IndexOf(bar);
+        Assert.True(barAt >= 0 && WidgetLayout.Alpha(bar) > 0.99f, "the top bar is up");
+        var underneath = new List<string>();
+        for (int i = 0; i < barAt; i++)
+        {
+            var wdg = order[i];
+            bool drawn = WidgetLayout.Alpha(wdg) > 0.01f && wdg switch
+            {
+                TextLabel t => !string.IsNullOrEmpty(t.text) && t.Color.A > 0.01f,
+                ImageWidget img => img.Sprite is not null || img.color.A > 0.01f,
+                _ => false,
+            };
+            var r = WidgetLayout.ScreenRect(wdg, w, h);
+            if (!drawn || !Overlap(r, barRect) || r.W * r.H > 0.5f * w * h) continue;
+            // The share of its light that reaches the screen through every plain cover drawn after it.
+            float through = 1f;
+            for (int j = i + 1; j < order.Count; j++)
+                if (order[j] is ImageWidget { Sprite: null } cover && Covers(WidgetLayout.ScreenRect(cover, w, h), r, barRect))
+                    through *= 1f - cover.color.A * WidgetLayout.Alpha(cover);
+            underneath.Add(Name(wdg));
+            Assert.True(through < 0.002f, $"{Name(wdg)} shows through the top bar with {through:P1} of its light");
+        }
+        Assert.Contains("gameplayGUI/Timer", underneath);
+    }
+
+    // Whether the cover lies over the part of the piece that sits under the bar.
+    private static bool Covers(Rect cover, Rect piece, Rect bar)
+    {
+        float x0 = MathF.Max(piece.X, bar.X), x1 = MathF.Min(piece.Right, bar.Right);
+        float y0 = MathF.Max(piece.Y, bar.Y), y1 = MathF.Min(piece.Bottom, bar.Bottom);
+        return cover.X <= x0 + 0.5f && cover.Right >= x1 - 0.5f && cover.Y <= y0 + 0.5f && cover.Bottom >= y1 - 0.5f;
+    }
 }
