@@ -60,10 +60,12 @@ public sealed class InputMapperTests
     }
 
     [Fact]
-    public void ThePadsStartIsTheBackKeyAndItsAPressesTheFocusedButton()
+    public void ThePadsStartIsTheBackKeyItsBTheBackButtonAndItsAPressesTheFocusedButton()
     {
         var pad = InputMapper.PadKeyTable;
         Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.MiddleRight && k.Code == KeyCodes.Escape);
+        Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.RightFaceRight && k.Code == KeyCodes.PadBack);
+        Assert.InRange(KeyCodes.PadBack, 0, KeyCodes.Count - 1);
         Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.RightFaceDown && k.Code == KeyCodes.Return);
         Assert.Equal(pad.Count, pad.Select(k => k.Button).Distinct().Count());
     }

@@ -25,6 +25,9 @@ public static class KeyCodes
     public const int LeftControl = 306;
     public const int LeftAlt = 308;
 
+    /// <summary>A gamepad's back button (B): back in the menus and out of the pause, never a pause itself.</summary>
+    public const int PadBack = 350;
+
     /// <summary>One past the largest code the input model tracks.</summary>
     public const int Count = 512;
 }

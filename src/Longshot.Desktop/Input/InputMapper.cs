@@ -24,6 +24,7 @@ public sealed class InputMapper
         (GamepadButton.LeftFaceUp, KeyCodes.UpArrow), (GamepadButton.LeftFaceDown, KeyCodes.DownArrow),
         (GamepadButton.LeftFaceRight, KeyCodes.RightArrow), (GamepadButton.LeftFaceLeft, KeyCodes.LeftArrow),
         (GamepadButton.RightFaceDown, KeyCodes.Return), (GamepadButton.MiddleRight, KeyCodes.Escape),
+        (GamepadButton.RightFaceRight, KeyCodes.PadBack),
     ];
     private readonly List<Touch> _touches = [];
     private bool _fingerDown;
@@ -31,14 +32,15 @@ public sealed class InputMapper
 
     public static IReadOnlyList<(KeyboardKey Key, int Code)> KeyTable => Keys;
 
-    /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key.</summary>
+    /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key and the pause, B the back button.</summary>
     public static IReadOnlyList<(GamepadButton Button, int Code)> PadKeyTable => PadKeys;
 
     /// <summary>Held on this frame: a key or pad button that closes an advertising card.</summary>
     public static bool CloseKeyHeld() =>
         Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) || Raylib.IsKeyDown(KeyboardKey.Space)
         || Raylib.IsKeyDown(KeyboardKey.Escape)
-        || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
+        || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)
+                || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)));
 
     /// <summary>
     /// Reads the devices into the input model. While an advertising card covers the game, nothing

@@ -5,8 +5,8 @@ using Longshot.Core.UI;
 namespace Longshot.Game.Menu;
 
 /// <summary>
-/// Escape goes back: it presses the first of the screen's back buttons that the player could
-/// press now, listed topmost first, so the dialog in front closes before the panel behind it.
+/// Escape, or a gamepad's B, goes back: it presses the first of the screen's back buttons that the
+/// player could press now, listed topmost first, so the dialog in front closes before the panel behind it.
 /// </summary>
 public sealed class BackKey : GameScript
 {
@@ -14,7 +14,8 @@ public sealed class BackKey : GameScript
 
     public override void onFrame()
     {
-        if (!Host!.Input.GetKeyDown(KeyCodes.Escape)) return;
+        var input = Host!.Input;
+        if (!input.GetKeyDown(KeyCodes.Escape) && !input.GetKeyDown(KeyCodes.PadBack)) return;
         foreach (var b in backs)
         {
             if (!b.interactable || !b.IsActiveAndEnabled || !WidgetLayout.GroupsAllowInteraction(b)) continue;

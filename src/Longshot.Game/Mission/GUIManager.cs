@@ -109,6 +109,8 @@ public sealed class GUIManager : GameScript
         // The orders are read, not played: the mission's time starts with the clock.
         if (!briefing) _played += Time.deltaTime;
         if (!briefing && Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
+        // A pad's B backs out of the pause as it backs out of a menu; in play it is no pause button.
+        else if (pause && Host!.Input.GetKeyDown(Core.Input.KeyCodes.PadBack)) Resume();
         // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
         bool focused = Host!.Display.Focused;
         if (!briefing && _hadFocus && !focused && !pause) PauseMenu();

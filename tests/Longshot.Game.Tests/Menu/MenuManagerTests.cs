@@ -131,8 +131,10 @@ public sealed class MenuManagerTests
         Assert.Same(MenuTextures.MusicOn, menu.Manager.musicButton.Object.Get<ImageWidget>()!.Sprite);
     }
 
-    [Fact]
-    public void EscapeStepsBackFromTheMapToTheArmoryToTheMainMenu()
+    [Theory]
+    [InlineData(Core.Input.KeyCodes.Escape)]
+    [InlineData(Core.Input.KeyCodes.PadBack)]
+    public void EscapeOrThePadsBStepsBackFromTheMapToTheArmoryToTheMainMenu(int back)
     {
         var menu = new MenuFixture();
         menu.Manager.Play();
@@ -141,9 +143,9 @@ public sealed class MenuManagerTests
         menu.Step();
         void Escape()
         {
-            menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, true);
+            menu.Host.Input.SetKey(back, true);
             menu.Step();
-            menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, false);
+            menu.Host.Input.SetKey(back, false);
             menu.Step();
         }
         Escape();

@@ -179,6 +179,23 @@ public class GUIManagerTests
         Assert.True(GameFlags.Gun.showCrosshairImg);
     }
 
+    [Fact]
+    public void ThePadsBIsNoPauseButClosesThePauseCard()
+    {
+        var b = HudBench.Start();
+        b.Press(KeyCodes.PadBack);
+        Assert.False(b.Gui.pause);
+        Assert.Equal(1f, b.Host.Time.timeScale);
+
+        b.Press(KeyCodes.Escape);
+        Assert.True(b.Shown("PauseMenuPanel"));
+        b.Press(KeyCodes.PadBack);
+        Assert.False(b.Gui.pause);
+        Assert.False(b.Shown("PauseMenuPanel"));
+        Assert.True(b.Shown("actioncamera"));
+        Assert.Equal(1f, b.Host.Time.timeScale);
+    }
+
     [Theory]
     [InlineData(3, "01:15 left   ·   3 enemies to go")]
     [InlineData(1, "01:15 left   ·   1 enemy to go")]
