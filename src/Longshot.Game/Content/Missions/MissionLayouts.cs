@@ -66,7 +66,7 @@ public static class MissionLayouts
         ]),
         new(12, P.City, 22, 13f, 20f, 4f,
         [
-            new(Soldier, -6, 300), new(Soldier, 6, 310), new(Soldier, 0, 340), new(Truck, 0, 255), new(Flare, 0, 255), new(Officer, 12, 360), new(Girl, -12, 280, 90),
+            new(Soldier, -6, 300), new(Soldier, 6, 310), new(Soldier, 0, 340), new(Truck, 0, 255), new(Flare, 18, 255), new(Officer, 12, 360), new(Girl, -12, 280, 90),
         ]),
         new(13, P.OldTown, 23, 10f, 18f, 6f,
         [
