@@ -197,7 +197,12 @@ public sealed class ClipAnimator : GameScript
     private void WritePose()
     {
         if (Object is null) return;
-        _mixer ??= new PoseMixer(Object);
+        if (_mixer is null)
+        {
+            _mixer = new PoseMixer(Object);
+            // Every clip's bones are looked up now, not when a clip first plays in the middle of a mission.
+            foreach (var s in _order) _mixer.Prepare(s.Clip);
+        }
         _mixer.Clear();
         foreach (var s in _order)
             if (s.Playing) _mixer.Add(s.Clip, SampleTime(s), s.Weight);

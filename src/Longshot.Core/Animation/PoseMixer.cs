@@ -84,6 +84,9 @@ internal sealed class PoseMixer(SceneObject root)
         }
     }
 
+    /// <summary>Finds the bones a clip moves ahead of its first use.</summary>
+    public void Prepare(AnimationClipData clip) => SlotsOf(clip);
+
     private int[] SlotsOf(AnimationClipData clip)
     {
         if (_slotsByClip.TryGetValue(clip, out var slots) && slots.Length == clip.Tracks.Count) return slots;
