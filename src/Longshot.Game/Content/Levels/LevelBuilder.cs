@@ -64,6 +64,7 @@ public static class LevelBuilder
         var scenery = Dress(root, layout, ground, rifleYaw);
         root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = 0.5f });
         root.Add(new Mission.AmbienceAccents { accents = Sounds.SoundBank.Shared.Accents(place.Air), seed = layout.TerrainSeed });
+        root.Add(new Mission.AmbienceSlowMotion());
         yield return GroundBands;
 
         Vec3 Ground(Placement p)

@@ -6,14 +6,14 @@ using Longshot.Game.Mission;
 
 namespace Longshot.Game.Tests.Mission;
 
-public sealed class AmbienceAccentsTests
+public sealed class MissionAmbienceTests
 {
     private static (GameHost Host, SoundClip[] Accents) Place(int seed)
     {
         var accents = SoundBank.Shared.Accents(Air.Surf);
         var host = GameFixture.Start(scene => scene.Create("Level",
             new SoundEmitter { Clip = SoundBank.Shared.Ambience(Air.Surf), Loop = true, PlayOnEnable = true, Volume = 0.5f },
-            new AmbienceAccents { accents = accents, seed = seed }));
+            new AmbienceAccents { accents = accents, seed = seed }, new AmbienceSlowMotion()));
         return (host, accents);
     }
 
@@ -54,5 +54,29 @@ public sealed class AmbienceAccentsTests
         var (a, accents) = Place(17);
         var (b, _) = Place(29);
         Assert.NotEqual(Listen(a, accents, 60f), Listen(b, accents, 60f));
+    }
+
+    [Fact]
+    public void The_air_sinks_in_the_slow_motion_and_comes_back_but_holds_in_the_pause()
+    {
+        var (host, _) = Place(27);
+        var bed = host.ActiveScene!.FindFirst<SoundEmitter>()!;
+        host.Step(30);
+        Assert.Equal((1f, 0.5f), (bed.Pitch, bed.Volume));
+
+        host.Time.timeScale = 0.02f;
+        host.Step(3);
+        Assert.InRange(bed.Pitch, 0.8f, 0.99f); // it glides, it does not jump
+        host.Step(60);
+        Assert.Equal(0.55f, bed.Pitch, 3);
+        Assert.Equal(0.3f, bed.Volume, 3);
+
+        host.Time.timeScale = 0f;
+        host.Step(60);
+        Assert.Equal(0.55f, bed.Pitch, 3);
+
+        host.Time.timeScale = 1f;
+        host.Step(60);
+        Assert.Equal((1f, 0.5f), (bed.Pitch, bed.Volume));
     }
 }
