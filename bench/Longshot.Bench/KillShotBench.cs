@@ -34,7 +34,11 @@ internal static class KillShotBench
                         continue;
                     }
                     run.ZoomAndAim();
-                    var t = run.Fire();
+                    if (run.Fire() is not { } t)
+                    {
+                        Console.WriteLine($"  m{mission,2} r{rifle} {left,-8} the crosshair does not rest on him, no kill shot");
+                        continue;
+                    }
                     rested.Add(t.Rested);
                     bool ok = t.Rested is >= 3 and <= 8 && t.ClockBack && t.DisplayBack && t.PanelAfterDeath is > 2.9 and < 3.2;
                     if (!ok) faults++;
@@ -98,7 +102,7 @@ internal static class KillShotBench
                 run.ZoomAndAim(() => Draw(null));
                 Draw("again-aim.png");
             }
-            var t = run.Fire(f => Draw(f % 5 == 0 ? $"shot-{f:D3}.png" : null));
+            var t = run.Fire(f => Draw(f % 5 == 0 ? $"shot-{f:D3}.png" : null)) ?? throw new InvalidOperationException("the crosshair does not rest on him");
             for (int f = 0; f < 60; f++) Draw(null);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"m{mission} r{rifle} {t.Distance:F0} m: camera leaves {t.CameraLeft:F2} s, dies {t.Died:F2} s, at rest {t.Rested:F2} s, panel {t.PanelAfterDeath:F2} s after the death, clock back {t.ClockBack}, display back {t.DisplayBack}"));

@@ -79,10 +79,13 @@ internal sealed class KillShotRun
         }
     }
 
-    /// <summary>Fires, then steps until the body lies still and the success panel is up (or 14 s have gone).</summary>
-    public Timeline Fire(Action<int>? afterFrame = null)
+    /// <summary>
+    /// Fires, then steps until the body lies still and the success panel is up (or 14 s have gone).
+    /// None when the crosshair could not be held on him (he stands half in cover), so no kill shot left.
+    /// </summary>
+    public Timeline? Fire(Action<int>? afterFrame = null)
     {
-        if (!Gun.cambool) throw new InvalidOperationException("the crosshair is not on the last enemy");
+        if (!Gun.cambool) return null;
         double distance = Vec3.Distance(Gun.NormalCamera!.Object.Position, Chest);
         Gun.Shoot();
         var panel = Hud.levelCompletePanel!;

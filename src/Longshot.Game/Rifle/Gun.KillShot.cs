@@ -33,6 +33,7 @@ public sealed partial class Gun
         if (_slowBullet is not null && _slowBullet.Object.Removed)
         {
             if (!_slowBullet.Struck) GiveBackAfterMiss();
+            else if (_slowBullet.MycameraPos.IsNone()) GiveBackAfterUnseenStrike();
             _slowBullet = null;
         }
         if (GameFlags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
@@ -92,6 +93,20 @@ public sealed partial class Gun
         if (!GameFlags.camerSlowMo.cam.IsNone()) GameFlags.camerSlowMo.cam!.Remove();
         if (!GameFlags.camerSlowMo1.cam.IsNone()) GameFlags.camerSlowMo1.cam!.Remove();
         Host!.Log.Debug("slow bullet missed");
+    }
+
+    /// <summary>
+    /// The slow bullet struck but took its camera with it: it crossed the place where the camera
+    /// should stay behind between two looks (a slow frame lets the plainer bullet cover tens of
+    /// metres at once). Nothing of the rig is left to bring the display and the clock back, so the
+    /// rifle does.
+    /// </summary>
+    private void GiveBackAfterUnseenStrike()
+    {
+        GameFlags.bulletRotation.cameraslowbool = true;
+        Time.timeScale = 1f;
+        Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
+        Host!.Log.Debug("slow bullet struck unseen");
     }
 
     /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>

@@ -50,26 +50,85 @@ public abstract class SlowBullet : GameScript
         bullet = Object.GetChild(0);
     }
 
-    public override void onPhysicsStep() => Object.Get<RigidBody>()?.AddForce(Object.Forward * Push);
+    /// <summary>How far the spot aimed at on the target may drift off the bullet's line and still be held.</summary>
+    public const float HoldReach = 1.5f;
+
+    // The spot on the target the shot was laid on, from his feet, and whom it was laid on.
+    private Vec3 _aimedSpot;
+    private SceneObject? _aimedAt;
+    private bool _letGo;
+
+    public override void onPhysicsStep()
+    {
+        if (Object.Get<RigidBody>() is not { } body) return;
+        HoldOnAimedSpot(body);
+        LookAlongTheStep(body);
+        body.AddForce(Object.Forward * Push);
+    }
+
+    /// <summary>
+    /// Near its end a step of the flight covers tens of metres (the plainer bullet's clock runs
+    /// at four fifths), and the world's own contact test can let such a step pass clean through a
+    /// man. So the bullet looks along the step it is about to take, and meeting him there is meeting him.
+    /// </summary>
+    private void LookAlongTheStep(RigidBody body)
+    {
+        if (Struck) return;
+        var velocity = body.Velocity;
+        float dt = Time.fixedDeltaTime;
+        float reach = velocity.Length() * dt + 0.5f * Push / body.Mass * dt * dt;
+        if (reach < 0.5f) return;
+        var from = (bullet ?? Object).Position;
+        if (Object.Scene!.Physics.RayCast(from, velocity, reach, out var hit) && hit.Object.Name == "Enemy")
+            StrikeEnemy(hit.Object, hit.Collider);
+    }
+
+    /// <summary>The spot is taken inside his body: a cross on an arm or rifle held out wide still sends the bullet into him.</summary>
+    public const float BodyRadius = 0.3f;
+
+    private static Vec3 IntoTheBody(Vec3 spot)
+    {
+        var across = new Vec3(spot.X, 0f, spot.Z);
+        if (across.Length() > BodyRadius) across = Vec3.Normalize(across) * BodyRadius;
+        return new Vec3(across.X, Mathx.Clamp(spot.Y, 0.3f, 1.7f), across.Z);
+    }
+
+    /// <summary>
+    /// The flight lasts a third of a second of game time, long enough for a walking man to carry the
+    /// spot the player laid the cross on out of the bullet's line. The bullet keeps to that spot
+    /// while it stays within <see cref="HoldReach"/> of the line; a man who steps further away, or
+    /// a target that changes, is let go, and the bullet flies on straight.
+    /// </summary>
+    private void HoldOnAimedSpot(RigidBody body)
+    {
+        if (_letGo || Target.IsNone()) return;
+        var target = Target!;
+        var from = (bullet ?? Object).Position;
+        var forward = Object.Forward;
+        if (_aimedAt is null)
+        {
+            float along = Vec3.Dot(target.Position - from, forward);
+            if (along <= 0f) { _letGo = true; return; }
+            _aimedSpot = IntoTheBody(from + forward * along - target.Position);
+            _aimedAt = target;
+            return;
+        }
+        var toSpot = target.Position + _aimedSpot - from;
+        float ahead = Vec3.Dot(toSpot, forward);
+        if (_aimedAt != target || ahead <= 0f || (toSpot - forward * ahead).Length() > HoldReach)
+        {
+            _letGo = true;
+            return;
+        }
+        var way = Vec3.Normalize(toSpot);
+        Object.Rotation = Rotation.LookRotation(way, Object.Up);
+        body.Velocity = way * body.Velocity.Length();
+    }
 
     public override void onContact(ContactInfo contact)
     {
         var other = contact.Other;
-        if (other.Name == "Enemy")
-        {
-            Host!.Log.Debug("cloideeneemy");
-            OnEnemyContact();
-            var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
-            // The kill's award reads how far the shot went.
-            target.distancedamage = Vec3.Distance(_firedFrom, other.Position);
-            target.hp = 0;
-            // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
-            var (min, max) = contact.OtherCollider.Bounds;
-            Strike(Vec3.Clamp((bullet ?? Object).Position, min, max), target);
-            DestSlowMotion();
-            // Removed after the clock is set, which drops the pending dest with the bullet.
-            if (RemovedOnContact) Object.Remove();
-        }
+        if (other.Name == "Enemy") StrikeEnemy(other, contact.OtherCollider);
         if (other.Tag == "Finish")
         {
             // A bullet that struck and flew on ends as its dest would, else the clock it slowed
@@ -84,6 +143,22 @@ public abstract class SlowBullet : GameScript
             Host!.Log.Debug("cloide");
             Object.Remove();
         }
+    }
+
+    private void StrikeEnemy(SceneObject other, Collider met)
+    {
+        Host!.Log.Debug("cloideeneemy");
+        OnEnemyContact();
+        var target = other.Get<DamageManager>() ?? throw new SceneError($"{other.Name} has no DamageManager");
+        // The kill's award reads how far the shot went.
+        target.distancedamage = Vec3.Distance(_firedFrom, other.Position);
+        target.hp = 0;
+        // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
+        var (min, max) = met.Bounds;
+        Strike(Vec3.Clamp((bullet ?? Object).Position, min, max), target);
+        DestSlowMotion();
+        // Removed after the clock is set, which drops the pending dest with the bullet.
+        if (RemovedOnContact) Object.Remove();
     }
 
     /// <summary>The bullet's own removal at contact with the enemy; otherwise <c>dest</c> removes it.</summary>

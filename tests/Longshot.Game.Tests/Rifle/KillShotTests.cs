@@ -16,6 +16,8 @@ public sealed class KillShotTests
     [InlineData(17, 2, Left.Farthest)]
     [InlineData(2, 5, Left.Nearest)]
     [InlineData(17, 6, Left.Farthest)]
+    [InlineData(5, 4, Left.Nearest)]
+    [InlineData(13, 4, Left.Nearest)]
     public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
     {
         using var run = Start(mission, rifle, left);
@@ -130,5 +132,57 @@ public sealed class KillShotTests
         run.Host.Step(60 * 8);
         Assert.Equal(0, GameFlags.GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AStrikeWhoseCameraNeverLeftTheBulletStillGivesTheDisplayAndClockBack(int rifle)
+    {
+        using var run = Start(2, rifle);
+        // As if a slow frame carried the bullet past the place where its camera would stay behind.
+        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = 0;
+        run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
+        run.AimAt(() => run.Chest);
+        run.Fire();
+        var bullet = (SlowBullet)(rifle <= 3 ? GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance)!;
+
+        int frames = 0;
+        while (!bullet.Object.Removed && frames < 60 * 20) { run.Host.Frame(Frame); frames++; }
+        run.Host.Step(2);
+
+        Assert.True(bullet.Struck);
+        Assert.True(bullet.MycameraPos.IsNone());
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        Assert.Equal(1f, run.Display.alpha);
+    }
+
+    /// <summary>
+    /// A man who walks on after the cross was laid, or whose held-out arm took the cross beside
+    /// his body: the bullet still goes into him.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 0.8f)]
+    [InlineData(5, 2, 0.8f)]
+    [InlineData(1, 0, 0.65f)]
+    [InlineData(5, 0, 0.65f)]
+    public void AShotLaidOnHimStrikesHimThoughHeStepsOrTheCrossLayBesideHisBody(int rifle, int framesBeforeStep, float step)
+    {
+        using var run = Start(2, rifle);
+        run.AimAt(() => run.Chest);
+        run.Fire();
+        var bullet = (SlowBullet)(rifle <= 3 ? GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance)!;
+        var figure = run.Last.Object;
+        run.Host.Step(framesBeforeStep);
+        // Across the line of fire, whichever way he faces.
+        figure.Position += bullet.Object.Right * step;
+
+        int frames = 0;
+        while (run.Last.deadReplace is null && frames < 60 * 8) { run.Host.Frame(Frame); frames++; }
+
+        Assert.True(bullet.Struck);
+        Assert.NotNull(run.Last.deadReplace);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
     }
 }
