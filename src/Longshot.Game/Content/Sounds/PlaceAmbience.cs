@@ -34,12 +34,14 @@ public static class PlaceAmbience
     /// <summary>Low-passed noise whose level swells with a period of <paramref name="period"/> seconds by <paramref name="depth"/>.</summary>
     private static void Bed(Synth s, float[] b, float hz, float gain, float period, float depth)
     {
+        // Two poles, not one: a single pole lets through a hiss far above the wind's roar.
         var low = new OnePole(hz, s.Rate);
+        var lower = new OnePole(hz, s.Rate);
         for (int i = 0; i < b.Length; i++)
         {
             float t = i / (float)s.Rate;
             float swell = 1f - depth * 0.5f + depth * 0.5f * MathF.Sin(t * MathF.Tau / period) * (0.7f + 0.3f * MathF.Sin(t * 1.7f));
-            b[i] += low.Low(s.Noise()) * gain * swell * 1.6f;
+            b[i] += lower.Low(low.Low(s.Noise())) * gain * swell * 2.26f;
         }
     }
 
