@@ -15,7 +15,7 @@ using Longshot.Game.State;
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The cut-scene: the chosen mission's ground and buildings under its own sky, two camera set-ups
+/// The cut-scene: the chosen mission's ground, buildings and cast under its own sky, two camera set-ups
 /// flying over them, the mission's label between letterbox bars, and a skip.
 /// </summary>
 public static class CutSceneScene
@@ -41,7 +41,8 @@ public static class CutSceneScene
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);
         Props.Perch(setting, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, yaw);
-        LevelBuilder.Dress(setting, layout, ground, yaw);
+        var scenery = LevelBuilder.Dress(setting, layout, ground, yaw);
+        FlyoverCast.Place(setting, layout, ground, yaw, scenery);
 
         yield return 0.75f;
 

@@ -1,7 +1,10 @@
 using Longshot.Core;
+using Longshot.Core.Animation;
 using Longshot.Core.Input;
+using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Briefing;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
@@ -164,5 +167,34 @@ public sealed class LoadingAndCutSceneTests
         // Whole long before the flyover ends, the mission waits for it rather than cutting it short.
         Assert.InRange(frames, (int)(CutSceneScene.FlyoverSeconds * 60) - 2, (int)(CutSceneScene.FlyoverSeconds * 60) + 3);
         Assert.False(cut.Waiting);
+    }
+
+    /// <summary>
+    /// The flyover shows the mission's people where the mission will put them, idling as looks
+    /// only: no behaviour, no hit zone, nothing a shot or a step could meet.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheFlyoverShowsTheMissionsPeopleWhereTheyWillStand(int mission)
+    {
+        var host = CutScene(mission);
+        var shown = host.ActiveScene!.FindAll<ClipAnimator>().Where(a => a.Object.Name == "Figure").Select(a => a.Object).ToList();
+        var layout = MissionLayouts.All[mission - 1];
+        Assert.Equal(layout.Cast.Count(p => p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl), shown.Count);
+        Assert.NotEmpty(shown);
+        foreach (var figure in shown)
+        {
+            Assert.NotNull(figure.FindChild("Hips/Spine/Head"));
+            Assert.Empty(figure.GetAllInChildren<Core.Physics.Collider>());
+            Assert.All(figure.GetAllInChildren<GameScript>(), b => Assert.IsType<ClipAnimator>(b));
+        }
+        var at = shown.Select(f => f.Position).ToList();
+
+        while (host.Scenes.ActiveName == GameScenes.CutScene) host.Step(1);
+        var people = host.ActiveScene!.FindAll<Longshot.Game.Targets.FigureDamage>().Select(f => f.Object.Position)
+            .Concat(host.ActiveScene.FindAll<Longshot.Game.Targets.girldie>().Select(g => g.Object.Position)).ToList();
+        foreach (var spot in at)
+            Assert.True(people.Any(p => Vec3.Distance(p, spot) < 0.3f), $"nobody of the mission stands at {spot}");
     }
 }

@@ -67,13 +67,7 @@ public static class LevelBuilder
         root.Add(new Mission.AmbienceSlowMotion());
         yield return GroundBands;
 
-        Vec3 Ground(Placement p)
-        {
-            float bearing = (rifleYaw + p.Bearing) * Mathx.Deg2Rad;
-            float x = MathF.Sin(bearing) * p.Distance, z = MathF.Cos(bearing) * p.Distance;
-            var at = new Vec3(x, ground.HeightAt(x, z), z);
-            return scenery.FloorAt(at) is { } floor ? at with { Y = floor } : at;
-        }
+        Vec3 Ground(Placement p) => Spot(p, rifleYaw, ground, scenery);
 
         // Escape points first, so that the soldiers who run can be told where to.
         SceneObject? escape = null;
@@ -113,6 +107,15 @@ public static class LevelBuilder
             yield return GroundBands;
         }
         if (!place.StrayShotsCount) QuietScenery(root);
+    }
+
+    /// <summary>Where a placement stands: on its bearing and distance from the rifle, on the ground or on the floor of a building there.</summary>
+    public static Vec3 Spot(Placement p, float rifleYaw, HeightField ground, Places.Scenery scenery)
+    {
+        float bearing = (rifleYaw + p.Bearing) * Mathx.Deg2Rad;
+        float x = MathF.Sin(bearing) * p.Distance, z = MathF.Cos(bearing) * p.Distance;
+        var at = new Vec3(x, ground.HeightAt(x, z), z);
+        return scenery.FloorAt(at) is { } floor ? at with { Y = floor } : at;
     }
 
     /// <summary>The place's buildings and water over its ground, laid out round where the cast will stand.</summary>
