@@ -126,9 +126,9 @@ internal static class AllBench
         Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +
                           $"{r.Bytes} B per frame, {r.Allocating} of {r.Times.Count} frames allocating (worst {r.MaxBytes} B)  [target 0 B]");
 
-    private static void Series()
+    public static int Series()
     {
-        Console.WriteLine("figures (extra walkers in the mission, simulated): ours host frame | bare Jitter2 (step, zone poses, sweeps, rays) | ratio");
+        Console.WriteLine("figures (extra walkers in the mission, simulated): ours host frame | bare Jitter2 (step, zone poses, sweeps, rays) | ratio | bare with one bound a figure | ratio");
         foreach (int n in FigureSeries)
         {
             var host = MissionRun.Start(MissionRun.Busy);
@@ -136,17 +136,19 @@ internal static class AllBench
             MissionRun.AddWalkers(host, MissionRun.Busy, n);
             Warm(host, n == 0 ? 240 : 60);
             var bare = new BareFigures(host);
+            var bound = new BareFigures(host, bounds: true);
             var ours = new List<double>(600);
             for (int i = 0; i < 600; i++)
             {
                 ours.Add(Time(host));
                 bare.Record();
+                bound.Record();
             }
-            var b = bare.Replay();
-            double o = Stats.Median(ours), m = Stats.Median(b);
+            double o = Stats.Median(ours), m = Stats.Median(bare.Replay()), k = Stats.Median(bound.Replay());
             Console.WriteLine($"  {n,3} walkers: ours median {o:F3} ms p95 {Stats.Percentile(ours, 0.95):F3} | bare median {m:F3} ms ({bare.MovingBodies} moving shapes) | {o / m:F2}" +
-                              (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
+                              $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
         }
+        return 0;
     }
 
     private static void Switch()

@@ -16,18 +16,20 @@ namespace Longshot.Bench;
 /// scenery shapes, each figure's mover capsule, its bones' hit zones and its trigger volume,
 /// replaying poses recorded from our run. Per frame it does what the figures need at the least:
 /// each zone's pose written once, the mover's side and down capsule sweeps, the rifle's aim ray
-/// and one shot ray per soldier, and the 50 Hz steps.
+/// and one shot ray per soldier, and the 50 Hz steps. With <c>bounds</c>, it keeps the zones out
+/// of the world as our game does, one sphere per figure in their place, and poses no zone (none
+/// of the rays in a quiet frame reaches one).
 /// </summary>
 internal sealed class BareFigures
 {
     private readonly World _world = new();
-    private readonly List<(Collider Source, JBody Body)> _moving = [];
+    private readonly List<(Component Source, JBody Body)> _moving = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<SceneObject> _shooters = [];
     private readonly List<(JVector P, JQuaternion Q)[]> _recorded = [];
     private Vec3 _aimFrom, _aimDir;
 
-    public BareFigures(GameHost host)
+    public BareFigures(GameHost host, bool bounds = false)
     {
         _world.SubstepCount = 2;
         _world.SolverIterations = (8, 4);
@@ -38,9 +40,19 @@ internal sealed class BareFigures
         foreach (var e in scene.FindAll<Longshot.Game.Targets.Enemy>())
             if (e.IsActiveAndEnabled) _shooters.Add(e.Object);
         var shapes = new List<RigidBodyShape>();
+        if (bounds)
+            foreach (var b in scene.FindAll<ZoneBound>())
+                if (b.IsActiveAndEnabled)
+                {
+                    var body = _world.CreateRigidBody();
+                    body.MotionType = MotionType.Static;
+                    body.AddShape(new SphereShape(b.Radius));
+                    body.Position = b.Object.TransformPoint(b.Center).ToJ();
+                    _moving.Add((b, body));
+                }
         foreach (var c in scene.FindAll<Collider>())
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (bounds && c.Group is not null)) continue;
             shapes.Clear();
             c.CreateShapes(c.Object.LossyScale, Vec3.Zero, shapes);
             if (shapes.Count == 0) continue;
@@ -71,8 +83,9 @@ internal sealed class BareFigures
         var poses = new (JVector, JQuaternion)[_moving.Count];
         for (int i = 0; i < _moving.Count; i++)
         {
-            var o = _moving[i].Source.Object;
-            poses[i] = (o.Position.ToJ(), o.Rotation.ToJ());
+            var (source, _) = _moving[i];
+            var o = source.Object;
+            poses[i] = source is ZoneBound b ? (o.TransformPoint(b.Center).ToJ(), JQuaternion.Identity) : (o.Position.ToJ(), o.Rotation.ToJ());
         }
         _recorded.Add(poses);
     }

@@ -5,6 +5,7 @@ return (args.Length > 0 ? args[0] : "") switch
 {
     "all" => AllBench.Run(),
     "first" => AllBench.First(),
+    "figures" => AllBench.Series(),
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "physics" => Physics(),
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
@@ -28,6 +29,7 @@ static int Usage()
           all                                every figure that matters: a busy mission's frames, figures against
                                              bare Jitter2, cold start, first 240 frames, scene switch, the window
           first                              a cold mission start and its first 240 frames (fresh process)
+          figures                            0, 25, 50 and 100 extra walkers, ours against bare Jitter2
           window [walkers...]                the busy mission drawn, ours against bare raylib (needs a display),
                                              with 0, 25, 50 and 100 extra walkers unless told which
           physics [frames]                   a busy mission's physics, ours against bare Jitter2
