@@ -9,9 +9,9 @@ namespace Longshot.Game.Autoplay;
 /// The player bot: plays a mission through the input model with only what the screen shows. It
 /// presses the cards' buttons, sweeps the ground for people, raises the scope on a dot until it
 /// can tell a uniform from plain clothes, lays the cross on a soldier's chest with the hold-over
-/// the drop marks give for his range, the lead his pace needs and the lay-off the dust of its
-/// misses showed, holds its breath until the picture settles, and fires only with no civilian
-/// under the cross or where the bullet lands.
+/// the drop marks give for his range, the hold-off the wind readout and its ticks give, the lead
+/// his pace needs and the lay-off the dust of its misses showed, holds its breath until the
+/// picture settles, and fires only with no civilian under the cross or where the bullet lands.
 /// Between fights it reloads. The last enemy's shot is the kill shot, which it watches.
 /// </summary>
 public sealed class Autoplayer : IInputPlayer
@@ -26,6 +26,10 @@ public sealed class Autoplayer : IInputPlayer
     public const float RedWaitSeconds = 1f;
 
     private const float Gravity = 9.81f, FigureMetres = 1.85f;
+    // Something under the cross this much nearer than the man stands is in the bullet's way.
+    private const float OpenMetres = 4f;
+    // Half a man's chest, as a share of his height on the screen, a little inside its edge.
+    private const float ChestHalfWidth = 0.1f;
     // The view follows a look a third of the way each frame; what was moved and is not yet seen is not moved again.
     private const float ViewFollows = 1f / 3f, Gain = 0.5f;
 
@@ -133,11 +137,20 @@ public sealed class Autoplayer : IInputPlayer
             dropMetres = range * drop / focal;
             flight = MathF.Sqrt(2f * dropMetres / Gravity);
         }
-        var (strike, onHim) = Strike(dropMetres, h => Eye.InSight(view.Object.Scene!, view, s.FeetWorld + new Vec3(0f, h, 0f), s.Figure));
+        // The wind readout says whether the air moves across the view; the wind ticks on the drop
+        // marks' rows say how far it carries the bullet.
+        float drift = _screen.Crosswind is { } across && across != 0f && _screen.WindPixelsPerMetre is { } windPerMetre ? range * windPerMetre : 0f;
+        var (inSight, onHim) = Strike(dropMetres, h => Eye.InSight(view.Object.Scene!, view, s.FeetWorld + new Vec3(0f, h, 0f), s.Figure));
+        // A drift narrower than his chest splits across it: the bullet goes in half of it downwind of
+        // his middle and the cross stays on him half of it upwind, so the reticle turns red (and the
+        // last man's shot is the kill shot). A wider one leaves the cross beside him.
+        onHim &= MathF.Abs(drift) < 2f * s.Height * ChestHalfWidth;
+        float split = onHim ? drift / 2f : 0f;
+        float strike = inSight ?? Strikes[0];
         var markWorld = s.FeetWorld + new Vec3(0f, strike, 0f) + velocity * flight;
         var mark = Eye.Project(view, display, markWorld, out var ahead) ? ahead : s.Chest;
         float pixelsPerDegree = display.Height / view.FieldOfView;
-        var hold = mark - new Vec2(_spotter.LayOff(range) * pixelsPerDegree, drop);
+        var hold = mark - new Vec2(_spotter.LayOff(range) * pixelsPerDegree + drift - split, drop);
         var error = hold - centre;
         // The view keeps pace with a walking man by itself; only what is left over is corrected.
         var pace = Eye.Project(view, display, s.ChestWorld + velocity * dt, out var next) ? next - s.Chest : Vec2.Zero;
@@ -152,8 +165,11 @@ public sealed class Autoplayer : IInputPlayer
         // a reticle that will not turn while the aim is steady (an arm across, a pose) is not waited on long.
         bool steady = _settled >= (hurry ? 0.05f : SettleSeconds);
         bool red = !onHim || _screen.CrosshairOnEnemy || _settled >= SettleSeconds + RedWaitSeconds;
-        bool ready = _screen.Scoped && (s.Height >= WantedPixels || _zoomStuck) && _sinceShot >= ShotInterval && _sinceZoom > 0.6f && steady && red;
-        if (ready && Clear(centre, mark))
+        bool ready = inSight is not null && _screen.Scoped && (s.Height >= WantedPixels || _zoomStuck) && _sinceShot >= ShotInterval && _sinceZoom > 0.6f && steady && red;
+        // The range under the cross tells what the bullet first leaves past: a branch or a crest much
+        // nearer than he stands would take it.
+        bool open = _screen.Range is not { } beyond || beyond >= range - OpenMetres;
+        if (ready && open && Clear(centre, mark))
         {
             _hands.Fire();
             _spotter.Fired(view.Object.Scene!, markWorld, range);
@@ -172,9 +188,10 @@ public sealed class Autoplayer : IInputPlayer
     /// <summary>
     /// The height to put the bullet into a man when it falls <paramref name="drop"/> metres on the
     /// way: the highest of the broad parts in sight that leaves the cross on him, else the highest
-    /// part in sight with the cross above him. A wall or a crate may hide his legs.
+    /// part in sight with the cross above him; none while no broad part is in sight. A wall or a
+    /// crate may hide his legs, a crest of the ground all but his head.
     /// </summary>
-    private static (float Height, bool CrossOnHim) Strike(float drop, Func<float, bool> inSight)
+    private static (float? Height, bool CrossOnHim) Strike(float drop, Func<float, bool> inSight)
     {
         float? open = null;
         foreach (float strike in Strikes)
@@ -184,7 +201,7 @@ public sealed class Autoplayer : IInputPlayer
             foreach (var (low, high) in RedBands)
                 if (strike + drop >= low && strike + drop <= high) return (strike, true);
         }
-        return (open ?? Strikes[0], false);
+        return (open, false);
     }
 
     /// <summary>No one who is not a soldier under the cross, where the bullet lands, or between.</summary>

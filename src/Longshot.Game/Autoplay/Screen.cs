@@ -7,9 +7,9 @@ using Longshot.Game.Rifle;
 namespace Longshot.Game.Autoplay;
 
 /// <summary>
-/// What the display tells a player this frame: the clock, the health bar, the scope's range
-/// readout and drop marks, whether the crosshair shows an enemy under it, and which card with a
-/// button to press is up. Only what is switched on and drawn is read.
+/// What the display tells a player this frame: the clock, the health bar, the scope's range and
+/// wind readouts, its drop marks and wind ticks, whether the crosshair shows an enemy under it,
+/// and which card with a button to press is up. Only what is switched on and drawn is read.
 /// </summary>
 public sealed class Screen
 {
@@ -73,6 +73,41 @@ public sealed class Screen
                 var rect = WidgetLayout.ScreenRect(label, _display!.Width, _display.Height);
                 float below = rect.Y + rect.H / 2f - Centre.Y;
                 if (below > 0f) return below / metres;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The wind readout in the scope, in metres per second across the view, positive to the right; 0 for calm, null while it is not shown.</summary>
+    public float? Crosswind
+    {
+        get
+        {
+            if (!Scoped || S.FindFirst<WindReadout>() is not { readout: { Object.ActiveInHierarchy: true } label } gauge) return null;
+            if (label.text == WindReadout.Text(0f)) return 0f;
+            if (gauge.arrow is not { Object.ActiveInHierarchy: true } arrow) return null;
+            var t = label.text.Replace(" m/s", "", StringComparison.Ordinal);
+            if (!float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float speed)) return null;
+            return arrow.Sprite == gauge.toRight ? speed : -speed;
+        }
+    }
+
+    /// <summary>
+    /// How many screen pixels to the right of the drop mark the wind carries the bullet per metre of
+    /// range, read off the first wind tick shown on a labelled row; negative to the left, null when no tick is shown.
+    /// </summary>
+    public float? WindPixelsPerMetre
+    {
+        get
+        {
+            if (!Scoped || S.FindFirst<DropMarks>() is not { } rows || S.FindFirst<WindMarks>() is not { } wind) return null;
+            for (int i = 0; i < wind.marks.Count && i < rows.labels.Count; i++)
+            {
+                var label = rows.labels[i];
+                if (!wind.marks[i].Object.ActiveInHierarchy || !label.Object.ActiveInHierarchy) continue;
+                if (!int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int metres) || metres <= 0) continue;
+                var rect = WidgetLayout.ScreenRect(wind.marks[i], _display!.Width, _display.Height);
+                return (rect.X + rect.W / 2f - Centre.X) / metres;
             }
             return null;
         }

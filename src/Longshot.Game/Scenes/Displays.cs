@@ -67,7 +67,7 @@ public static class Displays
         marker.head.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(72f, 72f));
     }
 
-    /// <summary>The drop marks under the cross and the range finder in the scope's top-right corner.</summary>
+    /// <summary>The drop marks under the cross with the wind's ticks on their rows, and the range and wind readouts in the scope's top-right corner.</summary>
     private static void ScopeAids(SceneObject scope)
     {
         var marks = scope.AddChild("Drop marks").Add(new DropMarks());
@@ -83,5 +83,18 @@ public static class Displays
         var readout = backing.Object.AddChild("Readout", new TextLabel { FontSize = 24f, Color = new Rgba(0.75f, 1f, 0.7f) }).Get<TextLabel>()!;
         readout.Stretch();
         scope.Add(new RangeFinder { readout = readout });
+
+        // The wind, right under the range: read together before the hold.
+        var windBox = scope.AddChild("Wind", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.55f), BlocksPointer = false }).Get<ImageWidget>()!;
+        windBox.Place(new Vec2(0.5f, 0.5f), new Vec2(200f, -194f), new Vec2(120f, 32f));
+        var arrow = windBox.Object.AddChild("Arrow", new ImageWidget { Sprite = ScopeTextures.WindToRight, BlocksPointer = false }).Get<ImageWidget>()!;
+        arrow.Place(new Vec2(0f, 0.5f), new Vec2(22f, 0f), new Vec2(32f, 16f));
+        var strength = windBox.Object.AddChild("Readout", new TextLabel { FontSize = 20f, Color = new Rgba(0.75f, 1f, 0.7f), Alignment = TextAlign.Right }).Get<TextLabel>()!;
+        strength.Place(new Vec2(1f, 0.5f), new Vec2(-8f, 0f), new Vec2(76f, 28f), new Vec2(1f, 0.5f));
+        scope.Add(new WindReadout { readout = strength, arrow = arrow, toLeft = ScopeTextures.WindToLeft, toRight = ScopeTextures.WindToRight });
+
+        var ticks = marks.Object.AddChild("Wind marks").Add(new WindMarks { rows = marks });
+        for (int i = 0; i < marks.marks.Count; i++)
+            ticks.marks.Add(ticks.Object.AddChild($"Wind mark {i + 1}", new ImageWidget { Sprite = ScopeTextures.WindTick, BlocksPointer = false }).Get<ImageWidget>()!);
     }
 }

@@ -117,6 +117,73 @@ public class BulletTests
         Assert.Equal(0.5f * wind.X * time * time, hit.Point.X, 2);
     }
 
+    /// <summary>Walks its object toward the rifle every physics step.</summary>
+    private sealed class Walker : GameScript
+    {
+        public float Pace;
+
+        public override void onPhysicsStep() => Object.Position -= new Vec3(0f, 0f, Pace * Time.fixedDeltaTime);
+    }
+
+    [Theory]
+    // Where the chest's front face stands when the bullet leaves, and how fast the figure walks at it. A
+    // bullet step of 12 m ends at 36 m: the face stands just beyond, and by the next step it has walked past that point.
+    [InlineData(36.19f, 3f)]
+    [InlineData(36.23f, 3f)]
+    [InlineData(36.4f, 6f)]
+    [InlineData(30f, 0f)]
+    public void A_bullet_strikes_a_figure_that_walks_onto_where_its_last_step_ended(float face, float pace)
+    {
+        Zone chest = null!;
+        var t = new TestWorld(s =>
+        {
+            var figure = s.Create("Figure", new ZoneBound { Radius = 1f }, new Walker { Pace = pace });
+            chest = figure.AddChild("Chest", new BoxCollider { Size = new Vec3(0.4f, 0.5f, 0.26f) }, new Zone()).Get<Zone>()!;
+            figure.Position = new Vec3(0f, 0f, face + 0.13f);
+            var bullet = Fire(s, Vec3.Zero, Vec3.UnitZ, withEffect: true);
+            (bullet.Get<Bullet>()!.Speed, bullet.Get<Bullet>()!.DropScale) = (600f, 0f);
+            s.Create("Bank", new BoxCollider { Size = new Vec3(20, 20, 1) }).LocalPosition = new Vec3(0, 0, 60);
+        });
+        t.RunScaled(0.3f);
+
+        Assert.Single(chest.Hits);
+        Assert.False(Bullet.hitpplayer);
+    }
+
+    [Theory]
+    // speed, drop scale, wind influence, wind x and z, yaw and pitch of the line of sight, distance
+    [InlineData(600f, 1f, 1f, 4f, 0f, 0f, 0f, 400f)]
+    [InlineData(600f, 1f, 1f, -5f, 0f, 35f, 6f, 350f)]
+    [InlineData(900f, 0.5f, 2f, 3f, -4f, -120f, -3f, 600f)]
+    [InlineData(700f, 1f, 0f, 5f, 0f, 90f, 0f, 300f)]
+    public void The_path_tells_where_a_bullet_crosses_a_face_across_its_line_of_sight(
+        float speed, float dropScale, float influence, float windX, float windZ, float yaw, float pitch, float distance)
+    {
+        var look = Longshot.Core.Math.Rotation.Euler(pitch, yaw, 0f);
+        var (forward, right, up) = (Vec3.Transform(Vec3.UnitZ, look), Vec3.Transform(Vec3.UnitX, look), Vec3.Transform(Vec3.UnitY, look));
+        var from = new Vec3(0f, 40f, 0f);
+        var wind = new Vec3(windX, 0f, windZ);
+        Zone face = null!;
+        Bullet bullet = null!;
+        var t = new TestWorld(s =>
+        {
+            s.Create("Settings", new SceneSettings { WindSpeed = wind });
+            face = s.Create("Face", new BoxCollider { Size = new Vec3(30f, 30f, 0.02f) }, new Zone()).Get<Zone>()!;
+            face.Object.SetPositionAndRotation(from + forward * distance, look);
+            var shot = Fire(s, from, forward, withEffect: false);
+            bullet = shot.Get<Bullet>()!;
+            (bullet.Speed, bullet.DropScale, bullet.WindInfluence) = (speed, dropScale, influence);
+        });
+        t.RunScaled(2f);
+
+        var hit = Assert.Single(face.Hits).Point;
+        var offset = Trajectory.Of(bullet, t.Scene.Physics.Gravity, wind).OffsetAt(distance - 0.01f, forward, right, up)!.Value;
+        var foretold = from + forward * (distance - 0.01f) + right * offset.X + up * offset.Y;
+        Assert.True(Vec3.Distance(hit, foretold) < 0.01f, $"struck {hit}, foretold {foretold}");
+        // The push is real: the point differs from the line of sight by more than the tolerance.
+        Assert.True(offset.Length() > 0.1f);
+    }
+
     [Fact]
     public void The_score_keeper_adds_up_and_remembers_the_last_award()
     {

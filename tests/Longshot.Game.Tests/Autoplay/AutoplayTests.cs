@@ -54,9 +54,13 @@ public sealed class AutoplayTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void TheBotWinsTheMissionWithTheShotsItFiredAndTheKillShot(int mission)
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    // A hostage dies at the first stray round, and the wind carries a bullet past a man's chest
+    // there: held off for it, the cross is beside the last man, so his shot is an ordinary one.
+    [InlineData(12, false)]
+    [InlineData(19, false)]
+    public void TheBotWinsTheMissionWithTheShotsItFiredAndTheKillShot(int mission, bool killShot)
     {
         var run = Start(mission);
 
@@ -68,7 +72,7 @@ public sealed class AutoplayTests
         Assert.Empty(run.Errors);
         // Every shot that left was one the bot's finger pulled: a click on a card is never a shot.
         Assert.InRange(run.Fired, 1, run.Bot.Shots);
-        Assert.True(run.KillShot);
+        if (killShot) Assert.True(run.KillShot);
     }
 
     [Fact]
@@ -97,6 +101,29 @@ public sealed class AutoplayTests
         Assert.InRange(rangeOnEnemy ?? -1f, 140f, 230f);
         Assert.True(drop > 0f);
         Assert.Equal(1f, health);
+    }
+
+    [Fact]
+    public void InAWindTheScreenReadsTheWindAcrossTheViewAndTheTicksThatHoldOffForIt()
+    {
+        var run = Start(12);
+        var screen = new Screen();
+        var winds = new List<float>();
+        var ticks = new List<float>();
+
+        run.Play(60 * 60, () =>
+        {
+            if (run.Host.ActiveScene is not { } scene) return;
+            screen.Look(scene, run.Host.Display);
+            if (screen.Crosswind is { } across) winds.Add(across);
+            if (screen.WindPixelsPerMetre is { } perMetre) ticks.Add(perMetre);
+        });
+
+        // The mission's wind blows 4 m/s toward +x; the soldiers stand ahead and to the right of it, so a part of it crosses the view.
+        Assert.NotEmpty(winds);
+        Assert.All(winds, w => Assert.InRange(w, 1.5f, 4f));
+        Assert.NotEmpty(ticks);
+        Assert.All(ticks, t => Assert.True(t > 0f, $"a tick {t} px/m upwind"));
     }
 
     [Theory]

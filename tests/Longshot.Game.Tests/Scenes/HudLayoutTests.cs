@@ -79,9 +79,9 @@ public sealed class HudLayoutTests : IDisposable
         return false;
     }
 
-    /// <summary>The crosshairs, hit marks and drop marks gather round the aim point by design.</summary>
+    /// <summary>The crosshairs, hit marks, drop marks and the wind's ticks across them gather round the aim point by design.</summary>
     private static bool AtTheAimPoint(Widget w) =>
-        w.Object.Name is "crosshaircanvas" or "CROSSACTIVE" or "Hit mark" or "Head mark" || w.Object.Parent?.Name == "Drop marks";
+        w.Object.Name is "crosshaircanvas" or "CROSSACTIVE" or "Hit mark" or "Head mark" || w.Object.Parent?.Name is "Drop marks" or "Wind marks";
 
     private static string Name(Widget w) => $"{w.Object.Parent?.Name}/{w.Object.Name}";
 

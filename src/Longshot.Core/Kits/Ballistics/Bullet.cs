@@ -65,7 +65,7 @@ public sealed class Bullet : GameScript
         if (Stopped) return;
         var scene = Object.Scene!;
         float dt = Time.fixedDeltaTime;
-        var accel = scene.Physics.Gravity * DropScale + _wind * WindInfluence;
+        var accel = Acceleration(scene.Physics.Gravity, _wind);
         var from = Object.Position;
         // Constant acceleration over the step, integrated exactly.
         var to = from + Velocity * dt + 0.5f * dt * dt * accel;
@@ -75,12 +75,26 @@ public sealed class Bullet : GameScript
         if (Velocity.LengthSquared() > 1e-6f) Object.Rotation = Rotation.LookRotation(Velocity);
     }
 
+    /// <summary>What pushes this bullet in flight: its share of <paramref name="gravity"/> and of the <paramref name="wind"/>.</summary>
+    public Vec3 Acceleration(Vec3 gravity, Vec3 wind) => gravity * DropScale + wind * WindInfluence;
+
+    /// <summary>
+    /// How far back along the last step each step's ray starts. A man walking at the bullet can
+    /// step over the point where its last step ended, and a ray that starts inside his chest
+    /// passes through it.
+    /// </summary>
+    public const float Overlap = 0.5f;
+
     /// <summary>Follows the ray from <paramref name="from"/> to <paramref name="to"/>; true when the flight ended on it.</summary>
     private bool Trace(PhysicsWorld physics, Vec3 from, Vec3 to)
     {
         var seg = to - from;
         float len = seg.Length();
-        if (len < 1e-6f || !physics.RayCast(from, seg, len, out var hit, HitMask)) return false;
+        if (len < 1e-6f) return false;
+        // Never back past the muzzle, into the rifle and the one who holds it.
+        float back = MathF.Min(Overlap, Vec3.Distance(Origin, from));
+        var start = from - seg / len * back;
+        if (!physics.RayCast(start, seg, len + back, out var hit, HitMask)) return false;
         Strike(hit);
         // A bullet ends in the first thing it meets; one that flew on out of a body would land
         // in the ground behind it and read as a stray shot.

@@ -40,6 +40,30 @@ public static class ScopeTextures
     public static readonly Texture DropMark = new Texture("drop mark", 32, 4).Paint((u, _) =>
         MathF.Abs(u - 0.5f) < 0.12f ? Rgba.Clear : Ink);
 
+    /// <summary>
+    /// A wind mark: an upright tick in amber, apart from the black ink so it reads as the wind's,
+    /// open at its middle like the drop marks, so the head held on it shows.
+    /// </summary>
+    public static readonly Texture WindTick = new Texture("wind tick", 4, 24).Paint((_, v) =>
+        MathF.Abs(v - 0.5f) < 0.17f ? Rgba.Clear : WindInk);
+
+    private static readonly Rgba WindInk = new(1f, 0.62f, 0.08f, 1f);
+
+    /// <summary>The wind readout's arrow, blowing to the right of the picture.</summary>
+    public static readonly Texture WindToRight = Arrow("wind to the right", pointsRight: true);
+
+    /// <summary>The wind readout's arrow, blowing to the left of the picture.</summary>
+    public static readonly Texture WindToLeft = Arrow("wind to the left", pointsRight: false);
+
+    private static Texture Arrow(string name, bool pointsRight) => new Texture(name, 48, 24).Paint((u, v) =>
+    {
+        float x = pointsRight ? u : 1f - u, y = MathF.Abs(v - 0.5f);
+        bool shaft = x > 0.08f && x < 0.62f && y < 0.09f;
+        // The head: a triangle whose half-height shrinks to nothing at the tip.
+        bool head = x >= 0.55f && x < 0.95f && y < 0.42f * (0.95f - x) / 0.4f;
+        return shaft || head ? WindInk : Rgba.Clear;
+    });
+
     /// <summary>The plain crosshair while not zoomed: four ticks and a dot, dark with a light rim so it reads on sand and snow alike.</summary>
     public static readonly Texture Crosshair = Ticks("crosshair", new Rgba(0.05f, 0.05f, 0.05f, 0.95f));
 
