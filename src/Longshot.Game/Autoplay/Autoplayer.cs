@@ -28,8 +28,8 @@ public sealed class Autoplayer : IInputPlayer
     private const float Gravity = 9.81f, FigureMetres = 1.85f;
     // Something under the cross this much nearer than the man stands is in the bullet's way.
     private const float OpenMetres = 4f;
-    // Half a man's chest, as a share of his height on the screen, a little inside its edge.
-    private const float ChestHalfWidth = 0.1f;
+    // How far from a man's middle the cross may sit and still lie on him, seen side on: a share of his height on the screen.
+    private const float CrossReach = 0.07f;
     // The view follows a look a third of the way each frame; what was moved and is not yet seen is not moved again.
     private const float ViewFollows = 1f / 3f, Gain = 0.5f;
 
@@ -39,7 +39,7 @@ public sealed class Autoplayer : IInputPlayer
     private readonly Spotter _spotter = new();
     private readonly HashSet<SceneObject> _civilians = [], _soldiers = [];
 
-    private SceneObject? _target;
+    private SceneObject? _target, _stranger;
     private readonly Dictionary<SceneObject, Track> _tracks = [];
     private float _range, _settled, _sinceShot = 10f, _sinceZoom = 10f, _zoomFov, _scanClock, _clock;
     private int _shotsSinceReload;
@@ -94,20 +94,28 @@ public sealed class Autoplayer : IInputPlayer
         {
             if (!_soldiers.Contains(s.Figure) || _civilians.Contains(s.Figure)) continue;
             if (s.Figure == _target) return s;
-            // A man on the run goes first: he is making for a way out.
+            // A man on the run goes first: he is making for a way out. But not with the first shot:
+            // its report turns him before the bullet arrives, and a man who stands still does not turn.
             float speed = _tracks.TryGetValue(s.Figure, out var t) ? new Vec2(t.Velocity.X, t.Velocity.Z).Length() : 0f;
-            float score = Vec2.Distance(s.Chest, centre) - s.Height * 4f - (speed > 1.5f ? 2000f : 0f);
+            float first = Shots == 0 ? -1f : 1f;
+            float score = Vec2.Distance(s.Chest, centre) - s.Height * 4f - (speed > 1.5f ? 2000f * first : 0f);
             if (score < bestScore) { best = s; bestScore = score; }
         }
         return best;
     }
 
-    // A person not yet told apart: the tallest on the screen first.
+    // A person not yet told apart: the one already looked at while he stays in sight, else the
+    // tallest on the screen. Two dots alike in size would have the view swing between them for ever.
     private Sighting? PickStranger()
     {
         Sighting? best = null;
         foreach (var s in _eye.Seen)
-            if (s.Looks == Looks.Unclear && !_civilians.Contains(s.Figure) && !_soldiers.Contains(s.Figure) && (best is null || s.Height > best.Value.Height)) best = s;
+        {
+            if (s.Looks != Looks.Unclear || _civilians.Contains(s.Figure) || _soldiers.Contains(s.Figure)) continue;
+            if (s.Figure == _stranger) return s;
+            if (best is null || s.Height > best.Value.Height) best = s;
+        }
+        _stranger = best?.Figure;
         return best;
     }
 
@@ -141,11 +149,13 @@ public sealed class Autoplayer : IInputPlayer
         // marks' rows say how far it carries the bullet.
         float drift = _screen.Crosswind is { } across && across != 0f && _screen.WindPixelsPerMetre is { } windPerMetre ? range * windPerMetre : 0f;
         var (inSight, onHim) = Strike(dropMetres, h => Eye.InSight(view.Object.Scene!, view, s.FeetWorld + new Vec3(0f, h, 0f), s.Figure));
-        // A drift narrower than his chest splits across it: the bullet goes in half of it downwind of
-        // his middle and the cross stays on him half of it upwind, so the reticle turns red (and the
-        // last man's shot is the kill shot). A wider one leaves the cross beside him.
-        onHim &= MathF.Abs(drift) < 2f * s.Height * ChestHalfWidth;
-        float split = onHim ? drift / 2f : 0f;
+        // Held off, the cross sits upwind of his middle, at most to his edge so the reticle turns red
+        // (and the last man's shot is the kill shot); what drift is left over takes the bullet as far
+        // downwind of his middle. A drift wider than that leaves the cross beside him.
+        float reach = s.Height * CrossReach;
+        float split = MathF.Sign(drift) * MathF.Max(0f, MathF.Abs(drift) - reach);
+        onHim &= MathF.Abs(split) <= reach;
+        if (!onHim) split = 0f;
         float strike = inSight ?? Strikes[0];
         var markWorld = s.FeetWorld + new Vec3(0f, strike, 0f) + velocity * flight;
         var mark = Eye.Project(view, display, markWorld, out var ahead) ? ahead : s.Chest;
