@@ -2,26 +2,19 @@
 using Longshot.Core.Kits.Movers;
 using Longshot.Game.State;
 
-using Longshot.Core.SceneTree;
-
 namespace Longshot.Game.Targets;
 
 /// <summary>
 /// A figure that sets off along its waypoints at a shot heard at full speed or at a death, at the
 /// slow pace its mission asks for, and holds still while the bullet view slows time.
 /// </summary>
-public sealed class activewaypoint : GameScript
+public sealed class activewaypoint : SetOffAtShot
 {
-    public override void onFirstFrame() => GameFlags.Gun.attack = false;
+    protected override void SetOff() => Object.Require<WaypointMover>().Enabled = true;
 
-    public override void onFrame()
+    protected override void Pace()
     {
         var mover = Object.Require<WaypointMover>();
-        if ((GameFlags.Gun.attack && Time.timeScale >= 1f) || GameFlags.DamageManager.activesbool)
-        {
-            mover.Enabled = true;
-            callLater(nameof(delay), 2f);
-        }
         if (Time.timeScale < 1f) mover.Speed = 0f;
         else
         {
@@ -31,6 +24,4 @@ public sealed class activewaypoint : GameScript
             else if (mission <= 18) mover.Speed = 0.3f;
         }
     }
-
-    public void delay() => GameFlags.DamageManager.activesbool = false;
 }
