@@ -1,5 +1,6 @@
 using Longshot.Core.SceneTree;
 using Longshot.Core;
+using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests;
@@ -17,6 +18,18 @@ public static class GameFixture
         host.Scenes.Register("Test", build);
         host.Scenes.Load("Test");
         host.Frame(Frame);
+        return host;
+    }
+
+    /// <summary>A host playing the mission's scene as the game builds it, a couple of frames in unless asked for more.</summary>
+    public static GameHost Mission(int mission, int frames = 2, Core.Logging.EngineLog? log = null, int seed = 1)
+    {
+        GameFlags.ResetToStart();
+        var host = new GameHost(seed, log ?? new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
+        GameScenes.RegisterAll(host);
+        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        host.Scenes.Load(GameScenes.GamePlay);
+        host.Step(frames);
         return host;
     }
 

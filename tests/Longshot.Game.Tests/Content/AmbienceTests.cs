@@ -83,12 +83,7 @@ public sealed class AmbienceTests
     [InlineData(17)]
     public void The_mission_plays_its_place_bed_looping_under_the_shots(int mission)
     {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(2);
+        var host = GameFixture.Mission(mission);
 
         var bed = SoundBank.Shared.Ambience(MissionLayouts.All.Single(l => l.Mission == mission).Place.Air);
         var beds = Enum.GetValues<Air>().Select(SoundBank.Shared.Ambience).ToHashSet();

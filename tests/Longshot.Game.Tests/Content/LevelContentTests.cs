@@ -10,23 +10,12 @@ namespace Longshot.Game.Tests.Content;
 
 public class LevelContentTests
 {
-    private static GameHost Mission(int mission)
-    {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(2);
-        return host;
-    }
-
     private static List<T> In<T>(SceneObject level) where T : class => level.GetAllInChildren<T>(includeInactive: true);
 
     [Fact]
     public void OnlyTheChosenMissionsLevelIsFilledUntilAnotherIsSwitchedOn()
     {
-        var host = Mission(3);
+        var host = GameFixture.Mission(3);
         var levels = host.ActiveScene!.FindFirst<GameManager>()!.level;
         Assert.Equal([3], Enumerable.Range(1, levels.Count).Where(m => In<MeshRenderer>(levels[m - 1]).Count > 0 && In<FigureDamage>(levels[m - 1]).Count > 0));
         // Every level keeps what the level set-up and the aim read before it is filled: its ground to stand on and its spawn point.
@@ -47,8 +36,8 @@ public class LevelContentTests
     {
         static Mesh[] Meshes(GameHost host, int mission) =>
             [.. In<MeshRenderer>(host.ActiveScene!.FindFirst<GameManager>()!.level[mission - 1]).Select(r => r.Mesh!)];
-        var first = Meshes(Mission(5), 5);
-        var again = Meshes(Mission(5), 5);
+        var first = Meshes(GameFixture.Mission(5), 5);
+        var again = Meshes(GameFixture.Mission(5), 5);
         Assert.Equal(first.Length, again.Length);
         Assert.All(first.Zip(again), p => Assert.Same(p.First, p.Second));
         Assert.All(first, m => Assert.True(m.Kept));

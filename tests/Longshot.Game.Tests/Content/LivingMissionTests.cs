@@ -20,13 +20,8 @@ public class LivingMissionTests
     [InlineData(19)] // the walker at the mission's pace
     public void AMissionRunsThroughItsShotAndItsFirstKillWithoutASceneError(int mission, bool screams = true)
     {
-        GameFlags.ResetToStart();
         var errors = new List<string>();
-        var host = new GameHost(1, new Core.Logging.EngineLog((level, line) => { if (level >= Core.Logging.LogLevel.Warning) errors.Add(line); }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(120);
+        var host = GameFixture.Mission(mission, frames: 120, log: new Core.Logging.EngineLog((level, line) => { if (level >= Core.Logging.LogLevel.Warning) errors.Add(line); }));
 
         GameFlags.Gun.attack = true;
         host.Step(60);

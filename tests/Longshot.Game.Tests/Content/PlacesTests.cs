@@ -14,24 +14,13 @@ namespace Longshot.Game.Tests.Content;
 
 public class PlacesTests
 {
-    private static GameHost Mission(int mission)
-    {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(2);
-        return host;
-    }
-
     public static TheoryData<int> Missions() => [.. Enumerable.Range(1, GameManager.Missions)];
 
     [Theory]
     [MemberData(nameof(Missions))]
     public void EveryMissionOpensLookingAtItsEnemiesWithNothingInTheWay(int mission)
     {
-        var host = Mission(mission);
+        var host = GameFixture.Mission(mission);
         var scene = host.ActiveScene!;
         // The rifle's own eye, not the briefing's camera that shows over it at first.
         var eye = scene.FindAll<Camera>().Single(c => c.Object.Name == "Eye" && c.Object.ActiveInHierarchy);
@@ -88,7 +77,7 @@ public class PlacesTests
     [MemberData(nameof(Mechanics))]
     public void EachMissionCarriesTheBehavioursItIsBuiltAround(int mission, string[] behaviours)
     {
-        var level = Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
+        var level = GameFixture.Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
         var present = level.GetAllInChildren<Core.SceneTree.GameScript>(includeInactive: true).Select(b => b.GetType().Name).ToHashSet();
         Assert.All(behaviours, b => Assert.Contains(b, present));
     }
@@ -106,7 +95,7 @@ public class PlacesTests
     {
         foreach (int mission in new[] { 1, 15 })
         {
-            var level = Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
+            var level = GameFixture.Mission(mission).ActiveScene!.FindFirst<GameManager>()!.level[mission - 1];
             var bare = level.GetAllInChildren<Collider>(includeInactive: true)
                 .Where(c => c.Object.Tag == SceneContract.Tags.Scenery && c.Object.Get<HitReceiver>() is null).ToList();
             bool strays = MissionLayouts.All[mission - 1].Place.StrayShotsCount;
@@ -117,7 +106,7 @@ public class PlacesTests
     [Fact]
     public void ThePlacesBuildingsAreDrawnInAFewMeshes()
     {
-        var level = Mission(16).ActiveScene!.FindFirst<GameManager>()!.level[15];
+        var level = GameFixture.Mission(16).ActiveScene!.FindFirst<GameManager>()!.level[15];
         var scenery = level.FindChild("Scenery")!;
         Assert.InRange(scenery.GetAllInChildren<MeshRenderer>().Count, 1, 4);
     }

@@ -223,12 +223,7 @@ public class GamePlayHeadlessTests
     [Fact]
     public void ZoomingInMissionOneShowsTheScopeWithoutAnyoneDrawing()
     {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, 1);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(30);
+        var host = GameFixture.Mission(1, frames: 30);
         var scope = host.ActiveScene!.FindFirst<Game.Rifle.Gun>()!.Scopecanvas!;
         Assert.False(scope.ActiveSelf);
         // The orders and the how-to-play card are read first: nothing reaches the rifle under them.

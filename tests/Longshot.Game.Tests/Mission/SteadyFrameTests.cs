@@ -18,12 +18,7 @@ public class SteadyFrameTests
     [InlineData(12)]
     public void ASettledMissionFrameAllocatesNothing(int mission)
     {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(2);
+        var host = GameFixture.Mission(mission);
         var briefing = host.ActiveScene!.FindFirst<TypeWriterEffect>()!;
         for (int i = 0; i < 3000 && briefing.currentText.Length < briefing.fullText.Length; i++) host.Frame(1f / 60f);
         Assert.Equal(briefing.fullText, briefing.currentText);

@@ -17,12 +17,7 @@ public class SceneContractTests
     [InlineData(9)]
     public void TheGamePlaySceneIsBuiltAsItsBehavioursReadIt(int mission)
     {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, mission);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(2);
+        var host = GameFixture.Mission(mission);
         var scene = host.ActiveScene!;
 
         var rig = scene.FindWithTag(Tags.Player)!;

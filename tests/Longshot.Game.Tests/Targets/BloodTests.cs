@@ -58,12 +58,7 @@ public class BloodTests
     [Fact]
     public void APoolSpreadsOnlyAfterItsOwnFiguresDeath()
     {
-        GameFlags.ResetToStart();
-        var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
-        GameScenes.RegisterAll(host);
-        host.Store.setInt(StoreKeys.StartSniperlevel, 3);
-        host.Scenes.Load(GameScenes.GamePlay);
-        host.Step(240);                                  // 4 s: every pool has long since landed
+        var host = GameFixture.Mission(3, frames: 240);  // 4 s: every pool has long since landed
 
         var pools = host.ActiveScene!.FindAll<bloodactive>();
         Assert.True(pools.Count >= 4, "mission 3 has three soldiers and a civilian");

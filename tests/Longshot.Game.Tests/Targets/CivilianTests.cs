@@ -29,19 +29,6 @@ public class CivilianTests
         Assert.Equal("Dead2(Clone)", civilian.deadReplace?.Name);
     }
 
-    private static girldie Girl(Scene s, Vec3 at)
-    {
-        var o = s.Create("Girl");
-        o.Tag = "girl";
-        o.Position = at;
-        o.AddChild("Hips");
-        var blood = o.AddChild("Blood");
-        blood.SetActive(false);
-        o.Add(new ClipAnimator(new AnimationClipData("flee", 1f, loop: true))).Enabled = false;
-        o.Add(new WaypointMover { Enabled = false });
-        return o.Add(new girldie { deadbody = Ragdolls(1), blood = blood });
-    }
-
     [Fact]
     public void AProjectileOnAFinishTaggedEnemyKillsHimAndEveryGirlOnHerNextFrame()
     {

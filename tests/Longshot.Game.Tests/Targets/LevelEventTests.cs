@@ -129,17 +129,6 @@ public class LevelEventTests
         Assert.True(Quat.Dot(Rotation.Euler(-3, 80, -40), bike.Rotation) > 0.9999f);
     }
 
-    private static girldie Hostage(Scene s, Vec3 at)
-    {
-        var o = s.Create("Girl");
-        o.Tag = "girl";
-        o.Position = at;
-        o.AddChild("Hips");
-        o.Add(new ClipAnimator(new AnimationClipData("flee", 1f, loop: true))).Enabled = false;
-        o.Add(new WaypointMover { Enabled = false });
-        return o.Add(new girldie { deadbody = Ragdolls(1) });
-    }
-
     [Fact]
     public void AShotAtFullSpeedNearTheHostageTakerKillsEveryHostageAndHeMovesASecondLater()
     {
@@ -150,8 +139,8 @@ public class LevelEventTests
             var guard = Idle(s, "Guard");
             moves = guard.Add(new StateAnimator(new AnimationClipData("execute", 1f)) { Enabled = false });
             guard.Add(new enemyrunative());
-            a = Hostage(s, new Vec3(2, 0, 0));
-            b = Hostage(s, new Vec3(-2, 0, 0));
+            a = Girl(s, new Vec3(2, 0, 0));
+            b = Girl(s, new Vec3(-2, 0, 0));
         }, OnMission(19));
 
         // A shot in slow motion, or the kill shot that raises the bullet view with it, never reaches his ears.

@@ -1,5 +1,7 @@
 using Longshot.Core;
+using Longshot.Core.Animation;
 using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Kits.Movers;
 using Longshot.Core.Logging;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
@@ -64,6 +66,20 @@ internal static class TargetRig
         var head = hips.AddChild("Head", new SphereCollider { Radius = 0.15f }, headZone);
         head.LocalPosition = new Vec3(0, 0.6f, 0);
         return root.Add(new T { deadbody = Ragdolls(variants) });
+    }
+
+    /// <summary>A hostage tagged "girl" with her blood switched off and her flight along her path waiting.</summary>
+    public static girldie Girl(Scene s, Vec3 at)
+    {
+        var o = s.Create("Girl");
+        o.Tag = "girl";
+        o.Position = at;
+        o.AddChild("Hips");
+        var blood = o.AddChild("Blood");
+        blood.SetActive(false);
+        o.Add(new ClipAnimator(new AnimationClipData("flee", 1f, loop: true))).Enabled = false;
+        o.Add(new WaypointMover { Enabled = false });
+        return o.Add(new girldie { deadbody = Ragdolls(1), blood = blood });
     }
 
     public static Vec3 HeadOf(FigureDamage f) => f.Object.FindChild("Hips/Head")!.Position;
