@@ -46,7 +46,8 @@ public static class Buildings
         foreach (var (dx, dz, sx, sz) in new[] { (0f, d * 0.5f, w, 0.3f), (0f, -d * 0.5f, w, 0.3f), (w * 0.5f, 0f, 0.3f, d), (-w * 0.5f, 0f, 0.3f, d) })
         {
             var o = Vec3.Transform(new Vec3(dx, 0f, dz), turn);
-            s.BoxAt(s.Ground(x + o.X, z + o.Z) with { Y = foot.Y + h + 0.45f }, new Vec3(sx, 0.9f, sz), trim, yaw);
+            // Knee high: it keeps a man on the roof and leaves him in sight from below.
+            s.BoxAt(s.Ground(x + o.X, z + o.Z) with { Y = foot.Y + h + 0.3f }, new Vec3(sx, 0.6f, sz), trim, yaw);
         }
         Front(s, foot, w, d, h, yaw);
         float top = foot.Y + h;

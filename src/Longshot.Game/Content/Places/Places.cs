@@ -251,8 +251,9 @@ public static class Places
         {
             float x = -70f + i * 20f;
             s.BoxAt(s.Ground(x, d) with { Y = deck - 0.4f }, new Vec3(20.2f, 0.8f, 7f), C(150, 146, 140));
-            s.BoxAt(s.Ground(x, d - 3.3f) with { Y = deck + 0.6f }, new Vec3(20f, 1f, 0.25f), Rust, solid: false);
-            s.BoxAt(s.Ground(x, d + 3.3f) with { Y = deck + 0.6f }, new Vec3(20f, 1f, 0.25f), Rust, solid: false);
+            // Solid rails: a soldier who makes for the rifle stops at them instead of stepping off into the gorge.
+            s.BoxAt(s.Ground(x, d - 3.3f) with { Y = deck + 0.3f }, new Vec3(20f, 0.6f, 0.25f), Rust);
+            s.BoxAt(s.Ground(x, d + 3.3f) with { Y = deck + 0.3f }, new Vec3(20f, 0.6f, 0.25f), Rust);
         }
         foreach (float x in new[] { -24f, 0f, 24f })
             s.BoxAt(s.Ground(x, d) with { Y = (deck - 22f) * 0.5f }, new Vec3(3f, 22f, 5f), C(130, 126, 118));
