@@ -28,7 +28,8 @@ internal static class KillShotBench
             for (int mission = 1; mission <= Missions; mission++)
                 foreach (var left in new[] { KillShotRun.Left.Nearest, KillShotRun.Left.Farthest })
                 {
-                    if (KillShotRun.Start(mission, rifle, left) is not { } run)
+                    using var run = KillShotRun.Start(mission, rifle, left);
+                    if (run is null)
                     {
                         Console.WriteLine($"  m{mission,2} r{rifle} {left,-8} no soldier in clear sight at the start");
                         continue;
@@ -60,7 +61,7 @@ internal static class KillShotBench
         Directory.CreateDirectory(dir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Longshot kill shot");
-        var run = KillShotRun.Start(mission, rifle, KillShotRun.Left.Nearest) ?? throw new InvalidOperationException($"mission {mission}: no soldier in clear sight");
+        using var run = KillShotRun.Start(mission, rifle, KillShotRun.Left.Nearest) ?? throw new InvalidOperationException($"mission {mission}: no soldier in clear sight");
         var host = run.Host;
         host.Display.Width = 1280;
         host.Display.Height = 720;

@@ -15,7 +15,7 @@ namespace Longshot.Bench;
 /// other soldier down, the scope raised and the crosshair held on the last one's chest. Then the
 /// kill shot, stepped at 60 frames a second, so frames are real time.
 /// </summary>
-internal sealed class KillShotRun
+internal sealed class KillShotRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -32,8 +32,9 @@ internal sealed class KillShotRun
     /// <summary>None when no soldier stands in the rifle's clear sight at the start.</summary>
     public static KillShotRun? Start(int mission, int rifle, Left left)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "longshot-killshot-" + Guid.NewGuid().ToString("N"));
-        var host = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { }).Host;
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-killshot-bench-" + Guid.NewGuid().ToString("N"));
+        var game = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: mission, Rifle: rifle), _ => { });
+        var host = game.Host;
         host.Output = TextWriter.Null;
         for (int i = 0; i < 3; i++) host.Frame(Frame);
         var scene = host.ActiveScene!;
@@ -53,10 +54,26 @@ internal sealed class KillShotRun
             float d = Vec3.Distance(eye, chest);
             if (last is null || (left == Left.Nearest ? d < best : d > best)) (last, best) = (e, d);
         }
-        if (last is null) return null;
+        if (last is null)
+        {
+            End(game, dir);
+            return null;
+        }
         foreach (var e in enemies) if (e != last) e.hp = 0;
         for (int i = 0; i < 90; i++) host.Frame(Frame);
-        return new KillShotRun { Host = host, Gun = handle.CurrentGun!, Last = last, Hud = hud };
+        return new KillShotRun { Host = host, Gun = handle.CurrentGun!, Last = last, Hud = hud, _game = game, _dir = dir };
+    }
+
+    private LongshotGame? _game;
+    private string? _dir;
+
+    /// <summary>Lets the save folder go and deletes it.</summary>
+    public void Dispose() => End(_game!, _dir!);
+
+    private static void End(LongshotGame game, string dir)
+    {
+        game.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
     public Vec3 Chest => Last.Object.Position + new Vec3(0f, 1.25f, 0f);
