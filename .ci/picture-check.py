@@ -51,9 +51,11 @@ top, bottom = mean(0, h // 6), mean(h // 2, 2 * h // 3)
 print(f"picture-check: {w}x{h}, {len(colours)} distinct colours, top {top}, middle-bottom {bottom}")
 if len(colours) < 200:
     sys.exit("picture-check: the picture is blank or nearly so")
-# Judged by hue rather than brightness: a mission opens under its briefing, which dims the
-# world behind the orders, and a dimmed sky is still a sky.
-if not (top[2] > top[0] + 10 and top[2] >= top[1] and top[2] > 40):
+# A mission opens under its briefing, which dims the world behind the orders, and a dimmed sky is
+# still a sky: blue by day, or at dawn and dusk a haze lighter than the land below it.
+blue = top[2] > top[0] + 10 and top[2] >= top[1] and top[2] > 40
+hazy = sum(top) > sum(bottom) + 15 and not (top[1] > top[0] + 10 and top[1] > top[2] + 10)
+if not (blue or hazy):
     sys.exit("picture-check: no sky at the top of the picture")
 if bottom[2] >= max(bottom[0], bottom[1]) and sum(abs(a - b) for a, b in zip(top, bottom)) < 60:
     sys.exit("picture-check: the ground looks like the sky")
