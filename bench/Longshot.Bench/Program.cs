@@ -11,6 +11,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
     "killshot" => KillShotBench.Run(),
     "killshot-window" => KillShotBench.Window(Arg(1, 2), Arg(2, 1), args.Length > 3 ? args[3] : "killshot-pictures", args.Contains("miss")),
+    "sounds" => SoundBench.Run(),
     _ => Usage(),
 };
 
@@ -37,6 +38,7 @@ static int Usage()
           killshot                           the kill shot's length in real seconds, every mission, both bullets
           killshot-window [m] [r] [dir] [miss]
                                              the kill shot drawn in the window, pictures into dir (needs a display)
+          sounds                             making the sounds: the bank at start, each kind of place's air
         """);
     return 2;
 }

@@ -37,10 +37,15 @@ public static class PlaceAmbience
         // Two poles, not one: a single pole lets through a hiss far above the wind's roar.
         var low = new OnePole(hz, s.Rate);
         var lower = new OnePole(hz, s.Rate);
+        float swell = 0f;
         for (int i = 0; i < b.Length; i++)
         {
-            float t = i / (float)s.Rate;
-            float swell = 1f - depth * 0.5f + depth * 0.5f * MathF.Sin(t * MathF.Tau / period) * (0.7f + 0.3f * MathF.Sin(t * 1.7f));
+            // The swell is slow: worked out every 32nd sample, its steps are far too small to hear.
+            if ((i & 31) == 0)
+            {
+                float t = i / (float)s.Rate;
+                swell = 1f - depth * 0.5f + depth * 0.5f * MathF.Sin(t * MathF.Tau / period) * (0.7f + 0.3f * MathF.Sin(t * 1.7f));
+            }
             b[i] += lower.Low(low.Low(s.Noise())) * gain * swell * 2.26f;
         }
     }
@@ -87,7 +92,7 @@ public static class PlaceAmbience
                     {
                         phase += hz / s.Rate;
                         if (phase >= 1f) phase -= 1f;
-                        float u = i / (float)n, env = MathF.Sin(u * MathF.PI);
+                        float u = i / (float)n, env = 4f * u * (1f - u);
                         float src = 2f * phase - 1f;
                         talk[s0 + i] += (r1.Step(src) * 2f + r2.Step(src)) * env * near;
                     }
@@ -115,7 +120,7 @@ public static class PlaceAmbience
             double phase = 0;
             for (int i = 0; i < n && s0 + i < b.Length; i++)
             {
-                float u = i / (float)n, env = MathF.Sin(u * MathF.PI);
+                float u = i / (float)n, env = 4f * u * (1f - u);
                 env *= env;
                 phase += hum * (1.1f - 0.2f * u) / s.Rate;
                 b[s0 + i] += (low.Low(s.Noise()) * 1.4f + MathF.Sin((float)(phase * Math.Tau)) * 0.15f) * env * 0.6f;
@@ -123,17 +128,26 @@ public static class PlaceAmbience
         }
     }
 
-    /// <summary>Waves: a slow roar that builds, breaks and draws back.</summary>
+    // Four waves, each of its own length and strength, that add up to the loop, so the sea keeps no beat.
+    private static readonly (float Seconds, float Strength)[] Waves = [(3.3f, 1f), (4.1f, 0.7f), (2.9f, 0.85f), (3.7f, 0.6f)];
+
+    /// <summary>Waves: a slow roar that builds and breaks, then the hiss of the water drawing back over the stones.</summary>
     private static void Surf(Synth s, float[] b)
     {
-        var low = new OnePole(700f, s.Rate);
-        var high = new OnePole(2500f, s.Rate);
+        var low = new OnePole(600f, s.Rate);
+        var lower = new OnePole(600f, s.Rate);
+        var high = new OnePole(3000f, s.Rate);
+        int w = 0;
+        float waveStart = 0f;
         for (int i = 0; i < b.Length; i++)
         {
-            float t = i / (float)s.Rate, u = t % 3.5f / 3.5f;
+            float t = i / (float)s.Rate;
+            while (t - waveStart >= Waves[w].Seconds) { waveStart += Waves[w].Seconds; w = (w + 1) % Waves.Length; }
+            float u = (t - waveStart) / Waves[w].Seconds, k = Waves[w].Strength;
             float wave = u < 0.3f ? u / 0.3f : MathF.Exp(-(u - 0.3f) * 4f);
+            float wash = u < 0.35f ? 0f : (u - 0.35f) * 6f * MathF.Exp(-(u - 0.35f) * 5f);
             float n = s.Noise();
-            b[i] += (low.Low(n) * 1.4f * (0.3f + wave) + high.Low(n) * 0.15f * wave) * 0.8f;
+            b[i] += (lower.Low(low.Low(n)) * 2f * (0.3f + wave * k) + high.Low(n) * 0.12f * k * (wave + wash)) * 0.8f;
         }
     }
 

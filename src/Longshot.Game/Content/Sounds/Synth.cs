@@ -31,12 +31,14 @@ public sealed class Synth(int rate, uint seed)
         var lp = new OnePole(lowpassHz, Rate);
         var hp = new OnePole(MathF.Max(highpassHz, 1f), Rate);
         int s0 = At(start), n = At(length);
-        for (int i = 0; i < n && s0 + i < buf.Length; i++)
+        // The decay is exponential, so each sample takes the same factor off: no exponential to work out per sample.
+        double env = gain, fall = Math.Exp(-decay / (double)Rate);
+        for (int i = 0; i < n && s0 + i < buf.Length; i++, env *= fall)
         {
             float t = i / (float)Rate;
             float x = lp.Low(Noise());
             if (highpassHz > 0f) x = hp.High(x);
-            buf[s0 + i] += x * gain * MathF.Exp(-t * decay) * Attack(t, 0.001f);
+            buf[s0 + i] += x * (float)env * Attack(t, 0.001f);
         }
     }
 
@@ -44,13 +46,14 @@ public sealed class Synth(int rate, uint seed)
     public void Tone(float[] buf, float start, float length, float f0, float f1, float gain, float decay, float attack = 0.002f)
     {
         int s0 = At(start), n = At(length);
-        double phase = 0;
-        for (int i = 0; i < n && s0 + i < buf.Length; i++)
+        // Glide and decay are both exponential: each sample multiplies pitch and loudness by a constant.
+        double phase = 0, f = f0, glide = Math.Pow(f1 / (double)f0, 1.0 / (length * Rate));
+        double env = gain, fall = Math.Exp(-decay / (double)Rate);
+        for (int i = 0; i < n && s0 + i < buf.Length; i++, f *= glide, env *= fall)
         {
-            float t = i / (float)Rate, u = t / length;
-            float f = f0 * MathF.Pow(f1 / f0, u);
+            float t = i / (float)Rate;
             phase += f / Rate;
-            buf[s0 + i] += MathF.Sin((float)(phase * Math.Tau)) * gain * MathF.Exp(-t * decay) * Attack(t, attack);
+            buf[s0 + i] += MathF.Sin((float)(phase * Math.Tau)) * (float)env * Attack(t, attack);
         }
     }
 
