@@ -49,7 +49,8 @@ public sealed class WindMarks : GameScript
             var at = offset is { } o ? new Vec2(o.X, -o.Y) * (focal / metres) : Vec2.Zero;
             bool shown = offset is not null && MathF.Abs(at.X) >= Smallest;
             marks[i].Object.SetActive(shown);
-            if (shown) marks[i].Place(new Vec2(0.5f, 0.5f), at, new Vec2(3f, 12f));
+            // No taller than the closest rows lie apart, so each tick reads as its row's.
+            if (shown) marks[i].Place(new Vec2(0.5f, 0.5f), at, new Vec2(3f, 7f));
         }
     }
 }

@@ -144,6 +144,9 @@ public class ScopeAidTests
         Assert.Equal(text, gauge.readout!.text);
         Assert.Equal(points != 0, gauge.arrow!.Object.ActiveInHierarchy);
         if (points != 0) Assert.Same(points > 0 ? gauge.toRight : gauge.toLeft, gauge.arrow.Sprite);
+        // Drawn, not only placed: the pictures carry ink.
+        foreach (var picture in new[] { gauge.toLeft!, gauge.toRight!, Longshot.Game.Content.Ui.ScopeTextures.WindTick })
+            Assert.Contains(picture.Pixels, p => p.A > 0.5f);
         // The ticks come and go with the wind across the view: none in a calm, and on the downwind side.
         var ticks = range.Marks.Object.GetInChildren<WindMarks>()!.marks.Where(m => m.Object.ActiveInHierarchy).ToList();
         Assert.Equal(points != 0, ticks.Count > 0);

@@ -8,6 +8,9 @@ public static class ScopeTextures
 {
     private static readonly Rgba Ink = new(0.02f, 0.02f, 0.02f, 1f);
 
+    // Set before the pictures painted with it: statics start in the order they are written.
+    private static readonly Rgba WindInk = new(1f, 0.62f, 0.08f, 1f);
+
     /// <summary>
     /// The scope: a clear round view with a fine cross and thick posts, inside a black surround; the
     /// drop marks are laid over it per rifle. The fine lines stop short of the middle, and the one
@@ -44,10 +47,8 @@ public static class ScopeTextures
     /// A wind mark: an upright tick in amber, apart from the black ink so it reads as the wind's,
     /// open at its middle like the drop marks, so the head held on it shows.
     /// </summary>
-    public static readonly Texture WindTick = new Texture("wind tick", 4, 24).Paint((_, v) =>
-        MathF.Abs(v - 0.5f) < 0.17f ? Rgba.Clear : WindInk);
-
-    private static readonly Rgba WindInk = new(1f, 0.62f, 0.08f, 1f);
+    public static readonly Texture WindTick = new Texture("wind tick", 4, 28).Paint((_, v) =>
+        MathF.Abs(v - 0.5f) < 0.15f ? Rgba.Clear : WindInk);
 
     /// <summary>The wind readout's arrow, blowing to the right of the picture.</summary>
     public static readonly Texture WindToRight = Arrow("wind to the right", pointsRight: true);
