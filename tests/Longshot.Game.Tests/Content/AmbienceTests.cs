@@ -1,11 +1,9 @@
-using Longshot.Core;
 using Longshot.Core.Audio;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Content.Places;
 using P = Longshot.Game.Content.Places.Places;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Mission;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Content;

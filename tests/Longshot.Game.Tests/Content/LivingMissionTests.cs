@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 

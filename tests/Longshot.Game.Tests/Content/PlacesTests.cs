@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
@@ -7,7 +6,6 @@ using Longshot.Game.Autoplay;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
-using Longshot.Game.State;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Content;

@@ -1,6 +1,4 @@
-using Longshot.Core;
 using Longshot.Game.Briefing;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;

@@ -1,8 +1,6 @@
-using Longshot.Core;
 using Longshot.Core.Rendering;
 using Longshot.Game.Content.Rifles;
 using Longshot.Game.Mission;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using Longshot.Game.Tests.Menu;

@@ -1,9 +1,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
-using Longshot.Core;
 using Longshot.Game.Content.Figures;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using static Longshot.Game.Scenes.SceneContract;

@@ -1,9 +1,7 @@
-using Longshot.Core;
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Kits.Movers;
 using Longshot.Core.Physics;
-using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using static Longshot.Game.Tests.Targets.TargetRig;

@@ -22,7 +22,6 @@ public static class Buildings
     public static readonly Rgba Leaf = Rgba.FromBytes(70, 110, 50);
     public static readonly Rgba Window = Rgba.FromBytes(40, 44, 52);
     public static readonly Rgba Asphalt = Rgba.FromBytes(70, 70, 72);
-    public static readonly Rgba Sand = Rgba.FromBytes(180, 158, 112);
 
     /// <summary>A house with a ridge roof: walls <paramref name="w"/> × <paramref name="d"/>, eaves <paramref name="h"/> high, a door and windows on its front (−z, toward the rifle when yaw is 0).</summary>
     public static void House(this Scenery s, float x, float z, float w, float d, float h, Rgba wall, Rgba roof, float yaw = 0f)

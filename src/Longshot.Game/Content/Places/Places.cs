@@ -94,10 +94,6 @@ public static class Places
         new(C(152, 148, 138), C(116, 128, 92), C(70, 120, 196), C(206, 220, 232), C(200, 214, 226), C(255, 246, 228), 1500f),
         Dark(FigureLook.SkinLight), Beyond.Sea, Air.Surf, BuildHarbour, water: -1.5f, waterColor: C(54, 96, 132));
 
-    public static readonly Place Highway = Make("highway in the snow",
-        new(C(200, 206, 214), C(236, 238, 242), C(110, 136, 172), C(206, 214, 224), C(206, 214, 224), C(240, 244, 255), 1300f),
-        Dark(FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildHighway);
-
     public static readonly Place Hostages = Farmstead with { Name = "farmhouse yard" };
 
     public static readonly Place Yards = Make("rail yards at nightfall",
@@ -395,18 +391,6 @@ public static class Places
         for (int i = 0; i < 16; i++) s.Box(-40f + (i % 8) * 3f, d + 6f + (i / 8) * 7f, new Vec3(2.5f, 2.6f, 6f), boxes[i % 4], 90f);
         s.Ship(-60f, d + 36f, 70f, 90f, C(60, 64, 72), -1.5f);
         s.Ship(70f, d + 36f, 50f, 90f, C(140, 40, 36), -1.5f);
-    }
-
-    private static void BuildHighway(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-400f, d + 10f, 400f, d + 10f, 16f, Asphalt);
-        for (int i = 0; i < 20; i++) s.Box(-190f + i * 20f, d + 10f, new Vec3(0.5f, 0.8f, 0.3f), Metal, 90f, solid: false);
-        s.FlatHouse(-40f, d + 40f, 20f, 12f, 5f, C(220, 220, 214), C(200, 60, 50));
-        s.Box(-10f, d + 30f, new Vec3(16f, 0.5f, 8f), C(200, 60, 50), lift: 4.5f, solid: false);
-        s.Lorry(20f, d + 6f, 90f, C(40, 80, 140), C(200, 200, 196));
-        s.Lorry(-70f, d + 14f, 270f, C(140, 50, 40), C(190, 190, 186));
-        Scatter(s, 50, d - 80f, d + 260f, 340f, (x, z) => s.Pine(x, z, 1f, C(34, 60, 44)));
     }
 
     private static void BuildYards(Scenery s)

@@ -46,8 +46,6 @@ public sealed class Scenery
     /// <summary>How far ahead the targets stand; a place is laid out around that line.</summary>
     public float D { get; }
 
-    public IReadOnlyList<Floor> Floors => _floors;
-
     /// <summary>The world point on the ground at (<paramref name="x"/>, <paramref name="z"/>) of the rifle's frame.</summary>
     public Vec3 Ground(float x, float z)
     {
