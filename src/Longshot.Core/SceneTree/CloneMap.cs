@@ -5,7 +5,7 @@ namespace Longshot.Core.SceneTree;
 
 /// <summary>
 /// Copies a template's subtree. Component fields that point at objects or components inside the
-/// copied subtree are pointed at their copies, as a level designer expects of a prefab; lists are
+/// copied subtree are pointed at their copies, as a level designer expects of a copied template; lists are
 /// copied so that the copy and the template never share mutable state.
 /// </summary>
 internal static class CloneMap

@@ -93,7 +93,7 @@ public static class SlowBullets
     }
 
     /// <summary>
-    /// A small glowing point on the bullet's base. Kept a stub: seen from the camera riding behind
+    /// A small glowing point on the bullet's base. Kept short: seen from the camera riding behind
     /// and above, anything longer reads as a stick held out toward the viewer, and anything wider
     /// hides the dark base whose groove shows the spin.
     /// </summary>
