@@ -101,7 +101,18 @@ public static class Terrain
             if (water is { } level && centre.Y < level + 1.2f) c = Rgba.Lerp(c, new Rgba(c.R * 0.6f, c.G * 0.58f, c.B * 0.55f), 0.7f);
             // Steep faces read as bare earth.
             float steep = Mathx.Clamp01((0.92f - normal.Y) * 4f);
-            return Rgba.Lerp(c, new Rgba(c.R * 0.75f, c.G * 0.68f, c.B * 0.6f), steep);
+            c = Rgba.Lerp(c, new Rgba(c.R * 0.75f, c.G * 0.68f, c.B * 0.6f), steep);
+            // A light mottle from cell to cell: even ground with no grain gives the eye nothing to judge a distance by.
+            float grain = 0.95f + 0.1f * Mottle(centre.X, centre.Z);
+            return new Rgba(c.R * grain, c.G * grain, c.B * grain);
         };
+    }
+
+    private static float Mottle(float x, float z)
+    {
+        uint h = (uint)(int)MathF.Floor(x * 0.37f) * 73856093u ^ (uint)(int)MathF.Floor(z * 0.37f) * 19349663u;
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        return (h >> 8) / (float)(1 << 24);
     }
 }

@@ -254,13 +254,13 @@ public static class Buildings
     private static void Front(Scenery s, Vec3 foot, float w, float d, float h, float yaw)
     {
         var turn = s.Turn(yaw);
-        Vec3 F(float ax, float ay) => foot + Vec3.Transform(new Vec3(ax, ay, -d * 0.5f - 0.06f), turn);
-        s.BoxAt(F(0f, 1.05f), new Vec3(1.1f, 2.1f, 0.1f), DarkTimber, yaw, solid: false);
+        Vec3 F(float ax, float ay) => foot + Vec3.Transform(new Vec3(ax, ay, -d * 0.5f - 0.05f), turn);
+        s.Panel(F(0f, 1.05f), 1.1f, 2.1f, DarkTimber, yaw);
         for (float wy = 3.2f; wy < h - 0.6f; wy += 3f)
             for (float wx = -w * 0.5f + 1.6f; wx <= w * 0.5f - 1.6f; wx += 2.6f)
-                if (MathF.Abs(wx) > 1f || wy > 3f) s.BoxAt(F(wx, wy), new Vec3(1f, 1.2f, 0.1f), Window, yaw, solid: false);
+                if (MathF.Abs(wx) > 1f || wy > 3f) s.Panel(F(wx, wy), 1f, 1.2f, Window, yaw);
         if (h > 4f) return;
         foreach (float wx in new[] { -w * 0.3f, w * 0.3f })
-            s.BoxAt(F(wx, 1.6f), new Vec3(0.9f, 1f, 0.1f), Window, yaw, solid: false);
+            s.Panel(F(wx, 1.6f), 0.9f, 1f, Window, yaw);
     }
 }

@@ -83,6 +83,16 @@ public sealed class Scenery
         if (solidRadius > 0f) Collider(centre, rotation, new SphereCollider { Radius = solidRadius });
     }
 
+    /// <summary>A flat panel facing the way a thing turned <paramref name="yaw"/> faces back (−z): a window or a door on a wall, two triangles, never solid.</summary>
+    public void Panel(Vec3 centre, float width, float height, Rgba color, float yaw)
+    {
+        if (_made is not null) return;
+        var rotation = Rotation.Euler(0f, _yaw + yaw, 0f);
+        Vec3 P(float x, float y) => centre + Vec3.Transform(new Vec3(x, y, 0f), rotation);
+        float w = width * 0.5f, h = height * 0.5f;
+        Builder(6).Quad(P(w, -h), P(-w, -h), P(-w, h), P(w, h), color);
+    }
+
     /// <summary>A ridge roof or a tent: a prism along the local x axis, its ridge <paramref name="size"/>.Y above its eaves.</summary>
     public void Prism(Vec3 eavesCentre, Vec3 size, Rgba color, float yaw, Rgba? gable = null)
     {
