@@ -78,16 +78,17 @@ public sealed class Screen
         }
     }
 
-    /// <summary>The wind readout in the scope, in metres per second across the view, positive to the right; 0 for calm, null while it is not shown.</summary>
+    /// <summary>The wind readout in the scope, in metres per second across the view, positive to the right; 0 in still air or along the view, null while it is not shown.</summary>
     public float? Crosswind
     {
         get
         {
             if (!Scoped || S.FindFirst<WindReadout>() is not { readout: { Object.ActiveInHierarchy: true } label } gauge) return null;
-            if (label.text == WindReadout.Text(0f)) return 0f;
-            if (gauge.arrow is not { Object.ActiveInHierarchy: true } arrow) return null;
+            if (label.text == WindReadout.StillAir) return 0f;
             var t = label.text.Replace(" m/s", "", StringComparison.Ordinal);
             if (!float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float speed)) return null;
+            // No arrow: the wind blows along the view.
+            if (gauge.arrow is not { Object.ActiveInHierarchy: true } arrow) return 0f;
             return arrow.Sprite == gauge.toRight ? speed : -speed;
         }
     }

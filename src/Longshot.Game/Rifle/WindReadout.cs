@@ -9,8 +9,8 @@ namespace Longshot.Game.Rifle;
 
 /// <summary>
 /// The wind across the line of sight, under the range readout: an arrow the way it blows in the
-/// picture and its strength in metres per second, or "CALM". It follows the view, so turning
-/// toward the wind shrinks it.
+/// picture and its strength in metres per second, or "CALM" in still air. It follows the view,
+/// so turning into the wind shrinks it.
 /// </summary>
 public sealed class WindReadout : GameScript
 {
@@ -18,7 +18,7 @@ public sealed class WindReadout : GameScript
     public ImageWidget? arrow;
     public Texture? toLeft, toRight;
 
-    /// <summary>Less than this across the view reads as calm: it moves no bullet a pixel.</summary>
+    /// <summary>Less wind than this moves no bullet a pixel: it reads as none.</summary>
     public const float Calm = 0.05f;
 
     private int _shown = int.MinValue;
@@ -36,17 +36,24 @@ public sealed class WindReadout : GameScript
     private void Show()
     {
         if (readout is null || Object.Scene!.FindFirst<Gun>()?.NormalCamera is not { } view) return;
+        bool still = Object.Scene.FindFirst<SceneSettings>() is not { } settings || settings.WindSpeed.Length() < Calm;
         float across = Across(Object.Scene, view);
-        int tenths = MathF.Abs(across) < Calm ? 0 : (int)MathF.Round(across * 10f);
+        int tenths = still ? Still : (int)MathF.Round(across * 10f);
         // Text only when the figure changes: the readout costs nothing while the aim rests.
         if (tenths == _shown) return;
         _shown = tenths;
-        readout.text = Text(across);
+        readout.text = Text(across, still);
         if (arrow is null) return;
-        arrow.Object.SetActive(tenths != 0);
+        // A wind straight along the view reads 0.0 without an arrow: it blows, but carries the bullet to neither side.
+        arrow.Object.SetActive(tenths != Still && tenths != 0);
         arrow.Sprite = tenths > 0 ? toRight : toLeft;
     }
 
-    public static string Text(float across) =>
-        MathF.Abs(across) < Calm ? "CALM" : $"{MathF.Abs(across).ToString("0.0", CultureInfo.InvariantCulture)} m/s";
+    private const int Still = int.MaxValue;
+
+    /// <summary>What the readout says in still air.</summary>
+    public const string StillAir = "CALM";
+
+    public static string Text(float across, bool still) =>
+        still ? StillAir : $"{MathF.Abs(across).ToString("0.0", CultureInfo.InvariantCulture)} m/s";
 }

@@ -131,7 +131,7 @@ public class ScopeAidTests
     [InlineData(-5f, 0f, 0f, "5.0 m/s", -1)]
     [InlineData(4f, 0f, 60f, "2.0 m/s", 1)]
     [InlineData(0f, -4f, 90f, "4.0 m/s", 1)]
-    [InlineData(4f, 0f, 90f, "CALM", 0)]
+    [InlineData(4f, 0f, 90f, "0.0 m/s", 0)]
     [InlineData(0f, 0f, 0f, "CALM", 0)]
     public void TheWindReadoutTellsTheWindAcrossTheViewAndWhichWayItBlows(float windX, float windZ, float yaw, string text, int points)
     {
@@ -147,7 +147,7 @@ public class ScopeAidTests
         // Drawn, not only placed: the pictures carry ink.
         foreach (var picture in new[] { gauge.toLeft!, gauge.toRight!, Longshot.Game.Content.Ui.ScopeTextures.WindTick })
             Assert.Contains(picture.Pixels, p => p.A > 0.5f);
-        // The ticks come and go with the wind across the view: none in a calm, and on the downwind side.
+        // The ticks come and go with the wind across the view: none without it, and on the downwind side.
         var ticks = range.Marks.Object.GetInChildren<WindMarks>()!.marks.Where(m => m.Object.ActiveInHierarchy).ToList();
         Assert.Equal(points != 0, ticks.Count > 0);
         foreach (var tick in ticks) Assert.Equal(points, MathF.Sign((tick.OffsetMin.X + tick.OffsetMax.X) / 2f));
