@@ -19,6 +19,10 @@ internal static class WindowBench
 {
     private const int W = 1280, H = 720, Frames = 240;
 
+    // Frames drawn before the timed ones, ours and bare alike: enough for the runtime to have
+    // recompiled the drawing code that runs for every mesh.
+    private const int Warmup = 90;
+
     public static int Run(int[] series)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,6 +30,16 @@ internal static class WindowBench
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"window {W}x{H} ({Rlgl.GetVersion()}), quality {QualityPreset.For(new Core.Device.Display().QualityLevel)}: ours (frame + passes) | ours passes only | bare raylib, one call a mesh, through the same passes and plain");
         using (var renderer = new SceneRenderer())
+        {
+            // One untimed round first: the runtime and the software rasterizer compile their code
+            // for the first frames a process draws, which would land on whichever row came first.
+            var warm = MissionRun.Start(MissionRun.Busy);
+            for (int i = 0; i < 60; i++) warm.Frame(MissionRun.Frame);
+            Ours(warm, renderer);
+            // The mission as a player meets it, before any bare replay loads its own copies.
+            Console.WriteLine($"  peak resident memory, the mission in the window: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB  [target <= 220 MB]");
+            Bare(warm, passes: true);
+            renderer.ForgetSceneMeshes();
             foreach (int n in series)
             {
                 var host = MissionRun.Start(MissionRun.Busy);
@@ -34,15 +48,13 @@ internal static class WindowBench
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
                 var (whole, passes) = Ours(host, renderer);
                 int drawn = renderer.DrawnLastFrame, calls = renderer.CallsLastFrame;
-                // The first run is the mission as a player meets it, before the bare replays load their own copies.
-                double peak = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
                 double plain = Bare(host, passes: false), laidOut = Bare(host, passes: true);
                 Console.WriteLine($"  {n,3} walkers, {drawn,4} meshes in {calls,4} calls: ours {whole:F2} ms ({1000 / whole:F0} fps) | passes {passes:F2} ms | " +
                                   $"bare through the passes {laidOut:F2} ms, {passes / laidOut:F2}x | bare plain {plain:F2} ms, {passes / plain:F2}x" +
                                   (n == 100 ? "  [target >= 60 fps, <= 1.15x through the passes]" : ""));
                 renderer.ForgetSceneMeshes();
-                if (n == series[0]) Console.WriteLine($"  peak resident memory, the mission in the window: {peak:F0} MB  [target <= 220 MB]");
             }
+        }
         // Through the scope, as most of a mission is played: the lens over the world, the rifle hidden.
         using (var renderer = new SceneRenderer())
         {
@@ -63,7 +75,7 @@ internal static class WindowBench
     {
         var whole = new List<double>(Frames);
         var passes = new List<double>(Frames);
-        for (int i = -20; i < Frames; i++)
+        for (int i = -Warmup; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(MissionRun.Frame);
@@ -100,7 +112,7 @@ internal static class WindowBench
         var uploaded = new Dictionary<Longshot.Core.Rendering.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
         var views = new List<(Camera3D View, float Near, float Far, bool DepthOnly, List<(Raylib_cs.Mesh Mesh, Matrix4x4 M, Color C)> Draws)>();
         var times = new List<double>(Frames);
-        for (int i = -20; i < Frames; i++)
+        for (int i = -Warmup; i < Frames; i++)
         {
             host.Frame(MissionRun.Frame);
             // A bare program walks the scene and culls it too, as our renderer does.
