@@ -82,15 +82,16 @@ public sealed unsafe class AudioBackend : IDisposable
     }
 
     /// <summary>
-    /// The same looping tune started by the next scene carries on where the last scene's left
-    /// off, so the title card's music runs on into the menu instead of starting over.
+    /// The same loop started by the next scene carries on where the last scene's left off, so
+    /// the title card's music runs on into the menu, and the flyover's air into its mission,
+    /// instead of starting over.
     /// </summary>
     private bool TakeOverTune(SoundEmitter em, SoundClip clip)
     {
-        if (!em.Music || !em.Loop || _own.ContainsKey(em)) return false;
+        if (!em.Loop || _own.ContainsKey(em)) return false;
         foreach (var (other, voice) in _own)
         {
-            if (!other.Object.Removed || !other.Music || !other.Loop || !ReferenceEquals(voice.Clip, clip)) continue;
+            if (!other.Object.Removed || other.Music != em.Music || !other.Loop || !ReferenceEquals(voice.Clip, clip)) continue;
             _own.Remove(other);
             voice.Version = em.PlayVersion;
             _own[em] = voice;
