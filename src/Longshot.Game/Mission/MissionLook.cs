@@ -22,6 +22,7 @@ public sealed class MissionLook : GameScript
             lighting.SkyHorizon = p.SkyHorizon;
             lighting.FogColor = p.Fog;
             lighting.FogEnd = p.FogEnd;
+            lighting.FogStart = p.FogStart;
             lighting.SunColor = p.Sun;
         }
         if (settings is not null) settings.WindSpeed = new Vec3(wind, 0f, 0f);

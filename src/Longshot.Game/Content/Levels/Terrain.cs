@@ -83,6 +83,8 @@ public static class Terrain
                 float r = MathF.Sqrt(x * x + z * z);
                 h += Mathx.Clamp01((r - 450f) / 180f) * layout.Hills * 3f;
             }
+            // The quay's side of the sea stays dry: no lagoon between the rifle and the targets.
+            if (place.Beyond == Beyond.Sea && place.Water is { } sea && lz < d + 24f) h = MathF.Max(h, sea + 0.6f);
             return place.Sculpt is { } sculpt ? sculpt(lx, lz, h) : h;
         });
     }

@@ -37,7 +37,11 @@ public enum Cue
 public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None);
 
 /// <summary>The palette a mission is painted in.</summary>
-public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd);
+public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd)
+{
+    /// <summary>Where the haze begins: a fixed share of the way to where it hides all, so a clear day stays clear to the targets.</summary>
+    public float FogStart => FogEnd * 0.18f;
+}
 
 /// <summary>A mission's place, ground, clock and cast, written as a table a level designer can read.</summary>
 public sealed record MissionLayout(int Mission, Places.Place Place, int TerrainSeed, float Hills, float PerchHeight, float Wind, Placement[] Cast)
