@@ -24,7 +24,7 @@ public static class PlaceAmbience
             case Air.Town: Murmur(s, b); Bed(s, b, 300f, 0.4f, 8f, 0.3f); Birds(s, b, 3.5f, 2200f); break;
             case Air.Traffic: Bed(s, b, 160f, 1.1f, 9f, 0.2f); Passes(s, b); break;
             case Air.Surf: Surf(s, b); Gulls(s, b); break;
-            case Air.River: Bed(s, b, 1100f, 0.8f, 1.3f, 0.15f); Bed(s, b, 300f, 0.6f, 5f, 0.3f); Birds(s, b, 2.8f, 2900f); break;
+            case Air.River: Bed(s, b, 1100f, 0.5f, 1.3f, 0.15f); Bed(s, b, 300f, 0.6f, 5f, 0.3f); Babble(s, b); Birds(s, b, 2.8f, 2900f); break;
             case Air.Airfield: Bed(s, b, 300f, 0.8f, 6f, 0.4f); Drone(s, b); break;
             case Air.Night: Bed(s, b, 220f, 0.5f, 9f, 0.3f); Crickets(s, b); Shunting(s, b); break;
         }
@@ -148,6 +148,20 @@ public static class PlaceAmbience
             float wash = u < 0.35f ? 0f : (u - 0.35f) * 6f * MathF.Exp(-(u - 0.35f) * 5f);
             float n = s.Noise();
             b[i] += (lower.Low(low.Low(n)) * 2f * (0.3f + wave * k) + high.Low(n) * 0.12f * k * (wave + wash)) * 0.8f;
+        }
+    }
+
+    /// <summary>
+    /// Water running over stones: many small bubbles bursting at random, each a short note whose
+    /// pitch rises as it closes, thick where the current runs fast and thinner between.
+    /// </summary>
+    private static void Babble(Synth s, float[] b)
+    {
+        float end = b.Length / (float)s.Rate;
+        for (float at = 0f; at < end; at += 0.005f + s.Random01() * 0.04f)
+        {
+            float hz = 450f + s.Random01() * s.Random01() * 1400f;
+            s.Tone(b, at, 0.05f, hz, hz * (1.2f + s.Random01() * 0.3f), 0.08f + s.Random01() * 0.16f, 50f + s.Random01() * 60f, 0.001f);
         }
     }
 
