@@ -14,6 +14,7 @@ public class SteadyFrameTests
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(12)]
+    [InlineData(7)] // a market crowd strolling between the stalls
     public void ASettledMissionFrameAllocatesNothing(int mission)
     {
         var host = GameFixture.Mission(mission);
