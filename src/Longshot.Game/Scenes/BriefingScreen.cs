@@ -26,9 +26,11 @@ public static class BriefingScreen
         for (int m = 1; m <= spawnPoints.Count; m++)
         {
             var cam = rig.AddChild("Briefing camera " + m, new Camera { FieldOfView = 32f, Far = 1800f, Depth = 5, CullingMask = ~(1 << RifleRig.FirstPersonLayer) });
-            float yaw = GameManager.RifleRotations[m - 1].Y;
             var from = spawnPoints[m - 1].Position + new Vec3(0f, 3f, 0f);
-            var field = from + Vec3.Transform(new Vec3(0f, 0f, 200f), Rotation.Look(yaw, 0f)) - new Vec3(0f, 14f, 0f);
+            // On the targets' ground, turned so it shows to the right of the orders' panel.
+            var layout = Content.Missions.MissionLayouts.All[m - 1];
+            var lie = Content.Levels.Terrain.LieOf(layout);
+            var field = Vec3.Transform(new Vec3(0f, layout.Place.Stand + 1.3f, lie.Distance), Rotation.Euler(0f, lie.Yaw - 12f, 0f));
             cam.Position = from;
             cam.LookAt(field);
             cam.SetActive(false);
