@@ -108,20 +108,18 @@ public static class Buildings
     }
 
     /// <summary>A wall from one point to another, standing on the ground along its length.</summary>
-    public static void Wall(this Scenery s, float x0, float z0, float x1, float z1, float height, float thick, Rgba color)
-    {
-        float dx = x1 - x0, dz = z1 - z0, length = MathF.Sqrt(dx * dx + dz * dz);
-        float yaw = MathF.Atan2(dx, dz) * Mathx.Rad2Deg;
-        int pieces = Math.Max(1, (int)MathF.Ceiling(length / 15f));
-        for (int i = 0; i < pieces; i++)
-        {
-            float t = (i + 0.5f) / pieces;
-            s.Box(x0 + dx * t, z0 + dz * t, new Vec3(thick, height + 1f, length / pieces + 0.05f), color, yaw, lift: -1f);
-        }
-    }
+    public static void Wall(this Scenery s, float x0, float z0, float x1, float z1, float height, float thick, Rgba color) =>
+        Lay(s, x0, z0, x1, z1, thick, height + 1f, 0.05f, color, lift: -1f, solid: true);
 
     /// <summary>A flat strip laid on the ground: a road, a runway, a quay's edge.</summary>
-    public static void Strip(this Scenery s, float x0, float z0, float x1, float z1, float width, Rgba color, float lift = 0.05f)
+    public static void Strip(this Scenery s, float x0, float z0, float x1, float z1, float width, Rgba color, float lift = 0.05f) =>
+        Lay(s, x0, z0, x1, z1, width, 0.3f, 0.3f, color, lift - 0.25f, solid: false);
+
+    /// <summary>
+    /// Boxes laid end to end from one point to another, each overlapping the next a little, in
+    /// pieces of at most 15 m so that each sits on the ground beneath it rather than bridging a dip.
+    /// </summary>
+    private static void Lay(Scenery s, float x0, float z0, float x1, float z1, float width, float height, float overlap, Rgba color, float lift, bool solid)
     {
         float dx = x1 - x0, dz = z1 - z0, length = MathF.Sqrt(dx * dx + dz * dz);
         float yaw = MathF.Atan2(dx, dz) * Mathx.Rad2Deg;
@@ -129,7 +127,7 @@ public static class Buildings
         for (int i = 0; i < pieces; i++)
         {
             float t = (i + 0.5f) / pieces;
-            s.Box(x0 + dx * t, z0 + dz * t, new Vec3(width, 0.3f, length / pieces + 0.3f), color, yaw, lift: lift - 0.25f, solid: false);
+            s.Box(x0 + dx * t, z0 + dz * t, new Vec3(width, height, length / pieces + overlap), color, yaw, lift: lift, solid: solid);
         }
     }
 
