@@ -8,27 +8,27 @@ namespace Longshot.Game.Tests.Mission;
 
 public sealed class MissionAmbienceTests
 {
-    private static (GameHost Host, SoundClip[] Accents) Place(int seed)
+    private static (GameHost Host, SoundClip[] Accents) Place(int seed, float wind = 0f)
     {
         var accents = SoundBank.Shared.Accents(Air.Surf);
         var host = GameFixture.Start(scene => scene.Create("Level",
             new SoundEmitter { Clip = SoundBank.Shared.Ambience(Air.Surf), Loop = true, PlayOnEnable = true, Volume = 0.5f },
-            new AmbienceAccents { accents = accents, seed = seed }, new AmbienceSlowMotion()));
+            new AmbienceAccents { accents = accents, seed = seed, gust = SoundBank.Shared.Gust, wind = wind }, new AmbienceSlowMotion()));
         return (host, accents);
     }
 
-    /// <summary>The game times at which an accent was asked for over <paramref name="seconds"/> of frames.</summary>
-    private static List<double> Listen(GameHost host, SoundClip[] accents, float seconds)
+    /// <summary>The game times at which one of <paramref name="clips"/> was asked for over <paramref name="seconds"/> of frames.</summary>
+    private static List<(double At, SoundClip Clip)> Listen(GameHost host, SoundClip[] clips, float seconds)
     {
-        var heard = new List<double>();
+        var heard = new List<(double, SoundClip)>();
         for (int f = 0; f < seconds / GameFixture.Frame; f++)
         {
             host.Frame(GameFixture.Frame);
             foreach (var e in host.Audio.Events)
-                if (e.OneShot && accents.Contains(e.Clip))
+                if (e.OneShot && clips.Contains(e.Clip))
                 {
                     Assert.InRange(e.VolumeScale, 0.4f, 1f);
-                    heard.Add(host.Time.unscaledTime);
+                    heard.Add((host.Time.unscaledTime, e.Clip));
                 }
         }
         return heard;
@@ -37,15 +37,34 @@ public sealed class MissionAmbienceTests
     [Fact]
     public void Accents_come_now_and_then_at_uneven_gaps_and_never_in_the_pause()
     {
-        var (host, accents) = Place(27);
+        var (host, accents) = Place(27, wind: 5f);
         var heard = Listen(host, accents, 120f);
         Assert.InRange(heard.Count, 5, 18);
-        var gaps = heard.Zip(heard.Skip(1), (a, b) => b - a).ToList();
+        var gaps = heard.Zip(heard.Skip(1), (a, b) => b.At - a.At).ToList();
         Assert.All(gaps, g => Assert.True(g >= new AmbienceAccents().minGap - 0.05, $"two accents only {g:0.0} s apart"));
         Assert.True(gaps.Max() - gaps.Min() > 2.0, "the accents keep a beat");
 
         host.Time.timeScale = 0f;
-        Assert.Empty(Listen(host, accents, 60f));
+        Assert.Empty(Listen(host, [.. accents, SoundBank.Shared.Gust], 60f));
+    }
+
+    [Fact]
+    public void Gusts_come_as_often_as_the_wind_blows_and_leave_the_place_calls_on_their_beat()
+    {
+        var gust = new[] { SoundBank.Shared.Gust };
+        var (calm, accents) = Place(27, wind: 0f);
+        var (breezy, _) = Place(27, wind: 2f);
+        var (gale, _) = Place(27, wind: 7f);
+        // Listened to one after the other: each host keeps its own clock, so the times compare.
+        var calls = new[] { calm, breezy, gale }.Select(h => Listen(h, [.. accents, .. gust], 180f)).ToList();
+        var gusts = calls.Select(c => c.Count(e => ReferenceEquals(e.Clip, gust[0]))).ToList();
+        var placeCalls = calls.Select(c => c.Where(e => !ReferenceEquals(e.Clip, gust[0])).Select(e => e.At).ToList()).ToList();
+
+        Assert.Equal(0, gusts[0]);
+        Assert.InRange(gusts[1], 4, 16);
+        Assert.InRange(gusts[2], 18, 50);
+        Assert.NotEmpty(placeCalls[0]);
+        Assert.Equal(placeCalls[0], placeCalls[2]);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public static class LevelBuilder
         var place = layout.Place;
         var scenery = Dress(root, layout, ground, rifleYaw);
         root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = 0.5f });
-        root.Add(new Mission.AmbienceAccents { accents = Sounds.SoundBank.Shared.Accents(place.Air), seed = layout.TerrainSeed });
+        root.Add(new Mission.AmbienceAccents { accents = Sounds.SoundBank.Shared.Accents(place.Air), seed = layout.TerrainSeed, gust = Sounds.SoundBank.Shared.Gust, wind = layout.Wind });
         root.Add(new Mission.AmbienceSlowMotion());
         yield return GroundBands;
 

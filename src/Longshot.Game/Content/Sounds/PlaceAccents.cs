@@ -95,7 +95,7 @@ public static class PlaceAccents
     }
 
     /// <summary>A gust that rises out of the wind, whistles past and falls away.</summary>
-    private static SoundClip Gust(Synth s)
+    public static SoundClip Gust(Synth s)
     {
         const float length = 3f;
         var b = s.Buffer(length);

@@ -35,7 +35,7 @@ public sealed class SoundBank
         Purchase = InterfaceSounds.Purchase(fx);
     }
 
-    private SoundClip? _menuMusic, _fieldAmbience;
+    private SoundClip? _menuMusic, _fieldAmbience, _gust;
 
     private static SoundBank? _shared;
 
@@ -79,6 +79,9 @@ public sealed class SoundBank
 
     /// <summary>The odd sounds heard over a kind of place's air.</summary>
     public SoundClip[] Accents(Places.Air air) => Air(air).Accents;
+
+    /// <summary>A gust of wind rising out of any place's air, as often as its mission's wind blows.</summary>
+    public SoundClip Gust => _gust ??= PlaceAccents.Gust(new Synth(LoopRate, _seed + 60));
 
     // Bed and accents are made together, so whoever asks first (the flyover, behind its loading
     // screen) pays for both and the mission prepared behind the flyover finds them ready.
