@@ -56,9 +56,14 @@ public sealed class AutoplayTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(5, true)]
+    // Patrols on the move.
+    [InlineData(11, true)]
     // A hostage dies at the first stray round, and the wind carries a bullet past a man's chest
     // there: held off for it, the cross is beside the last man, so his shot is an ordinary one.
     [InlineData(12, false)]
+    // The harbour's wind is the strongest on the map, so its last man is held off for too, and
+    // its officer runs for the way out.
+    [InlineData(17, false)]
     [InlineData(19, false)]
     public void TheBotWinsTheMissionWithTheShotsItFiredAndTheKillShot(int mission, bool killShot)
     {
