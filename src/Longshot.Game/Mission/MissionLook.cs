@@ -11,6 +11,8 @@ public sealed class MissionLook : GameScript
 {
     public Palette? palette;
     public float wind;
+    /// <summary>The rifle's facing in this level, which the sun's bearing is counted from.</summary>
+    public float rifleYaw;
     public SceneLighting? lighting;
     public SceneSettings? settings;
 
@@ -23,6 +25,7 @@ public sealed class MissionLook : GameScript
             lighting.FogColor = p.Fog;
             lighting.FogEnd = p.FogEnd;
             lighting.FogStart = p.FogStart;
+            lighting.SunDirection = p.SunDirection(rifleYaw);
             lighting.SunColor = p.Sun;
         }
         if (settings is not null) settings.WindSpeed = new Vec3(wind, 0f, 0f);

@@ -37,8 +37,12 @@ public enum Cue
 public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None);
 
 /// <summary>The palette a mission is painted in.</summary>
-public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd)
+/// <remarks>The sun stands <paramref name="SunElevation"/> degrees up, <paramref name="SunBearing"/> degrees right of the rifle's facing: high behind the shooter by day, low ahead at dawn and dusk.</remarks>
+public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rgba SkyHorizon, Rgba Fog, Rgba Sun, float FogEnd, float SunElevation = 50f, float SunBearing = 150f)
 {
+    /// <summary>The way the sunlight travels in a level whose rifle faces <paramref name="rifleYaw"/>.</summary>
+    public Vec3 SunDirection(float rifleYaw) => -Rotation.Forward(Rotation.Look(rifleYaw + SunBearing, SunElevation));
+
     /// <summary>Where the haze begins: a fixed share of the way to where it hides all, so a clear day stays clear to the targets.</summary>
     public float FogStart => FogEnd * 0.18f;
 }

@@ -24,7 +24,7 @@ public static class Places
         new(name, palette, dress.Soldier, dress.Officer, beyond, air, build, water, waterColor, strayShotsCount, stand, sculpt);
 
     public static readonly Place Village = Make("farm village at dawn",
-        new(C(96, 134, 62), C(128, 146, 84), C(86, 120, 186), C(240, 196, 150), C(226, 200, 176), C(255, 226, 190), 1300f),
+        new(C(96, 134, 62), C(128, 146, 84), C(86, 120, 186), C(240, 196, 150), C(226, 200, 176), C(255, 226, 190), 1300f, 22f, -40f),
         Place.Dress(C(76, 68, 56), C(60, 54, 44), FigureLook.SkinLight), Beyond.Hills, Air.Fields, BuildVillage);
 
     public static readonly Place Farmstead = Make("farmstead in the wheat",
@@ -49,7 +49,7 @@ public static class Places
         Khaki(FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildDepot);
 
     public static readonly Place Market = Make("market town at dusk",
-        new(C(156, 132, 106), C(120, 104, 80), C(40, 46, 96), C(236, 146, 92), C(184, 126, 104), C(255, 184, 126), 1100f),
+        new(C(156, 132, 106), C(120, 104, 80), C(40, 46, 96), C(236, 146, 92), C(184, 126, 104), C(255, 184, 126), 1100f, 18f, -35f),
         Place.Dress(C(54, 58, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Hills, Air.Town, BuildMarket);
 
     public static readonly Place Highland = Make("highland hilltop",
@@ -79,11 +79,11 @@ public static class Places
         Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown);
 
     public static readonly Place RedSky = Make("mountain camp at sunset",
-        new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f),
+        new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f, 15f, 30f),
         Place.Dress(C(56, 60, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildRedSky);
 
     public static readonly Place Airfield = Make("airfield at dusk",
-        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f),
+        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f, 20f, -30f),
         Place.Dress(C(56, 58, 46), C(44, 46, 36), FigureLook.SkinLight), Beyond.Plain, Air.Airfield, BuildAirfield, strayShotsCount: true);
 
     public static readonly Place Forest = Make("logging camp in the forest",
@@ -97,7 +97,7 @@ public static class Places
     public static readonly Place Hostages = Farmstead with { Name = "farmhouse yard" };
 
     public static readonly Place Yards = Make("rail yards at nightfall",
-        new(C(96, 92, 84), C(80, 86, 70), C(24, 30, 66), C(170, 110, 100), C(120, 96, 100), C(220, 170, 140), 1200f),
+        new(C(96, 92, 84), C(80, 86, 70), C(24, 30, 66), C(170, 110, 100), C(120, 96, 100), C(220, 170, 140), 1200f, 16f, 40f),
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Night, BuildYards);
 
     public static readonly Place Valley = Make("green valley",
