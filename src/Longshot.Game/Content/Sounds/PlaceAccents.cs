@@ -99,14 +99,17 @@ public static class PlaceAccents
     {
         const float length = 3f;
         var b = s.Buffer(length);
-        var low = new OnePole(1800f, s.Rate);
-        var high = new OnePole(500f, s.Rate);
+        // A dark roar, and a brighter rush that only comes through at the gust's height.
+        OnePole dark = new(450f, s.Rate), darker = new(450f, s.Rate);
+        OnePole bright = new(1400f, s.Rate), brighter = new(1400f, s.Rate), floor = new(400f, s.Rate);
         for (int i = 0; i < b.Length; i++)
         {
             float u = i / (float)b.Length, env = MathF.Sin(u * MathF.PI);
-            b[i] = high.High(low.Low(s.Noise())) * env * env * env;
+            env *= env;
+            float n = s.Noise();
+            b[i] = darker.Low(dark.Low(n)) * env + floor.High(brighter.Low(bright.Low(n))) * 0.5f * env * env;
         }
-        return Clip(s, "gust", b, 0.55f);
+        return Clip(s, "gust", b, 0.45f);
     }
 
     /// <summary>A church bell across the roofs: one stroke with its hum and its tinny upper partials dying at their own rates.</summary>
