@@ -34,6 +34,13 @@ public static class Buildings
         Front(s, foot, w, d, h, yaw);
     }
 
+    /// <summary>A square tower, a church's or a town hall's, <paramref name="height"/> to its eaves, under a ridge roof that overhangs it a little.</summary>
+    public static void Tower(this Scenery s, float x, float z, float width, float height, float roofHeight, Rgba wall, Rgba roof)
+    {
+        s.Box(x, z, new Vec3(width, height, width), wall);
+        s.Prism(s.Ground(x, z) + new Vec3(0f, height, 0f), new Vec3(width * 1.1f, roofHeight, width * 1.1f), roof, 0f);
+    }
+
     /// <summary>A flat-roofed house with a low parapet; its roof is a floor the cast may stand on.</summary>
     public static float FlatHouse(this Scenery s, float x, float z, float w, float d, float h, Rgba wall, Rgba trim, float yaw = 0f, bool floor = false)
     {

@@ -130,8 +130,7 @@ public static class Places
         for (int i = 0; i < xs.Length; i++)
             s.House(xs[i], d + 42f + (i % 2) * 6f, 9f + i % 3, 7f, 4.2f + (i % 2) * 1.2f, i % 3 == 0 ? C(226, 214, 190) : C(200, 178, 148), i % 2 == 0 ? Tile : Slate);
         s.House(-8f, d + 58f, 10f, 18f, 7f, C(220, 214, 200), Slate);
-        s.Box(-8f, d + 44f, new Vec3(4f, 18f, 4f), C(220, 214, 200));
-        s.Prism(s.Ground(-8f, d + 44f) + new Vec3(0f, 18f, 0f), new Vec3(4.4f, 5f, 4.4f), Slate, 0f);
+        s.Tower(-8f, d + 44f, 4f, 18f, 5f, C(220, 214, 200), Slate);
         s.Fence(-90f, d - 30f, -40f, d - 30f, Timber);
         s.Fence(40f, d - 34f, 110f, d - 34f, Timber);
         s.Fence(-90f, d - 30f, -90f, d + 20f, Timber);
@@ -321,8 +320,7 @@ public static class Places
             s.House(-90f, d - 50f + i * 24f, 12f, 14f, 5f + i % 2 * 3f, white, Tile, 90f);
             s.House(96f, d - 50f + i * 24f, 12f, 14f, 6f, C(226, 196, 150), Tile, 90f);
         }
-        s.Box(-40f, d + 96f, new Vec3(6f, 24f, 6f), C(214, 196, 160));
-        s.Prism(s.Ground(-40f, d + 96f) + new Vec3(0f, 24f, 0f), new Vec3(6.6f, 4f, 6.6f), Tile, 0f);
+        s.Tower(-40f, d + 96f, 6f, 24f, 4f, C(214, 196, 160), Tile);
         s.Shape(Core.Rendering.Meshes.Cylinder(3f, 1f, 12, C(200, 196, 186)), s.Ground(20f, d) + new Vec3(0f, 0.5f, 0f), solidRadius: 2.5f);
         s.Mast(20f, d, 2.4f, C(200, 196, 186));
         for (int i = 0; i < 6; i++) s.Broadleaf(-70f + i * 28f, d + 24f, 0.8f, C(70, 100, 60));
