@@ -5,6 +5,7 @@ using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
+using Longshot.Game.Briefing;
 using Longshot.Game.State;
 using static Longshot.Game.Scenes.SceneContract;
 
@@ -163,6 +164,9 @@ public sealed class Enemy : GameScript
     {
         if (sTargetPosition is null && EnemyFootwork.WanderPick(ref timethink, ref targetPosition, 500, Host!.Random))
             state = MoveAndShoot ? Host.Random.Range(Moving, Standing + 1) : Standing;
+        // A man making for his post waits out the orders: one who ran while they were read could
+        // reach a way out before the player ever saw him.
+        else if (sTargetPosition is not null) state = Object.Scene!.FindFirst<BriefingPanel>() is null ? Moving : Standing;
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
         EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);

@@ -226,6 +226,23 @@ public class EnemyTests
     }
 
     [Fact]
+    public void AManMakingForHisPostStandsWhileTheOrdersAreReadAndSetsOffWhenPlayBegins()
+    {
+        Game.Briefing.BriefingPanel briefing = null!;
+        var a = Build(e => { }, playerAt: 150f, extra: s => briefing = s.Create("Briefing", new Core.UI.Canvas()).Add(new Game.Briefing.BriefingPanel()));
+        var goal = a.Host.ActiveScene!.Create("Goal");
+        goal.Position = new Vec3(20, 0, 0);
+        a.Enemy.sTargetPosition = goal;
+        a.Enemy.onFirstFrame();
+        a.Host.Step(300);
+        Assert.Equal(0f, a.Enemy.Object.Position.X, 0.05f);
+
+        briefing.StartMission();
+        a.Host.Step(300);
+        Assert.True(a.Enemy.Object.Position.X > 5f, "runs toward it");
+    }
+
+    [Fact]
     public void AnAttackerKeepsSpeedTwoAndAHalfWhateverTheSceneSet()
     {
         var a = Build(e => e.Speed = 7f, playerAt: 60f);
