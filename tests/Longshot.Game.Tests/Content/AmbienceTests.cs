@@ -103,6 +103,17 @@ public sealed class AmbienceTests
         return MathF.Abs(s[^1] - s[0]) <= 1.5f * local + 0.01f;
     }
 
+    [Fact]
+    public void A_shot_over_the_loudest_moment_of_any_bed_stays_under_full_scale()
+    {
+        float shot = Bank.RifleShot.Samples.Max(MathF.Abs);
+        foreach (var air in Enum.GetValues<Air>())
+        {
+            float bed = Bank.Ambience(air).Samples.Max(MathF.Abs) * Longshot.Game.Content.Levels.LevelBuilder.AmbienceVolume;
+            Assert.True(shot + bed < 1f, $"a shot over the {air} bed peaks at {shot + bed:0.000}");
+        }
+    }
+
     private static double Rms(float[] s, int from, int count)
     {
         double e = 0;

@@ -23,6 +23,8 @@ public static class LevelBuilder
 
     /// <summary>Bands the ground's look is made in; the whole ground at once is the slowest single piece of a level.</summary>
     public const int GroundBands = 6;
+    /// <summary>How loud a place's bed plays: far enough under the rifle that a shot over it never reaches full scale.</summary>
+    public const float AmbienceVolume = 0.5f;
 
     public sealed record Level(SceneObject Root, SceneObject SpawnPoint, SceneObject Terrain, HeightField Ground);
 
@@ -62,7 +64,7 @@ public static class LevelBuilder
 
         var place = layout.Place;
         var scenery = Dress(root, layout, ground, rifleYaw);
-        root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = 0.5f });
+        root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = AmbienceVolume });
         root.Add(new Mission.AmbienceAccents { accents = Sounds.SoundBank.Shared.Accents(place.Air), seed = layout.TerrainSeed, gust = Sounds.SoundBank.Shared.Gust, wind = layout.Wind });
         root.Add(new Mission.AmbienceSlowMotion());
         yield return GroundBands;

@@ -14,7 +14,8 @@ public static class WeaponSounds
         s.Tone(b, 0f, 0.35f, 110f, 45f, 0.9f, 12f, 0.001f);
         s.NoiseBurst(b, 0.18f, 1.4f, 0.22f, 3.2f, 700f);
         s.NoiseBurst(b, 0.42f, 1.1f, 0.1f, 3.5f, 500f);
-        return new SoundClip("rifle shot", Synth.Normalize(b, 0.95f), s.Rate);
+        // Its peak leaves room for the place's bed beneath it, so the two together never clip.
+        return new SoundClip("rifle shot", Synth.Normalize(b, 0.72f), s.Rate);
     }
 
     /// <summary>The suppressor keeps the boom in: a dull cough and the action's clack.</summary>
