@@ -40,7 +40,7 @@ public static class CutSceneScene
         yield return 0.5f;
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);
-        Props.Perch(setting, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, yaw);
+        Props.Perch(setting, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, yaw, layout.Place.Roof);
         var scenery = LevelBuilder.Dress(setting, layout, ground, yaw);
         FlyoverCast.Place(setting, layout, ground, yaw, scenery);
 

@@ -58,7 +58,7 @@ public sealed class AutoplayTests
     [InlineData(5, true)]
     // Patrols on the move.
     [InlineData(11, true)]
-    // A hostage dies at the first stray round, and the wind carries a bullet past a man's chest
+    // A hostage stands among the rooftop guards, and the wind carries a bullet past a man's chest
     // there: held off for it, the cross is beside the last man, so his shot is an ordinary one.
     [InlineData(12, false)]
     // The harbour's wind is the strongest on the map, so its last man is held off for too, and

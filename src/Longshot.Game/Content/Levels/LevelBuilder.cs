@@ -43,7 +43,7 @@ public static class LevelBuilder
         terrain.Add(new Targets.MeshPaint());
 
         float baseHeight = ground.HeightAt(0f, 0f);
-        Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw);
+        Props.Perch(root, new Vec3(0f, baseHeight, 0f), layout.PerchHeight, rifleYaw, layout.Place.Roof);
         DeathSound(root);
         var spawn = root.AddChild("SpawnPoint");
         spawn.Position = new Vec3(0f, baseHeight + layout.PerchHeight + EyeHeight, 0f);

@@ -16,17 +16,30 @@ public static class Props
     private static readonly Rgba Leaves = Rgba.FromBytes(58, 96, 48);
     private static readonly Rgba Stone = Rgba.FromBytes(128, 124, 118);
 
-    /// <summary>The player's raised platform: legs and a deck, the deck top <paramref name="height"/> above the ground, its rail toward the targets.</summary>
-    public static void Perch(SceneObject level, Vec3 foot, float height, float facing)
+    /// <summary>
+    /// The player's raised platform, the deck top <paramref name="height"/> above the ground and its
+    /// rail toward the targets: a timber tower in the open, or, given a <paramref name="roof"/>'s
+    /// wall colour, the flat roof of a building with a parapet.
+    /// </summary>
+    public static void Perch(SceneObject level, Vec3 foot, float height, float facing, Rgba? roof = null)
     {
         var perch = level.AddChild("Perch");
         perch.Position = foot;
         perch.Rotation = Rotation.Euler(0f, facing, 0f);
+        if (roof is { } wall)
+        {
+            var slab = Rgba.Lerp(wall, Stone, 0.5f);
+            Solid(perch, "Deck", new Vec3(8f, 0.3f, 8f), new Vec3(0, height - 0.15f, 0), slab);
+            // Low enough that a view pitched down past the roof's edge clears it.
+            Solid(perch, "Rail", new Vec3(8f, 0.4f, 0.3f), new Vec3(0, height + 0.2f, 3.85f), wall);
+            // Its walls reach below the ground, so the building stands on a slope too.
+            Solid(perch, "Building", new Vec3(7.6f, height + 3.55f, 7.6f), new Vec3(0, (height - 4.15f) * 0.5f, 0), wall);
+            return;
+        }
         Solid(perch, "Deck", new Vec3(3.2f, 0.3f, 3.2f), new Vec3(0, height - 0.15f, 0), Timber);
         Solid(perch, "Rail", new Vec3(3.2f, 0.9f, 0.12f), new Vec3(0, height + 0.45f, 1.55f), Timber);
         foreach (var (x, z) in new[] { (-1.4f, -1.4f), (1.4f, -1.4f), (-1.4f, 1.4f), (1.4f, 1.4f) })
             Solid(perch, "Leg", new Vec3(0.25f, height, 0.25f), new Vec3(x, height * 0.5f, z), Rgba.FromBytes(90, 66, 44));
-
     }
 
     public static void Place(SceneObject level, Who what, Vec3 at, float facing, float size, Palette palette)

@@ -18,9 +18,10 @@ public enum Air { Fields, Mountain, Desert, Town, Surf, River, Forest, Traffic, 
 /// into the ground or a wall gives the rifle away to whoever guards the hostages. The targets stand
 /// <paramref name="Stand"/> metres over their ground (on roofs, on a deck), where the opening view
 /// is aimed; <paramref name="Sculpt"/> reshapes the land in the rifle's frame (x, z, height → height).
+/// In a town the rifle fires from a <paramref name="Roof"/> of that wall colour instead of a timber tower.
 /// </summary>
 public sealed record Place(string Name, Palette Palette, FigureLook Soldier, FigureLook Officer, Beyond Beyond, Air Air, Action<Scenery> Build,
-    float? Water = null, Rgba? WaterColor = null, bool StrayShotsCount = false, float Stand = 0f, Func<float, float, float, float>? Sculpt = null)
+    float? Water = null, Rgba? WaterColor = null, bool StrayShotsCount = false, float Stand = 0f, Func<float, float, float, float>? Sculpt = null, Rgba? Roof = null)
 {
     /// <summary>Soldiers in a uniform of <paramref name="top"/>, trousers a shade darker, a helmet of <paramref name="hat"/>; the officer, a shade darker, wears a red cap.</summary>
     public static (FigureLook Soldier, FigureLook Officer) Dress(Rgba top, Rgba hat, Rgba skin)

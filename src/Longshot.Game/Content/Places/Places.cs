@@ -50,7 +50,7 @@ public static class Places
 
     public static readonly Place Market = Make("market town at dusk",
         new(C(156, 132, 106), C(120, 104, 80), C(40, 46, 96), C(236, 146, 92), C(184, 126, 104), C(255, 184, 126), 1100f, 18f, -35f),
-        Place.Dress(C(54, 58, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Hills, Air.Town, BuildMarket);
+        Place.Dress(C(54, 58, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Hills, Air.Town, BuildMarket) with { Roof = C(200, 170, 130) };
 
     public static readonly Place Highland = Make("highland hilltop",
         new(C(84, 112, 62), C(120, 110, 84), C(72, 116, 180), C(200, 212, 220), C(196, 206, 214), C(255, 244, 224), 1400f),
@@ -72,11 +72,11 @@ public static class Places
 
     public static readonly Place City = Make("city crossroads",
         new(C(118, 116, 110), C(126, 132, 100), C(80, 120, 180), C(206, 210, 214), C(190, 194, 200), C(255, 242, 222), 1400f),
-        Place.Dress(C(84, 96, 52), C(64, 74, 40), FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildCity, stand: Rooftop);
+        Place.Dress(C(84, 96, 52), C(64, 74, 40), FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildCity, stand: Rooftop) with { Roof = C(150, 150, 146) };
 
     public static readonly Place OldTown = Make("old town square",
         new(C(178, 170, 140), C(112, 124, 76), C(66, 126, 210), C(216, 226, 236), C(214, 220, 228), C(255, 244, 222), 1400f),
-        Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown);
+        Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown) with { Roof = C(232, 226, 212) };
 
     public static readonly Place RedSky = Make("mountain camp at sunset",
         new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f, 15f, 30f),
@@ -92,7 +92,7 @@ public static class Places
 
     public static readonly Place Harbour = Make("harbour headquarters",
         new(C(152, 148, 138), C(116, 128, 92), C(70, 120, 196), C(206, 220, 232), C(200, 214, 226), C(255, 246, 228), 1500f),
-        Dark(FigureLook.SkinLight), Beyond.Sea, Air.Surf, BuildHarbour, water: -1.5f, waterColor: C(54, 96, 132));
+        Dark(FigureLook.SkinLight), Beyond.Sea, Air.Surf, BuildHarbour, water: -1.5f, waterColor: C(54, 96, 132)) with { Roof = C(140, 96, 76) };
 
     public static readonly Place Hostages = Farmstead with { Name = "farmhouse yard" };
 
