@@ -7,6 +7,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "first" => AllBench.First(),
     "figures" => AllBench.Series(),
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
+    "window-mission" => WindowBench.Run(args.Length > 2 ? [.. args[2..].Select(int.Parse)] : [0], Arg(1, MissionRun.Busy)),
     "physics" => Physics(),
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
     "killshot" => KillShotBench.Run(),
@@ -33,6 +34,7 @@ static int Usage()
           figures                            0, 25, 50 and 100 extra walkers, ours against bare Jitter2
           window [walkers...]                the busy mission drawn, ours against bare raylib (needs a display),
                                              with 0, 25, 50 and 100 extra walkers unless told which
+          window-mission m [walkers...]      mission m drawn the same way, with no extra walkers unless told
           physics [frames]                   a busy mission's physics, ours against bare Jitter2
           render [frames] [quality] [merged] 200 figures on a terrain, ours against bare raylib
           killshot                           the kill shot's length in real seconds, every mission, both bullets

@@ -10,7 +10,7 @@ using Camera = Longshot.Core.Rendering.Camera;
 namespace Longshot.Bench;
 
 /// <summary>
-/// The busy mission in a 1280×720 window, uncapped: ours (host frame and every pass) against
+/// A mission (the busy one unless told) in a 1280×720 window, uncapped: ours (host frame and every pass) against
 /// bare raylib drawing the same meshes our renderer chose, with the same shader and matrices,
 /// culled the same way, once through the same passes and once straight into the window. With
 /// 0, 25, 50 and 100 extra walkers in view.
@@ -23,7 +23,7 @@ internal static class WindowBench
     // recompiled the drawing code that runs for every mesh.
     private const int Warmup = 90;
 
-    public static int Run(int[] series)
+    public static int Run(int[] series, int mission = MissionRun.Busy)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(W, H, "Longshot bench");
@@ -33,7 +33,7 @@ internal static class WindowBench
         {
             // One untimed round first: the runtime and the software rasterizer compile their code
             // for the first frames a process draws, which would land on whichever row came first.
-            var warm = MissionRun.Start(MissionRun.Busy);
+            var warm = MissionRun.Start(mission);
             for (int i = 0; i < 60; i++) warm.Frame(MissionRun.Frame);
             Ours(warm, renderer);
             // The mission as a player meets it, before any bare replay loads its own copies.
@@ -42,9 +42,9 @@ internal static class WindowBench
             renderer.ForgetSceneMeshes();
             foreach (int n in series)
             {
-                var host = MissionRun.Start(MissionRun.Busy);
+                var host = MissionRun.Start(mission);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
-                MissionRun.AddWalkers(host, MissionRun.Busy, n);
+                MissionRun.AddWalkers(host, mission, n);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
                 var (whole, passes) = Ours(host, renderer);
                 int drawn = renderer.DrawnLastFrame, calls = renderer.CallsLastFrame;
@@ -59,9 +59,9 @@ internal static class WindowBench
         using (var renderer = new SceneRenderer())
         {
             int n = series[^1];
-            var host = MissionRun.Start(MissionRun.Busy);
+            var host = MissionRun.Start(mission);
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
-            MissionRun.AddWalkers(host, MissionRun.Busy, n);
+            MissionRun.AddWalkers(host, mission, n);
             host.ActiveScene!.FindFirst<Longshot.Game.Rifle.GunHanddle>()!.Zoom();
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
             var (whole, passes) = Ours(host, renderer);
