@@ -14,6 +14,8 @@ public sealed class HookRunner
     private readonly List<GameScript> _startQueue = [];
     private readonly HashSet<(GameScript, string)> _failedThisFrame = [];
     private readonly Dictionary<(Type, string, string), int> _repeats = [];
+    private readonly Stack<List<Component>> _componentLists = [];
+    private readonly Stack<List<SceneObject>> _objectLists = [];
 
     internal HookRunner(GameHost host) => _host = host;
 
@@ -23,17 +25,33 @@ public sealed class HookRunner
     /// <summary>The object became active in a running scene: creation and enabled hooks now, first frame later.</summary>
     internal void ObjectActivated(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        // A hook may add or remove components as it wakes, so the walk is over a copy; the copies
+        // are kept, since a body falling or a bullet arriving activates objects mid-fight.
+        var components = _componentLists.Count > 0 ? _componentLists.Pop() : [];
+        components.AddRange(o.Components);
+        try
         {
-            if (o.Removed || !o.ActiveInHierarchy) return;
-            ComponentAdded(c);
+            foreach (var c in components)
+            {
+                if (o.Removed || !o.ActiveInHierarchy) return;
+                ComponentAdded(c);
+            }
+        }
+        finally
+        {
+            components.Clear();
+            _componentLists.Push(components);
         }
     }
 
     internal void ComponentAdded(Component c)
     {
         if (c is GameScript s) Awaken(s);
-        else Guard(c, "activate", c.OnActivated);
+        else
+        {
+            try { c.OnActivated(); }
+            catch (Exception e) { Report(c, "activate", e); }
+        }
     }
 
     internal void ObjectDeactivated(SceneObject o)
@@ -41,7 +59,11 @@ public sealed class HookRunner
         _host.Scheduler.StopSequencesOf(o);
         foreach (var c in o.Components)
             if (c is GameScript s) s.Awake = false;
-            else Guard(c, "deactivate", c.OnDeactivated);
+            else
+            {
+                try { c.OnDeactivated(); }
+                catch (Exception e) { Report(c, "deactivate", e); }
+            }
     }
 
     /// <summary>Every active object of a subtree that just entered a running scene.</summary>
@@ -49,7 +71,22 @@ public sealed class HookRunner
     {
         if (!o.ActiveInHierarchy) return;
         ObjectActivated(o);
-        foreach (var child in o.Children.ToArray()) SubtreeEntered(child);
+        var children = RentObjects();
+        children.AddRange(o.Children);
+        try
+        {
+            foreach (var child in children) SubtreeEntered(child);
+        }
+        finally { ReturnObjects(children); }
+    }
+
+    /// <summary>A cleared list for a walk over objects that hooks may change underfoot; give it back with <see cref="ReturnObjects"/>.</summary>
+    internal List<SceneObject> RentObjects() => _objectLists.Count > 0 ? _objectLists.Pop() : [];
+
+    internal void ReturnObjects(List<SceneObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
     }
 
     internal void Awaken(GameScript s)

@@ -257,16 +257,25 @@ public sealed class SceneObject
 
     internal void RefreshActive()
     {
-        List<SceneObject>? changed = null;
-        CollectActiveChanges(ref changed);
-        if (changed is null || Scene is not { IsRunning: true } scene) return;
-        // Flags of the whole subtree are settled before any hook runs, so a hook sees a consistent tree.
-        foreach (var o in changed)
+        if (Scene is not { IsRunning: true } scene)
         {
-            if (o.Removed || o.Scene != scene) continue;
-            if (o.ActiveInHierarchy) scene.Host.Hooks.ObjectActivated(o);
-            else scene.Host.Hooks.ObjectDeactivated(o);
+            CollectActiveChanges(null);
+            return;
         }
+        var hooks = scene.Host.Hooks;
+        var changed = hooks.RentObjects();
+        try
+        {
+            CollectActiveChanges(changed);
+            // Flags of the whole subtree are settled before any hook runs, so a hook sees a consistent tree.
+            foreach (var o in changed)
+            {
+                if (o.Removed || o.Scene != scene) continue;
+                if (o.ActiveInHierarchy) hooks.ObjectActivated(o);
+                else hooks.ObjectDeactivated(o);
+            }
+        }
+        finally { hooks.ReturnObjects(changed); }
     }
 
     /// <summary>Settles the active flags of a subtree that is not (yet) part of a running scene.</summary>
@@ -276,13 +285,13 @@ public sealed class SceneObject
         foreach (var c in _children) c.RecomputeActiveSilently();
     }
 
-    private void CollectActiveChanges(ref List<SceneObject>? changed)
+    private void CollectActiveChanges(List<SceneObject>? changed)
     {
         bool now = _activeSelf && !Removed && (Parent?.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        (changed ??= []).Add(this);
-        foreach (var c in _children) c.CollectActiveChanges(ref changed);
+        changed?.Add(this);
+        foreach (var c in _children) c.CollectActiveChanges(changed);
     }
 
     // ---- components ----

@@ -30,8 +30,11 @@ internal static class RagdollSwap
     {
         dst.Position = src.Position;
         dst.Rotation = src.Rotation;
-        foreach (var child in dst.Children)
+        // Indexed, not foreach: the children are read through an interface, and each walk would box its enumerator at the moment of a death.
+        var children = dst.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var namesake = DirectChild(src, child.Name);
             if (namesake is not null) CopyPose(namesake, child);
         }
@@ -40,8 +43,9 @@ internal static class RagdollSwap
     // Not FindChild: that reads a '/' in a bone's name as a path into a grandchild.
     private static SceneObject? DirectChild(SceneObject parent, string name)
     {
-        foreach (var c in parent.Children)
-            if (c.Name == name) return c;
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Name == name) return children[i];
         return null;
     }
 }
