@@ -11,9 +11,11 @@ namespace Longshot.Core.Host;
 public sealed class Scheduler
 {
     private readonly GameHost _host;
-    private readonly PriorityQueue<Pending, (double Due, long Seq)> _queue = new();
-    private readonly List<Sequence> _sequences = [];
-    private readonly List<(Pending Item, (double Due, long Seq) Key)> _scheduledWhileRunning = [];
+    // Sized for a fire fight from the start (cases, bullets, pools and their removals pending at
+    // once), so the first busy seconds of a mission do not grow them.
+    private readonly PriorityQueue<Pending, (double Due, long Seq)> _queue = new(256);
+    private readonly List<Sequence> _sequences = new(16);
+    private readonly List<(Pending Item, (double Due, long Seq) Key)> _scheduledWhileRunning = new(64);
     private bool _running;
     private long _seq;
 

@@ -58,16 +58,21 @@ public sealed class SceneObject
     /// <summary>The direct child of that name, or a path of names separated by '/'; null when absent.</summary>
     public SceneObject? FindChild(string path)
     {
+        // Walked over the path's text rather than split, so a look-up in the middle of a fight makes no garbage.
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             SceneObject? next = null;
             foreach (var c in node._children)
-                if (c._name == part) { next = c; break; }
+                if (part.SequenceEqual(c._name)) { next = c; break; }
             if (next is null) return null;
             node = next;
+            if (slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     /// <summary>The topmost ancestor (itself when it has no parent).</summary>

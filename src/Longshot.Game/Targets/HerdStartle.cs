@@ -23,6 +23,9 @@ public sealed class HerdStartle : GameScript
 
     public bool Bolted => _bolted;
 
+    // Room for every animal's calm pace is made before the shot, not in its frame.
+    public override void onFirstFrame() => _calm.EnsureCapacity(herd.Count);
+
     public override void onFrame()
     {
         if (_bolted || !(GameFlags.Gun.attack || GameFlags.DamageManager.run)) return;
