@@ -57,13 +57,18 @@ public sealed class HookRunner
     internal void ObjectDeactivated(SceneObject o)
     {
         _host.Scheduler.StopSequencesOf(o);
-        foreach (var c in o.Components)
+        // Indexed: a foreach over the read-only view would box its enumerator for every object put away.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is GameScript s) s.Awake = false;
             else
             {
                 try { c.OnDeactivated(); }
                 catch (Exception e) { Report(c, "deactivate", e); }
             }
+        }
     }
 
     /// <summary>Every active object of a subtree that just entered a running scene.</summary>
