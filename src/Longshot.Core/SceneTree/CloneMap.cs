@@ -25,14 +25,14 @@ internal static class CloneMap
     {
         var node = SceneObject.CopyNode(source);
         map[source] = node;
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentsMutable)
         {
             var cc = c.CloneShallow();
             cc.Object = null!;
             node.AttachCopiedComponent(cc);
             map[c] = cc;
         }
-        foreach (var child in source.Children) node.AttachCopiedChild(CopyTree(child, map));
+        foreach (var child in source.ChildrenMutable) node.AttachCopiedChild(CopyTree(child, map));
         return node;
     }
 

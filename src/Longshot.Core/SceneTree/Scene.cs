@@ -76,9 +76,9 @@ public sealed class Scene
     private void Register(SceneObject o)
     {
         Index.AddObject(o);
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentsMutable)
             if (c is GameScript s) Scripts.Add(s);
-        foreach (var child in o.Children) Register(child);
+        foreach (var child in o.ChildrenMutable) Register(child);
     }
 
     internal void Track(Component c)
@@ -96,7 +96,7 @@ public sealed class Scene
     private void Unregister(SceneObject o)
     {
         Index.RemoveObject(o);
-        foreach (var child in o.Children) Unregister(child);
+        foreach (var child in o.ChildrenMutable) Unregister(child);
         if (o.Removed) Host.Scheduler.StopSequencesOf(o);
     }
 }

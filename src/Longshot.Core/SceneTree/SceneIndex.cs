@@ -14,14 +14,14 @@ public sealed class SceneIndex
     {
         Bucket(_byName, o.Name).Add(o);
         Bucket(_byTag, o.Tag).Add(o);
-        foreach (var c in o.Components) AddComponent(c);
+        foreach (var c in o.ComponentsMutable) AddComponent(c);
     }
 
     internal void RemoveObject(SceneObject o)
     {
         Bucket(_byName, o.Name).Remove(o);
         Bucket(_byTag, o.Tag).Remove(o);
-        foreach (var c in o.Components) RemoveComponent(c);
+        foreach (var c in o.ComponentsMutable) RemoveComponent(c);
     }
 
     internal void Rename(SceneObject o, string from, string to)

@@ -249,7 +249,10 @@ public sealed class SceneObject
         foreach (var c in _children) c.SetSceneRecursive(scene);
     }
 
+    // The lists themselves, for the engine's walks over every object a copy, load or removal
+    // touches: a foreach over the read-only views boxes an enumerator per object.
     internal List<SceneObject> ChildrenMutable => _children;
+    internal List<Component> ComponentsMutable => _components;
 
     // ---- activation ----
 
