@@ -12,9 +12,29 @@ internal static class CloneMap
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // One map kept per thread and cleared after each copy: a body copied at a death would
+    // otherwise grow a fresh one through every size on the way to its hundred parts.
+    [ThreadStatic] private static Dictionary<object, object>? _spare;
+
     public static SceneObject Copy(SceneObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = _spare ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _spare = null;
+        try
+        {
+            return CopyAndRemap(source, map);
+        }
+        finally
+        {
+            // A whole level's copy is not worth holding on to for the figures' sake.
+            bool keep = map.Count <= 4096;
+            map.Clear();
+            if (keep) _spare = map;
+        }
+    }
+
+    private static SceneObject CopyAndRemap(SceneObject source, Dictionary<object, object> map)
+    {
         var copy = CopyTree(source, map);
         foreach (var pair in map)
             if (pair.Value is Component c) Remap(c, map);
