@@ -8,6 +8,7 @@ using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Levels;
 
@@ -43,16 +44,21 @@ public static class Crowds
         }
 
         var grid = Wildlife.Ground(street, centre, Length * 0.5f + 12f, ground, "Ground");
+        // Stalls and house fronts never move, so they are drawn as one mesh: a market of fifty
+        // boxes in a dozen tints would otherwise cost a draw call for nearly every tint.
+        var fronts = new MeshBuilder();
         for (int i = 0; i < 5; i++)
             foreach (float s in new[] { -1f, 1f })
             {
                 var at = At(-Length * 0.4f + i * Length * 0.2f, s * (Width * 0.5f + 1.5f));
                 // Each faces the middle of the street, its long side along it.
                 float yaw = across + (s > 0 ? -90f : 90f);
-                if (stalls) Stall(street, at, yaw, Awnings[(i * 2 + (s > 0 ? 1 : 0)) % Awnings.Length]);
-                else HouseFront(street, at, yaw, i);
+                if (stalls) Stall(street, fronts, at, yaw, Awnings[(i * 2 + (s > 0 ? 1 : 0)) % Awnings.Length]);
+                else HouseFront(street, fronts, at, yaw, i);
                 grid.Obstacles.Add(NavObstacle.Box(at, stalls ? new Vec2(1.9f, 1.1f) : new Vec2(3.2f, 1.7f), yaw));
             }
+
+        street.AddChild("Fronts", new MeshRenderer(fronts.Build($"{name} fronts")));
 
         var templates = new List<SceneObject>();
         foreach (var look in People) templates.Add(figures.Pedestrian(street, look, grid));
@@ -94,25 +100,35 @@ public static class Crowds
         return puff;
     }
 
-    private static void Stall(SceneObject street, Vec3 at, float yaw, Rgba cloth)
+    private static void Stall(SceneObject street, MeshBuilder fronts, Vec3 at, float yaw, Rgba cloth)
     {
         var stall = street.AddChild("Stall");
         stall.Position = at;
         stall.Rotation = Rotation.Euler(0f, yaw, 0f);
-        Props.Solid(stall, "Table", new Vec3(3.2f, 0.9f, 1.4f), new Vec3(0f, 0.45f, 0f), Rgba.FromBytes(120, 90, 60));
-        Props.Solid(stall, "Goods", new Vec3(2.8f, 0.3f, 1.1f), new Vec3(0f, 1.05f, 0f), Rgba.Lerp(cloth, Rgba.FromBytes(90, 140, 60), 0.5f));
+        Solid(stall, fronts, "Table", new Vec3(3.2f, 0.9f, 1.4f), new Vec3(0f, 0.45f, 0f), Rgba.FromBytes(120, 90, 60));
+        Solid(stall, fronts, "Goods", new Vec3(2.8f, 0.3f, 1.1f), new Vec3(0f, 1.05f, 0f), Rgba.Lerp(cloth, Rgba.FromBytes(90, 140, 60), 0.5f));
         foreach (float x in new[] { -1.6f, 1.6f })
-            Props.Solid(stall, "Post", new Vec3(0.12f, 2.5f, 0.12f), new Vec3(x, 1.25f, -0.6f), Rgba.FromBytes(90, 66, 44));
-        Props.Solid(stall, "Awning", new Vec3(3.6f, 0.08f, 2f), new Vec3(0f, 2.5f, 0f), cloth);
+            Solid(stall, fronts, "Post", new Vec3(0.12f, 2.5f, 0.12f), new Vec3(x, 1.25f, -0.6f), Rgba.FromBytes(90, 66, 44));
+        Solid(stall, fronts, "Awning", new Vec3(3.6f, 0.08f, 2f), new Vec3(0f, 2.5f, 0f), cloth);
     }
 
-    private static void HouseFront(SceneObject street, Vec3 at, float yaw, int i)
+    private static void HouseFront(SceneObject street, MeshBuilder fronts, Vec3 at, float yaw, int i)
     {
         var house = street.AddChild("House");
         house.Position = at;
         house.Rotation = Rotation.Euler(0f, yaw, 0f);
         float h = 5f + (i % 3) * 1.5f;
-        Props.Solid(house, "Walls", new Vec3(6f, h, 3f), new Vec3(0f, h * 0.5f, 0f), Rgba.Lerp(Rgba.FromBytes(210, 196, 170), Rgba.FromBytes(180, 140, 110), (i % 2) * 0.6f));
-        Props.Solid(house, "Roof", new Vec3(6.4f, 0.5f, 3.4f), new Vec3(0f, h + 0.25f, 0f), Rgba.FromBytes(140, 62, 48));
+        Solid(house, fronts, "Walls", new Vec3(6f, h, 3f), new Vec3(0f, h * 0.5f, 0f), Rgba.Lerp(Rgba.FromBytes(210, 196, 170), Rgba.FromBytes(180, 140, 110), (i % 2) * 0.6f));
+        Solid(house, fronts, "Roof", new Vec3(6.4f, 0.5f, 3.4f), new Vec3(0f, h + 0.25f, 0f), Rgba.FromBytes(140, 62, 48));
+    }
+
+    /// <summary>A solid box of a stall or a house, stood where it belongs and tagged as scenery, its look laid into the street's one mesh.</summary>
+    private static void Solid(SceneObject parent, MeshBuilder fronts, string name, Vec3 size, Vec3 at, Rgba color)
+    {
+        var part = parent.AddChild(name, new BoxCollider { Size = size });
+        part.LocalPosition = at;
+        part.Tag = Tags.Scenery;
+        System.Numerics.Matrix4x4.Invert(parent.Parent!.WorldMatrix, out var toStreet);
+        fronts.Append(Meshes.Box(size, color), part.WorldMatrix * toStreet);
     }
 }
