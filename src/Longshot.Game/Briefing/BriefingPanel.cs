@@ -25,6 +25,9 @@ public sealed class BriefingPanel : GameScript
     private float _held;
     private bool _open, _tutorialWaits;
 
+    /// <summary>Whether the orders are still being read in <paramref name="scene"/>: play, its clock and the men making for their posts wait for them.</summary>
+    public static bool IsUp(Scene scene) => scene.FindFirst<BriefingPanel>() is not null;
+
     public override void onFrame()
     {
         if (!_open)

@@ -105,7 +105,7 @@ public sealed class GUIManager : GameScript
 
         // The briefing in front of play holds the clock itself and is read, not played: neither the
         // back key nor the window going to the background pauses under it.
-        bool briefing = Object.Scene!.FindFirst<Briefing.BriefingPanel>() is not null;
+        bool briefing = Briefing.BriefingPanel.IsUp(Object.Scene!);
         // The orders are read, not played: the mission's time starts with the clock.
         if (!briefing) _played += Time.deltaTime;
         if (!briefing && Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();

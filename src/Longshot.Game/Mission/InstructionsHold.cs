@@ -17,7 +17,7 @@ public sealed class InstructionsHold : GameScript
 
     public override void onFrame()
     {
-        if (_held || Object.Scene!.FindFirst<BriefingPanel>() is not null) return;
+        if (_held || BriefingPanel.IsUp(Object.Scene!)) return;
         clock?.stoptime1();
         _held = true;
     }

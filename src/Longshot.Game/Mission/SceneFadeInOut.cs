@@ -47,5 +47,16 @@ public sealed class SceneFadeInOut : GameScript
         Image().Enabled = false;
     }
 
+    /// <summary>
+    /// Tells the scene's fader the mission is ending and whether the screen is dark enough yet for
+    /// the defeat to be declared: the clock and the player's health both wait on it.
+    /// </summary>
+    public static bool DarkEnoughToEnd(SceneObject asker)
+    {
+        var fader = asker.Scene!.FindFirst<SceneFadeInOut>() ?? throw new SceneError($"{asker.Name}: no active screen fader");
+        fader.sceneStarting = false;
+        return fader.Alpha >= Timer.DarkEnough;
+    }
+
     private ImageWidget Image() => guiTexture ?? throw new SceneError($"{Object.Name}: the fader has no ImageWidget");
 }

@@ -47,9 +47,7 @@ public sealed class SelfDamage : GameScript
             damage = false;
         }
         if (Bar().fillAmount > 0f || GameFlags.SelfDamage.gameOver) return;
-        var fader = Object.Scene!.FindFirst<SceneFadeInOut>() ?? throw new SceneError($"{Object.Name}: no active screen fader");
-        fader.sceneStarting = false;
-        if (fader.Alpha >= Timer.DarkEnough) GameFlags.SelfDamage.gameOver = true;
+        if (SceneFadeInOut.DarkEnoughToEnd(Object)) GameFlags.SelfDamage.gameOver = true;
     }
 
     public override void onOverlayDraw()

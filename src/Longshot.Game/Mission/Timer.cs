@@ -48,9 +48,7 @@ public sealed class Timer : GameScript
         GameFlags.Timer.timeLeft = 0f;
         label.text = "00:00";
         _shownMin = -1f;
-        var fader = Object.Scene!.FindFirst<SceneFadeInOut>() ?? throw new SceneError($"{Object.Name}: no active screen fader");
-        fader.sceneStarting = false;
-        if (fader.Alpha >= DarkEnough) GameFlags.Timer.timeOver = true;
+        if (SceneFadeInOut.DarkEnoughToEnd(Object)) GameFlags.Timer.timeOver = true;
     }
 
     public static string Clock(float minutes, float seconds) =>

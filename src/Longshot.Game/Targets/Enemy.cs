@@ -166,7 +166,7 @@ public sealed class Enemy : GameScript
             state = MoveAndShoot ? Host.Random.Range(Moving, Standing + 1) : Standing;
         // A man making for his post waits out the orders: one who ran while they were read could
         // reach a way out before the player ever saw him.
-        else if (sTargetPosition is not null) state = Object.Scene!.FindFirst<BriefingPanel>() is null ? Moving : Standing;
+        else if (sTargetPosition is not null) state = BriefingPanel.IsUp(Object.Scene!) ? Standing : Moving;
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
         EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
