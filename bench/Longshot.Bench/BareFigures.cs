@@ -4,7 +4,6 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Longshot.Core;
-using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Desktop.Rendering;
 using Longshot.Desktop.UI;
-using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using Raylib_cs;
 

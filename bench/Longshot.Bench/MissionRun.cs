@@ -3,7 +3,6 @@ using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
-using Longshot.Game.Content.Levels;
 using Longshot.Game.Mission;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;

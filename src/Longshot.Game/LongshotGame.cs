@@ -35,7 +35,7 @@ public sealed class LongshotGame : IDisposable
         if (settings.Controls is { } scheme) host.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
         // A desktop player expects the picture and sound chosen last time, from the first frame on.
         PlayerSettings.Apply(host);
-        host.Scenes.Load(GameScenes.FirstScene(host, settings));
+        host.Scenes.Load(GameScenes.FirstScene(settings));
         return new LongshotGame(host);
     }
 

@@ -5,7 +5,6 @@ using Longshot.Core.Kits.Movers;
 using Longshot.Core.Navigation;
 using Longshot.Core.SceneTree;
 using Longshot.Core.Tests.Kits;
-using Longshot.Core.Tests.Navigation;
 
 namespace Longshot.Core.Tests;
 

@@ -1,5 +1,4 @@
 using Longshot.Core.SceneTree;
-using Longshot.Core;
 using Longshot.Core.Logging;
 
 namespace Longshot.Core.Tests;

@@ -1,4 +1,3 @@
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.UI;

@@ -1,5 +1,4 @@
 #pragma warning disable IDE1006
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 

@@ -2,7 +2,6 @@
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Rifle;
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Mission;

@@ -1,11 +1,9 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.Ballistics;
-using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
-using Longshot.Core.UI;
 using Longshot.Game.State;
 using static Longshot.Game.Scenes.SceneContract;
 

@@ -1,7 +1,6 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Animation;
 using Longshot.Core.Audio;
-using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;

@@ -1,5 +1,4 @@
 using Longshot.Core.Math;
-using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
 

@@ -1,4 +1,3 @@
-using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;

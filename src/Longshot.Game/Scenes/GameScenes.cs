@@ -21,7 +21,7 @@ public static class GameScenes
     }
 
     /// <summary>The scene a run opens with: the one asked for, else straight into a mission when one was asked for, else the title.</summary>
-    public static string FirstScene(GameHost host, LaunchSettings settings) =>
+    public static string FirstScene(LaunchSettings settings) =>
         settings.Scene ?? (settings.Mission is not null ? GamePlay : Splash);
 
     public static IEnumerable<string> Names(GameHost host)

@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Core.Input;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;

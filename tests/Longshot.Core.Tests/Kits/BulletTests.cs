@@ -1,7 +1,6 @@
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
-using Longshot.Core.Tests.Physics;
 
 namespace Longshot.Core.Tests.Kits;
 

@@ -1,8 +1,6 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.Physics;
-using Longshot.Core.SceneTree;
-using Longshot.Core.Tests.Physics;
 
 namespace Longshot.Core.Tests.Kits;
 

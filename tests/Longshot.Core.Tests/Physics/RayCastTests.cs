@@ -1,6 +1,5 @@
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
-using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Physics;
 

@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Core.Input;
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;

@@ -1,6 +1,5 @@
 using Longshot.Core;
 using Longshot.Core.Logging;
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Autoplay;
 using Longshot.Game.Mission;

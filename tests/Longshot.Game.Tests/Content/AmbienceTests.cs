@@ -4,7 +4,6 @@ using Longshot.Game.Content.Places;
 using P = Longshot.Game.Content.Places.Places;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Mission;
-using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Content;
 

@@ -2,7 +2,6 @@ using Longshot.Core;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Mission;
-using Longshot.Game.State;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Content;

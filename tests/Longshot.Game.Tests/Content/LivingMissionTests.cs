@@ -1,4 +1,3 @@
-using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Content;

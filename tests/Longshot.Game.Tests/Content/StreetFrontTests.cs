@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Core;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;

@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Core.Kits.Movers;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;

@@ -1,4 +1,3 @@
-using Longshot.Core.UI;
 using Longshot.Game.Menu;
 using Longshot.Game.State;
 

@@ -1,5 +1,4 @@
 using Longshot.Game.Briefing;
-using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 

@@ -1,7 +1,6 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
-using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Figures;
@@ -9,7 +8,6 @@ using Longshot.Game.Content.Sounds;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Rifle;
 using Longshot.Game.Scenes;
-using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Rifle;
 

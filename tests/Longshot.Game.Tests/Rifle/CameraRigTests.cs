@@ -1,5 +1,4 @@
 using Longshot.Core;
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Mission;
 using Longshot.Game.Rifle;

@@ -1,6 +1,4 @@
-using Longshot.Core.Math;
 using Longshot.Core.Rendering;
-using Longshot.Core.SceneTree;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 

@@ -1,5 +1,3 @@
-using Longshot.Game.Rifle;
-
 namespace Longshot.Game.Tests.Rifle;
 
 public class GunHanddleTests

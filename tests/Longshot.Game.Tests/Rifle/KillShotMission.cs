@@ -1,7 +1,5 @@
 using Longshot.Core;
 using Longshot.Core.Math;
-using Longshot.Core.Physics;
-using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Mission;
 using Longshot.Game.Rifle;

@@ -1,4 +1,3 @@
-using Longshot.Core;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;

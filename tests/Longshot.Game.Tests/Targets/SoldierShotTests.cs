@@ -1,4 +1,3 @@
-using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;

@@ -1,5 +1,3 @@
-using Longshot.Core.Math;
-
 namespace Longshot.Core.Kits.Ballistics;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Audio;
-using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Kits.FirstPerson;
-using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;

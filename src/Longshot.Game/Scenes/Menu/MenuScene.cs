@@ -1,4 +1,3 @@
-using Longshot.Core.Animation;
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
