@@ -95,23 +95,17 @@ internal static class AllBench
     {
         var host = MissionRun.Start(MissionRun.Busy);
         Warm(host, 360);
-        Report("steady idle", Frames(host, 600, shootEvery: 0));
-        var gun = host.ActiveScene!.FindFirst<GunHanddle>()!;
-        Report("steady fire fight", Frames(host, 600, shootEvery: 45, gun));
+        Report("steady idle", Frames(host, 600));
+        FireFightRow(host);
     }
 
-    private static (List<double> Times, long Bytes, long MaxBytes, int Allocating) Frames(GameHost host, int frames, int shootEvery, GunHanddle? gun = null)
+    private static (List<double> Times, long Bytes, long MaxBytes, int Allocating) Frames(GameHost host, int frames)
     {
         var times = new List<double>(frames);
         long total = 0, max = 0;
         int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (gun is not null && i % shootEvery == 0)
-            {
-                gun.Reload();
-                gun.Shoot();
-            }
             long a = GC.GetAllocatedBytesForCurrentThread();
             times.Add(Time(host));
             long b = GC.GetAllocatedBytesForCurrentThread() - a;
@@ -120,6 +114,37 @@ internal static class AllBench
             if (b > 0) allocating++;
         }
         return (times, total / frames, max, allocating);
+    }
+
+    /// <summary>
+    /// The fight as a player has it: the mission under way, the cross laid on a soldier with lead
+    /// and hold-over, the trigger pulled inside the measured frame, until every soldier but the
+    /// last (the kill shot's) is down. The frames of shots, hits and falls are told apart.
+    /// </summary>
+    private static void FireFightRow(GameHost host)
+    {
+        host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        Warm(host, 120);
+        var fight = new FireFight(host, spread: false);
+        var times = new List<double>();
+        long total = 0, max = 0, shotBytes = 0, hitBytes = 0, deathBytes = 0, deathMax = 0;
+        int allocating = 0, shots = 0, hits = 0, deaths = 0;
+        for (int i = 0; i < 60 * 60 && Longshot.Game.State.GameFlags.GameManager.enemies > 1; i++)
+        {
+            bool fire = fight.Aim();
+            long t0 = Stopwatch.GetTimestamp();
+            var (hit, death) = fight.Frame(fire, out long b);
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            total += b;
+            max = Math.Max(max, b);
+            if (b > 0) allocating++;
+            if (fire) { shots++; shotBytes += b; }
+            if (hit && !death) { hits++; hitBytes += b; }
+            if (death) { deaths++; deathBytes += b; deathMax = Math.Max(deathMax, b); }
+        }
+        Report("steady fire fight", (times, total / Math.Max(1, times.Count), max, allocating));
+        Console.WriteLine($"steady fire fight: {shots} shot frames {shotBytes / Math.Max(1, shots)} B each, {hits} hit frames {hitBytes / Math.Max(1, hits)} B each, " +
+                          $"{deaths} kill frames {deathBytes / Math.Max(1, deaths)} B each (worst {deathMax} B), over {times.Count} frames");
     }
 
     private static void Report(string what, (List<double> Times, long Bytes, long MaxBytes, int Allocating) r) =>

@@ -42,6 +42,14 @@ public sealed class SoundEmitter : Component
         Object.Scene?.Host.Audio.Record(new SoundEvent(this, clip, volumeScale, true));
     }
 
+    internal override void ResetFrom(Component template)
+    {
+        base.ResetFrom(template);
+        var t = (SoundEmitter)template;
+        (Clip, Volume, Pitch, Mute, Loop, Music, PlayOnEnable) = (t.Clip, t.Volume, t.Pitch, t.Mute, t.Loop, t.Music, t.PlayOnEnable);
+        IsPlaying = false;
+    }
+
     internal override void OnActivated()
     {
         if (PlayOnEnable && Enabled) Play();

@@ -24,7 +24,27 @@ public static class MethodCalls
         return m;
     }
 
-    public static void Invoke(object target, string name) => Call(Resolve(target.GetType(), name), target, null);
+    private static readonly ConcurrentDictionary<MethodInfo, Action<object>> Compiled = new();
+
+    /// <summary>
+    /// Calls the parameterless method of that name. The call goes through a delegate made once a
+    /// method, not through reflection: a delayed call runs at every shot, and a reflected call
+    /// makes garbage each time and again whenever the runtime changes how it makes the call.
+    /// </summary>
+    public static void Invoke(object target, string name) => CallCompiled(Resolve(target.GetType(), name), target);
+
+    /// <summary>Resolves the parameterless method and makes its delegate now, when the call is asked for, rather than when it comes due.</summary>
+    public static void Prepare(Type type, string name) => Delegate(Resolve(type, name));
+
+    private static void CallCompiled(MethodInfo m, object target) => Delegate(m)(target);
+
+    private static Action<object> Delegate(MethodInfo m)
+    {
+        if (Compiled.TryGetValue(m, out var call)) return call;
+        var self = System.Linq.Expressions.Expression.Parameter(typeof(object));
+        var body = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(self, m.DeclaringType!), m);
+        return Compiled.GetOrAdd(m, System.Linq.Expressions.Expression.Lambda<Action<object>>(body, self).Compile());
+    }
 
     /// <summary>The method of that name taking one argument of the given type, or null.</summary>
     public static MethodInfo? ResolveOne(Type type, string name, Type? argType) =>
@@ -44,7 +64,7 @@ public static class MethodCalls
     {
         var m = NoArgIfAny.GetOrAdd((target.GetType(), name), key => Find(key.Item1, key.Item2, []));
         if (m is null) return false;
-        Call(m, target, null);
+        CallCompiled(m, target);
         return true;
     }
 

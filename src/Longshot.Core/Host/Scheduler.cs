@@ -21,7 +21,7 @@ public sealed class Scheduler
 
     internal Scheduler(GameHost host) => _host = host;
 
-    private enum Kind { Call, Removal, SequenceStep }
+    private enum Kind { Call, Removal, GiveBack, SequenceStep }
 
     private readonly record struct Pending(Kind Kind, GameScript? Script, string? Method, int Epoch, SceneObject? Target, Sequence? Sequence);
 
@@ -37,12 +37,17 @@ public sealed class Scheduler
 
     internal void Schedule(GameScript script, string method, float seconds)
     {
-        MethodCalls.Resolve(script.GetType(), method); // an unknown name is a scene error at the call site
+        MethodCalls.Prepare(script.GetType(), method); // an unknown name is a scene error at the call site
         Enqueue(new Pending(Kind.Call, script, method, script.CancelEpoch, null, null), seconds);
     }
 
     internal void ScheduleRemoval(SceneObject target, float seconds) =>
         Enqueue(new Pending(Kind.Removal, null, null, 0, target, null), seconds);
+
+    // The lease is remembered: a copy given back early and taken again is not put away by the
+    // timer of its earlier use.
+    internal void ScheduleGiveBack(SceneObject target, float seconds) =>
+        Enqueue(new Pending(Kind.GiveBack, null, null, target.Lease, target, null), seconds);
 
     internal void StartSequence(GameScript owner, IEnumerable<float> routine)
     {
@@ -113,6 +118,9 @@ public sealed class Scheduler
                 return;
             case Kind.Removal:
                 p.Target!.Remove();
+                return;
+            case Kind.GiveBack:
+                if (p.Target!.Lease == p.Epoch) p.Target.GiveBack();
                 return;
             case Kind.SequenceStep:
                 if (!p.Sequence!.Stopped) Advance(p.Sequence);

@@ -57,15 +57,23 @@ public sealed partial class PhysicsWorld
         _ => null,
     };
 
+    private readonly List<Arbiter> _goneArbiters = new(16);
+    private readonly List<(ulong, ulong)> _gonePairs = new(16);
+
+    // Gathered into kept lists rather than through a filter: a body leaves at every spent case put
+    // away and every fall, and a filter that captures the body is made anew each time.
     private void ForgetContacts(JBody body)
     {
         if (_arbiters.Count == 0) return;
-        _arbiters.RemoveWhere(a => a.Body1 == body || a.Body2 == body);
+        foreach (var a in _arbiters)
+            if (a.Body1 == body || a.Body2 == body) _goneArbiters.Add(a);
+        foreach (var a in _goneArbiters) _arbiters.Remove(a);
+        _goneArbiters.Clear();
         var id = body.RigidBodyId;
-        List<(ulong, ulong)>? gone = null;
-        foreach (var key in _touching.Keys)
-            if (key.Item1 == id || key.Item2 == id) (gone ??= []).Add(key);
-        if (gone is not null) foreach (var key in gone) _touching.Remove(key);
+        foreach (var pair in _touching)
+            if (pair.Key.Item1 == id || pair.Key.Item2 == id) _gonePairs.Add(pair.Key);
+        foreach (var key in _gonePairs) _touching.Remove(key);
+        _gonePairs.Clear();
     }
 
     // ---- trigger volumes ----

@@ -183,6 +183,20 @@ public sealed partial class PhysicsWorld : IDisposable
     private void RebuildBody(RigidBody rb)
     {
         var obj = rb.Object;
+        if (rb.Body is not null && obj.KeepsBody && !obj.Removed && obj.Scene == _scene)
+        {
+            bool wanted = obj.ActiveInHierarchy && _scene.IsRunning;
+            if (!wanted)
+            {
+                if (!rb.Parked) Park(rb);
+                return;
+            }
+            if (rb.Parked && CanUnpark(rb))
+            {
+                Unpark(rb);
+                return;
+            }
+        }
         JVector force = JVector.Zero, torque = JVector.Zero;
         if (rb.Body is { } old)
         {
@@ -199,10 +213,21 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (c.Body == old) { ForgetShapes(c); c.Body = null; c.InWorld = false; }
             RemoveBody(old);
             rb.Body = null;
+            rb.Parked = false;
             _bodies.Remove(rb);
         }
         rb.InWorld = false;
         if (obj.Removed || !obj.ActiveInHierarchy || obj.Scene != _scene || !_scene.IsRunning) return;
+        MakeBody(rb, priming: false, force, torque);
+    }
+
+    /// <summary>
+    /// The Jitter2 body of <paramref name="rb"/> from the colliders on its object, in the world.
+    /// Priming makes it for a pooled copy that is still off, from the colliders it will have on.
+    /// </summary>
+    private void MakeBody(RigidBody rb, bool priming, JVector force = default, JVector torque = default)
+    {
+        var obj = rb.Object;
 
         // A collider that sat on its own fixed body until now moves onto this one.
         _scratchColliders.Clear();
@@ -212,7 +237,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in _scratchColliders)
         {
             if (c.InWorld) RemoveFixed(c);
-            if (c.ShouldBeInWorld && c is not MeshCollider) c.CreateShapes(scale, Vec3.Zero, _scratchShapes);
+            if (Joins(c, priming)) c.CreateShapes(scale, Vec3.Zero, _scratchShapes);
         }
         rb.CenterOfMass = CenterOfMass(_scratchShapes);
 
@@ -220,7 +245,7 @@ public sealed partial class PhysicsWorld : IDisposable
         float friction = 0.6f, restitution = 0f;
         foreach (var c in _scratchColliders)
         {
-            if (!c.ShouldBeInWorld || c is MeshCollider) continue;
+            if (!Joins(c, priming)) continue;
             c.Shapes.Clear();
             c.CreateShapes(scale, rb.CenterOfMass, c.Shapes);
             foreach (var s in c.Shapes) _byShape[s.ShapeId] = c;
@@ -243,6 +268,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Orientation = obj.Rotation.ToJ();
         rb.Body = body;
         rb.InWorld = true;
+        rb.ShapeScale = scale;
         rb.SyncedPose = obj.PoseVersion;
         obj.FollowedByPhysics = true;
         rb.Apply();
@@ -250,9 +276,94 @@ public sealed partial class PhysicsWorld : IDisposable
         (body.Force, body.Torque) = (force, torque);
         // Poses are written back in this order; a parent must come before its children.
         rb.Depth = Depth(obj);
+        InsertByDepth(rb);
+    }
+
+    private static bool Joins(Collider c, bool priming) =>
+        c is not MeshCollider && (priming ? c.Enabled : c.ShouldBeInWorld);
+
+    private void InsertByDepth(RigidBody rb)
+    {
         int at = _bodies.Count;
         while (at > 0 && _bodies[at - 1].Depth > rb.Depth) at--;
         _bodies.Insert(at, rb);
+    }
+
+    // ---- bodies of pooled copies ----
+
+    /// <summary>Makes the bodies of a pooled copy that is still off, and puts them away at once.</summary>
+    internal void Prime(SceneObject o)
+    {
+        if (o.Removed || o.Scene != _scene) return;
+        if (o.Get<RigidBody>() is { Body: null } rb)
+        {
+            MakeBody(rb, priming: true);
+            Park(rb);
+        }
+        foreach (var child in o.ChildrenMutable) Prime(child);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the tree and lets it sleep as a static body: nothing meets
+    /// it, nothing steps it, and it is there again, shapes and all, when its copy is taken.
+    /// </summary>
+    private void Park(RigidBody rb)
+    {
+        var body = rb.Body!;
+        if (rb.InWorld && !rb.IsKinematic) rb.HoldMotion(body.Velocity.ToV(), body.AngularVelocity.ToV());
+        ForgetContacts(body);
+        _scratchColliders.Clear();
+        rb.Object.GetAll(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.Body != body) continue;
+            if (c.InWorld)
+                foreach (var s in c.Shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            if (c.IsTrigger || _inside.ContainsKey(c)) DropTrigger(c);
+            c.InWorld = false;
+        }
+        body.MotionType = MotionType.Static;
+        _bodies.Remove(rb);
+        rb.InWorld = false;
+        rb.Parked = true;
+    }
+
+    /// <summary>A put-away body fits its copy again when the copy has the same colliders on, at the same scale.</summary>
+    private bool CanUnpark(RigidBody rb)
+    {
+        var body = rb.Body!;
+        if (rb.Object.LossyScale != rb.ShapeScale) return false;
+        _scratchColliders.Clear();
+        rb.Object.GetAll(_scratchColliders);
+        foreach (var c in _scratchColliders)
+            if ((c.ShouldBeInWorld && c is not MeshCollider) != (c.Body == body)) return false;
+        return true;
+    }
+
+    private void Unpark(RigidBody rb)
+    {
+        var body = rb.Body!;
+        var obj = rb.Object;
+        body.Position = (obj.Position + Vec3.Transform(rb.CenterOfMass, obj.Rotation)).ToJ();
+        body.Orientation = obj.Rotation.ToJ();
+        _scratchColliders.Clear();
+        obj.GetAll(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.Body != body) continue;
+            foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.InWorld = true;
+            if (c.IsTrigger) _triggers.Add(c);
+        }
+        rb.InWorld = true;
+        rb.Parked = false;
+        rb.SyncedPose = obj.PoseVersion;
+        obj.FollowedByPhysics = true;
+        rb.Apply();
+        rb.TakeInitialVelocity();
+        (body.Force, body.Torque) = (JVector.Zero, JVector.Zero);
+        rb.Depth = Depth(obj);
+        InsertByDepth(rb);
     }
 
     private static int Depth(SceneObject o)

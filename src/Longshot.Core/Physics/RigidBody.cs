@@ -46,14 +46,14 @@ public sealed class RigidBody : Component
 
     public Vec3 Velocity
     {
-        get => Body is { } b ? b.Velocity.ToV() : _velocity;
-        set { _velocity = value; if (Body is { } b) { b.Velocity = value.ToJ(); b.SetActivationState(true); } }
+        get => Body is { } b && InWorld ? b.Velocity.ToV() : _velocity;
+        set { _velocity = value; if (Body is { } b && InWorld) { b.Velocity = value.ToJ(); b.SetActivationState(true); } }
     }
 
     public Vec3 AngularVelocity
     {
-        get => Body is { } b ? b.AngularVelocity.ToV() : _angularVelocity;
-        set { _angularVelocity = value; if (Body is { } b) { b.AngularVelocity = value.ToJ(); b.SetActivationState(true); } }
+        get => Body is { } b && InWorld ? b.AngularVelocity.ToV() : _angularVelocity;
+        set { _angularVelocity = value; if (Body is { } b && InWorld) { b.AngularVelocity = value.ToJ(); b.SetActivationState(true); } }
     }
 
     /// <summary>True while the body rests and the engine has put it to sleep.</summary>
@@ -100,12 +100,13 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>
-    /// The Jitter2 body, made now when the object joined the world since the last step: a body
-    /// copied and pushed in the same frame (a spent case) would otherwise lose its push.
+    /// The Jitter2 body, made (or brought back from where it was put away) now when the object
+    /// joined the world since the last step: a body copied and pushed in the same frame (a spent
+    /// case) would otherwise lose its push.
     /// </summary>
     private JBody? Live()
     {
-        if (Body is null && Object is { Removed: false, ActiveInHierarchy: true, Scene: { IsRunning: true } scene })
+        if ((Body is null || !InWorld) && Object is { Removed: false, ActiveInHierarchy: true, Scene: { IsRunning: true } scene })
             scene.Physics.EnsureSynced();
         return Body;
     }
@@ -113,7 +114,7 @@ public sealed class RigidBody : Component
     /// <summary>Pushes the settings onto the Jitter2 body.</summary>
     internal void Apply()
     {
-        if (Body is not { } b) return;
+        if (Body is not { } b || !InWorld) return;
         b.MotionType = _isKinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
         b.AffectedByGravity = _useGravity && !_isKinematic;
         b.EnableCcd = Continuous;
@@ -137,6 +138,26 @@ public sealed class RigidBody : Component
         b.AngularVelocity = _angularVelocity.ToJ();
     }
 
+    /// <summary>Put away with its pooled copy: asleep in the world, without shapes, until the copy comes back.</summary>
+    internal bool Parked;
+
+    /// <summary>The scale its shapes were made for; a copy that comes back at another needs new ones.</summary>
+    internal Vec3 ShapeScale;
+
+    /// <summary>The motion a body had when it left the world, taken up again when it comes back.</summary>
+    internal void HoldMotion(Vec3 velocity, Vec3 angularVelocity) => (_velocity, _angularVelocity) = (velocity, angularVelocity);
+
+    // A spent case taken again starts as still as the template, not with the spin of its last throw.
+    internal override void ResetFrom(Component template)
+    {
+        base.ResetFrom(template);
+        var t = (RigidBody)template;
+        (_mass, _drag, _angularDrag, _useGravity, _isKinematic, _freezeRotation) =
+            (t._mass, t._drag, t._angularDrag, t._useGravity, t._isKinematic, t._freezeRotation);
+        Continuous = t.Continuous;
+        (_velocity, _angularVelocity) = (t._velocity, t._angularVelocity);
+    }
+
     internal override void OnActivated() => Object.Scene?.Physics.Refresh(this);
     internal override void OnDeactivated() => Object.Scene?.Physics.Refresh(this);
 
@@ -146,6 +167,7 @@ public sealed class RigidBody : Component
         copy.Body = null;
         copy.SyncedPose = -1;
         copy.InWorld = false;
+        copy.Parked = false;
         return copy;
     }
 }

@@ -19,4 +19,11 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Lit by the sun and faded by fog; off for things like the sun disc or a muzzle flash.</summary>
     public bool Lit { get; set; } = true;
+
+    internal override void ResetFrom(Component template)
+    {
+        base.ResetFrom(template);
+        var t = (MeshRenderer)template;
+        (Mesh, Color, Lit) = (t.Mesh, t.Color, t.Lit);
+    }
 }

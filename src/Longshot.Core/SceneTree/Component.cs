@@ -37,6 +37,12 @@ public abstract class Component
     internal virtual void OnDeactivated() { }
 
     /// <summary>
+    /// A pooled copy taken again: back to the template's settings. Called while the copy is off;
+    /// components with settings a game changes as it runs override it and call the base.
+    /// </summary>
+    internal virtual void ResetFrom(Component template) => _enabled = template._enabled;
+
+    /// <summary>
     /// Copy used when a template is cloned. Reference fields that point into the copied hierarchy
     /// are remapped afterwards by <see cref="CloneMap"/>; override to deep-copy private state.
     /// </summary>

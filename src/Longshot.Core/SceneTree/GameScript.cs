@@ -54,6 +54,14 @@ public abstract class GameScript : Component
         return copy;
     }
 
+    // Created, enabled and started again, as a new copy is; a call it asked for in its last use never comes.
+    internal override void ResetFrom(Component template)
+    {
+        base.ResetFrom(template);
+        Created = Started = QueuedForStart = Awake = false;
+        CancelEpoch++;
+    }
+
     internal override void OnEnabledChanged(bool enabled)
     {
         if (enabled) Object.Scene!.Host.Hooks.Awaken(this);

@@ -5,24 +5,59 @@ namespace Longshot.Core.SceneTree;
 /// <summary>
 /// Messages by method name to every behaviour of an object (and its ancestors, upwards).
 /// Only methods whose parameters match the argument receive it; no receiver is not an error.
+/// A message nobody takes costs nothing: every bullet sends two, to a body that mostly has no
+/// receiver for either.
 /// </summary>
 public static class NamedMessages
 {
+    // The behaviours are walked over a copy, since a receiver may add or remove some; the copies are kept.
+    [ThreadStatic] private static Stack<List<Component>>? _spare;
+
     public static void sendNamed(this SceneObject o, string name, object? argument)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components.ToArray())
-            if (c is GameScript s && !s.Object.Removed) Deliver(s, name, argument, hasArgument: true);
+        var list = Rent(o);
+        try
+        {
+            foreach (var c in list)
+                if (c is GameScript s && !s.Object.Removed && MethodCalls.ResolveOne(s.GetType(), name, argument?.GetType()) is not null)
+                    Guarded(s, name, argument, hasArgument: true);
+        }
+        finally { Return(list); }
+    }
+
+    /// <summary>A value sent as it is; boxed only for a behaviour that takes it.</summary>
+    public static void sendNamed<T>(this SceneObject o, string name, T argument) where T : struct
+    {
+        if (!o.ActiveInHierarchy) return;
+        var list = Rent(o);
+        try
+        {
+            foreach (var c in list)
+                if (c is GameScript s && !s.Object.Removed && MethodCalls.ResolveOne(s.GetType(), name, typeof(T)) is not null)
+                    Guarded(s, name, argument, hasArgument: true);
+        }
+        finally { Return(list); }
     }
 
     public static void sendNamed(this SceneObject o, string name)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components.ToArray())
-            if (c is GameScript s && !s.Object.Removed) Deliver(s, name, null, hasArgument: false);
+        var list = Rent(o);
+        try
+        {
+            foreach (var c in list)
+                if (c is GameScript s && !s.Object.Removed) Guarded(s, name, null, hasArgument: false);
+        }
+        finally { Return(list); }
     }
 
     public static void sendNamedUpwards(this SceneObject o, string name, object? argument)
+    {
+        for (var node = o; node is not null; node = node.Parent) node.sendNamed(name, argument);
+    }
+
+    public static void sendNamedUpwards<T>(this SceneObject o, string name, T argument) where T : struct
     {
         for (var node = o; node is not null; node = node.Parent) node.sendNamed(name, argument);
     }
@@ -32,15 +67,30 @@ public static class NamedMessages
         for (var node = o; node is not null; node = node.Parent) node.sendNamed(name);
     }
 
-    private static void Deliver(GameScript s, string name, object? argument, bool hasArgument)
+    private static void Guarded(GameScript s, string name, object? argument, bool hasArgument)
     {
-        var host = s.Host;
-        void Send()
+        try
         {
             if (hasArgument) MethodCalls.TryInvoke(s, name, argument);
             else MethodCalls.TryInvoke(s, name);
         }
-        if (host is null) Send();
-        else host.Hooks.Guard(s, name, Send);
+        catch (Exception e) when (s.Host is { } host)
+        {
+            host.Hooks.Report(s, name, e);
+        }
+    }
+
+    private static List<Component> Rent(SceneObject o)
+    {
+        var stack = _spare ??= new Stack<List<Component>>();
+        var list = stack.Count > 0 ? stack.Pop() : new List<Component>(8);
+        list.AddRange(o.ComponentsMutable);
+        return list;
+    }
+
+    private static void Return(List<Component> list)
+    {
+        list.Clear();
+        _spare!.Push(list);
     }
 }

@@ -37,6 +37,15 @@ public sealed class Scene
         _physics = null;
     }
 
+    private readonly Dictionary<SceneObject, ObjectPool> _pools = [];
+
+    /// <summary>The pool of copies of <paramref name="template"/> in this scene, made on first ask.</summary>
+    public ObjectPool Pool(SceneObject template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new ObjectPool(this, template);
+        return pool;
+    }
+
     /// <summary>Adds a root object (and its subtree) to the scene.</summary>
     public SceneObject AddRoot(SceneObject o)
     {

@@ -398,6 +398,36 @@ public sealed class SceneObject
         Scene.Host.Scheduler.ScheduleRemoval(this, seconds);
     }
 
+    /// <summary>
+    /// A copy taken from a scene's pool goes back to it, switched off, for the next take; anything
+    /// else is removed as by <see cref="Remove"/>.
+    /// </summary>
+    public void GiveBack()
+    {
+        if (Pool is { } pool) pool.GiveBack(this);
+        else Remove();
+    }
+
+    /// <summary>Gives the object back (or removes it) after that many seconds of scaled time.</summary>
+    public void GiveBackAfter(float seconds)
+    {
+        if (Pool is null) { RemoveAfter(seconds); return; }
+        if (Scene is null) { GiveBack(); return; }
+        Scene.Host.Scheduler.ScheduleGiveBack(this, seconds);
+    }
+
+    /// <summary>The pool this copy belongs to; none for an object made any other way.</summary>
+    internal ObjectPool? Pool;
+
+    /// <summary>Counts the takes of a pooled copy, so a give-back timed for one use leaves the next alone.</summary>
+    internal int Lease;
+
+    /// <summary>
+    /// Part of a pooled copy: its body stays in the physics world while the copy is put away,
+    /// asleep and without shapes, so that the next take makes none.
+    /// </summary>
+    internal bool KeepsBody;
+
     private void MarkRemoved()
     {
         Removed = true;
@@ -430,6 +460,37 @@ public sealed class SceneObject
         if (parent is null) scene.AddRoot(copy);
         else copy.SetParent(parent, keepWorldPose: false);
         return copy;
+    }
+
+    /// <summary>A copy named as <see cref="Clone"/> names it, joined to <paramref name="scene"/> at the template's pose, switched on or off.</summary>
+    internal SceneObject CloneInto(Scene scene, bool active)
+    {
+        var copy = CloneMap.Copy(this);
+        copy._name = _name + "(Clone)";
+        copy._activeSelf = active;
+        scene.AddRoot(copy);
+        return copy;
+    }
+
+    /// <summary>A pooled copy is out, taken and not yet given back.</summary>
+    internal bool OutOfPool;
+
+    /// <summary>
+    /// Back to the template's settings, while the copy is off: active flags below the root (the
+    /// root stays off until the take switches it on), local poses below the root, scale, layer
+    /// and tag. The take's own pose moves the whole subtree afterwards.
+    /// </summary>
+    internal void ResetFrom(SceneObject template, bool isRoot)
+    {
+        if (!isRoot)
+        {
+            _activeSelf = template._activeSelf;
+            _localPosition = template._localPosition;
+            _localRotation = template._localRotation;
+        }
+        _localScale = template._localScale;
+        Layer = template.Layer;
+        Tag = template._tag;
     }
 
     internal static SceneObject CopyNode(SceneObject source)

@@ -46,7 +46,8 @@ public sealed class PanelTexts : GameScript
             coins.text = "COINS " + have.ToString(CultureInfo.InvariantCulture);
         }
         var standing = ((int)MathF.Floor(MathF.Max(GameFlags.Timer.timeLeft, 0f)), GameFlags.GameManager.enemies);
-        if (status is not null && _statusFrom != standing)
+        // Written only while the pause card shows it: the clock changes every second of play.
+        if (status is { Object.ActiveInHierarchy: true } && _statusFrom != standing)
         {
             _statusFrom = standing;
             status.text = Status(standing.Item1, standing.Item2);

@@ -40,7 +40,7 @@ public sealed class Timer : GameScript
             if (min != _shownMin || sec != _shownSec)
             {
                 (_shownMin, _shownSec) = (min, sec);
-                label.text = Clock(min, sec);
+                label.text = ClockText((int)(min * 60f + sec));
             }
             if (GameFlags.Timer.timeLeft < WarningSeconds && clockAnim is { Enabled: false }) clockAnim.Enabled = true;
             return;
@@ -49,6 +49,20 @@ public sealed class Timer : GameScript
         label.text = "00:00";
         _shownMin = -1f;
         if (SceneFadeInOut.DarkEnoughToEnd(Object)) GameFlags.Timer.timeOver = true;
+    }
+
+    // Every second the clock shows is written once, when the clock first runs: a new text each
+    // second would be garbage in every second of play.
+    private string[]? _texts;
+
+    private string ClockText(int seconds)
+    {
+        if (_texts is null || seconds >= _texts.Length)
+        {
+            _texts = new string[seconds + 1];
+            for (int i = 0; i <= seconds; i++) _texts[i] = Clock(MathF.Floor(i / 60f), i % 60);
+        }
+        return _texts[seconds];
     }
 
     public static string Clock(float minutes, float seconds) =>

@@ -10,8 +10,16 @@ public sealed class FlashFade : GameScript
 
     public override void onFirstFrame() => callLater(nameof(Hide), Visible);
 
-    public void Hide()
+    public void Hide() => HideIn(Object);
+
+    // Walked by index: a list of the renderers would be garbage at every shot.
+    private static void HideIn(SceneObject o)
     {
-        foreach (var r in Object.GetAllInChildren<MeshRenderer>()) r.Enabled = false;
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer r) r.Enabled = false;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) HideIn(children[i]);
     }
 }

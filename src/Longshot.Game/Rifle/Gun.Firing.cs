@@ -11,9 +11,9 @@ namespace Longshot.Game.Rifle;
 // flash, the kick, and the spent case.
 public sealed partial class Gun
 {
-    /// <summary>The ordinary bullet, copied for each shot.</summary>
+    /// <summary>The ordinary bullet; each shot takes a copy from the scene's pool.</summary>
     public SceneObject? Bullets;
-    /// <summary>Bullets are removed this long after they leave, in seconds.</summary>
+    /// <summary>Bullets go back to the pool this long after they leave, in seconds.</summary>
     public float LifeTimeBullet = 5f;
     /// <summary>The spent case, a physics body thrown out by the bolt.</summary>
     public SceneObject? Shell;
@@ -21,7 +21,7 @@ public sealed partial class Gun
     public SceneObject? ShellSpawn;
     /// <summary>The muzzle, where the flash sits.</summary>
     public SceneObject? MuzzlePoint;
-    /// <summary>The muzzle flash, copied onto the muzzle for each bullet.</summary>
+    /// <summary>The muzzle flash, taken from the pool onto the muzzle for each bullet.</summary>
     public SceneObject? MuzzleFX;
     /// <summary>The shortest time between two shots, in seconds.</summary>
     public float FireRate = 0.2f;
@@ -84,20 +84,20 @@ public sealed partial class Gun
         // The kill shot replaces the ordinary bullet, and none follows it until it is over.
         if (!finishSlowMo && !isSlowMo && (GameFlags.GameManager.enemies > 1 || !cambool) && Bullets is not null)
         {
-            var bullet = Bullets.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
+            var bullet = scene.Pool(Bullets).Take(camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
             var random = Host.Random;
             var jitter = new Vec3(
                 random.Range(-Spread, Spread) + Offset.X,
                 random.Range(-Spread, Spread) + Offset.Y,
                 random.Range(-Spread, Spread)) * 0.001f;
             bullet.Rotation = Rotation.LookRotation(camera.Object.Forward + jitter, camera.Object.Up);
-            bullet.RemoveAfter(LifeTimeBullet);
+            bullet.GiveBackAfter(LifeTimeBullet);
         }
 
         if (MuzzleFX is not null && MuzzlePoint is not null)
         {
-            var flash = MuzzleFX.Clone(scene, MuzzlePoint.Position, MuzzlePoint.Rotation, MuzzlePoint);
-            flash.RemoveAfter(3f);
+            var flash = scene.Pool(MuzzleFX).Take(MuzzlePoint.Position, MuzzlePoint.Rotation, MuzzlePoint);
+            flash.GiveBackAfter(3f);
         }
 
         if (GameFlags.GameManager.enemies == 1) AtTheLastEnemy(scene, camera, centre);
@@ -112,12 +112,12 @@ public sealed partial class Gun
     private void EjectCase()
     {
         if (Shell is null || ShellSpawn is null) return;
-        var shell = Shell.Clone(Object.Scene!, ShellSpawn.Position, ShellSpawn.Rotation);
+        var shell = Object.Scene!.Pool(Shell).Take(ShellSpawn.Position, ShellSpawn.Rotation);
         if (shell.Get<RigidBody>() is { } body)
         {
             body.AddForce(ShellSpawn.Right * 2f);
             body.AddTorque(Rotation.ToEuler(Host!.Random.Rotation()) * 10f);
         }
-        shell.RemoveAfter(5f);
+        shell.GiveBackAfter(5f);
     }
 }

@@ -70,6 +70,8 @@ public static class GamePlayScene
             (rigs[0], rigs[1], rigs[2], rigs[3], rigs[4], rigs[5]);
         manager.finalSniper = rigs[0];
 
+        templates.WarmShots(scene);
+
         scene.Create("GameManager", manager, new Core.Audio.SoundEmitter { Clip = Content.Sounds.SoundBank.Shared.Click });
         manager.bClick = manager.Object.Get<Core.Audio.SoundEmitter>();
         scene.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });

@@ -46,6 +46,23 @@ public sealed class Templates
         };
     }
 
+    /// <summary>
+    /// How many of each thing a shot leaves behind are made ahead: a bullet, flash, case or mark
+    /// lasts up to five seconds, and a quick player fires about three times a second.
+    /// </summary>
+    public const int ShotsAhead = 16;
+
+    /// <summary>
+    /// Fills the scene's pools with what shots take, while the mission is built, so a fire fight
+    /// copies nothing: every rifle's bullet, the flash, the case, the dust and blood of a hit and its sound.
+    /// </summary>
+    public void WarmShots(Scene scene)
+    {
+        foreach (var spec in RifleSpec.Catalogue) scene.Pool(BulletFor(spec)).Warm(ShotsAhead);
+        foreach (var template in (ReadOnlySpan<SceneObject>)[Shell, MuzzleFlash, Impact, BloodMist, HitReceiver.HitSound])
+            scene.Pool(template).Warm(ShotsAhead);
+    }
+
     /// <summary>Rifles 1 to 3 send the bullet whose case falls away; the heavier 4 to 6 the plainer one.</summary>
     public SceneObject SlowBulletFor(RifleSpec spec) => spec.Number <= 3 ? SlowBullet : SlowBullet1;
 

@@ -26,4 +26,32 @@ public class SteadyFrameTests
         for (int i = 0; i < 300; i++) host.Frame(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// A fire fight in a busy mission, shot after shot striking the soldiers. Once a clip's worth of
+    /// shots and its reload have taken each path once, the frames of the shots and of the hits make no garbage:
+    /// the bullet, the flash, the case, the blood and the sound of each hit come from pools.
+    /// </summary>
+    [Fact]
+    public void AFireFightFrameAllocatesNothing()
+    {
+        var host = GameFixture.Mission(10);
+        host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
+        host.Step(120);
+        var fight = new FireFight(host);
+        for (int i = 0; i < 60 * 20 && (fight.Shots < 6 || fight.Hits < 1); i++) fight.Frame(fight.Aim(), out _);
+        host.Step(60);
+        Assert.Equal(0, fight.Deaths);
+
+        long bytes = 0;
+        int shots = fight.Shots, hits = fight.Hits;
+        for (int i = 0; i < 60 * 30 && fight.Deaths == 0; i++)
+        {
+            var (_, death) = fight.Frame(fight.Aim(), out long b);
+            if (!death) bytes += b;
+        }
+        Assert.InRange(fight.Shots - shots, 3, int.MaxValue);
+        Assert.InRange(fight.Hits - hits, 2, int.MaxValue);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class Bullet : GameScript
     public string DamageMethodName = "ApplyDamage";
     public string DoHitMethodName = "DoHit";
 
-    /// <summary>Copied where the bullet strikes scenery (anything without a receiver); without one, stray hits are not reported.</summary>
+    /// <summary>Taken from the scene's pool where the bullet strikes scenery (anything without a receiver); without one, stray hits are not reported.</summary>
     public SceneObject? HitEffect;
 
     public float HitEffectLifeTime = 3f;
@@ -55,6 +55,9 @@ public sealed class Bullet : GameScript
     public override void onFirstFrame()
     {
         hitpplayer = false;
+        // A bullet taken again from its pool starts as a new one: no hits, in flight.
+        Stopped = false;
+        Hits = 0;
         Origin = Object.Position;
         Velocity = Object.Forward * Speed;
         _wind = Object.Scene?.FindFirst<SceneSettings>() is { } settings ? settings.WindSpeed : Vec3.Zero;
@@ -118,9 +121,9 @@ public sealed class Bullet : GameScript
         // on the surface struck. On a figure it would hang in the air once the figure fell.
         if (receiver is null && !HitEffect.IsNone() && Object.Scene is { } scene)
         {
-            var fx = HitEffect!.Clone(scene, hit.Point, Rotation.LookRotation(hit.Normal));
+            var fx = scene.Pool(HitEffect!).Take(hit.Point, Rotation.LookRotation(hit.Normal));
             fx.SetActive(true);
-            fx.RemoveAfter(HitEffectLifeTime);
+            fx.GiveBackAfter(HitEffectLifeTime);
             hitpplayer = true;
         }
     }

@@ -17,7 +17,10 @@ public class HitReceiver : GameScript
 
     public List<SoundClip> HitSounds = [];
 
-    /// <summary>Template copied at the point struck, and removed after <see cref="ImpactLifeTime"/>.</summary>
+    /// <summary>The sound of a hit, played from where the bullet struck; its copies come from the scene's pool.</summary>
+    public static readonly SceneObject HitSound = new("HitSound", new SoundEmitter());
+
+    /// <summary>Template taken from the scene's pool at the point struck, and given back after <see cref="ImpactLifeTime"/>.</summary>
     public SceneObject? ImpactEffect;
 
     public float ImpactLifeTime = 3f;
@@ -35,17 +38,16 @@ public class HitReceiver : GameScript
             var clip = HitSounds[scene.Host.Random.Range(0, HitSounds.Count)];
             if (clip is not null)
             {
-                var at = scene.Create("HitSound", new SoundEmitter());
-                at.Position = hit.Point;
+                var at = scene.Pool(HitSound).Take(hit.Point, Quat.Identity);
                 at.Get<SoundEmitter>()!.PlayOneShot(clip);
-                at.RemoveAfter(clip.Length + 0.1f);
+                at.GiveBackAfter(clip.Length + 0.1f);
             }
         }
         if (!ImpactEffect.IsNone())
         {
-            var fx = ImpactEffect!.Clone(scene, hit.Point, Rotation.LookRotation(hit.Normal));
+            var fx = scene.Pool(ImpactEffect!).Take(hit.Point, Rotation.LookRotation(hit.Normal));
             fx.SetActive(true);
-            fx.RemoveAfter(ImpactLifeTime);
+            fx.GiveBackAfter(ImpactLifeTime);
         }
     }
 }
