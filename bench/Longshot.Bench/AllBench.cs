@@ -127,8 +127,11 @@ internal static class AllBench
         Warm(host, 120);
         var fight = new FireFight(host, spread: false);
         var times = new List<double>();
-        long total = 0, max = 0, shotBytes = 0, hitBytes = 0, deathBytes = 0, deathMax = 0;
-        int allocating = 0, shots = 0, hits = 0, deaths = 0;
+        var shots = new List<long>();
+        var hits = new List<long>();
+        var deaths = new List<long>();
+        long total = 0, max = 0;
+        int allocating = 0;
         for (int i = 0; i < 60 * 60 && Longshot.Game.State.GameFlags.GameManager.enemies > 1; i++)
         {
             bool fire = fight.Aim();
@@ -138,14 +141,17 @@ internal static class AllBench
             total += b;
             max = Math.Max(max, b);
             if (b > 0) allocating++;
-            if (fire) { shots++; shotBytes += b; }
-            if (hit && !death) { hits++; hitBytes += b; }
-            if (death) { deaths++; deathBytes += b; deathMax = Math.Max(deathMax, b); }
+            if (fire) shots.Add(b);
+            if (hit && !death) hits.Add(b);
+            if (death) deaths.Add(b);
         }
         Report("steady fire fight", (times, total / Math.Max(1, times.Count), max, allocating));
-        Console.WriteLine($"steady fire fight: {shots} shot frames {shotBytes / Math.Max(1, shots)} B each, {hits} hit frames {hitBytes / Math.Max(1, hits)} B each, " +
-                          $"{deaths} kill frames {deathBytes / Math.Max(1, deaths)} B each (worst {deathMax} B), over {times.Count} frames");
+        Console.WriteLine($"steady fire fight, by kind (the first of each runs its code for the first time): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
     }
+
+    private static string Kind(string what, List<long> bytes) =>
+        bytes.Count == 0 ? $"no {what} frames"
+            : $"{bytes.Count} {what} frames, first {bytes[0]} B, the rest {(bytes.Count > 1 ? bytes.Skip(1).Average() : 0):F0} B mean (worst {(bytes.Count > 1 ? bytes.Skip(1).Max() : 0)} B)";
 
     private static void Report(string what, (List<double> Times, long Bytes, long MaxBytes, int Allocating) r) =>
         Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +

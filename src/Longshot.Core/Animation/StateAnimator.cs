@@ -56,6 +56,19 @@ public sealed class StateAnimator : GameScript
         _passEnded = false;
     }
 
+    // Made as the animator comes into the scene, even switched off: one that waits for its moment
+    // (a blood pool spreading at a death) would otherwise make it in the middle of the fight.
+    public override void onCreated()
+    {
+        _mixer ??= new PoseMixer(Object);
+        if (Clip is not null)
+        {
+            // Binds the clip's tracks to the bones now; nothing is posed until the first frame.
+            _mixer.Add(Clip, 0f, 1f);
+            _mixer.Clear();
+        }
+    }
+
     public override void onFrame() => Advance(Time.deltaTime);
 
     internal void Advance(float dt)

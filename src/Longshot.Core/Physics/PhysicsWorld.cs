@@ -89,8 +89,14 @@ public sealed partial class PhysicsWorld : IDisposable
             else if (c is RagdollJoint j)
             {
                 bool want = j.IsActiveAndEnabled && j.Object.Scene == _scene;
+                bool keep = j.Object.KeepsBody && !j.Object.Removed && j.Object.Scene == _scene;
                 if (want && !_joints.Contains(j)) _joints.Add(j);
-                else if (!want && _joints.Remove(j)) j.Tear(this);
+                else if (!want && _joints.Remove(j))
+                {
+                    if (keep) j.Park();
+                    else j.Tear(this);
+                }
+                else if (!want && j.Parked && !keep) j.Tear(this);
             }
         }
         _dirty.Clear();
@@ -213,6 +219,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (c.Body == old) { ForgetShapes(c); c.Body = null; c.InWorld = false; }
             RemoveBody(old);
             rb.Body = null;
+            if (rb.Parked) _parkedBodies--;
             rb.Parked = false;
             _bodies.Remove(rb);
         }
@@ -295,13 +302,76 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Prime(SceneObject o)
     {
         if (o.Removed || o.Scene != _scene) return;
+        _primed.Clear();
+        MakeBodies(o);
+        // Joined while the bodies can still move, so the engine has once held them as one group.
+        BuildJoints(o);
+        MakeRoomFor(_primed);
+        ParkAll(o);
+        _primed.Clear();
+    }
+
+    private readonly List<RigidBody> _primed = [];
+
+    private void MakeBodies(SceneObject o)
+    {
         if (o.Get<RigidBody>() is { Body: null } rb)
         {
             MakeBody(rb, priming: true);
-            Park(rb);
+            _primed.Add(rb);
         }
-        foreach (var child in o.ChildrenMutable) Prime(child);
+        foreach (var child in o.ChildrenMutable) MakeBodies(child);
     }
+
+    private void BuildJoints(SceneObject o)
+    {
+        if (o.Get<RagdollJoint>() is { Enabled: true, IsBuilt: false } j) j.Build(this);
+        foreach (var child in o.ChildrenMutable) BuildJoints(child);
+    }
+
+    private void ParkAll(SceneObject o)
+    {
+        if (o.Get<RagdollJoint>() is { IsBuilt: true, Parked: false } j) j.Park();
+        if (o.Get<RigidBody>() is { Body: not null, Parked: false } rb) Park(rb);
+        foreach (var child in o.ChildrenMutable) ParkAll(child);
+    }
+
+    /// <summary>Contacts a body may hold at once as it tumbles and comes to rest: the ground, its neighbours.</summary>
+    private const int ContactsPerBody = 4;
+
+    private int _parkedBodies, _contactRoom;
+
+
+    /// <summary>
+    /// Room, made now, for the bodies of a pooled copy to come back all at once: the lists of
+    /// bodies, joints and moved objects, the contact book-keeping, and the engine's own: it
+    /// recycles contacts and keeps each body's list of them, but grows both one at a time the
+    /// first time a body touches so much. Those are filled through the engine's public calls,
+    /// by making contacts of each new body with the world's fixed null body, over no shapes, and
+    /// removing them again at once.
+    /// </summary>
+    private void MakeRoomFor(List<RigidBody> bodies)
+    {
+        _bodies.EnsureCapacity(_bodies.Count + _parkedBodies + bodies.Count);
+        _moved.EnsureCapacity(_bodies.Capacity);
+        _joints.EnsureCapacity(_joints.Count + _parkedBodies + bodies.Count);
+        _contactRoom += bodies.Count * ContactsPerBody;
+        _arbiters.EnsureCapacity(_contactRoom);
+        _touching.EnsureCapacity(_contactRoom);
+        _pending.EnsureCapacity(2 * _contactRoom);
+        _delivering.EnsureCapacity(2 * _contactRoom);
+        var spare = _spareArbiters;
+        foreach (var rb in bodies)
+            for (int i = 0; i < ContactsPerBody; i++)
+            {
+                _world.GetOrCreateArbiter(ulong.MaxValue - (ulong)i, rb.Body!.RigidBodyId, rb.Body, _world.NullBody, out var arbiter);
+                spare.Add(arbiter);
+            }
+        foreach (var arbiter in spare) _world.Remove(arbiter);
+        spare.Clear();
+    }
+
+    private readonly List<Arbiter> _spareArbiters = [];
 
     /// <summary>
     /// Takes the body's shapes out of the tree and lets it sleep as a static body: nothing meets
@@ -322,10 +392,16 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.IsTrigger || _inside.ContainsKey(c)) DropTrigger(c);
             c.InWorld = false;
         }
-        body.MotionType = MotionType.Static;
+        // Left dynamic, asleep and weightless, so that the engine keeps it in its group (a
+        // ragdoll's bones stay one group through their joints) and its coming back regroups nothing.
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.AffectedByGravity = false;
+        body.SetActivationState(false);
         _bodies.Remove(rb);
         rb.InWorld = false;
         rb.Parked = true;
+        _parkedBodies++;
     }
 
     /// <summary>A put-away body fits its copy again when the copy has the same colliders on, at the same scale.</summary>
@@ -357,6 +433,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         rb.InWorld = true;
         rb.Parked = false;
+        _parkedBodies--;
         rb.SyncedPose = obj.PoseVersion;
         obj.FollowedByPhysics = true;
         rb.Apply();

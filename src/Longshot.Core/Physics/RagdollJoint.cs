@@ -29,11 +29,18 @@ public sealed class RagdollJoint : Component
 
     internal bool IsBuilt => _builtA is not null;
 
+    /// <summary>Put away with its pooled copy: its constraints kept, switched off, until the copy comes back.</summary>
+    internal bool Parked { get; private set; }
+
     internal void Build(PhysicsWorld physics)
     {
         var a = ConnectedBody?.Body;
         var b = Object.Get<RigidBody>()?.Body;
-        if (a == _builtA && b == _builtB && _builtA is not null) return;
+        if (a == _builtA && b == _builtB && _builtA is not null)
+        {
+            if (Parked) Rejoin();
+            return;
+        }
         Tear(physics);
         if (a is null || b is null || a == b) return;
 
@@ -62,8 +69,40 @@ public sealed class RagdollJoint : Component
         _builtB = b;
     }
 
+    /// <summary>Switches the constraints off and keeps them, for a pooled copy put away.</summary>
+    internal void Park()
+    {
+        foreach (var c in _parts)
+            if (c.IsValid) c.IsEnabled = false;
+        Parked = true;
+    }
+
+    // Measured again from the pose the copy comes back in, as a joint built now would be: the
+    // limits hold around the pose the figure died in, not the pose of the last use.
+    private void Rejoin()
+    {
+        var anchor = Object.Position.ToJ();
+        var axis = Vec3.Normalize(Object.TransformDirection(Axis)).ToJ();
+        var twist = AngularLimit.FromDegree(TwistMin, TwistMax);
+        foreach (var c in _parts)
+        {
+            if (!c.IsValid) continue;
+            switch (c)
+            {
+                case BallSocket socket: socket.Initialize(anchor); break;
+                case ConeLimit cone: cone.Initialize(axis, AngularLimit.FromDegree(0f, SwingLimit)); break;
+                case TwistAngle angle: angle.Initialize(axis, axis, twist); break;
+                case HingeAngle hinge: hinge.Initialize(axis, twist); break;
+            }
+            c.ResetWarmStart();
+            c.IsEnabled = true;
+        }
+        Parked = false;
+    }
+
     internal void Tear(PhysicsWorld physics)
     {
+        Parked = false;
         foreach (var c in _parts)
             if (c.IsValid) physics.World.Remove(c);
         _parts.Clear();
@@ -88,6 +127,7 @@ public sealed class RagdollJoint : Component
         var copy = (RagdollJoint)base.CloneShallow();
         copy._builtA = copy._builtB = null;
         copy._parts = [];
+        copy.Parked = false;
         return copy;
     }
 }

@@ -36,9 +36,10 @@ public sealed class ObjectPool
 
     /// <summary>
     /// A copy at a world pose, under <paramref name="parent"/> when one is given, active as the
-    /// template is; when none waits, a new one is made and kept from then on.
+    /// template is (or left off, for the caller to pose further and switch on); when none waits,
+    /// a new one is made and kept from then on.
     /// </summary>
-    public SceneObject Take(Vec3 position, Quat rotation, SceneObject? parent = null)
+    public SceneObject Take(Vec3 position, Quat rotation, SceneObject? parent = null, bool switchOn = true)
     {
         SceneObject? copy = null;
         while (copy is null && _free.Count > 0)
@@ -54,9 +55,11 @@ public sealed class ObjectPool
         copy.Lease++;
         copy.OutOfPool = true;
         Reset(Template, copy, isRoot: true);
+        // Look-ups of "the latest" (the body that fell last, the newest puff of dust) find it, as they would a new copy.
+        _scene.Index.MoveToEnd(copy);
         if (parent != copy.Parent) copy.SetParent(parent, keepWorldPose: false);
         copy.SetPositionAndRotation(position, rotation);
-        copy.SetActive(Template.ActiveSelf);
+        if (switchOn) copy.SetActive(Template.ActiveSelf);
         return copy;
     }
 

@@ -24,6 +24,14 @@ public sealed class SceneIndex
         foreach (var c in o.ComponentsMutable) RemoveComponent(c);
     }
 
+    /// <summary>A copy taken again from a pool counts as the latest made, as a new copy would.</summary>
+    internal void MoveToEnd(SceneObject o)
+    {
+        RemoveObject(o);
+        AddObject(o);
+        foreach (var child in o.ChildrenMutable) MoveToEnd(child);
+    }
+
     internal void Rename(SceneObject o, string from, string to)
     {
         Bucket(_byName, from).Remove(o);

@@ -52,7 +52,8 @@ public sealed class PanelTexts : GameScript
             _statusFrom = standing;
             status.text = Status(standing.Item1, standing.Item2);
         }
-        if (score is not null && keeper is not null && _scoreFrom != (keeper.Total, keeper.Awards))
+        // Likewise only while its panel shows: the score changes with every kill.
+        if (score is { Object.ActiveInHierarchy: true } && keeper is not null && _scoreFrom != (keeper.Total, keeper.Awards))
         {
             _scoreFrom = (keeper.Total, keeper.Awards);
             score.text = $"score {keeper.Total.ToString(CultureInfo.InvariantCulture)} from {keeper.Awards.ToString(CultureInfo.InvariantCulture)} {(keeper.Awards == 1 ? "kill" : "kills")}";

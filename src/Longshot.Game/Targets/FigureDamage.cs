@@ -64,7 +64,9 @@ public abstract class FigureDamage : GameScript
             var variant = Variant(suffix);
             CountDeath(scene.FindFirst<GameManager>() is not null);
 
-            deadReplace = RagdollSwap.Fall(Object, variant, RaiseDeathFlags);
+            var ragdoll = RagdollSwap.Ready(Object, variant);
+            RaiseDeathFlags();
+            deadReplace = RagdollSwap.Wake(Object, ragdoll);
         }
         AfterDead(suffix);
     }

@@ -51,7 +51,9 @@ public sealed class girldie : GameScript
     {
         if (suffix < 0 || suffix >= deadbody.Count || !Object.ActiveInHierarchy) return;
         blood?.SetActive(true);
-        RagdollSwap.Fall(Object, deadbody[suffix], () => GameFlags.girldie.incocentkillbool = true);
+        var ragdoll = RagdollSwap.Ready(Object, deadbody[suffix]);
+        GameFlags.girldie.incocentkillbool = true;
+        RagdollSwap.Wake(Object, ragdoll);
     }
 
     public void AfterDead(int suffix) { }

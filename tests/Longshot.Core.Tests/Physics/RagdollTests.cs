@@ -38,11 +38,18 @@ public class RagdollTests
         }
     }
 
+    /// <summary>How the fallen body came to be: copied at the death, or taken from a pool filled beforehand (once, or again after an earlier fall).</summary>
+    public enum Made { Copied, Pooled, PooledAgain }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_ragdoll_dropped_from_a_pose_settles_on_a_slope_without_coming_apart_or_jittering(int seed)
+    [InlineData(1, Made.Copied)]
+    [InlineData(2, Made.Copied)]
+    [InlineData(3, Made.Copied)]
+    // Its joints were made in the template's pose, or the last fall's: they must hold around this one.
+    [InlineData(1, Made.Pooled)]
+    [InlineData(2, Made.Pooled)]
+    [InlineData(3, Made.PooledAgain)]
+    public void A_ragdoll_dropped_from_a_pose_settles_on_a_slope_without_coming_apart_or_jittering(int seed, Made made)
     {
         const float slope = 20f;
         var template = Skeleton("Dead");
@@ -57,11 +64,28 @@ public class RagdollTests
                 o.LocalRotation = tilt;
                 o.LocalPosition = Vec3.Transform(new Vec3(0, -0.5f, 0), tilt);
             });
-            dead = template.Clone(s, new Vec3(0, 1.5f, 0), Rotation.Euler(pose.Range(-60f, 60f), pose.Range(0f, 360f), pose.Range(-60f, 60f)));
+            var at = Rotation.Euler(pose.Range(-60f, 60f), pose.Range(0f, 360f), pose.Range(-60f, 60f));
+            if (made == Made.Copied) dead = template.Clone(s, new Vec3(0, 1.5f, 0), at);
+            else
+            {
+                s.Pool(template).Warm(1);
+                dead = s.Pool(template).Take(new Vec3(0, 1.5f, 0), at, switchOn: false);
+            }
             // Any pose the figure may have died in.
             foreach (var bone in Bones(dead))
                 bone.LocalRotation = Rotation.Euler(pose.Range(-40f, 40f), pose.Range(-40f, 40f), pose.Range(-40f, 40f));
+            dead.SetActive(true);
         });
+        if (made == Made.PooledAgain)
+        {
+            t.RunScaled(3f);
+            dead.GiveBack();
+            var again = t.Scene.Pool(template).Take(new Vec3(0, 1.5f, 0), Rotation.Euler(pose.Range(-60f, 60f), pose.Range(0f, 360f), pose.Range(-60f, 60f)), switchOn: false);
+            Assert.Same(dead, again);
+            foreach (var bone in Bones(dead))
+                bone.LocalRotation = Rotation.Euler(pose.Range(-40f, 40f), pose.Range(-40f, 40f), pose.Range(-40f, 40f));
+            dead.SetActive(true);
+        }
         var bones = Bones(dead).ToList();
         var lengths = bones.Select(b => b.LocalPosition.Length()).ToList();
         t.RunScaled(6f);
@@ -84,6 +108,54 @@ public class RagdollTests
         t.RunScaled(1f);
         for (int i = 0; i < bones.Count; i++)
             Assert.True(Vec3.Distance(before[i], bones[i].Position) < 0.01f, $"{bones[i].Name} still moves");
+    }
+
+    /// <summary>
+    /// A ragdoll taken from a pool, its bodies and joints made in the template's pose (or its last
+    /// fall's) long before, falls as one copied at the death: the joints hold around the pose it
+    /// died in. Not to the last bit: its bodies are older, and the engine orders its contacts by age.
+    /// </summary>
+    [Theory]
+    [InlineData(1, Made.Pooled)]
+    [InlineData(2, Made.Pooled)]
+    [InlineData(2, Made.PooledAgain)]
+    public void A_pooled_ragdoll_falls_as_a_copied_one(int seed, Made made)
+    {
+        var copied = Fall(seed, Made.Copied);
+        var pooled = Fall(seed, made);
+        for (int i = 0; i < copied.Count; i++) Assert.True(Vec3.Distance(copied[i], pooled[i]) < 0.02f, $"bone {i}: {copied[i]} against {pooled[i]}");
+    }
+
+    /// <summary>Where the bones are a second after a ragdoll, placed and posed from <paramref name="seed"/>, woke on flat ground.</summary>
+    private static List<Vec3> Fall(int seed, Made made)
+    {
+        var template = Skeleton("Dead");
+        RagdollBuilder.AddBodies(template);
+        var t = new TestWorld(s =>
+        {
+            s.Create("Ground", new BoxCollider { Size = new Vec3(30, 1, 30) }).LocalPosition = new Vec3(0, -0.5f, 0);
+            if (made != Made.Copied) s.Pool(template).Warm(1);
+        });
+        SceneObject Wake()
+        {
+            var pose = new GameRandom(seed);
+            var at = Rotation.Euler(pose.Range(-60f, 60f), pose.Range(0f, 360f), pose.Range(-60f, 60f));
+            var dead = made == Made.Copied ? template.Clone(t.Scene, new Vec3(0, 1.5f, 0), at) : t.Scene.Pool(template).Take(new Vec3(0, 1.5f, 0), at, switchOn: false);
+            dead.SetActive(false);
+            foreach (var bone in Bones(dead))
+                bone.LocalRotation = Rotation.Euler(pose.Range(-40f, 40f), pose.Range(-40f, 40f), pose.Range(-40f, 40f));
+            dead.SetActive(true);
+            return dead;
+        }
+        var dead = Wake();
+        if (made == Made.PooledAgain)
+        {
+            t.RunScaled(2f);
+            dead.GiveBack();
+            Assert.Same(dead, Wake());
+        }
+        t.RunScaled(1f);
+        return Bones(dead).Select(b => b.Position).ToList();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Longshot.Game.Briefing;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -28,9 +29,11 @@ public class SteadyFrameTests
     }
 
     /// <summary>
-    /// A fire fight in a busy mission, shot after shot striking the soldiers. Once a clip's worth of
-    /// shots and its reload have taken each path once, the frames of the shots and of the hits make no garbage:
-    /// the bullet, the flash, the case, the blood and the sound of each hit come from pools.
+    /// A fire fight in a busy mission, shot after shot striking the soldiers until all but the
+    /// last are down. Once a clip's worth of shots and its reload have taken each path once, the
+    /// frames of the shots and of the hits make no garbage: the bullet, the flash, the case, the
+    /// blood and the sound of each hit come from pools. Once one soldier has fallen, a fall makes
+    /// none either: his ragdoll was made with the level and wakes where he stood.
     /// </summary>
     [Fact]
     public void AFireFightFrameAllocatesNothing()
@@ -53,5 +56,28 @@ public class SteadyFrameTests
         Assert.InRange(fight.Shots - shots, 3, int.MaxValue);
         Assert.InRange(fight.Hits - hits, 2, int.MaxValue);
         Assert.Equal(0, bytes);
+
+        // The falls after the first. A fall's frame makes the award's text (the points and the
+        // metres, 80 B) and at times one 112 B step of the physics engine's own book-keeping as the
+        // bones join its groups; the frames while the bodies tumble to rest make only more of the
+        // latter, and the blood pool's settling rebuilds its body once. A ragdoll copied at the
+        // death, as before the pools, was 25 to 40 KB.
+        var deathFrames = new List<long>();
+        long falling = 0;
+        for (int i = 0; i < 60 * 40 && GameFlags.GameManager.enemies > 1; i++)
+        {
+            var (_, death) = fight.Frame(fight.Aim(), out long b);
+            if (death) deathFrames.Add(b);
+            else falling += b;
+        }
+        for (int i = 0; i < 600; i++)
+        {
+            fight.Frame(fire: false, out long b);
+            falling += b;
+        }
+        Assert.Equal(3, fight.Deaths);
+        Assert.Equal(2, deathFrames.Count);
+        Assert.All(deathFrames, b => Assert.True(b is 80 or 192, $"a fall's frame made {b} B"));
+        Assert.InRange(falling / deathFrames.Count, 0, 5 * 1024);
     }
 }

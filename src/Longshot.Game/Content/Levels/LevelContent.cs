@@ -24,6 +24,7 @@ public sealed class LevelContent : GameScript
         if (Filled) yield break;
         Filled = true;
         foreach (var piece in LevelBuilder.Fill(Level, Layout, RifleYaw, Figures)) yield return piece;
+        Targets.RagdollSwap.Warm(Level.Root);
     }
 
     // Runs inside the call that switches the level on, so whoever switched it finds the cast in place.
