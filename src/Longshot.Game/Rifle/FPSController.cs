@@ -108,8 +108,10 @@ public sealed class FPSController : GameScript
             noisedeltaX = noisedeltaY = 0f;
         }
 
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * noiseScale;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * noiseScale;
+        // The hands wander in scaled time like everything else: paused, a wander frozen mid-swing
+        // would keep adding up, and the view would leap by all of it on resume.
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * noiseScale * s;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * noiseScale * s;
         rotationX += (rotationXtemp - rotationX) / delayMouse * s;
         rotationY += (rotationYtemp - rotationY) / delayMouse * s;
 

@@ -71,6 +71,25 @@ public class FPSControllerTests
     }
 
     [Fact]
+    public void TheSwayDoesNotGatherWhileTimeStandsSoResumingDoesNotJerkTheView()
+    {
+        var (host, look) = Rig();
+        look.Noise = true;
+        host.Step(120);
+        Assert.NotEqual((0f, 0f), (look.noisedeltaX, look.noisedeltaY));
+        var before = (look.rotationXtemp, look.rotationYtemp);
+
+        host.Time.timeScale = 0f;
+        host.Step(600);
+        Assert.Equal(before, (look.rotationXtemp, look.rotationYtemp));
+
+        host.Time.timeScale = 1f;
+        host.Step(5);
+        Assert.InRange(MathF.Abs(look.rotationXtemp - before.rotationXtemp), 0f, 0.5f);
+        Assert.InRange(MathF.Abs(look.rotationYtemp - before.rotationYtemp), 0f, 0.5f);
+    }
+
+    [Fact]
     public void OnlyANonZeroDragRaisesTheAimFlag()
     {
         var (host, look) = Rig();
