@@ -17,7 +17,7 @@ public sealed partial class Gun
     public bool finishSlowMo;
     /// <summary>The slow bullet that carries its own camera to the last enemy.</summary>
     public SceneObject? bulletslow;
-    /// <summary>The action camera, switched off once one enemy is left.</summary>
+    /// <summary>The display's controls, switched off while the kill shot flies.</summary>
     public SceneObject? actioncamera;
     /// <summary>The heads-up display, hidden while the slow bullet flies.</summary>
     public WidgetGroup? gameplayGUI;
@@ -52,9 +52,11 @@ public sealed partial class Gun
 
     private void AtTheLastEnemy(Scene scene, Camera camera, Vec2 centre)
     {
-        Required(actioncamera, nameof(actioncamera)).SetActive(false);
+        // Only the kill shot hides the controls, and gives them back when it misses; an ordinary
+        // shot past the last man must leave the pause button, the scope slider and FIRE in place.
         if (cambool)
         {
+            Required(actioncamera, nameof(actioncamera)).SetActive(false);
             Required(gameplayGUI, nameof(gameplayGUI)).alpha = 0f;
             isSlowMo = true;
             GameFlags.Gun.isSlowMoTrue = true;

@@ -186,7 +186,7 @@ public class GunTests
 
         Assert.Equal(killShot ? 0 : 1, bench.Shots);
         Assert.Equal(killShot ? 1 : 0, bench.SlowShots);
-        Assert.Equal(enemies > 1, bench.ActionCamera.ActiveSelf);
+        Assert.Equal(!killShot, bench.ActionCamera.ActiveSelf);
         Assert.Equal(killShot ? 0f : 1f, bench.Gui.alpha);
         Assert.Equal(killShot, GameFlags.Gun.isSlowMoTrue);
         Assert.Equal(1f, host.Time.timeScale);

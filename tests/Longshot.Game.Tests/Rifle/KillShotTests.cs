@@ -100,6 +100,21 @@ public sealed class KillShotTests
     }
 
     [Fact]
+    public void AnOrdinaryShotPastTheLastEnemyLeavesTheControlsUp()
+    {
+        using var run = Start(2, 1);
+        run.AimAt(() => run.Chest + new Vec3(0f, 6f, 0f));
+        Assert.False(run.Gun.cambool);
+        run.Fire();
+        run.Host.Step(60 * 6);
+
+        Assert.Equal(100, run.Last.hp);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        Assert.Equal(1f, run.Display.alpha);
+        Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ThePauseHoldsTheKillShotInSightAndGivesItBackAsItWas()
     {
         using var run = Start(2, 1);
