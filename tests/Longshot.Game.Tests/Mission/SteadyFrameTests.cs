@@ -33,10 +33,11 @@ public class SteadyFrameTests
     /// last are down. Once a clip's worth of shots and its reload have taken each path once, the
     /// frames of the shots and of the hits make no garbage: the bullet, the flash, the case, the
     /// blood and the sound of each hit come from pools. Once one soldier has fallen, a fall makes
-    /// none either: his ragdoll was made with the level and wakes where he stood.
+    /// next to none: his ragdoll was made with the level and wakes where he stood. The last
+    /// soldier's shots at the rifle make none.
     /// </summary>
     [Fact]
-    public void AFireFightFrameAllocatesNothing()
+    public void AFireFightFrameAllocatesNothingAndAFallNextToNothing()
     {
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
@@ -79,5 +80,42 @@ public class SteadyFrameTests
         Assert.Equal(2, deathFrames.Count);
         Assert.All(deathFrames, b => Assert.True(b is 80 or 192, $"a fall's frame made {b} B"));
         Assert.InRange(falling / deathFrames.Count, 0, 5 * 1024);
+
+        // The last soldier comes within range and shoots back: his shots are rays, his flash a
+        // renderer switched on and off, and they make nothing either once his first has struck.
+        var health = host.ActiveScene!.FindFirst<Game.Mission.SelfDamage>()!.healthFill!;
+        for (int i = 0; i < 60 * 120 && health.fillAmount >= 1f; i++) host.Frame(1f / 60f);
+        Assert.True(health.fillAmount < 1f, "the last soldier never shot back");
+        float struck = health.fillAmount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60 * 8 && health.fillAmount > 0.3f; i++) host.Frame(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(health.fillAmount < struck, "no second shot struck");
+    }
+
+    /// <summary>A replay after a fight starts from full pools: no bullet, case or body of the last fight is in the new scene.</summary>
+    [Fact]
+    public void AReplayStartsWithFullPoolsAndNothingOfTheLastFight()
+    {
+        var host = GameFixture.Mission(10);
+        host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
+        host.Step(120);
+        var fight = new FireFight(host);
+        for (int i = 0; i < 60 * 60 && fight.Deaths == 0; i++) fight.Frame(fight.Aim(), out _);
+        Assert.Equal(1, fight.Deaths);
+        var old = host.ActiveScene!;
+        Assert.NotNull(old.FindLast("Enemy(Clone)"));
+
+        old.FindFirst<Game.Mission.GUIManager>()!.Replay();
+        host.Step(2);
+        var scene = host.ActiveScene!;
+        Assert.NotSame(old, scene);
+        var gun = scene.FindFirst<Game.Rifle.GunHanddle>()!.CurrentGun!;
+        Assert.Null(scene.FindLast("Enemy(Clone)"));
+        Assert.Null(scene.FindFirst<Core.Kits.Ballistics.Bullet>());
+        Assert.Null(scene.FindLast("Shell(Clone)"));
+        Assert.Equal(Game.Scenes.Templates.ShotsAhead, scene.Pool(gun.Bullets!).FreeCount);
+        Assert.Equal(Game.Scenes.Templates.ShotsAhead, scene.Pool(gun.Shell!).FreeCount);
+        Assert.Equal(4, GameFlags.GameManager.enemies);
     }
 }
