@@ -196,7 +196,7 @@ public sealed class GUIManager : GameScript
 
     private void CheckSuccess(Gun rifle)
     {
-        if (GameFlags.GameManager.enemies > 0 || !GameFlags.GameManager.levelsActivated || LvlOnce1) return;
+        if (!GameManager.AllDown || LvlOnce1) return;
         callLater(nameof(LevelCompleted), SuccessDelay);
         GameFlags.GUIManager.levelfailalpha = true;
         rifle.Zooming = false;

@@ -61,6 +61,9 @@ public sealed class GameManager : GameScript
 
     public override void onFirstFrame() => Host!.Ads.HideBanner();
 
+    /// <summary>The chosen level was counted and every enemy in it is down: the mission is won.</summary>
+    public static bool AllDown => GameFlags.GameManager.levelsActivated && GameFlags.GameManager.enemies <= 0;
+
     public void ActivateLevel()
     {
         Entry(level, n - 1, nameof(level)).SetActive(true);

@@ -135,6 +135,21 @@ public class GUIManagerTests
     }
 
     [Fact]
+    public void AWonMissionLeftOnItsPanelDoesNotRunOutOfTime()
+    {
+        var b = HudBench.Start(before: _ => GameFlags.Timer.timeLeft = 5f);
+        Longshot.Game.Scenes.Hud.Fader(b.Host.ActiveScene!);
+        b.StepSeconds(1f);
+        GameFlags.GameManager.enemies = 0;
+        b.StepSeconds(60f);
+        Assert.True(b.Shown("levelCompletePanel"));
+        Assert.False(b.Shown("gameOverPanel"));
+        Assert.False(GameFlags.Timer.timeOver);
+        Assert.InRange(GameFlags.Timer.timeLeft, 3.9f, 4.1f);
+        Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
+    }
+
+    [Fact]
     public void ThePauseCoversTheResultPanelsAndALateDefeatCoversTheWin()
     {
         var b = HudBench.Start();
