@@ -11,7 +11,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// A mission (the busy one unless told) in a 1280×720 window, uncapped: ours (host frame and every pass) against
-/// bare raylib drawing the same meshes our renderer chose, with the same shader and matrices,
+/// bare raylib drawing the same meshes our renderer chose (a figure's merged mesh, one call a
+/// figure, posed by its parts' matrices), with the same shaders and matrices,
 /// culled the same way, once through the same passes and once straight into the window. With
 /// 0, 25, 50 and 100 extra walkers in view.
 /// </summary>
@@ -104,13 +105,21 @@ internal static class WindowBench
         material.Shader = shader;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lit"), 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(400, 900), ShaderUniformDataType.Vec2);
+        // Figures go as our renderer sends them, one merged mesh a figure posed by its parts'
+        // matrices, with the same shader.
+        var partsShader = Raylib.LoadShaderFromMemory(Shaders.LitPartsVertex, Shaders.LitPartsFragment);
+        var partsMaterial = Raylib.LoadMaterialDefault();
+        partsMaterial.Shader = partsShader;
+        int partsAt = Raylib.GetShaderLocation(partsShader, "parts");
+        Raylib.SetShaderValue(partsShader, Raylib.GetShaderLocation(partsShader, "lit"), 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(partsShader, Raylib.GetShaderLocation(partsShader, "fogRange"), new Vector2(400, 900), ShaderUniformDataType.Vec2);
         var sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
         var preset = QualityPreset.For(host.Display.QualityLevel);
         int tw = (int)(W * preset.ResolutionScale), th = (int)(H * preset.ResolutionScale);
         Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "resolution"), new Vector2(tw, th), ShaderUniformDataType.Vec2);
         var picture = Raylib.LoadRenderTexture(tw, th);
         var uploaded = new Dictionary<Longshot.Core.Rendering.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
-        var views = new List<(Camera3D View, float Near, float Far, bool DepthOnly, List<(Raylib_cs.Mesh Mesh, Matrix4x4 M, Color C)> Draws)>();
+        var views = new List<(Camera3D View, float Near, float Far, bool DepthOnly, List<(Raylib_cs.Mesh Mesh, Matrix4x4 M, Color C)> Draws, List<(Raylib_cs.Mesh Mesh, Vector4[] Poses, int Count)> Figures)>();
         var times = new List<double>(Frames);
         for (int i = -Warmup; i < Frames; i++)
         {
@@ -123,10 +132,23 @@ internal static class WindowBench
             {
                 if (!passes && (cam.ClearDepthOnly || views.Count > 0)) continue;
                 var draws = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
+                var figures = new List<(Raylib_cs.Mesh, Vector4[], int)>();
+                foreach (var c in scene.Index.Raw<MergedFigure>())
+                {
+                    var f = (MergedFigure)c;
+                    if (!f.IsActiveAndEnabled || (cam.CullingMask & (1 << (f.Layer & 31))) == 0 || !f.Bound(out var centre, out float radius, out float detail)) continue;
+                    if (!InView(cam, centre, radius)) continue;
+                    // The same stand-in for the figure's size on screen as ours draws.
+                    float pixels = th * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad);
+                    var mesh = SceneRenderer.FigureMesh(f.Mesh, detail * pixels / Vec3.Dot(centre - cam.Object.Position, cam.Object.Forward));
+                    if (!uploaded.TryGetValue(mesh, out var m)) uploaded[mesh] = m = MeshCache.Upload(mesh);
+                    var poses = new Vector4[MergedFigure.MaxParts * MergedPose.PerPart];
+                    figures.Add((m, poses, MergedPose.Pack(f, poses)));
+                }
                 foreach (var c in scene.Index.Raw<MeshRenderer>())
                 {
                     var r = (MeshRenderer)c;
-                    if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << (r.Object.Layer & 31))) == 0) continue;
+                    if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << (r.Object.Layer & 31))) == 0 || MergedFigure.Covers(r)) continue;
                     var world = r.Object.WorldMatrix;
                     if (!InView(cam, mesh, world)) continue;
                     if (!uploaded.TryGetValue(mesh, out var m)) uploaded[mesh] = m = MeshCache.Upload(mesh);
@@ -134,11 +156,11 @@ internal static class WindowBench
                 }
                 var o = cam.Object;
                 views.Add((new Camera3D(Space.Point(o.Position), Space.Point(o.Position + o.Forward), Space.Direction(o.Up), cam.FieldOfView, CameraProjection.Perspective),
-                    cam.Near, MathF.Min(cam.Far, preset.DrawDistance), cam.ClearDepthOnly, draws));
+                    cam.Near, MathF.Min(cam.Far, preset.DrawDistance), cam.ClearDepthOnly, draws, figures));
             }
             Raylib.BeginDrawing();
             if (passes) Raylib.BeginTextureMode(picture);
-            foreach (var (view, near, far, depthOnly, draws) in views)
+            foreach (var (view, near, far, depthOnly, draws, figures) in views)
             {
                 if (depthOnly)
                 {
@@ -163,6 +185,11 @@ internal static class WindowBench
                     material.Maps[0].Color = color;
                     Raylib.DrawMesh(m, material, matrix);
                 }
+                foreach (var (m, poses, count) in figures)
+                {
+                    Raylib.SetShaderValueV(partsShader, partsAt, poses.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+                    Raylib.DrawMesh(m, partsMaterial, Matrix4x4.Identity);
+                }
                 Raylib.EndMode3D();
             }
             if (passes)
@@ -177,6 +204,7 @@ internal static class WindowBench
         Raylib.UnloadRenderTexture(picture);
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(partsShader);
         return Stats.Median(times);
     }
 
@@ -190,12 +218,12 @@ internal static class WindowBench
         return all;
     }
 
-    private static bool InView(Camera cam, Longshot.Core.Rendering.Mesh mesh, Matrix4x4 world)
+    private static bool InView(Camera cam, Longshot.Core.Rendering.Mesh mesh, Matrix4x4 world) =>
+        InView(cam, Vector3.Transform(mesh.BoundsCentre, world), mesh.BoundsRadius * MergedFigure.MaxScale(world));
+
+    private static bool InView(Camera cam, Vec3 centre, float radius)
     {
         var o = cam.Object;
-        var centre = Vector3.Transform(mesh.BoundsCentre, world);
-        float radius = mesh.BoundsRadius * MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         var d = centre - o.Position;
         float z = Vec3.Dot(d, o.Forward), tanV = MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad), tanH = tanV * W / H;
         if (z < -radius || z - radius > cam.Far) return false;

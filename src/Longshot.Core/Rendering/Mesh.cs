@@ -12,10 +12,10 @@ public sealed class Mesh
     /// <summary>Vertex indices are 16-bit on the graphics side.</summary>
     public const int MaxVertices = 65535;
 
-    public Mesh(string name, Vec3[] positions, Vec3[] normals, Rgba[] colors, int[] indices)
+    public Mesh(string name, Vec3[] positions, Vec3[] normals, Rgba[] colors, int[] indices, int[]? partOf = null)
     {
-        if (normals.Length != positions.Length || colors.Length != positions.Length)
-            throw new ArgumentException($"mesh '{name}': positions, normals and colours differ in length");
+        if (normals.Length != positions.Length || colors.Length != positions.Length || (partOf is not null && partOf.Length != positions.Length))
+            throw new ArgumentException($"mesh '{name}': positions, normals, colours and parts differ in length");
         if (positions.Length > MaxVertices)
             throw new ArgumentException($"mesh '{name}' has {positions.Length} vertices; at most {MaxVertices} fit");
         if (indices.Length % 3 != 0)
@@ -28,6 +28,7 @@ public sealed class Mesh
         Normals = normals;
         Colors = colors;
         Indices = indices;
+        PartOf = partOf;
         var min = new Vec3(float.MaxValue);
         var max = new Vec3(float.MinValue);
         foreach (var p in positions)
@@ -51,6 +52,12 @@ public sealed class Mesh
     public Rgba[] Colors { get; }
     public int[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// For a mesh that stands for several parts posed apart (a figure's limbs), the part each vertex
+    /// rides; its positions are in that part's own space. Null: the mesh is one rigid shape.
+    /// </summary>
+    public int[]? PartOf { get; }
 
     public Vec3 BoundsMin { get; }
     public Vec3 BoundsMax { get; }

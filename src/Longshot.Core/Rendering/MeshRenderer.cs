@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Lit by the sun and faded by fog; off for things like the sun disc or a muzzle flash.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>The figure whose one merged draw includes this part, if any; a copied figure's parts point at the copy's.</summary>
+    public MergedFigure? MergedInto { get; internal set; }
+
+    /// <summary>This part's place in <see cref="MergedInto"/>.</summary>
+    internal int PartIndex;
+
     internal override void ResetFrom(Component template)
     {
         base.ResetFrom(template);

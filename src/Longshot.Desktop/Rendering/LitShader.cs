@@ -7,19 +7,23 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The sunlit, fogged shader with its material and uniforms: one for meshes drawn one at a time,
-/// one for meshes drawn many at once, each instance placed by its own matrix.
+/// one for meshes drawn many at once, each instance placed by its own matrix, and one for a
+/// figure's merged parts, each part posed by its own matrix.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _viewPos, _lit;
+    public enum Kind { Single, Instanced, Parts }
+
+    private readonly int _sunDir, _sunColor, _ambient, _fogColor, _fogRange, _viewPos, _lit, _parts;
     private float _litNow = -1f;
     private Material _material;
 
-    public LitShader(bool instanced)
+    public LitShader(Kind kind)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? Shaders.LitInstancedVertex : Shaders.LitVertex, Shaders.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(kind switch { Kind.Instanced => Shaders.LitInstancedVertex, Kind.Parts => Shaders.LitPartsVertex, _ => Shaders.LitVertex }, kind == Kind.Parts ? Shaders.LitPartsFragment : Shaders.LitFragment);
         // The library sends the instances' matrices to the attribute in the model matrix's slot.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (kind == Kind.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _parts = Raylib.GetShaderLocation(Shader, "parts");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -56,6 +60,10 @@ internal sealed unsafe class LitShader : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Color(tint);
         return _material;
     }
+
+    /// <summary>The poses of a figure's parts for its next draw, as <see cref="MergedPose.Pack"/> lays them out.</summary>
+    public void SetParts(Span<Vector4> poses) =>
+        Raylib.SetShaderValueV(Shader, _parts, poses, ShaderUniformDataType.Vec4, poses.Length);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -37,6 +37,16 @@ public sealed unsafe class MeshCache : IDisposable
             var c = Space.Color(src.Colors[i]);
             m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
         }
+        // A merged figure's vertices name their part in the first texture coordinate, which nothing else of ours uses.
+        if (src.PartOf is { } parts)
+        {
+            m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (int i = 0; i < n; i++)
+            {
+                m.TexCoords[i * 2] = parts[i];
+                m.TexCoords[i * 2 + 1] = 0f;
+            }
+        }
         var idx = src.Indices;
         for (int t = 0; t < idx.Length; t += 3)
         {

@@ -5,6 +5,7 @@ using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Raylib_cs;
 using Camera = Longshot.Core.Rendering.Camera;
+using CoreMesh = Longshot.Core.Rendering.Mesh;
 
 namespace Longshot.Desktop.Rendering;
 
@@ -19,8 +20,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly List<Camera> _cameras = [];
     private readonly SceneLighting _defaultLighting = new();
-    private readonly LitShader _lit = new(instanced: false), _litMany = new(instanced: true);
+    private readonly LitShader _lit = new(LitShader.Kind.Single), _litMany = new(LitShader.Kind.Instanced), _litParts = new(LitShader.Kind.Parts);
     private readonly MeshBatches _batches = new();
+    private readonly List<(MergedFigure Figure, CoreMesh Mesh)> _figures = [];
+    private readonly Vector4[] _poses = new Vector4[MergedFigure.MaxParts * MergedPose.PerPart];
     private readonly List<MeshRenderer> _blended = [];
     private readonly Shader _sky, _lens, _smooth;
     private readonly int _skyResolution, _skyForward, _skyRight, _skyUp, _skyTanHalf, _skyZenith, _skyHorizon, _skyFog, _skySunDir, _skySunColor;
@@ -209,6 +212,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float start = MathF.Min(light.FogStart, end * 0.9f);
         _lit.SetLight(light, camPos, new Vector2(start, end));
         _litMany.SetLight(light, camPos, new Vector2(start, end));
+        _litParts.SetLight(light, camPos, new Vector2(start, end));
     }
 
     private void DrawRenderers(Scene scene, Camera cam, Vec3 pos, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect, float far)
@@ -220,19 +224,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         float slackH = MathF.Sqrt(1f + tanH * tanH), slackV = MathF.Sqrt(1f + tanV * tanV);
         // A radius at unit depth covers this many pixels of the picture.
         float pixels = _targetH * 0.5f / tanV;
+        // A figure is culled as one, by a sphere around its parts as they are posed.
+        var figures = scene.Index.Raw<MergedFigure>();
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var f = (MergedFigure)figures[i];
+            if (!f.IsActiveAndEnabled || (cam.CullingMask & (1 << (f.Layer & 31))) == 0) continue;
+            if (!f.Bound(out var centre, out float radius, out float detail) || !InView(centre - pos, radius)) continue;
+            DrawnLastFrame++;
+            _figures.Add((f, FigureMesh(f.Mesh, detail * pixels / Vec3.Dot(centre - pos, forward))));
+        }
         for (int i = 0; i < all.Count; i++)
         {
             var r = (MeshRenderer)all[i];
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled) continue;
             if ((cam.CullingMask & (1 << (r.Object.Layer & 31))) == 0) continue;
+            if (r.MergedInto is not null && MergedFigure.Covers(r)) continue;
             var world = r.Object.WorldMatrix;
             var centre = Vector3.Transform(mesh.BoundsCentre, world);
-            float radius = mesh.BoundsRadius * MaxScale(world);
+            float radius = mesh.BoundsRadius * MergedFigure.MaxScale(world);
             var d = centre - pos;
             float z = Vec3.Dot(d, forward);
-            if (z < -radius || z - radius > far) continue;
-            if (MathF.Abs(Vec3.Dot(d, right)) > z * tanH + radius * slackH) continue;
-            if (MathF.Abs(Vec3.Dot(d, up)) > z * tanV + radius * slackV) continue;
+            if (!InView(d, radius)) continue;
 
             DrawnLastFrame++;
             // See-through things are laid over the rest, in the scene's order.
@@ -245,7 +258,29 @@ public sealed unsafe class SceneRenderer : IDisposable
             _batches.Add(drawn, r.Color, r.Lit, Space.Model(world));
         }
         _batches.Draw(_meshes, _lit, _litMany);
-        CallsLastFrame += _batches.Calls;
+        CallsLastFrame += _batches.Calls + _figures.Count;
+        DrawFigures();
+
+        bool InView(Vec3 d, float radius)
+        {
+            float z = Vec3.Dot(d, forward);
+            if (z < -radius || z - radius > far) return false;
+            if (MathF.Abs(Vec3.Dot(d, right)) > z * tanH + radius * slackH) return false;
+            return MathF.Abs(Vec3.Dot(d, up)) <= z * tanV + radius * slackV;
+        }
+    }
+
+    /// <summary>Each figure gathered for this camera in one call, its parts posed from their own objects.</summary>
+    private void DrawFigures()
+    {
+        if (_figures.Count == 0) return;
+        var material = _litParts.For(Rgba.White, lit: true);
+        foreach (var (f, mesh) in _figures)
+        {
+            _litParts.SetParts(_poses.AsSpan(0, MergedPose.Pack(f, _poses)));
+            Raylib.DrawMesh(_meshes.Get(mesh), material, Matrix4x4.Identity);
+        }
+        _figures.Clear();
     }
 
     private void DrawBlended()
@@ -258,12 +293,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Below this radius on screen a shape is drawn from its coarse stand-in.</summary>
     private const float CoarsePixels = 3f;
 
-    private static float MaxScale(Matrix4x4 m)
+    /// <summary>Below this many pixels a figure's rounded parts are drawn as their boxes.</summary>
+    private const float FarPixels = 1f;
+
+    /// <summary>
+    /// A figure's merged mesh for the radius its thickest rounded part covers on screen. One whose
+    /// middle is level with the eye or behind it (a body the kill shot's camera flies past) is close.
+    /// </summary>
+    public static CoreMesh FigureMesh(CoreMesh merged, float detailPixels)
     {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        if (merged.Coarse is not { } coarse || detailPixels >= CoarsePixels || detailPixels <= 0f || float.IsNaN(detailPixels)) return merged;
+        return detailPixels < FarPixels && coarse.Coarse is { } far ? far : coarse;
     }
 
     private void EnsureTargets(int w, int h)
@@ -303,6 +343,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.Dispose();
         _lit.Dispose();
         _litMany.Dispose();
+        _litParts.Dispose();
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_lens);
         Raylib.UnloadShader(_smooth);

@@ -44,6 +44,66 @@ public static class Shaders
         }
         """;
 
+    /// <summary>
+    /// A figure's merged parts in one call: each vertex names its part in the first texture
+    /// coordinate, and the part's pose is three rows of its world matrix and then its tint, four
+    /// entries of <c>parts</c> a part. A part left out of the draw has its rows flattened to a point,
+    /// so its triangles cover nothing. The faces are flat, so the normal is left to the fragment
+    /// shader to take from the face itself: a crowd's vertices are what the software rasterizer
+    /// spends its time on.
+    /// </summary>
+    public static readonly string LitPartsVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 parts[{{Longshot.Core.Rendering.MergedFigure.MaxParts * 4}}];
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        void main()
+        {
+            int i = int(vertexTexCoord.x + 0.5) * 4;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(parts[i], p), dot(parts[i + 1], p), dot(parts[i + 2], p));
+            fragWorld = world;
+            fragColor = vertexColor * parts[i + 3];
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// <see cref="LitFragment"/>'s light and fog for <see cref="LitPartsVertex"/>: the face's normal
+    /// from how its world position changes across the screen, turned to face the eye.
+    /// </summary>
+    public const string LitPartsFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            if (dot(n, viewPos - fragWorld) < 0.0) n = -n;
+            vec3 base = fragColor.rgb * colDiffuse.rgb;
+            float sun = max(dot(n, -sunDir), 0.0);
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
+            vec3 c = mix(base, base * light, lit);
+            float d = length(fragWorld - viewPos);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, f * lit);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
     // Flat faces: the normal is the same at each corner, so a face reads as one tone. A faint
     // hemisphere term keeps faces that look away from the sun from going flat grey.
     public const string LitFragment = """

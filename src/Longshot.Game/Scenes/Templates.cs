@@ -106,9 +106,11 @@ public sealed class Templates
             new BoxCollider { Size = new Vec3(0.3f, 0.12f, 0.3f), Center = new Vec3(0f, 0.06f, 0f) },
             new RigidBody { IsKinematic = true, Mass = 0.5f, Continuous = true });
         blood.Layer = FigureFactory.MoverLayer;
-        var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))));
-        pool.LocalScale = Hidden;
         // The pool is nothing until it has dropped into place, then spreads over a few seconds.
+        // Until then it is not drawn at all: every figure carries one, and a crowd's hidden pools
+        // would cost as much to draw as the crowd.
+        var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))) { Enabled = false });
+        pool.LocalScale = Hidden;
         var spread = new AnimationClipData("spread", 2.5f)
             .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.2f, 1f, 0.2f)))
             .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(1.8f, 1f, 1.8f)));

@@ -49,6 +49,7 @@ public sealed class bloodactive : GameScript
     {
         var over = Over();
         if (Object.Get<StateAnimator>() is { } spread) spread.Enabled = true;
+        if (Object.GetInChildren<Core.Rendering.MeshRenderer>(includeInactive: true) is { } pool) pool.Enabled = true;
         if (Object.Get<RigidBody>() is { } body) body.IsKinematic = true;
         Object.SetParent(null, keepWorldPose: true);
         if (Object.Get<BoxCollider>() is { } box) box.Enabled = false;

@@ -67,6 +67,8 @@ public class BloodTests
         host.Step(60);
 
         Assert.All(pools, p => Assert.Equal(p.figure == victim, Spread(p)));
+        // A pool waiting by the living is not drawn, not even as a sliver.
+        Assert.All(pools, p => Assert.Equal(Spread(p), p.Object.GetInChildren<Core.Rendering.MeshRenderer>(includeInactive: true)!.Enabled));
     }
 
     /// <summary>

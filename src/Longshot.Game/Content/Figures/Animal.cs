@@ -19,8 +19,8 @@ public sealed record AnimalLook(Rgba Coat, Rgba Belly, Rgba Dark, float Size, bo
 
 /// <summary>
 /// A low-poly four-legged animal: a body bone at the withers' height, a neck and head that bow
-/// to graze, four legs and a tail, each bone carrying its own flat-shaded part. Its clips graze,
-/// amble and gallop.
+/// to graze, four legs and a tail, each bone carrying its own flat-shaded part, drawn together as
+/// one merged mesh. Its clips graze, amble and gallop.
 /// </summary>
 public static class Animal
 {
@@ -73,6 +73,7 @@ public static class Animal
         }
         var tail = Bone(body, Tail, new Vec3(0, 0.08f, -0.58f), Rotation.Euler(150, 0, 0));
         Part(tail, "Tuft", Meshes.Box(new Vec3(0.06f, 0.16f, 0.04f), look.Belly), new Vec3(0, 0.08f, 0));
+        MergedFigure.Gather(root);
         return root;
     }
 

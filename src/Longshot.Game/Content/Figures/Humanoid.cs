@@ -7,8 +7,8 @@ namespace Longshot.Game.Content.Figures;
 
 /// <summary>
 /// A low-poly person: a named bone hierarchy under a root at the feet, each bone carrying its own
-/// flat-shaded part. The same builder makes the living figure and its ragdoll copies, so their
-/// bones match by name and order.
+/// flat-shaded part, drawn together as one merged mesh. The same builder makes the living figure
+/// and its ragdoll copies, so their bones match by name and order.
 /// </summary>
 public static class Humanoid
 {
@@ -59,6 +59,7 @@ public static class Humanoid
         }
 
         if (look.Rifle) bones["Rifle"] = CarriedRifle(spine);
+        MergedFigure.Gather(root);
         return bones;
     }
 
