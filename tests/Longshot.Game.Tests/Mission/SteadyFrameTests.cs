@@ -30,67 +30,73 @@ public class SteadyFrameTests
 
     /// <summary>
     /// A fire fight in a busy mission, shot after shot striking the soldiers until all but the
-    /// last are down. Once a clip's worth of shots and its reload have taken each path once, the
-    /// frames of the shots and of the hits make no garbage: the bullet, the flash, the case, the
-    /// blood and the sound of each hit come from pools. Once one soldier has fallen, a fall makes
-    /// next to none: his ragdoll was made with the level and wakes where he stood. The last
-    /// soldier's shots at the rifle make none.
+    /// last are down, and the last one shooting back. The first fight of the process runs the
+    /// code of each path for the first time; in the second, played alike, the shots, the hits
+    /// and the last soldier's shots make no garbage (the bullet, the flash, the case, the blood
+    /// and the sound of each hit come from pools), and a fall next to none (each ragdoll was
+    /// made with the level and wakes where its soldier stood).
     /// </summary>
     [Fact]
     public void AFireFightFrameAllocatesNothingAndAFallNextToNothing()
+    {
+        Fight(measured: false);
+        var (shots, hits, deaths, falls, falling, answered) = Fight(measured: true);
+        Assert.InRange(shots.Count, 6, int.MaxValue);
+        Assert.InRange(hits.Count, 4, int.MaxValue);
+        // The mission's first flash gives the muzzle its list of children, once.
+        Assert.InRange(shots[0], 0, 64);
+        Assert.All(shots.Skip(1), b => Assert.Equal(0, b));
+        Assert.All(hits, b => Assert.Equal(0, b));
+        Assert.Equal(0, answered);
+        // A fall's frame makes the award's text, the points and the metres: 80 B. The mission's
+        // first fall also grows the physics engine's own book-keeping for the bones joining its
+        // groups; the frames while the bodies tumble to rest grow it a little more, and the blood
+        // pool's settling rebuilds its body once. A ragdoll copied at the death was 25 to 40 KB.
+        Assert.Equal(3, deaths);
+        Assert.InRange(falls[0], 80, 256);
+        Assert.All(falls.Skip(1), b => Assert.Equal(80, b));
+        Assert.InRange(falling / deaths, 0, 4 * 1024);
+    }
+
+    /// <summary>
+    /// Mission 10 played by a marksman: the bytes of each shot's frame and each hit's, the deaths,
+    /// the bytes of each fall's frame and of all the other frames while the bodies settle, and of
+    /// the frames in which the last soldier's shots struck the rifle after his first.
+    /// </summary>
+    private static (List<long> Shots, List<long> Hits, int Deaths, List<long> Falls, long Falling, long Answered) Fight(bool measured)
     {
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
         host.Step(120);
         var fight = new FireFight(host);
-        for (int i = 0; i < 60 * 20 && (fight.Shots < 6 || fight.Hits < 1); i++) fight.Frame(fight.Aim(), out _);
-        host.Step(60);
-        Assert.Equal(0, fight.Deaths);
-
-        long bytes = 0;
-        int shots = fight.Shots, hits = fight.Hits;
-        for (int i = 0; i < 60 * 30 && fight.Deaths == 0; i++)
-        {
-            var (_, death) = fight.Frame(fight.Aim(), out long b);
-            if (!death) bytes += b;
-        }
-        Assert.InRange(fight.Shots - shots, 3, int.MaxValue);
-        Assert.InRange(fight.Hits - hits, 2, int.MaxValue);
-        Assert.Equal(0, bytes);
-
-        // The falls after the first. A fall's frame makes the award's text (the points and the
-        // metres, 80 B) and at times one 112 B step of the physics engine's own book-keeping as the
-        // bones join its groups; the frames while the bodies tumble to rest make only more of the
-        // latter, and the blood pool's settling rebuilds its body once. A ragdoll copied at the
-        // death, as before the pools, was 25 to 40 KB.
-        var deathFrames = new List<long>();
+        List<long> shots = [], hits = [], falls = [];
         long falling = 0;
-        for (int i = 0; i < 60 * 40 && GameFlags.GameManager.enemies > 1; i++)
+        for (int i = 0; i < 60 * 60 && GameFlags.GameManager.enemies > 1; i++)
         {
-            var (_, death) = fight.Frame(fight.Aim(), out long b);
-            if (death) deathFrames.Add(b);
-            else falling += b;
+            bool fire = fight.Aim();
+            var (hit, death) = fight.Frame(fire, out long b);
+            if (death) falls.Add(b);
+            else if (hit) hits.Add(b);
+            else if (fire) shots.Add(b);
+            else if (fight.Deaths > 0) falling += b;
         }
         for (int i = 0; i < 600; i++)
         {
             fight.Frame(fire: false, out long b);
             falling += b;
         }
-        Assert.Equal(3, fight.Deaths);
-        Assert.Equal(2, deathFrames.Count);
-        Assert.All(deathFrames, b => Assert.True(b is 80 or 192, $"a fall's frame made {b} B"));
-        Assert.InRange(falling / deathFrames.Count, 0, 5 * 1024);
 
         // The last soldier comes within range and shoots back: his shots are rays, his flash a
-        // renderer switched on and off, and they make nothing either once his first has struck.
+        // renderer switched on and off.
         var health = host.ActiveScene!.FindFirst<Game.Mission.SelfDamage>()!.healthFill!;
         for (int i = 0; i < 60 * 120 && health.fillAmount >= 1f; i++) host.Frame(1f / 60f);
         Assert.True(health.fillAmount < 1f, "the last soldier never shot back");
         float struck = health.fillAmount;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60 * 8 && health.fillAmount > 0.3f; i++) host.Frame(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long answered = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(health.fillAmount < struck, "no second shot struck");
+        return (shots, hits, fight.Deaths, falls, falling, answered);
     }
 
     /// <summary>A replay after a fight starts from full pools: no bullet, case or body of the last fight is in the new scene.</summary>
