@@ -100,6 +100,23 @@ public sealed class KillShotTests
     }
 
     [Fact]
+    public void TheSuccessPanelAfterTheKillShotHasAFreePointerToClickItsButtons()
+    {
+        using var run = Start(2, 1);
+        run.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
+        run.AimAt(() => run.Chest);
+        Assert.True(run.Host.Display.CursorLocked);
+        run.Fire();
+        var panel = run.Hud.levelCompletePanel!;
+        for (int i = 0; i < 60 * 15 && !panel.ActiveInHierarchy; i++) run.Host.Frame(Frame);
+        run.Host.Step(3);
+
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.False(run.Host.Display.CursorLocked);
+        Assert.True(run.Host.Display.CursorVisible);
+    }
+
+    [Fact]
     public void AnOrdinaryShotPastTheLastEnemyLeavesTheControlsUp()
     {
         using var run = Start(2, 1);
