@@ -93,10 +93,15 @@ internal static class AllBench
 
     private static void Steady()
     {
+        // A first fight, in a mission of its own, runs the code of every path of a fight once, as
+        // a player's first minutes would; the one measured is in the next mission, its pools untouched.
+        var first = MissionRun.Start(MissionRun.Busy);
+        Warm(first, 360);
+        FireFightRow(first, report: false);
         var host = MissionRun.Start(MissionRun.Busy);
         Warm(host, 360);
         Report("steady idle", Frames(host, 600));
-        FireFightRow(host);
+        FireFightRow(host, report: true);
     }
 
     private static (List<double> Times, long Bytes, long MaxBytes, int Allocating) Frames(GameHost host, int frames)
@@ -121,7 +126,7 @@ internal static class AllBench
     /// and hold-over, the trigger pulled inside the measured frame, until every soldier but the
     /// last (the kill shot's) is down. The frames of shots, hits and falls are told apart.
     /// </summary>
-    private static void FireFightRow(GameHost host)
+    private static void FireFightRow(GameHost host, bool report)
     {
         host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
         Warm(host, 120);
@@ -145,8 +150,9 @@ internal static class AllBench
             if (hit && !death) hits.Add(b);
             if (death) deaths.Add(b);
         }
+        if (!report) return;
         Report("steady fire fight", (times, total / Math.Max(1, times.Count), max, allocating));
-        Console.WriteLine($"steady fire fight, by kind (the first of each runs its code for the first time): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        Console.WriteLine($"steady fire fight, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
     }
 
     private static string Kind(string what, List<long> bytes) =>

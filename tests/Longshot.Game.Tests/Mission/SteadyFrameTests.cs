@@ -40,13 +40,16 @@ public class SteadyFrameTests
     public void AFireFightFrameAllocatesNothingAndAFallNextToNothing()
     {
         Fight(measured: false);
-        var (shots, hits, deaths, falls, falling, answered) = Fight(measured: true);
+        var (shots, hits, quiet, deaths, falls, falling, answered) = Fight(measured: true);
         Assert.InRange(shots.Count, 6, int.MaxValue);
         Assert.InRange(hits.Count, 4, int.MaxValue);
         // The mission's first flash gives the muzzle its list of children, once.
         Assert.InRange(shots[0], 0, 64);
         Assert.All(shots.Skip(1), b => Assert.Equal(0, b));
         Assert.All(hits, b => Assert.Equal(0, b));
+        // Between them, before anyone falls, only the mission's first shot makes something: it
+        // wakes the soldiers, who start to move and aim, once.
+        Assert.InRange(quiet, 0, 1024);
         Assert.Equal(0, answered);
         // A fall's frame makes the award's text, the points and the metres: 80 B. The mission's
         // first fall also grows the physics engine's own book-keeping for the bones joining its
@@ -59,18 +62,19 @@ public class SteadyFrameTests
     }
 
     /// <summary>
-    /// Mission 10 played by a marksman: the bytes of each shot's frame and each hit's, the deaths,
-    /// the bytes of each fall's frame and of all the other frames while the bodies settle, and of
-    /// the frames in which the last soldier's shots struck the rifle after his first.
+    /// Mission 10 played by a marksman: the bytes of each shot's frame and each hit's, of the
+    /// other frames before the first fall, the deaths, the bytes of each fall's frame and of all
+    /// the other frames while the bodies settle, and of the frames in which the last soldier's
+    /// shots struck the rifle after his first.
     /// </summary>
-    private static (List<long> Shots, List<long> Hits, int Deaths, List<long> Falls, long Falling, long Answered) Fight(bool measured)
+    private static (List<long> Shots, List<long> Hits, long Quiet, int Deaths, List<long> Falls, long Falling, long Answered) Fight(bool measured)
     {
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
         host.Step(120);
         var fight = new FireFight(host);
         List<long> shots = [], hits = [], falls = [];
-        long falling = 0;
+        long falling = 0, quiet = 0;
         for (int i = 0; i < 60 * 60 && GameFlags.GameManager.enemies > 1; i++)
         {
             bool fire = fight.Aim();
@@ -79,6 +83,7 @@ public class SteadyFrameTests
             else if (hit) hits.Add(b);
             else if (fire) shots.Add(b);
             else if (fight.Deaths > 0) falling += b;
+            else quiet += b;
         }
         for (int i = 0; i < 600; i++)
         {
@@ -96,7 +101,7 @@ public class SteadyFrameTests
         for (int i = 0; i < 60 * 8 && health.fillAmount > 0.3f; i++) host.Frame(1f / 60f);
         long answered = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(health.fillAmount < struck, "no second shot struck");
-        return (shots, hits, fight.Deaths, falls, falling, answered);
+        return (shots, hits, quiet, fight.Deaths, falls, falling, answered);
     }
 
     /// <summary>A replay after a fight starts from full pools: no bullet, case or body of the last fight is in the new scene.</summary>
