@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Longshot.Core;
+using Longshot.Drivers;
 using Longshot.Game.Rifle;
 using Longshot.Game.Scenes;
 

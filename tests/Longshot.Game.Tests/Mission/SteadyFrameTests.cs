@@ -1,3 +1,4 @@
+using Longshot.Drivers;
 using Longshot.Game.Briefing;
 using Longshot.Game.State;
 
@@ -72,7 +73,7 @@ public class SteadyFrameTests
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
         host.Step(120);
-        var fight = new FireFight(host);
+        var fight = new FireFight(host, spread: true);
         List<long> shots = [], hits = [], falls = [];
         long falling = 0, quiet = 0;
         for (int i = 0; i < 60 * 60 && GameFlags.GameManager.enemies > 1; i++)
@@ -111,7 +112,7 @@ public class SteadyFrameTests
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
         host.Step(120);
-        var fight = new FireFight(host);
+        var fight = new FireFight(host, spread: true);
         for (int i = 0; i < 60 * 60 && fight.Deaths == 0; i++) fight.Frame(fight.Aim(), out _);
         Assert.Equal(1, fight.Deaths);
         var old = host.ActiveScene!;

@@ -5,6 +5,7 @@ using Longshot.Game.Content.Figures;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
+using Longshot.Drivers;
 
 namespace Longshot.Game.Tests.Rifle;
 
@@ -59,7 +60,7 @@ public sealed class MovingTargetTests
             int red = 0;
             for (int f = 0; f < 60; f++)
             {
-                AimAt(look, eye, Chest());
+                FireFight.AimAt(look, eye, Chest());
                 host.Frame(Frame);
                 if (gun.cambool) red++;
             }
@@ -86,7 +87,7 @@ public sealed class MovingTargetTests
                     var now = Chest();
                     // The bullet leaves at the next frame.
                     float flight = Vec3.Distance(eye.Position, now) / bullet.Speed + Frame;
-                    AimAt(look, eye, now + Pace() * flight - 0.5f * flight * flight * pull);
+                    FireFight.AimAt(look, eye, now + Pace() * flight - 0.5f * flight * flight * pull);
                     Step();
                 }
                 var paceAtShot = Pace();
@@ -128,22 +129,5 @@ public sealed class MovingTargetTests
         }
         Assert.NotNull(best);
         return best;
-    }
-
-    /// <summary>Turns the look so the eye's line of sight passes through <paramref name="point"/> now, with no lag.</summary>
-    private static void AimAt(FPSController look, SceneObject eye, Vec3 point)
-    {
-        // The eye sits off the turning rig, so a few passes close the gap.
-        for (int i = 0; i < 4; i++)
-        {
-            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(point - eye.Position));
-            var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
-            float turn = Mathx.DeltaAngle(nowYaw, yaw), lift = elevation - nowElevation;
-            look.rotationX += turn;
-            look.rotationXtemp += turn;
-            look.rotationY += lift;
-            look.rotationYtemp += lift;
-            (look.FPSmain ?? look.Object).LocalRotation = look.originalRotation * Rotation.Look(look.rotationX, look.rotationY + look.stunY);
-        }
     }
 }

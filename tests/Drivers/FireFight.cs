@@ -7,7 +7,7 @@ using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 
-namespace Longshot.Game.Tests.Mission;
+namespace Longshot.Drivers;
 
 /// <summary>
 /// A marksman at the rifle of a running mission: picks the nearest soldier in clear sight, holds
@@ -17,6 +17,9 @@ namespace Longshot.Game.Tests.Mission;
 /// </summary>
 internal sealed class FireFight
 {
+    // The frame the fight drives the host by, as the tests and the bench step it.
+    private const float Step = 1f / 60f;
+
     private const int Bullets = ~(1 << FigureFactory.MoverLayer);
 
     private readonly GameHost _host;
@@ -26,11 +29,14 @@ internal sealed class FireFight
     private readonly Bullet _bullet;
     private readonly Queue<Vec3> _trail = new();
     private readonly List<DamageManager> _soldiers;
+    // Whether each shot goes to the soldier hit least, so the falls come late.
+    private readonly bool _spread;
     private DamageManager? _target;
     private int _sinceShot;
 
-    public FireFight(GameHost host)
+    public FireFight(GameHost host, bool spread)
     {
+        _spread = spread;
         _host = host;
         var handle = host.ActiveScene!.FindFirst<GunHanddle>()!;
         _gun = handle.CurrentGun!;
@@ -46,9 +52,9 @@ internal sealed class FireFight
     public int Shots { get; private set; }
 
     /// <summary>
-    /// Lays the cross, before a frame, on the soldier in sight who has taken the fewest hits (so
-    /// the hits spread and the falls come late); true when the rifle is ready to fire at him. The
-    /// last soldier is left standing, for the kill shot is another path.
+    /// Lays the cross, before a frame, on the nearest soldier in sight, or when the hits are to
+    /// spread, on the one who has taken the fewest; true when the rifle is ready to fire at him.
+    /// The last soldier is left standing, for the kill shot is another path.
     /// </summary>
     public bool Aim()
     {
@@ -58,10 +64,10 @@ internal sealed class FireFight
         var chest = Chest(_target);
         _trail.Enqueue(_target.Object.Position);
         if (_trail.Count > 15) _trail.Dequeue();
-        var pace = _trail.Count < 2 ? Vec3.Zero : (_trail.Last() - _trail.Peek()) / (GameFixture.Frame * (_trail.Count - 1));
+        var pace = _trail.Count < 2 ? Vec3.Zero : (_trail.Last() - _trail.Peek()) / (Step * (_trail.Count - 1));
         var pull = scene.Physics.Gravity * _bullet.DropScale + scene.FindFirst<SceneSettings>()!.WindSpeed * _bullet.WindInfluence;
-        float flight = Vec3.Distance(_eye.Position, chest) / _bullet.Speed + GameFixture.Frame;
-        AimAt(chest + pace * flight - 0.5f * flight * flight * pull);
+        float flight = Vec3.Distance(_eye.Position, chest) / _bullet.Speed + Step;
+        AimAt(_look, _eye, chest + pace * flight - 0.5f * flight * flight * pull);
         _sinceShot++;
         return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && GameFlags.GameManager.enemies > 1;
     }
@@ -76,14 +82,14 @@ internal sealed class FireFight
             _gun.timefire = -1f;
             _gun.Shoot();
         }
-        _host.Frame(GameFixture.Frame);
+        _host.Frame(Step);
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (fire)
         {
             Shots++;
             _sinceShot = 0;
             // The next shot goes to another man.
-            _target = null;
+            if (_spread) _target = null;
         }
         var (hpAfter, aliveAfter) = Health();
         bool hit = hpAfter < hpBefore, death = aliveAfter < aliveBefore;
@@ -108,7 +114,8 @@ internal sealed class FireFight
         {
             if (e.hp <= 0 || !InSight(scene, e)) continue;
             float d = Vec3.Distance(_eye.Position, Chest(e));
-            if (_target is null || e.hp > _target.hp || (e.hp == _target.hp && d < nearest)) (_target, nearest) = (e, d);
+            bool better = _target is null || (_spread && e.hp > _target.hp) || ((!_spread || e.hp == _target.hp) && d < nearest);
+            if (better) (_target, nearest) = (e, d);
         }
     }
 
@@ -120,20 +127,20 @@ internal sealed class FireFight
 
     private static Vec3 Chest(DamageManager e) => e.Object.FindChild("Hips/Spine")!.TransformPoint(new Vec3(0f, 0.25f, 0f));
 
-    /// <summary>Turns the look so the eye's line of sight passes through <paramref name="point"/> now.</summary>
-    private void AimAt(Vec3 point)
+    /// <summary>Turns the look so the eye's line of sight passes through <paramref name="point"/> now, with no lag.</summary>
+    public static void AimAt(FPSController look, SceneObject eye, Vec3 point)
     {
         // The eye sits off the turning rig, so a few passes close the gap.
         for (int i = 0; i < 4; i++)
         {
-            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(point - _eye.Position));
-            var (nowYaw, nowElevation) = Rotation.ToLook(_eye.Rotation);
+            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(point - eye.Position));
+            var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
             float turn = Mathx.DeltaAngle(nowYaw, yaw), lift = elevation - nowElevation;
-            _look.rotationX += turn;
-            _look.rotationXtemp += turn;
-            _look.rotationY += lift;
-            _look.rotationYtemp += lift;
-            (_look.FPSmain ?? _look.Object).LocalRotation = _look.originalRotation * Rotation.Look(_look.rotationX, _look.rotationY + _look.stunY);
+            look.rotationX += turn;
+            look.rotationXtemp += turn;
+            look.rotationY += lift;
+            look.rotationYtemp += lift;
+            (look.FPSmain ?? look.Object).LocalRotation = look.originalRotation * Rotation.Look(look.rotationX, look.rotationY + look.stunY);
         }
     }
 }
