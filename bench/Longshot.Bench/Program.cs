@@ -9,6 +9,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "window-mission" => WindowBench.Run(args.Length > 2 ? [.. args[2..].Select(int.Parse)] : [0], Arg(1, MissionRun.Busy)),
     "physics" => Physics(),
+    "window-merge" => MergeBench.Run(Arg(1, 100), Arg(2, MissionRun.Busy), args.Contains("scope")),
     "render" => RenderBench.Run(Arg(1, 300), Arg(2, 3), args.Contains("merged")),
     "killshot" => KillShotBench.Run(),
     "killshot-window" => KillShotBench.Window(Arg(1, 2), Arg(2, 1), args.Length > 3 ? args[3] : "killshot-pictures", args.Contains("miss")),
@@ -35,6 +36,9 @@ static int Usage()
           window [walkers...]                the busy mission drawn, ours against bare raylib (needs a display),
                                              with 0, 25, 50 and 100 extra walkers unless told which
           window-mission m [walkers...]      mission m drawn the same way, with no extra walkers unless told
+          window-merge [walkers] [m] [scope]
+                                             figures merged against drawn part by part, on alternate frames
+                                             of one run (needs a display)
           physics [frames]                   a busy mission's physics, ours against bare Jitter2
           render [frames] [quality] [merged] 200 figures on a terrain, ours against bare raylib
           killshot                           the kill shot's length in real seconds, every mission, both bullets

@@ -163,7 +163,7 @@ public sealed class MergedFigure : Component
     private static readonly Dictionary<PartsKey, Mesh> Made = [];
 
     /// <summary>
-    /// The parts' meshes laid end to end, each vertex tagged with its part's index. Its coarse
+    /// The parts' triangles laid end to end, each vertex tagged with its part's index. Its coarse
     /// stand-in is made the same way from the parts' own stand-ins, and that one's from each part's
     /// box, for a figure so far off that a limb is a pixel wide: under a software rasterizer a
     /// crowd costs what its triangles do. Figures built alike share one merged mesh, made and
@@ -204,28 +204,31 @@ public sealed class MergedFigure : Component
 
     private static Mesh Build(Mesh[] parts)
     {
-        int vertices = 0, indices = 0;
-        foreach (var m in parts)
-        {
-            vertices += m.Positions.Length;
-            indices += m.Indices.Length;
-        }
-        var positions = new Vec3[vertices];
-        var normals = new Vec3[vertices];
-        var colors = new Rgba[vertices];
-        var partOf = new int[vertices];
-        var index = new int[indices];
-        int v = 0, t = 0;
+        // The drawn faces take their normal from the face itself, so corners that meet in the same
+        // place, colour and part are one vertex: the software rasterizer shades each vertex once.
+        var at = new Dictionary<(Vec3, Rgba, int), int>();
+        var positions = new List<Vec3>();
+        var normals = new List<Vec3>();
+        var colors = new List<Rgba>();
+        var partOf = new List<int>();
+        var index = new List<int>();
         for (int p = 0; p < parts.Length; p++)
         {
             var m = parts[p];
-            m.Positions.CopyTo(positions, v);
-            m.Normals.CopyTo(normals, v);
-            m.Colors.CopyTo(colors, v);
-            partOf.AsSpan(v, m.Positions.Length).Fill(p);
-            foreach (int i in m.Indices) index[t++] = v + i;
-            v += m.Positions.Length;
+            foreach (int i in m.Indices)
+            {
+                var key = (m.Positions[i], m.Colors[i], p);
+                if (!at.TryGetValue(key, out int v))
+                {
+                    at[key] = v = positions.Count;
+                    positions.Add(m.Positions[i]);
+                    normals.Add(m.Normals[i]);
+                    colors.Add(m.Colors[i]);
+                    partOf.Add(p);
+                }
+                index.Add(v);
+            }
         }
-        return new Mesh("Merged", positions, normals, colors, index, partOf);
+        return new Mesh("Merged", [.. positions], [.. normals], [.. colors], [.. index], [.. partOf]);
     }
 }

@@ -45,37 +45,31 @@ public sealed class MergedFigureTests
         Assert.True(Vec3.Distance(expected, actual) < 1e-5f, $"{what}: expected {expected}, got {actual}");
 
     [Fact]
-    public void Each_merged_vertex_posed_by_its_parts_matrix_lands_where_the_parts_own_vertex_does()
+    public void Each_merged_corner_posed_by_its_parts_matrix_lands_where_the_parts_own_corner_does()
     {
         var figure = Build(out _);
         Assert.Equal(["Body", "Head", "Arm"], Enumerable.Range(0, figure.PartCount).Select(i => figure.Part(i).Object.Name));
 
+        // The merged triangles are the parts' own, in order; each corner, posed by the matrix of the
+        // part it names, lands where that part's own corner lands.
         var merged = figure.Mesh;
-        var partOf = merged.PartOf!;
-        int at = 0;
+        int k = 0, own = 0;
         for (int p = 0; p < figure.PartCount; p++)
         {
-            var own = figure.Part(p).Mesh!;
+            var mesh = figure.Part(p).Mesh!;
             var world = figure.Part(p).Object.WorldMatrix;
-            for (int v = 0; v < own.Positions.Length; v++, at++)
+            own += mesh.Positions.Length;
+            foreach (int i in mesh.Indices)
             {
-                Assert.Equal(p, partOf[at]);
-                Near(Vec3.Transform(own.Positions[v], world), Vec3.Transform(merged.Positions[at], figure.Part(partOf[at]).Object.WorldMatrix), $"vertex {at}");
-                Assert.Equal(own.Normals[v], merged.Normals[at]);
-                Assert.Equal(own.Colors[v], merged.Colors[at]);
+                int v = merged.Indices[k++];
+                Assert.Equal(p, merged.PartOf![v]);
+                Near(Vec3.Transform(mesh.Positions[i], world), Vec3.Transform(merged.Positions[v], figure.Part(merged.PartOf[v]).Object.WorldMatrix), $"corner {k}");
+                Assert.Equal(mesh.Colors[i], merged.Colors[v]);
             }
         }
-        Assert.Equal(at, merged.Positions.Length);
-
-        // The triangles are the parts' own, in order: each merged triangle is a part's triangle moved along.
-        int t = 0, offset = 0;
-        for (int p = 0; p < figure.PartCount; p++)
-        {
-            var own = figure.Part(p).Mesh!;
-            foreach (int i in own.Indices) Assert.Equal(offset + i, merged.Indices[t++]);
-            offset += own.Positions.Length;
-        }
-        Assert.Equal(t, merged.Indices.Length);
+        Assert.Equal(k, merged.Indices.Length);
+        // Corners that meet are shared, so the rasterizer poses each once.
+        Assert.True(merged.Positions.Length < own / 2, $"{merged.Positions.Length} vertices for {own} corners");
     }
 
     [Fact]
