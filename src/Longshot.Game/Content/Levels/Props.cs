@@ -16,6 +16,9 @@ public static class Props
     private static readonly Rgba Leaves = Rgba.FromBytes(58, 96, 48);
     private static readonly Rgba Stone = Rgba.FromBytes(128, 124, 118);
 
+    /// <summary>How far ahead of the rifle a roof's front edge lies, in metres.</summary>
+    public const float RoofEdgeAhead = 1f;
+
     /// <summary>
     /// The player's raised platform, the deck top <paramref name="height"/> above the ground and its
     /// rail toward the targets: a timber tower in the open, or, given a <paramref name="roof"/>'s
@@ -29,11 +32,13 @@ public static class Props
         if (roof is { } wall)
         {
             var slab = Rgba.Lerp(wall, Stone, 0.5f);
-            Solid(perch, "Deck", new Vec3(8f, 0.3f, 8f), new Vec3(0, height - 0.15f, 0), slab);
-            // Low enough that a view pitched down past the roof's edge clears it.
-            Solid(perch, "Rail", new Vec3(8f, 0.4f, 0.3f), new Vec3(0, height + 0.2f, 3.85f), wall);
+            // The rifle stands a metre from the roof's front edge: soldiers who charge stop about a
+            // hundred metres out, some forty below, and an edge four metres ahead would hide them.
+            const float back = 4f - RoofEdgeAhead; // the deck reaches 4 m to either side of its centre
+            Solid(perch, "Deck", new Vec3(8f, 0.3f, 8f), new Vec3(0, height - 0.15f, -back), slab);
+            Solid(perch, "Rail", new Vec3(8f, 0.4f, 0.3f), new Vec3(0, height + 0.2f, 3.85f - back), wall);
             // Its walls reach below the ground, so the building stands on a slope too.
-            Solid(perch, "Building", new Vec3(7.6f, height + 3.55f, 7.6f), new Vec3(0, (height - 4.15f) * 0.5f, 0), wall);
+            Solid(perch, "Building", new Vec3(7.6f, height + 3.55f, 7.6f), new Vec3(0, (height - 4.15f) * 0.5f, -back), wall);
             return;
         }
         Solid(perch, "Deck", new Vec3(3.2f, 0.3f, 3.2f), new Vec3(0, height - 0.15f, 0), Timber);
