@@ -51,6 +51,16 @@ public sealed class MenuManagerTests
         Assert.Same(MenuTextures.LightOn, again.Manager.low!.Object.Get<ImageWidget>()!.Sprite);
     }
 
+    [Theory]
+    [InlineData(1, MenuMap.ToWin)]
+    [InlineData(17, MenuMap.ToWin)]
+    [InlineData(18, MenuMap.AllWon)]
+    public void TheMapSaysHowToOpenTheNextMissionUntilTheLastIsWon(int completed, string hint)
+    {
+        var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, completed));
+        Assert.Equal(hint, menu.Manager.levelSelectionPanel!.FindChild("Hint")!.Get<TextLabel>()!.text);
+    }
+
     [Fact]
     public void ComingBackFromAWonMissionOpensTheMap()
     {

@@ -4,6 +4,7 @@ using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Menu;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Scenes;
 
@@ -11,6 +12,9 @@ namespace Longshot.Game.Scenes;
 public static class MenuMap
 {
     public const int Missions = 17;
+
+    public const string ToWin = "Win a mission to open the next one";
+    public const string AllWon = "All seventeen missions won: play any of them again";
 
     /// <summary>Where each mission sits on the map, as fractions of its width and height, in mission order.</summary>
     private static readonly Vec2[] Spots =
@@ -43,7 +47,9 @@ public static class MenuMap
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
             BoundCall.To(manager, nameof(MenuManager.ActivateMenu), weapons));
         panel.Add(new MenuFocus { defaults = [.. newestFirst, back] });
-        UiKit.Label(panel, "Hint", "Win a mission to open the next one", 20f, new Vec2(0f, 0f), new Vec2(420f, 56f), new Vec2(600f, 30f),
+        // With the last mission won there is no next one to open: the map says the campaign is done.
+        bool allWon = canvas.Scene!.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1) > Missions;
+        UiKit.Label(panel, "Hint", allWon ? AllWon : ToWin, 20f, new Vec2(0f, 0f), new Vec2(420f, 56f), new Vec2(600f, 30f),
             UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         return new Built(panel, coins, back);
     }
