@@ -10,7 +10,8 @@ namespace Longshot.Game.Briefing;
 /// <summary>
 /// The briefing in front of the mission, and its start control: play begins when the player is
 /// done reading. The mission clock waits meanwhile. A first mission's how-to-play card comes
-/// after the orders, with time stopped as that card wants it.
+/// after the orders, with time stopped as that card wants it. Escape (or a pad's B) backs out to
+/// the level map the mission was chosen on, as it backs out of every menu screen.
 /// </summary>
 public sealed class BriefingPanel : GameScript
 {
@@ -41,7 +42,16 @@ public sealed class BriefingPanel : GameScript
             if (start is not null) Host!.Widgets.Focus.Set(start);
         }
         GameFlags.Timer.timeLeft = _held;
-        if (Host!.Input.GetKeyDown(KeyCodes.Space)) StartMission();
+        var input = Host!.Input;
+        if (input.GetKeyDown(KeyCodes.Space)) StartMission();
+        else if (input.GetKeyDown(KeyCodes.Escape) || input.GetKeyDown(KeyCodes.PadBack)) BackToMap();
+    }
+
+    public void BackToMap()
+    {
+        click?.Play();
+        GameFlags.MenuManager.levelselection = 1;
+        Host!.Scenes.Load(GUIManager.MenuSceneIndex);
     }
 
     public void StartMission()

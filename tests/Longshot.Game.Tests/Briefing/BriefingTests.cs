@@ -106,6 +106,28 @@ public sealed class BriefingTests
         Assert.True(GameFlags.Timer.timeLeft < clock);
     }
 
+    [Theory]
+    [InlineData(KeyCodes.Escape)]
+    [InlineData(KeyCodes.PadBack)]
+    public void TheBackKeyOnTheOrdersReturnsToTheLevelMap(int key)
+    {
+        GameFlags.ResetToStart();
+        var host = new Core.GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
+        host.Store.setInt(StoreKeys.StartSniperlevel, 3);
+        Longshot.Game.Scenes.GameScenes.RegisterAll(host);
+        host.Scenes.Load(Longshot.Game.Scenes.GameScenes.GamePlay);
+        host.Step(30);
+
+        host.Input.SetKey(key, true);
+        host.Step(1);
+        host.Input.SetKey(key, false);
+        host.Step(2);
+        Assert.Equal(Longshot.Game.Scenes.GameScenes.Menu, host.ActiveScene!.Name);
+        var menu = host.ActiveScene.FindFirst<Longshot.Game.Menu.MenuManager>()!;
+        Assert.True(menu.levelSelectionPanel!.ActiveInHierarchy);
+        Assert.False(menu.mainMenuPanel!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheFirstMissionsHowToPlayCardFollowsTheOrders()
     {
