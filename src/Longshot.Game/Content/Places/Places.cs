@@ -229,7 +229,8 @@ public static class Places
     private static void BuildHighland(Scenery s)
     {
         float d = s.D;
-        s.FlatHouse(0f, d + 52f, 12f, 7f, 2.8f, C(150, 150, 144), C(130, 130, 124));
+        // Off to the left of the officer's post: framed by its brown door, his khaki went unseen.
+        s.FlatHouse(-9f, d + 52f, 12f, 7f, 2.8f, C(150, 150, 144), C(130, 130, 124));
         s.Mast(10f, d + 56f, 22f, Metal, 5f);
         for (int i = 0; i < 7; i++) s.Sandbags(-60f + i * 20f, d - 12f + (i % 2) * 4f, 6f, C(140, 126, 92));
         s.Tent(-30f, d + 30f, 5f, 7f, C(96, 100, 70));
