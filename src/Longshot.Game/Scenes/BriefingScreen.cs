@@ -56,8 +56,8 @@ public static class BriefingScreen
         orders.WordWrap = true;
         var start = UiKit.Primary(UiKit.Button(o, "Start", "START MISSION", new Vec2(0f, 1f), new Vec2(36f + 140f, -56f), new Vec2(280f, 64f), 26f,
             BoundCall.To(panel, nameof(BriefingPanel.StartMission))));
-        UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -70f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
-        UiKit.Label(o, "Back", "ESC back to the map", 18f, new Vec2(0f, 1f), new Vec2(340f, -42f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -73f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        UiKit.Label(o, "Back", "ESC back to the map", 18f, new Vec2(0f, 1f), new Vec2(340f, -39f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         canvas.Add(new PanelFocus { first = start });
         panel.start = start;
         panel.tutorial = scene.FindFirst<GUIManager>()?.InstructionsPanel;

@@ -305,13 +305,16 @@ public class GUIManagerTests
     }
 
     [Fact]
-    public void UnderTheBriefingTheBackKeyDoesNotPauseAndTheTutorialStopsTimeOnlyOnceTheBriefingCloses()
+    public void UnderTheBriefingTheWindowLosingFocusDoesNotPauseAndTheTutorialStopsTimeOnlyOnceTheBriefingCloses()
     {
         var b = HudBench.Start(mission: 1, briefing: true);
         b.StepSeconds(0.5f);
         Assert.Equal(1f, b.Host.Time.timeScale); // the orders are typed in game time
-        b.Press(KeyCodes.Escape);
+        // (the back key under the orders leaves for the map: the briefing's own tests hold that)
+        b.Host.Display.Focused = false;
+        b.Host.Step(2);
         Assert.False(b.Gui.pause);
+        b.Host.Display.Focused = true;
 
         b.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
         b.Host.Step(2);
