@@ -43,13 +43,12 @@ public sealed class InputMapper
                 || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)));
 
     /// <summary>
-    /// Reads the devices into the input model. While an advertising card covers the game, nothing
-    /// reaches it: no key, no button, no pointer, so a key meant for the card never presses the
-    /// panel beneath.
+    /// Reads the devices into the input model, the pointer at <paramref name="pointer"/>. While an
+    /// advertising card covers the game, nothing reaches it: no key, no button, no pointer, so a key
+    /// meant for the card never presses the panel beneath.
     /// </summary>
-    public void Sample(TouchInput input, Display display, float dt, bool covered)
+    public void Sample(TouchInput input, Display display, float dt, bool covered, System.Numerics.Vector2 pointer)
     {
-        bool pointerTaken = covered;
         foreach (var (key, code) in Keys) input.SetKey(code, !covered && Raylib.IsKeyDown(key));
 
         float lookX = 0f, lookY = 0f;
@@ -63,7 +62,7 @@ public sealed class InputMapper
             foreach (var (button, code) in PadKeys)
                 if (Raylib.IsGamepadButtonDown(0, button)) input.SetKey(code, true);
         }
-        zoom |= Raylib.IsMouseButtonDown(MouseButton.Right) && !pointerTaken;
+        zoom |= Raylib.IsMouseButtonDown(MouseButton.Right) && !covered;
 
         input.SetAxis("Mouse X", lookX);
         input.SetAxis("Mouse Y", lookY);
@@ -71,14 +70,19 @@ public sealed class InputMapper
         input.SetButton("Fire1", fire);
         input.SetButton("Fire2", zoom);
 
-        bool captured = display.CursorLocked;
-        var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left) && !pointerTaken;
-        bool onScreen = Raylib.IsCursorOnScreen() && !captured && !pointerTaken;
-        input.Pointer = onScreen ? new Vec2(mouse.X, mouse.Y) : null;
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        SamplePointer(input, display, pointer, new Vec2(delta.X, delta.Y), left, Raylib.IsCursorOnScreen(), covered);
+    }
+
+    /// <summary>The mouse as the widgets and the view read it: free, a place and a button; captured, only motion.</summary>
+    internal void SamplePointer(TouchInput input, Display display, System.Numerics.Vector2 mouse, Vec2 delta, bool left, bool onScreen, bool covered)
+    {
+        bool captured = display.CursorLocked;
+        left &= !covered;
+        input.Pointer = onScreen && !captured && !covered ? new Vec2(mouse.X, mouse.Y) : null;
         input.PointerHeld = left;
-        input.PointerDelta = captured ? new Vec2(delta.X, delta.Y) : Vec2.Zero;
+        input.PointerDelta = captured ? delta : Vec2.Zero;
         SampleFinger(input, display, left && !captured, mouse);
     }
 

@@ -29,7 +29,7 @@ public sealed class AdOverlay(FontCache fonts)
         if (Raylib.CheckCollisionPointRec(pointer, CloseButton(CardRect(screenW, screenH), screenH))) ads.Close();
     }
 
-    public void Draw(AdService ads, int screenW, int screenH)
+    public void Draw(AdService ads, Vector2 pointer, int screenW, int screenH)
     {
         float s = screenH / 720f;
         if (ads.BannerVisible && ads.Showing == AdState.None)
@@ -51,7 +51,7 @@ public sealed class AdOverlay(FontCache fonts)
             Text("Advertisement", title, 34f * s, Ink);
             Text("A word from our sponsor.", title with { Y = title.Y + 90f * s }, 22f * s, Ink);
             var close = CloseButton(card, screenH);
-            bool over = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), close);
+            bool over = Raylib.CheckCollisionPointRec(pointer, close);
             Raylib.DrawRectangleRounded(close, 0.3f, 6, over ? Accent : Ink);
             Text("Close", close, 22f * s, Card);
         }

@@ -73,6 +73,7 @@ public sealed class GameWindow
         var ads = new AdOverlay(fonts);
         var adKeys = new AdCloseKey();
         var input = new InputMapper();
+        using var pointer = new WindowPointer();
         var vibration = new Vibration();
         bool fixedStep = _settings.Frames > 0;
         int frame = 0;
@@ -88,10 +89,10 @@ public sealed class GameWindow
             _host.Display.Height = h;
             ApplyCursor();
 
-            var mouse = Raylib.GetMousePosition();
-            ads.HandlePointer(_host.Ads, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
+            pointer.Read(_cursorLocked);
+            ads.HandlePointer(_host.Ads, pointer.Position, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
             adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld());
-            input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads));
+            input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads), pointer.Position);
             _player?.Play(_host, dt);
             _host.Frame(dt);
             audio.Update(_host.Audio);
@@ -104,7 +105,7 @@ public sealed class GameWindow
                 Raylib.ClearBackground(Color.Black);
                 renderer.Draw(_host, w, h, shake);
                 widgets.Draw(_host, w, h);
-                ads.Draw(_host.Ads, w, h);
+                ads.Draw(_host.Ads, pointer.Position, w, h);
             }
             frame++;
             bool last = _settings.Frames > 0 && frame >= _settings.Frames;
