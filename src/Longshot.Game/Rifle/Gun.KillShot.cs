@@ -1,4 +1,6 @@
 #pragma warning disable IDE1006
+using Longshot.Core.Kits.Ballistics;
+using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
@@ -67,13 +69,27 @@ public sealed partial class Gun
         if (isSlowMo)
         {
             var template = Required(bulletslow, nameof(bulletslow));
-            var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
+            var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), KillShotLine(scene, camera));
             isSlowMo = false;
             Zooming = false;
             _slowBullet = slow.Get<SlowBullet>();
             slow.RemoveAfter(LifeTimeBullet);
             callLater(nameof(stopSlowMotion), 0.25f);
         }
+    }
+
+    /// <summary>
+    /// The way the slow bullet leaves: toward where the ordinary bullet would strike at the range
+    /// the cross rests on. The slow bullet neither falls nor drifts, and sent along the cross it
+    /// would land above the drop mark and upwind of the wind tick the player held on the last man.
+    /// </summary>
+    private Quat KillShotLine(Scene scene, Camera camera)
+    {
+        var eye = camera.Object;
+        if (Bullets?.Get<Bullet>() is not { } bullet || !float.IsFinite(AimDistance)) return eye.Rotation;
+        var wind = scene.FindFirst<SceneSettings>()?.WindSpeed ?? Vec3.Zero;
+        if (Trajectory.Of(bullet, scene.Physics.Gravity, wind).OffsetAt(AimDistance, eye.Forward, eye.Right, eye.Up) is not { } off) return eye.Rotation;
+        return Rotation.LookRotation(eye.Forward * AimDistance + eye.Right * off.X + eye.Up * off.Y, eye.Up);
     }
 
     /// <summary>

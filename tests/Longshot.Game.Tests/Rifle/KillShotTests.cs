@@ -1,5 +1,7 @@
+using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
+using Longshot.Core.UI;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using static Longshot.Game.Tests.Rifle.KillShotMission;
@@ -216,5 +218,42 @@ public sealed class KillShotTests
         Assert.True(bullet.Struck);
         Assert.NotNull(run.Last.deadReplace);
         Assert.Equal(0, GameFlags.GameManager.enemies);
+    }
+
+    /// <summary>
+    /// Through the scope at its top zoom, the drop mark for his range held on his chest leaves the
+    /// cross higher up on him, so the kill shot fires: it must strike the chest, as an ordinary
+    /// bullet would, not the spot under the cross.
+    /// </summary>
+    [Fact]
+    public void TheKillShotStrikesWhereTheDropMarkHeldOnHimSaysNotUnderTheCross()
+    {
+        using var run = Start(5, 6);
+        var (host, gun) = (run.Host, run.Gun);
+        gun.IndexZoom = gun.ZoomFOVLists.Count - 1;
+        gun.Zoom();
+        host.Step(150);
+        var marks = gun.Scopecanvas!.GetInChildren<DropMarks>()!;
+        int row = Array.FindIndex(marks.Distances, d => d > 0);
+        var (w, h) = (host.Display.Width, host.Display.Height);
+        var rect = WidgetLayout.ScreenRect(marks.marks[row], w, h);
+        // The marks are evenly spaced: the hold for his range is the first mark's, scaled.
+        float below = (rect.Y + rect.H / 2f - h / 2f) * run.Distance / marks.Distances[row];
+        float focal = h / 2f / MathF.Tan(gun.NormalCamera!.FieldOfView / 2f * Mathx.Deg2Rad);
+        var lift = new Vec3(0f, below / focal * run.Distance, 0f);
+        Assert.True(lift.Y > 0.15f, $"a hold of {lift.Y} m would not tell the cross from the mark");
+        run.AimAt(() => run.Chest + lift);
+        Assert.True(gun.cambool);
+
+        run.Fire();
+        var bullet = (SlowBullet)GameFlags.bulletRotation1.insctance!;
+        float feet = run.Last.Object.Position.Y, chest = run.Chest.Y - feet, struck = float.NaN;
+        for (int frames = 0; frames < 60 * 8 && !bullet.Struck; frames++)
+        {
+            if (!bullet.Object.Removed) struck = (bullet.bullet ?? bullet.Object).Position.Y - feet;
+            host.Frame(Frame);
+        }
+        Assert.True(bullet.Struck);
+        Assert.True(MathF.Abs(struck - chest) < 0.1f, $"struck {struck:0.00} m over his feet, the chest held at {chest:0.00} m, the cross {lift.Y:0.00} m above it");
     }
 }
