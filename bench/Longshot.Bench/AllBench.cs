@@ -129,7 +129,7 @@ internal static class AllBench
     /// </summary>
     private static void FireFightRow(GameHost host, bool report)
     {
-        host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        MissionRun.Play(host);
         Warm(host, 120);
         var fight = new FireFight(host, spread: false);
         var times = new List<double>();

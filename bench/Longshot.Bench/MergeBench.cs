@@ -23,6 +23,7 @@ internal static class MergeBench
         {
             var host = MissionRun.Start(mission);
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+            MissionRun.Play(host);
             MissionRun.AddWalkers(host, mission, walkers);
             if (scope) host.ActiveScene!.FindFirst<Game.Rifle.GunHanddle>()!.Zoom();
             var figures = host.ActiveScene!.FindAll<MergedFigure>();

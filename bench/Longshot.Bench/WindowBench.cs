@@ -36,6 +36,7 @@ internal static class WindowBench
             // for the first frames a process draws, which would land on whichever row came first.
             var warm = MissionRun.Start(mission);
             for (int i = 0; i < 60; i++) warm.Frame(MissionRun.Frame);
+            MissionRun.Play(warm);
             Ours(warm, renderer);
             // The mission as a player meets it, before any bare replay loads its own copies.
             Console.WriteLine($"  peak resident memory, the mission in the window: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB  [target <= 220 MB]");
@@ -45,6 +46,7 @@ internal static class WindowBench
             {
                 var host = MissionRun.Start(mission);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+                MissionRun.Play(host);
                 MissionRun.AddWalkers(host, mission, n);
                 for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
                 var (whole, passes) = Ours(host, renderer);
@@ -62,6 +64,7 @@ internal static class WindowBench
             int n = series[^1];
             var host = MissionRun.Start(mission);
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
+            MissionRun.Play(host);
             MissionRun.AddWalkers(host, mission, n);
             host.ActiveScene!.FindFirst<Longshot.Game.Rifle.GunHanddle>()!.Zoom();
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
@@ -208,14 +211,12 @@ internal static class WindowBench
         return Stats.Median(times);
     }
 
-    /// <summary>The enabled cameras in the order they draw.</summary>
+    /// <summary>The cameras that show, in the order they draw: a bare program skips a picture painted over whole, as ours does.</summary>
     private static List<Camera> Cameras(Core.SceneTree.Scene scene)
     {
-        var all = new List<Camera>();
-        foreach (var c in scene.Index.Raw<Camera>())
-            if (c is Camera cam && cam.IsActiveAndEnabled) all.Add(cam);
-        all.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        return all;
+        var drawn = new List<Camera>();
+        CameraOrder.Collect(scene, drawn);
+        return drawn;
     }
 
     private static bool InView(Camera cam, Longshot.Core.Rendering.Mesh mesh, Matrix4x4 world) =>

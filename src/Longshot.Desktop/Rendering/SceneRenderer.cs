@@ -67,7 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         CallsLastFrame = 0;
 
         _cameras.Clear();
-        if (host.ActiveScene is { } scene) CollectCameras(scene);
+        if (host.ActiveScene is { } scene) CameraOrder.Collect(scene, _cameras);
         // The first camera paints every pixel of the picture when it clears to its sky, so the
         // picture is cleared here only when nothing will.
         if (_cameras.Count == 0 || _cameras[0].ClearDepthOnly)
@@ -115,19 +115,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             var tex = Textures.Get(o.Texture);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height),
                 new Rectangle(o.Screen.X, o.Screen.Y, o.Screen.W, o.Screen.H), Vector2.Zero, 0f, Space.Color(o.Tint));
-        }
-    }
-
-    private void CollectCameras(Scene scene)
-    {
-        var all = scene.Index.Raw<Camera>();
-        for (int i = 0; i < all.Count; i++)
-        {
-            var cam = (Camera)all[i];
-            if (!cam.IsActiveAndEnabled) continue;
-            int at = _cameras.Count;
-            while (at > 0 && _cameras[at - 1].Depth > cam.Depth) at--;
-            _cameras.Insert(at, cam);
         }
     }
 
