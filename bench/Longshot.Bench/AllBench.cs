@@ -92,7 +92,7 @@ internal static class AllBench
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    private static void Steady()
+    public static int Steady()
     {
         // A first fight, in a mission of its own, runs the code of every path of a fight once, as
         // a player's first minutes would; the one measured is in the next mission, its pools untouched.
@@ -103,6 +103,7 @@ internal static class AllBench
         Warm(host, 360);
         Report("steady idle", Frames(host, 600));
         FireFightRow(host, report: true);
+        return 0;
     }
 
     private static (List<double> Times, long Bytes, long MaxBytes, int Allocating) Frames(GameHost host, int frames)
