@@ -243,6 +243,8 @@ public sealed class ClipAnimator : GameScript
             if (_states is not null) return _states;
             _states = new Dictionary<string, ClipState>(_clips.Count);
             _order = new List<ClipState>(_clips.Count);
+            // Room for every clip queued once, so a figure's first queue in the middle of a fight grows nothing.
+            _queue.EnsureCapacity(_clips.Count);
             foreach (var c in _clips)
             {
                 var s = new ClipState(c);

@@ -13,7 +13,7 @@ public static class MethodCalls
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> OneArg = new();
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgIfAny = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgIfAnyCache = new();
 
     /// <summary>The parameterless method of that name; a scene error when the behaviour has none.</summary>
     public static MethodInfo Resolve(Type type, string name)
@@ -62,11 +62,25 @@ public static class MethodCalls
     /// <summary>Calls the parameterless method of that name if there is one; returns whether one was found.</summary>
     public static bool TryInvoke(object target, string name)
     {
-        var m = NoArgIfAny.GetOrAdd((target.GetType(), name), key => Find(key.Item1, key.Item2, []));
+        var m = NoArgIfAny(target.GetType(), name);
         if (m is null) return false;
         CallCompiled(m, target);
         return true;
     }
+
+    /// <summary>
+    /// Finds out now whether the type takes the message, with <paramref name="argType"/> or with
+    /// none, and makes the call ready: the first look-up is reflection, which a miss into the
+    /// ground in the middle of a fight would otherwise pay.
+    /// </summary>
+    public static void PrepareMessage(Type type, string name, Type? argType)
+    {
+        if (argType is not null) ResolveOne(type, name, argType);
+        else if (NoArgIfAny(type, name) is { } m) Delegate(m);
+    }
+
+    private static MethodInfo? NoArgIfAny(Type type, string name) =>
+        NoArgIfAnyCache.GetOrAdd((type, name), key => Find(key.Item1, key.Item2, []));
 
     private static void Call(MethodInfo m, object target, object?[]? args)
     {

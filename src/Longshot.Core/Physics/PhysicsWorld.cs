@@ -136,7 +136,13 @@ public sealed partial class PhysicsWorld : IDisposable
         c.InWorld = true;
         c.SyncedPose = c.Object.PoseVersion;
         c.Object.FollowedByPhysics = true;
-        if (c is HeightFieldCollider field) _heightFields.Add(field);
+        if (c is HeightFieldCollider field)
+        {
+            _heightFields.Add(field);
+            EngineRoom.ForContacts(body, _contactRoom);
+        }
+        // Anything fixed may catch a case or a limb: the player's own body, a roof, a wall.
+        else EngineRoom.ForContacts(body, ContactsPerBody);
         if (c.IsTrigger) _triggers.Add(c);
     }
 
@@ -203,6 +209,11 @@ public sealed partial class PhysicsWorld : IDisposable
                 return;
             }
         }
+        if (rb.Body is { } bare && LosesEveryShape(rb, bare))
+        {
+            Strip(rb, bare);
+            return;
+        }
         JVector force = JVector.Zero, torque = JVector.Zero;
         if (rb.Body is { } old)
         {
@@ -229,6 +240,50 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
+    /// A kinematic body, in the world, unjoined, whose colliders were all switched off (a blood
+    /// pool's box once the pool lies flat): what it becomes is the same shapeless body a rebuild
+    /// would make, and making the engine a new body in the middle of play is garbage.
+    /// </summary>
+    private bool LosesEveryShape(RigidBody rb, JBody body)
+    {
+        var obj = rb.Object;
+        if (!rb.InWorld || rb.Parked || !rb.IsKinematic || body.Shapes.Count == 0 || body.Constraints.Count > 0) return false;
+        if (obj.Removed || !obj.ActiveInHierarchy || obj.Scene != _scene || !_scene.IsRunning) return false;
+        _scratchColliders.Clear();
+        obj.GetAll(_scratchColliders);
+        foreach (var c in _scratchColliders)
+            if (Joins(c, priming: false)) return false;
+        return true;
+    }
+
+    /// <summary>Takes every shape off <paramref name="body"/> and leaves it as <see cref="MakeBody"/> leaves a body without colliders.</summary>
+    private void Strip(RigidBody rb, JBody body)
+    {
+        ForgetContacts(body);
+        foreach (var c in _scratchColliders)
+        {
+            if (c.Body != body) continue;
+            foreach (var s in c.Shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            ForgetShapes(c);
+            c.Body = null;
+            c.InWorld = false;
+        }
+        var obj = rb.Object;
+        rb.CenterOfMass = Vec3.Zero;
+        var inertia = JSymmetricMatrix.Identity * (0.4f * rb.Mass * 0.01f);
+        body.SetMassInertia(in inertia, rb.Mass, false);
+        (body.Friction, body.Restitution) = (ShapelessFriction, 0f);
+        body.Position = obj.Position.ToJ();
+        body.Orientation = obj.Rotation.ToJ();
+        rb.SyncedPose = obj.PoseVersion;
+        rb.Apply();
+        (body.Force, body.Torque) = (JVector.Zero, JVector.Zero);
+    }
+
+    /// <summary>The friction of a body with no collider to take it from.</summary>
+    private const float ShapelessFriction = 0.6f;
+
+    /// <summary>
     /// The Jitter2 body of <paramref name="rb"/> from the colliders on its object, in the world.
     /// Priming makes it for a pooled copy that is still off, from the colliders it will have on.
     /// </summary>
@@ -249,7 +304,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.CenterOfMass = CenterOfMass(_scratchShapes);
 
         var body = NewBody(rb, MotionType.Dynamic);
-        float friction = 0.6f, restitution = 0f;
+        float friction = ShapelessFriction, restitution = 0f;
         foreach (var c in _scratchColliders)
         {
             if (!Joins(c, priming)) continue;
@@ -339,7 +394,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Contacts a body may hold at once as it tumbles and comes to rest: the ground, its neighbours.</summary>
     private const int ContactsPerBody = 4;
 
-    private int _parkedBodies, _contactRoom;
+    /// <summary>
+    /// What a body's own contact book-keeping makes room for: a limb that comes to rest across
+    /// another, or a case in a corner, holds more than the usual few contacts for a step or two.
+    /// </summary>
+    private const int TouchesPerBody = 8;
+
+    private int _parkedBodies, _contactRoom, _movingShapeRoom;
 
 
     /// <summary>
@@ -356,6 +417,15 @@ public sealed partial class PhysicsWorld : IDisposable
         _moved.EnsureCapacity(_bodies.Capacity);
         _joints.EnsureCapacity(_joints.Count + _parkedBodies + bodies.Count);
         _contactRoom += bodies.Count * ContactsPerBody;
+        foreach (var rb in bodies)
+        {
+            EngineRoom.ForContacts(rb.Body!, TouchesPerBody);
+            _movingShapeRoom += rb.Body!.Shapes.Count;
+        }
+        // A fall lands on the ground: it holds the contacts of every body that may come to lie on it.
+        foreach (var field in _heightFields) EngineRoom.ForContacts(field.Body!, _contactRoom);
+        EngineRoom.ForMovedShapes(_world.DynamicTree, _movingShapeRoom);
+        EngineRoom.ForSolving(_world, _contactRoom);
         _arbiters.EnsureCapacity(_contactRoom);
         _touching.EnsureCapacity(_contactRoom);
         _pending.EnsureCapacity(2 * _contactRoom);

@@ -67,6 +67,17 @@ public static class NamedMessages
         for (var node = o; node is not null; node = node.Parent) node.sendNamed(name);
     }
 
+    /// <summary>
+    /// Looks up, for every kind of behaviour the scene holds, whether it takes the message, so the
+    /// first one sent to each kind in play costs no reflection. Call it once the scene is built.
+    /// </summary>
+    public static void Prepare(Scene scene, string name, Type? argumentType)
+    {
+        var kinds = new HashSet<Type>();
+        foreach (var s in scene.Scripts)
+            if (kinds.Add(s.GetType())) MethodCalls.PrepareMessage(s.GetType(), name, argumentType);
+    }
+
     private static void Guarded(GameScript s, string name, object? argument, bool hasArgument)
     {
         try

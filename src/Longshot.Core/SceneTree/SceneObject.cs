@@ -41,6 +41,12 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
+
+    /// <summary>
+    /// Room for <paramref name="count"/> children, made now: a place that things are hung on in
+    /// the middle of play (the muzzle its flashes) would otherwise grow its list then.
+    /// </summary>
+    public void MakeRoomForChildren(int count) => _children.EnsureCapacity(count);
     public bool Removed { get; private set; }
 
     public bool ActiveSelf => _activeSelf;

@@ -99,16 +99,40 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
 
     private void DrawText(TextLabel t, Rect r, float alpha, float scale)
     {
-        if (string.IsNullOrEmpty(t.text)) return;
+        var chars = t.Chars;
+        if (chars.IsEmpty) return;
         float px = t.FontSize * scale;
         var font = fonts.Get(px);
         float spacing = fonts.Spacing(px);
-        if (t.WordWrap)
+        if (t.WordWrap || chars.Length > LineChars)
         {
-            DrawWrapped(t, r, alpha, px, font, spacing);
+            if (t.WordWrap) DrawWrapped(t, r, alpha, px, font, spacing);
+            else DrawLine(t.text, t, r, alpha, px, font, spacing);
             return;
         }
-        var size = Raylib.MeasureTextEx(font, t.text, px, spacing);
+        // A one-line label goes to the library from the stack: a text written in play, as a
+        // kill's award is, is never made into a string to be drawn.
+        Span<byte> utf8 = stackalloc byte[LineChars * 3 + 1];
+        int n = System.Text.Encoding.UTF8.GetBytes(chars, utf8);
+        utf8[n] = 0;
+        unsafe
+        {
+            fixed (byte* p = utf8)
+            {
+                var size = Raylib.MeasureTextEx(font, (sbyte*)p, px, spacing);
+                Raylib.DrawTextEx(font, (sbyte*)p, Place(t, r, size), px, spacing, Space.Color(t.Color, alpha));
+            }
+        }
+    }
+
+    /// <summary>The longest label drawn from the stack; longer ones are rare and go as strings.</summary>
+    private const int LineChars = 256;
+
+    private static void DrawLine(string text, TextLabel t, Rect r, float alpha, float px, Font font, float spacing) =>
+        Raylib.DrawTextEx(font, text, Place(t, r, Raylib.MeasureTextEx(font, text, px, spacing)), px, spacing, Space.Color(t.Color, alpha));
+
+    private static Vector2 Place(TextLabel t, Rect r, Vector2 size)
+    {
         float x = t.Alignment switch
         {
             TextAlign.Left => r.X,
@@ -117,7 +141,7 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         };
         float y = r.Y + (r.H - size.Y) / 2;
         // Whole pixels keep the glyphs on the texel grid, which is what makes them crisp.
-        Raylib.DrawTextEx(font, t.text, new Vector2(MathF.Round(x), MathF.Round(y)), px, spacing, Space.Color(t.Color, alpha));
+        return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
     private void DrawWrapped(TextLabel t, Rect r, float alpha, float px, Font font, float spacing)

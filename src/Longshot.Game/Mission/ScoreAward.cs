@@ -16,8 +16,12 @@ public sealed class ScoreAward : GameScript
     private int _seen;
     private float _left;
 
+    // The award is written here, not made as a new string: it comes in the frame a man falls.
+    private char[] _award = [];
+
     public override void onFirstFrame()
     {
+        _award = new char[64];
         _seen = keeper?.Awards ?? 0;
         if (label is not null) label.text = "";
     }
@@ -31,7 +35,8 @@ public sealed class ScoreAward : GameScript
         {
             _seen = keeper.Awards;
             _left = ShowSeconds;
-            label.text = Text(keeper.LastAward, keeper.LastHeadShot, keeper.LastDistance);
+            int length = Write(_award, keeper.LastAward, keeper.LastHeadShot, keeper.LastDistance);
+            label.Show(_award.AsMemory(0, length));
         }
         if (_left <= 0f) return;
         _left -= Time.unscaledDeltaTime;
@@ -40,10 +45,11 @@ public sealed class ScoreAward : GameScript
         if (_left <= 0f) label.text = "";
     }
 
-    public static string Text(int points, bool headShot, float metres)
+    /// <summary>The award's text into <paramref name="into"/>; its length.</summary>
+    public static int Write(Span<char> into, int points, bool headShot, float metres)
     {
-        var inv = CultureInfo.InvariantCulture;
         string head = headShot ? "   HEAD SHOT" : "";
-        return $"+{points.ToString(inv)}{head}   {MathF.Round(metres).ToString("0", inv)} m";
+        into.TryWrite(CultureInfo.InvariantCulture, $"+{points}{head}   {(int)MathF.Round(metres)} m", out int written);
+        return written;
     }
 }

@@ -61,6 +61,8 @@ public sealed class Templates
         foreach (var spec in RifleSpec.Catalogue) scene.Pool(BulletFor(spec)).Warm(ShotsAhead);
         foreach (var template in (ReadOnlySpan<SceneObject>)[Shell, MuzzleFlash, Impact, BloodMist, HitReceiver.HitSound])
             scene.Pool(template).Warm(ShotsAhead);
+        // Every rifle's bullet sends the same two messages; readied once for what the scene holds now.
+        BulletFor(RifleSpec.Catalogue[0]).Get<Bullet>()!.PrepareMessages(scene);
     }
 
     /// <summary>Rifles 1 to 3 send the bullet whose case falls away; the heavier 4 to 6 the plainer one.</summary>

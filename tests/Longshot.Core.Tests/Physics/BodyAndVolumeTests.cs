@@ -28,6 +28,41 @@ public class BodyAndVolumeTests
         Assert.True(crate.Get<RigidBody>()!.Velocity.Length() < 0.05f);
     }
 
+    /// <summary>
+    /// A kinematic body whose only collider goes off keeps its engine body without shapes (a blood
+    /// pool's box as the pool lies flat, mid-fight): nothing meets it, that costs no garbage, and
+    /// with the collider on again it is met where its object stands by then.
+    /// </summary>
+    [Fact]
+    public void A_kinematic_body_that_loses_its_only_collider_is_met_by_nothing_until_it_comes_back_where_its_object_is()
+    {
+        SceneObject pad = null!;
+        var t = new TestWorld(s => pad = s.Create("Pad", new BoxCollider { Size = new Vec3(2, 0.2f, 2) }, new RigidBody { IsKinematic = true }));
+        var physics = t.Scene.Physics;
+        var box = pad.Get<BoxCollider>()!;
+        t.Step(2);
+        Assert.True(physics.RayCast(new Vec3(0, 5, 0), -Vec3.UnitY, 10f, out var hit) && hit.Collider == box);
+
+        // Once off and on, so the world's own lists have grown to hold a change; the second going counts.
+        box.Enabled = false;
+        physics.EnsureSynced();
+        box.Enabled = true;
+        physics.EnsureSynced();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        box.Enabled = false;
+        bool met = physics.RayCast(new Vec3(0, 5, 0), -Vec3.UnitY, 10f, out _);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(met);
+        pad.Position = new Vec3(6, 1, 0);
+        t.Step(2);
+        Assert.False(physics.RayCast(new Vec3(6, 5, 0), -Vec3.UnitY, 10f, out _));
+
+        box.Enabled = true;
+        Assert.True(physics.RayCast(new Vec3(6, 5, 0), -Vec3.UnitY, 10f, out hit) && hit.Collider == box);
+        Assert.Equal(1.1f, hit.Point.Y, 3);
+        Assert.False(physics.RayCast(new Vec3(0, 5, 0), -Vec3.UnitY, 10f, out _));
+    }
+
     [Fact]
     public void Kinematic_bodies_follow_their_object_and_ignore_gravity_forces_and_impulses()
     {

@@ -32,34 +32,25 @@ public class SteadyFrameTests
     /// <summary>
     /// A fire fight in a busy mission, shot after shot striking the soldiers until all but the
     /// last are down, and the last one shooting back. The first fight of the process runs the
-    /// code of each path for the first time; in the second, played alike, the shots, the hits
-    /// and the last soldier's shots make no garbage (the bullet, the flash, the case, the blood
-    /// and the sound of each hit come from pools), and a fall next to none (each ragdoll was
-    /// made with the level and wakes where its soldier stood).
+    /// code of each path for the first time; in the second, played alike, nothing makes garbage:
+    /// the bullet, the flash, the case, the blood and the sound of each hit come from pools, each
+    /// ragdoll was made with the level and wakes where its soldier stood, the physics engine's
+    /// room for the contacts of the falls was made with them, and the award is written in place.
     /// </summary>
     [Fact]
-    public void AFireFightFrameAllocatesNothingAndAFallNextToNothing()
+    public void AFireFightFrameAllocatesNothing()
     {
         Fight(measured: false);
         var (shots, hits, quiet, deaths, falls, falling, answered) = Fight(measured: true);
         Assert.InRange(shots.Count, 6, int.MaxValue);
         Assert.InRange(hits.Count, 4, int.MaxValue);
-        // The mission's first flash gives the muzzle its list of children, once.
-        Assert.InRange(shots[0], 0, 64);
-        Assert.All(shots.Skip(1), b => Assert.Equal(0, b));
-        Assert.All(hits, b => Assert.Equal(0, b));
-        // Between them, before anyone falls, only the mission's first shot makes something: it
-        // wakes the soldiers, who start to move and aim, once.
-        Assert.InRange(quiet, 0, 1024);
-        Assert.Equal(0, answered);
-        // A fall's frame makes the award's text, the points and the metres: 80 B. The mission's
-        // first fall also grows the physics engine's own book-keeping for the bones joining its
-        // groups; the frames while the bodies tumble to rest grow it a little more, and the blood
-        // pool's settling rebuilds its body once. A ragdoll copied at the death was 25 to 40 KB.
         Assert.Equal(3, deaths);
-        Assert.InRange(falls[0], 80, 256);
-        Assert.All(falls.Skip(1), b => Assert.Equal(80, b));
-        Assert.InRange(falling / deaths, 0, 4 * 1024);
+        Assert.All(shots, b => Assert.Equal(0, b));
+        Assert.All(hits, b => Assert.Equal(0, b));
+        Assert.All(falls, b => Assert.Equal(0, b));
+        Assert.Equal(0, quiet);
+        Assert.Equal(0, falling);
+        Assert.Equal(0, answered);
     }
 
     /// <summary>

@@ -107,6 +107,13 @@ public sealed class Bullet : GameScript
         return true;
     }
 
+    /// <summary>Readies the two messages a hit sends for every kind of behaviour in the scene, so a first hit on anything sends them without reflection.</summary>
+    public void PrepareMessages(Scene scene)
+    {
+        NamedMessages.Prepare(scene, DamageMethodName, typeof(float));
+        NamedMessages.Prepare(scene, DoHitMethodName, null);
+    }
+
     /// <summary>One hit: the receiver, the two messages, the effect, the stray flag.</summary>
     private void Strike(RayHit hit)
     {

@@ -65,6 +65,8 @@ public static class RifleRig
         var gunObject = eye.AddChild("Gun");
         gunObject.LocalPosition = new Vec3(0.17f, -0.16f, 0.42f);
         var parts = RifleModel.Build(gunObject, spec, FirstPersonLayer);
+        // Each shot hangs a flash on the muzzle for a few seconds; a quick player has a pool's worth there at once.
+        parts.MuzzlePoint.MakeRoomForChildren(Scenes.Templates.ShotsAhead);
         var clips = RifleClips.For(spec, parts.Bolt.LocalPosition, parts.Magazine.LocalPosition);
         gunObject.Add(new ClipAnimator(clips) { DefaultClip = RifleClips.Idle });
         gunObject.Add(new SoundEmitter());
