@@ -95,14 +95,22 @@ internal static class AllBench
     public static int Steady()
     {
         // A first fight, in a mission of its own, runs the code of every path of a fight once, as
-        // a player's first minutes would; the one measured is in the next mission, its pools untouched.
-        var first = MissionRun.Start(MissionRun.Busy);
-        Warm(first, 360);
-        FireFightRow(first, report: false);
+        // a player's first minutes would, with and without the scope; the ones measured are in the
+        // next missions, their pools untouched.
+        foreach (bool scope in (ReadOnlySpan<bool>)[false, true])
+        {
+            var first = MissionRun.Start(MissionRun.Busy);
+            Warm(first, 360);
+            FireFightRow(first, report: false, scope);
+        }
         var host = MissionRun.Start(MissionRun.Busy);
         Warm(host, 360);
         Report("steady idle", Frames(host, 600));
         FireFightRow(host, report: true);
+        // Through the scope the readouts and drop marks follow the aim on every frame.
+        var scoped = MissionRun.Start(MissionRun.Busy);
+        Warm(scoped, 360);
+        FireFightRow(scoped, report: true, scoped: true);
         return 0;
     }
 
@@ -128,11 +136,11 @@ internal static class AllBench
     /// and hold-over, the trigger pulled inside the measured frame, until every soldier but the
     /// last (the kill shot's) is down. The frames of shots, hits and falls are told apart.
     /// </summary>
-    private static void FireFightRow(GameHost host, bool report)
+    private static void FireFightRow(GameHost host, bool report, bool scoped = false)
     {
         MissionRun.Play(host);
         Warm(host, 120);
-        var fight = new FireFight(host, spread: false);
+        var fight = new FireFight(host, spread: false, scoped);
         var times = new List<double>();
         var shots = new List<long>();
         var hits = new List<long>();
@@ -153,8 +161,9 @@ internal static class AllBench
             if (death) deaths.Add(b);
         }
         if (!report) return;
-        Report("steady fire fight", (times, total / Math.Max(1, times.Count), max, allocating));
-        Console.WriteLine($"steady fire fight, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        string row = scoped ? "steady fire fight, scoped" : "steady fire fight";
+        Report(row, (times, total / Math.Max(1, times.Count), max, allocating));
+        Console.WriteLine($"{row}, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
     }
 
     private static string Kind(string what, List<long> bytes) =>

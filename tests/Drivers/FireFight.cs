@@ -34,7 +34,12 @@ internal sealed class FireFight
     private DamageManager? _target;
     private int _sinceShot;
 
-    public FireFight(GameHost host, bool spread)
+    /// <summary>
+    /// A marksman at the rifle of <paramref name="host"/>'s mission; with <paramref name="scoped"/>
+    /// he fights through the scope at its first step, its range and wind readouts and drop marks
+    /// following his aim.
+    /// </summary>
+    public FireFight(GameHost host, bool spread, bool scoped = false)
     {
         _spread = spread;
         _host = host;
@@ -44,6 +49,7 @@ internal sealed class FireFight
         _eye = _gun.NormalCamera!.Object;
         _bullet = _gun.Bullets!.Get<Bullet>()!;
         _soldiers = host.ActiveScene!.FindAll<DamageManager>();
+        if (scoped) _gun.Zoom();
     }
 
     public int Hits { get; private set; }

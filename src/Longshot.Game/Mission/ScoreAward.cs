@@ -1,5 +1,4 @@
 #pragma warning disable IDE1006
-using System.Globalization;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
@@ -48,8 +47,13 @@ public sealed class ScoreAward : GameScript
     /// <summary>The award's text into <paramref name="into"/>; its length.</summary>
     public static int Write(Span<char> into, int points, bool headShot, float metres)
     {
-        string head = headShot ? "   HEAD SHOT" : "";
-        into.TryWrite(CultureInfo.InvariantCulture, $"+{points}{head}   {(int)MathF.Round(metres)} m", out int written);
-        return written;
+        var text = new CharWriter(into);
+        text.Append("+");
+        text.Append(points);
+        if (headShot) text.Append("   HEAD SHOT");
+        text.Append("   ");
+        text.Append((int)MathF.Round(metres));
+        text.Append(" m");
+        return text.Length;
     }
 }

@@ -28,11 +28,23 @@ public sealed class DropMarks : GameScript
     // coarsest: at its top zoom each rifle has a mark labelled 400.
     private static readonly int[] Steps = [50, 100, 200, 400, 1000];
 
+    // Every distance a mark can stand for is a multiple of the finest step up to the longest
+    // range: their labels are written once a run, since the marks move on every frame of a zoom.
+    private static readonly string[] Labels =
+        [.. Enumerable.Range(0, MaxRange / 50 + 1).Select(k => (k * 50).ToString(CultureInfo.InvariantCulture))];
+
+    private static string Label(int metres) =>
+        metres % Steps[0] == 0 && metres <= MaxRange ? Labels[metres / Steps[0]] : metres.ToString(CultureInfo.InvariantCulture);
+
     public List<ImageWidget> marks = [];
     public List<TextLabel> labels = [];
 
+    /// <summary>The marks the scope is built with.</summary>
+    public const int Rows = 8;
+
     /// <summary>The distance each shown mark stands for, in metres; 0 for a hidden one.</summary>
-    public int[] Distances { get; private set; } = [];
+    // Made with the scope, not when it first opens in the middle of a fight.
+    public int[] Distances { get; private set; } = new int[Rows];
 
     // The scope opens in the overlay pass, after this frame's late hooks: the marks are laid out
     // at once, so its first picture does not show them unplaced.
@@ -78,7 +90,7 @@ public sealed class DropMarks : GameScript
             bool right = i % 2 == 0;
             labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
             labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? 22f : -22f, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
-            if (was != metres) labels[i].text = metres.ToString(CultureInfo.InvariantCulture);
+            if (was != metres) labels[i].text = Label(metres);
         }
     }
 }

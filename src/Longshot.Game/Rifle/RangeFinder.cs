@@ -1,5 +1,4 @@
 #pragma warning disable IDE1006
-using System.Globalization;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 
@@ -10,6 +9,11 @@ public sealed class RangeFinder : GameScript
 {
     public TextLabel? readout;
     private int _shown = int.MinValue;
+
+    // The figure changes on nearly every frame the aim moves, so it is written here rather than
+    // made as a new string each time.
+    // Made with the scope, not when it first opens in the middle of a fight.
+    private readonly char[] _text = new char[16];
 
     // The scope opens in the overlay pass, after this frame's hooks: the readout is filled at once,
     // so its first picture does not show an empty box.
@@ -25,9 +29,16 @@ public sealed class RangeFinder : GameScript
         // Text only when the figure changes: the readout costs nothing while the aim rests.
         if (whole == _shown) return;
         _shown = whole;
-        readout.text = Text(metres);
+        readout.Show(_text.AsMemory(0, Write(_text, whole)));
     }
 
-    public static string Text(float metres) =>
-        float.IsFinite(metres) ? $"{MathF.Round(metres).ToString("0", CultureInfo.InvariantCulture)} m" : "--- m";
+    /// <summary>The readout for <paramref name="whole"/> metres (negative: nothing in reach) into <paramref name="into"/>; its length.</summary>
+    public static int Write(Span<char> into, int whole)
+    {
+        var text = new CharWriter(into);
+        if (whole < 0) text.Append("---");
+        else text.Append(whole);
+        text.Append(" m");
+        return text.Length;
+    }
 }

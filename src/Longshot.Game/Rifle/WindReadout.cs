@@ -1,5 +1,4 @@
 #pragma warning disable IDE1006
-using System.Globalization;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
@@ -23,6 +22,11 @@ public sealed class WindReadout : GameScript
 
     private int _shown = int.MinValue;
 
+    // The figure changes as the view turns across the wind, so it is written here rather than
+    // made as a new string each time.
+    // Made with the scope, not when it first opens in the middle of a fight.
+    private readonly char[] _text = new char[16];
+
     // The scope opens in the overlay pass, after this frame's hooks: the readout is filled at once,
     // so its first picture does not show an empty box.
     public override void onEnabled() => Show();
@@ -42,7 +46,8 @@ public sealed class WindReadout : GameScript
         // Text only when the figure changes: the readout costs nothing while the aim rests.
         if (tenths == _shown) return;
         _shown = tenths;
-        readout.text = Text(across, still);
+        if (still) readout.text = StillAir;
+        else readout.Show(_text.AsMemory(0, Write(_text, tenths)));
         if (arrow is null) return;
         // A wind straight along the view reads 0.0 without an arrow: it blows, but carries the bullet to neither side.
         arrow.Object.SetActive(tenths != Still && tenths != 0);
@@ -54,6 +59,15 @@ public sealed class WindReadout : GameScript
     /// <summary>What the readout says in still air.</summary>
     public const string StillAir = "CALM";
 
-    public static string Text(float across, bool still) =>
-        still ? StillAir : $"{MathF.Abs(across).ToString("0.0", CultureInfo.InvariantCulture)} m/s";
+    /// <summary>The readout for a wind of <paramref name="tenths"/> tenths of a metre per second across the view into <paramref name="into"/>; its length.</summary>
+    public static int Write(Span<char> into, int tenths)
+    {
+        int strength = Math.Abs(tenths);
+        var text = new CharWriter(into);
+        text.Append(strength / 10);
+        text.Append(".");
+        text.Append(strength % 10);
+        text.Append(" m/s");
+        return text.Length;
+    }
 }

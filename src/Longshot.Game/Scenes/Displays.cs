@@ -72,7 +72,7 @@ public static class Displays
     {
         var marks = scope.AddChild("Drop marks").Add(new DropMarks());
         var ink = new Rgba(0.02f, 0.02f, 0.02f, 1f);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < DropMarks.Rows; i++)
         {
             marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { Sprite = ScopeTextures.DropMark, BlocksPointer = false }).Get<ImageWidget>()!);
             marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);

@@ -35,13 +35,16 @@ public class SteadyFrameTests
     /// code of each path for the first time; in the second, played alike, nothing makes garbage:
     /// the bullet, the flash, the case, the blood and the sound of each hit come from pools, each
     /// ragdoll was made with the level and wakes where its soldier stood, the physics engine's
-    /// room for the contacts of the falls was made with them, and the award is written in place.
+    /// room for the contacts of the falls was made with them, and the award is written in place;
+    /// through the scope, its range and wind readouts are written in place as the aim moves.
     /// </summary>
-    [Fact]
-    public void AFireFightFrameAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFireFightFrameAllocatesNothing(bool scoped)
     {
-        Fight(measured: false);
-        var (shots, hits, quiet, deaths, falls, falling, answered) = Fight(measured: true);
+        Fight(measured: false, scoped);
+        var (shots, hits, quiet, deaths, falls, falling, answered) = Fight(measured: true, scoped);
         Assert.InRange(shots.Count, 6, int.MaxValue);
         Assert.InRange(hits.Count, 4, int.MaxValue);
         Assert.Equal(3, deaths);
@@ -59,12 +62,12 @@ public class SteadyFrameTests
     /// the other frames while the bodies settle, and of the frames in which the last soldier's
     /// shots struck the rifle after his first.
     /// </summary>
-    private static (List<long> Shots, List<long> Hits, long Quiet, int Deaths, List<long> Falls, long Falling, long Answered) Fight(bool measured)
+    private static (List<long> Shots, List<long> Hits, long Quiet, int Deaths, List<long> Falls, long Falling, long Answered) Fight(bool measured, bool scoped)
     {
         var host = GameFixture.Mission(10);
         host.ActiveScene!.FindFirst<BriefingPanel>()!.StartMission();
         host.Step(120);
-        var fight = new FireFight(host, spread: true);
+        var fight = new FireFight(host, spread: true, scoped);
         List<long> shots = [], hits = [], falls = [];
         long falling = 0, quiet = 0;
         for (int i = 0; i < 60 * 60 && GameFlags.GameManager.enemies > 1; i++)
