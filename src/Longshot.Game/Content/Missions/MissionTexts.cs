@@ -16,7 +16,7 @@ public static class MissionTexts
         ("THE DEPOT", "Guards in khaki watch the fuel tanks of the mountain depot. Take out the guards and their officer; the driver is a civilian and will run when you fire."),
         ("EVENING MARKET", "An officer is meeting his bodyguards at the edge of the market at dusk. Remove him and the three guards. The square is full of shoppers: not one of them may fall."),
         ("HIGH GROUND", "Spotters hold the hilltop bunker across the valley, level with you. Clear the hilltop before they find your position. They hold a girl hostage: miss once and they kill her."),
-        ("BRIDGE WATCH", "Soldiers are mining the bridge over the gorge. Stop them before they finish; if one gets off the bridge to the red flag, the bridge is lost. The fisherman is no target."),
+        ("BRIDGE WATCH", "Soldiers are mining the bridge over the gorge. Their officer in the red cap runs for the red flag once a man falls; if he reaches it, the bridge is lost. The fisherman is no target."),
         ("SAND STORM", "Visibility is falling as the storm comes into the camp. Find the four soldiers among the tents and finish them before the sand hides them. A woman is drawing water: spare her."),
         ("WHITE SILENCE", "A sniper team is out on the open snowfield. Two of them move and shoot back the moment you miss. The woodcutter will run: let him."),
         ("THE CONVOY", "A convoy is stopping at the crossroads. Take the escort down on the rooftops before it moves on. The girl they hold on a roof must not be hit."),

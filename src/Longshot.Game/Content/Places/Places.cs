@@ -56,9 +56,11 @@ public static class Places
         new(C(84, 112, 62), C(120, 110, 84), C(72, 116, 180), C(200, 212, 220), C(196, 206, 214), C(255, 244, 224), 1400f),
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Mountain, BuildHighland, strayShotsCount: true);
 
+    // The guards are seen against rust rails, the grey deck, the river and, once one runs, the
+    // road and grass of the bank: only near-black fatigues stand apart from all of them at 300 m.
     public static readonly Place Bridge = Make("river gorge bridge",
         new(C(104, 124, 70), C(140, 128, 96), C(70, 120, 190), C(204, 214, 222), C(196, 208, 216), C(255, 240, 216), 1400f),
-        Brown(FigureLook.SkinLight), Beyond.Hills, Air.River, BuildBridge,
+        Place.Dress(C(46, 44, 36), C(34, 32, 26), FigureLook.SkinLight), Beyond.Hills, Air.River, BuildBridge,
         water: -15f, waterColor: C(60, 104, 112), stand: BridgeDeck,
         sculpt: (x, z, h) => MathF.Min(h, -20f + 26f * Mathx.Clamp01((MathF.Abs(x) - 26f) / 22f) + 40f * Mathx.Clamp01((70f - z) / 30f)));
 
