@@ -1,7 +1,10 @@
 using Longshot.Core.Math;
+using Longshot.Core;
 using Longshot.Core.Rendering;
 using Longshot.Game.Content.Missions;
 using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
+using Longshot.Game.State;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Content;
@@ -50,6 +53,62 @@ public class BridgeGuardsTests
     }
 
     private static Rgba Tint(Rgba vertex, Rgba tint) => new(vertex.R * tint.R, vertex.G * tint.G, vertex.B * tint.B);
+
+    /// <summary>
+    /// Woken by the first shot, the guards walk the deck toward the rifle and stop where it stops
+    /// them. Left the last one there, a kill shot laid on his chest must reach him, though it
+    /// flies along the ordinary bullet's line, fallen and drifted downwind of the cross.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheKillShotOnTheLastGuardReachesHimWhereHisWalkAlongTheDeckEnded(int guard)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-bridge-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: Bridge, Rifle: 1), _ => { });
+            var host = game.Host;
+            host.Step(3);
+            var scene = host.ActiveScene!;
+            var handle = scene.FindFirst<GunHanddle>()!;
+            var gun = handle.CurrentGun!;
+            var eye = gun.NormalCamera!.Object;
+            // The officer runs for the flag instead; the others walk at the rifle.
+            var walkers = scene.FindAll<DamageManager>().Where(e => e.Object.Get<activeplayrun>() is null)
+                .OrderBy(e => Rotation.ToLook(Rotation.LookRotation(e.Object.Position - eye.Position)).Item1).ToList();
+            Assert.Equal(3, walkers.Count);
+            var last = walkers[guard];
+
+            GameFlags.Gun.attack = true;
+            host.Step(60 * 20);
+            foreach (var e in scene.FindAll<DamageManager>()) if (e != last) e.hp = 0;
+            host.Step(90);
+            Assert.Equal(1, GameFlags.GameManager.enemies);
+
+            var look = handle.Object.Get<FPSController>()!;
+            look.originalRotation = Quat.Identity;
+            for (int i = 0; i < 240; i++)
+            {
+                var chest = last.Object.Position + new Vec3(0f, 1.25f, 0f);
+                var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(chest - eye.Position));
+                var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
+                look.rotationXtemp += Mathx.DeltaAngle(nowYaw, yaw);
+                look.rotationYtemp += elevation - nowElevation;
+                host.Frame(1f / 60f);
+            }
+            Assert.True(gun.cambool);
+
+            gun.Shoot();
+            for (int i = 0; i < 60 * 8 && last.deadReplace is null; i++) host.Frame(1f / 60f);
+            Assert.True(last.deadReplace is not null, $"the kill shot laid on the guard at {last.Object.Position} never reached him");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 
     private static float Luma(Rgba c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 

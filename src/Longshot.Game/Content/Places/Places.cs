@@ -255,8 +255,14 @@ public static class Places
         }
         foreach (float x in new[] { -24f, 0f, 24f })
             s.BoxAt(s.Ground(x, d) with { Y = (deck - 22f) * 0.5f }, new Vec3(3f, 22f, 5f), C(130, 126, 118));
+        // Portals whose posts stand off the deck's edges: a slab across the deck stopped the guard
+        // who makes for the rifle against its side, where the kill shot's drifted line met the slab.
         foreach (float x in new[] { -30f, 30f })
-            s.BoxAt(s.Ground(x, d) with { Y = deck + 5f }, new Vec3(1f, 10f, 7.6f), Rust);
+        {
+            foreach (float z in new[] { d - 3.9f, d + 3.9f })
+                s.BoxAt(s.Ground(x, z) with { Y = deck + 4.6f }, new Vec3(1f, 10.8f, 0.8f), Rust);
+            s.BoxAt(s.Ground(x, d) with { Y = deck + 9.6f }, new Vec3(1f, 0.8f, 8.6f), Rust);
+        }
         s.AddFloor(-80f, d - 3.4f, 80f, d + 3.4f, deck);
         s.Strip(80f, d, 260f, d + 20f, 6f, C(120, 116, 108));
         s.Strip(-80f, d, -260f, d - 10f, 6f, C(120, 116, 108));
