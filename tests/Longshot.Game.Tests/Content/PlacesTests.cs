@@ -102,6 +102,23 @@ public class PlacesTests
     }
 
     [Fact]
+    public void AMissionThatKillsItsHostageForAMissNeverAlsoRacesItsSoldiersToAFlag()
+    {
+        // One miss lost is already the whole margin; a clock on the first shot as well leaves a
+        // player no shot he can take with care.
+        foreach (var layout in MissionLayouts.All.Where(l => l.Place.StrayShotsCount))
+            Assert.DoesNotContain(layout.Cast, p => p.What == Who.Escape || p.Cue == Cue.Bolts || (p.Runs && p.What is Who.Soldier or Who.Officer));
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void TheOrdersWarnOfAMissExactlyWhereAMissCostsTheHostage(int mission)
+    {
+        bool warned = MissionTexts.All[mission - 1].Orders.Contains("miss once", StringComparison.Ordinal);
+        Assert.Equal(MissionLayouts.All[mission - 1].Place.StrayShotsCount, warned);
+    }
+
+    [Fact]
     public void ThePlacesBuildingsAreDrawnInAFewMeshes()
     {
         var level = GameFixture.Mission(16).ActiveScene!.FindFirst<GameManager>()!.level[15];

@@ -11,7 +11,7 @@ public static class MissionTexts
         ("FIRST LIGHT", "Two sentries in grey-brown stand in the meadow below the village at dawn. Take them both down. The farmer at work in the field is no soldier: leave him alone."),
         ("THE FARMHOUSE", "An officer is meeting his patrol in the wheat below the farmstead. Drop the officer and his men, and stop the runner before he reaches the red flag. The woman in the field must not be hurt."),
         ("DUST ROAD", "Three guards in dark fatigues hold the checkpoint on the desert road. Clear the gate. One of them moves as soon as you fire; the trader on the road is a civilian."),
-        ("DRY RIVER", "Smugglers are crossing the dry river bed toward the red flag on the far bank. Stop every one before he gets there. They hold a girl hostage: miss once and they kill her."),
+        ("DRY RIVER", "Smugglers are crossing the dry river bed toward the red flag on the far bank. Stop every one before he gets there. They hold a girl hostage on the river bed: she must not be hit."),
         ("COLD PASS", "A patrol is holding the snowed-in pass at your own height. Your first shot will wake every one of them. Mind the wind, and spare the man at the hut."),
         ("THE DEPOT", "Guards in khaki watch the fuel tanks of the mountain depot. Take out the guards and their officer; the driver is a civilian and will run when you fire."),
         ("EVENING MARKET", "An officer is meeting his bodyguards at the edge of the market at dusk. Remove him and the three guards. The square is full of shoppers: not one of them may fall."),

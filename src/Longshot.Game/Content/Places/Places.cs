@@ -37,7 +37,7 @@ public static class Places
 
     public static readonly Place Wadi = Make("dry river canyon",
         new(C(206, 186, 150), C(170, 104, 72), C(96, 146, 206), C(236, 206, 170), C(232, 204, 170), C(255, 232, 196), 1300f),
-        Brown(FigureLook.SkinDark), Beyond.Mountains, Air.Desert, BuildWadi, strayShotsCount: true,
+        Brown(FigureLook.SkinDark), Beyond.Mountains, Air.Desert, BuildWadi,
         stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiLine) - 22f) / 14f)));
 
     public static readonly Place Pass = Make("snowed-in mountain pass",
