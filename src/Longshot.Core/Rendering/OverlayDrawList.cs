@@ -11,7 +11,9 @@ public readonly record struct OverlayDraw(Texture Texture, Rect Screen, Rgba Tin
 /// </summary>
 public sealed class OverlayDrawList
 {
-    private readonly List<OverlayDraw> _items = [];
+    // Room for every request a busy frame makes (scope, reticle, hit flash, hints), so the first
+    // time the player is struck through the scope does not grow the list mid-fight.
+    private readonly List<OverlayDraw> _items = new(32);
 
     public IReadOnlyList<OverlayDraw> Items => _items;
 
