@@ -46,12 +46,16 @@ public static class Terrain
         var lie = LieOf(layout);
         var place = layout.Place;
         var back = Quat.Inverse(Rotation.Euler(0f, lie.Yaw, 0f));
+        // The turn back about the vertical, q v q* written out without its zero terms: the same
+        // ground to the bit as the runtime's quaternion turn, which runs unoptimised through a
+        // cold start and cost more than the rest of the twenty grounds together.
+        float sin = back.Y, cos = back.W;
         float d = lie.Distance, flatDepth = lie.Spread + 45f;
         int cells = (int)(LevelBuilder.TerrainSize / LevelBuilder.TerrainCell);
         return new HeightField(cells, cells, LevelBuilder.TerrainCell, (x, z) =>
         {
-            var local = Vec3.Transform(new Vec3(x, 0f, z), back);
-            float lx = local.X, lz = local.Z;
+            float tx = cos * x + sin * z, tz = cos * z - sin * x;
+            float lx = tx * cos + tz * sin, lz = tz * cos - tx * sin;
             float wave = 0f;
             foreach (var w in waves) wave += MathF.Sin(x * w.Fx + w.Phase) * MathF.Cos(z * w.Fz - w.Phase * 0.7f) * w.Amp;
 

@@ -22,19 +22,26 @@ public static class ScopeTextures
     /// <summary>The same scope while the line of sight crosses an enemy's hit zone: its fine lines in warning red.</summary>
     public static readonly Texture ReticleOnTarget = Scope("scope reticle on target", new Rgba(0.95f, 0.12f, 0.08f, 1f));
 
-    private static Texture Scope(string name, Rgba fineLines) => new Texture(name, 512, 512).Paint((u, v) =>
+    private static Texture Scope(string name, Rgba fineLines)
     {
-        float x = u - 0.5f, y = v - 0.5f;
-        float r = MathF.Sqrt(x * x + y * y);
-        if (r > 0.47f) return Ink;
-        if (r > 0.455f) return Ink.WithAlpha(0.85f);          // the tube's rim
-        float ax = MathF.Abs(x), ay = MathF.Abs(y);
-        if ((ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f)) return Ink; // the posts
-        bool marksColumn = y > 0f && y < MarksColumn / 720f;
-        if ((ax < 0.0018f || ay < 0.0018f) && r < 0.3f && r > 0.006f && !(ax < 0.0018f && marksColumn)) return fineLines;
-        float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
-        return Ink.WithAlpha(vignette * 0.55f);
-    });
+        // Painted while this class's statics are still being set up, when each read of one of
+        // them goes through the runtime's slow check: read per pixel, that made the two scopes
+        // the slowest part of a mission's first frame. The ink is read once instead.
+        var ink = Ink;
+        return new Texture(name, 512, 512).Paint((u, v) =>
+        {
+            float x = u - 0.5f, y = v - 0.5f;
+            float r = MathF.Sqrt(x * x + y * y);
+            if (r > 0.47f) return ink;
+            if (r > 0.455f) return ink.WithAlpha(0.85f);          // the tube's rim
+            float ax = MathF.Abs(x), ay = MathF.Abs(y);
+            if ((ax < 0.007f && ay > 0.3f) || (ay < 0.007f && ax > 0.3f)) return ink; // the posts
+            bool marksColumn = y > 0f && y < MarksColumn / 720f;
+            if ((ax < 0.0018f || ay < 0.0018f) && r < 0.3f && r > 0.006f && !(ax < 0.0018f && marksColumn)) return fineLines;
+            float vignette = Mathx.Clamp01((r - 0.36f) / 0.1f);
+            return ink.WithAlpha(vignette * 0.55f);
+        });
+    }
 
     /// <summary>How far below the cross the fine line leaves room for the drop marks, in pixels of a 720-high scope.</summary>
     public const float MarksColumn = 62f;
