@@ -80,24 +80,31 @@ public static class MenuTextures
         new Rgba(0.03f, 0.04f, 0.05f, 0.85f * Mathx.Clamp01(1.15f - u * 1.2f)));
 
     /// <summary>The level map: a valley of fields and forest between hills, with a river and contour lines.</summary>
-    public static readonly Texture Map = new Texture("level map", 640, 360).Paint((u, v) =>
+    public static Texture Map => MapPicture.Texture;
+
+    // The largest picture here, painted when the map is first shown: the briefing over a mission
+    // takes its colours from this class and should not wait for the menu's map.
+    private static class MapPicture
     {
-        float x = u * 16f / 9f, y = v;
-        float h = 0.5f + 0.25f * MathF.Sin(x * 5.1f + 0.4f) * MathF.Cos(y * 4.3f - 0.2f)
-                  + 0.18f * MathF.Sin(x * 11.7f + y * 6.1f) + 0.08f * MathF.Sin(x * 23f - y * 17f);
-        float river = MathF.Abs(y - (0.55f + 0.18f * MathF.Sin(x * 3.4f) + 0.05f * MathF.Sin(x * 9f)));
-        var low = new Rgba(0.62f, 0.66f, 0.46f);
-        var mid = new Rgba(0.45f, 0.55f, 0.36f);
-        var high = new Rgba(0.66f, 0.6f, 0.48f);
-        var c = h < 0.5f ? Rgba.Lerp(low, mid, h * 2f) : Rgba.Lerp(mid, high, (h - 0.5f) * 2f);
-        if (river < 0.012f) c = new Rgba(0.36f, 0.52f, 0.62f);
-        else if (river < 0.018f) c = Rgba.Lerp(c, new Rgba(0.5f, 0.6f, 0.6f), 0.5f);
-        float contour = MathF.Abs(Mathx.Repeat(h * 12f, 1f) - 0.5f);
-        if (contour < 0.04f) c = Rgba.Lerp(c, new Rgba(0.3f, 0.28f, 0.22f), 0.35f);
-        float grain = Fract(MathF.Sin(u * 91.7f + v * 311.3f) * 43758.5f) * 0.04f;
-        float edge = Mathx.Clamp01(MathF.Max(MathF.Abs(u - 0.5f) - 0.42f, MathF.Abs(v - 0.5f) - 0.4f) * 8f);
-        return Rgba.Lerp(new Rgba(c.R - grain, c.G - grain, c.B - grain), new Rgba(0.2f, 0.19f, 0.16f), edge * 0.6f);
-    });
+        public static readonly Texture Texture = new Texture("level map", 640, 360).Paint((u, v) =>
+        {
+            float x = u * 16f / 9f, y = v;
+            float h = 0.5f + 0.25f * MathF.Sin(x * 5.1f + 0.4f) * MathF.Cos(y * 4.3f - 0.2f)
+                      + 0.18f * MathF.Sin(x * 11.7f + y * 6.1f) + 0.08f * MathF.Sin(x * 23f - y * 17f);
+            float river = MathF.Abs(y - (0.55f + 0.18f * MathF.Sin(x * 3.4f) + 0.05f * MathF.Sin(x * 9f)));
+            var low = new Rgba(0.62f, 0.66f, 0.46f);
+            var mid = new Rgba(0.45f, 0.55f, 0.36f);
+            var high = new Rgba(0.66f, 0.6f, 0.48f);
+            var c = h < 0.5f ? Rgba.Lerp(low, mid, h * 2f) : Rgba.Lerp(mid, high, (h - 0.5f) * 2f);
+            if (river < 0.012f) c = new Rgba(0.36f, 0.52f, 0.62f);
+            else if (river < 0.018f) c = Rgba.Lerp(c, new Rgba(0.5f, 0.6f, 0.6f), 0.5f);
+            float contour = MathF.Abs(Mathx.Repeat(h * 12f, 1f) - 0.5f);
+            if (contour < 0.04f) c = Rgba.Lerp(c, new Rgba(0.3f, 0.28f, 0.22f), 0.35f);
+            float grain = Fract(MathF.Sin(u * 91.7f + v * 311.3f) * 43758.5f) * 0.04f;
+            float edge = Mathx.Clamp01(MathF.Max(MathF.Abs(u - 0.5f) - 0.42f, MathF.Abs(v - 0.5f) - 0.4f) * 8f);
+            return Rgba.Lerp(new Rgba(c.R - grain, c.G - grain, c.B - grain), new Rgba(0.2f, 0.19f, 0.16f), edge * 0.6f);
+        });
+    }
 
     /// <summary>Laid over a whole choice button (98 by 46): the light sits at its left end.</summary>
     private static Texture Light(string name, Rgba color, bool glow) => new Texture(name, 98, 46).Paint((u, v) =>
