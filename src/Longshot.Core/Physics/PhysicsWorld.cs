@@ -400,7 +400,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private const int TouchesPerBody = 8;
 
-    private int _parkedBodies, _contactRoom, _movingShapeRoom;
+    private int _parkedBodies, _contactRoom, _movingShapeRoom, _movedRoomMade, _solvingRoomMade;
 
 
     /// <summary>
@@ -424,8 +424,12 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         // A fall lands on the ground: it holds the contacts of every body that may come to lie on it.
         foreach (var field in _heightFields) EngineRoom.ForContacts(field.Body!, _contactRoom);
-        EngineRoom.ForMovedShapes(_world.DynamicTree, _movingShapeRoom);
-        EngineRoom.ForSolving(_world, _contactRoom);
+        // The engine's own lists are reached by reflection, whose first calls in a run are slow;
+        // grown by doubling, a mission's many pooled copies reach them a few times, not each.
+        if (_movingShapeRoom > _movedRoomMade)
+            EngineRoom.ForMovedShapes(_world.DynamicTree, _movedRoomMade = System.Math.Max(_movingShapeRoom, 2 * _movedRoomMade));
+        if (_contactRoom > _solvingRoomMade)
+            EngineRoom.ForSolving(_world, _solvingRoomMade = System.Math.Max(_contactRoom, 2 * _solvingRoomMade));
         _arbiters.EnsureCapacity(_contactRoom);
         _touching.EnsureCapacity(_contactRoom);
         _pending.EnsureCapacity(2 * _contactRoom);
