@@ -60,7 +60,15 @@ public sealed class GameHost
     public Scene? ActiveScene => Scenes.Active;
 
     /// <summary>Where the game writes the lines meant for scripts that run it; standard output unless redirected.</summary>
-    public TextWriter Output { get; set; } = Console.Out;
+    public TextWriter Output
+    {
+        // Standard output is opened at the first line, not with the host: setting it up is a
+        // visible share of a mission's first frame, and most runs write nothing there until a mission ends.
+        get => _output ??= Console.Out;
+        set => _output = value;
+    }
+
+    private TextWriter? _output;
 
     /// <summary>Set by the game when it asks to quit; the window or the headless loop then ends.</summary>
     public bool QuitRequested { get; private set; }
