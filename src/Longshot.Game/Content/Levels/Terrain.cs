@@ -43,6 +43,7 @@ public static class Terrain
             float scale = 1f / (1 + i);
             waves[i] = (rng.Range(0.002f, 0.012f) * (1 + i), rng.Range(0.002f, 0.012f) * (1 + i), rng.Range(0f, 6.28f), layout.Hills * scale);
         }
+        var swell = new Swell(waves);
         var lie = LieOf(layout);
         var place = layout.Place;
         var back = Quat.Inverse(Rotation.Euler(0f, lie.Yaw, 0f));
@@ -56,8 +57,7 @@ public static class Terrain
         {
             float tx = cos * x + sin * z, tz = cos * z - sin * x;
             float lx = tx * cos + tz * sin, lz = tz * cos - tx * sin;
-            float wave = 0f;
-            foreach (var w in waves) wave += MathF.Sin(x * w.Fx + w.Phase) * MathF.Cos(z * w.Fz - w.Phase * 0.7f) * w.Amp;
+            float wave = swell.At(x, z);
 
             float s = Mathx.Clamp01(lz / d);
             // Falling ground drops away early, rising ground climbs late: either way it stays under the line of sight.
@@ -91,6 +91,41 @@ public static class Terrain
             if (place.Beyond == Beyond.Sea && place.Water is { } sea && lz < d + 24f) h = MathF.Max(h, sea + 0.6f);
             return place.Sculpt is { } sculpt ? sculpt(lx, lz, h) : h;
         });
+    }
+
+    /// <summary>
+    /// The seeded waves that roll the ground, summed at a point. The ground is sampled row by row,
+    /// so each wave's cosine along a row and its sine at each place in the row are the same from
+    /// row to row: they are worked out once and reused, exactly as they would come out anew.
+    /// </summary>
+    private sealed class Swell((float Fx, float Fz, float Phase, float Amp)[] waves)
+    {
+        private readonly float[] _down = new float[waves.Length];
+        private float _row = float.NaN;
+        // The sines at each place along a row, with the x each was worked out for.
+        private readonly List<(float X, float[] Sines)> _across = [];
+        private int _place;
+
+        public float At(float x, float z)
+        {
+            if (z != _row)
+            {
+                _row = z;
+                _place = 0;
+                for (int k = 0; k < waves.Length; k++) _down[k] = MathF.Cos(z * waves[k].Fz - waves[k].Phase * 0.7f);
+            }
+            if (_place == _across.Count) _across.Add((float.NaN, new float[waves.Length]));
+            var (at, sines) = _across[_place];
+            if (at != x)
+            {
+                for (int k = 0; k < waves.Length; k++) sines[k] = MathF.Sin(x * waves[k].Fx + waves[k].Phase);
+                _across[_place] = (x, sines);
+            }
+            _place++;
+            float wave = 0f;
+            for (int k = 0; k < waves.Length; k++) wave += sines[k] * _down[k] * waves[k].Amp;
+            return wave;
+        }
     }
 
     public static Func<Vec3, Vec3, Rgba> Shade(Palette palette, HeightField field, float? water = null)
