@@ -4,6 +4,7 @@ using Longshot.Core;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Desktop.Rendering;
+using Longshot.Desktop.Window;
 using Raylib_cs;
 using Camera = Longshot.Core.Rendering.Camera;
 
@@ -77,12 +78,14 @@ internal static class WindowBench
 
     private static (double Whole, double Passes) Ours(GameHost host, SceneRenderer renderer)
     {
+        var memory = new SceneMemory();
         var whole = new List<double>(Frames);
         var passes = new List<double>(Frames);
         for (int i = -Warmup; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Frame(MissionRun.Frame);
+            memory.AfterFrame(host);
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(host, W, H, Quat.Identity);

@@ -54,7 +54,23 @@ public sealed unsafe class MeshCache : IDisposable
             m.Indices[t] = (ushort)a; m.Indices[t + 1] = (ushort)b; m.Indices[t + 2] = (ushort)c;
         }
         Raylib.UploadMesh(ref m, false);
+        // The card has its own copy now, and nothing reads ours again: ray casts and physics
+        // work on the scene's meshes, and the draw calls only bind the uploaded buffers. The
+        // indices stay: the library draws a mesh without them as a bare list of vertices.
+        ReleaseVertexCopy(ref m);
         return m;
+    }
+
+    private static void ReleaseVertexCopy(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.TexCoords);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
+        m.TexCoords = null;
     }
 
     /// <summary>

@@ -123,8 +123,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // A camera without a lens draws straight into the picture; one that keeps the picture
         // below it (the rifle over the world) clears only the depth, so nothing is laid over twice.
+        // A lens laid straight on the window covers everything before it, so its camera may
+        // draw into the picture too: the layer is made only for a lens laid over a picture.
         bool direct = !cam.LensDistortion;
-        var target = direct ? _accum : _layer;
+        var target = direct || window is not null ? _accum : Layer();
         float far = MathF.Min(cam.Far, preset.DrawDistance);
         var rot = Quat.Normalize(cam.Object.Rotation * shake);
         var pos = cam.Object.Position;
@@ -158,10 +160,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.SetShaderValue(_lens, _lensStrength, cam.LensDistortionStrength, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(_lens);
-            Raylib.DrawTexturePro(_layer.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
             Raylib.EndShaderMode();
         }
-        else Raylib.DrawTexturePro(_layer.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        else Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         if (window is null) Raylib.EndTextureMode();
     }
 
@@ -296,17 +298,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void EnsureTargets(int w, int h)
     {
         if (w == _targetW && h == _targetH) return;
-        if (_targetW > 0)
-        {
-            Raylib.UnloadRenderTexture(_accum);
-            Raylib.UnloadRenderTexture(_layer);
-        }
+        UnloadTargets();
         _accum = Raylib.LoadRenderTexture(w, h);
-        _layer = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_accum.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Bilinear);
         _targetW = w;
         _targetH = h;
+    }
+
+    private RenderTexture2D Layer()
+    {
+        if (_layer.Id != 0) return _layer;
+        _layer = Raylib.LoadRenderTexture(_targetW, _targetH);
+        Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Bilinear);
+        return _layer;
+    }
+
+    private void UnloadTargets()
+    {
+        if (_accum.Id != 0) Raylib.UnloadRenderTexture(_accum);
+        if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
+        _accum = _layer = default;
     }
 
     /// <summary>
@@ -321,11 +332,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_targetW > 0)
-        {
-            Raylib.UnloadRenderTexture(_accum);
-            Raylib.UnloadRenderTexture(_layer);
-        }
+        UnloadTargets();
         _meshes.Dispose();
         Textures.Dispose();
         _lit.Dispose();

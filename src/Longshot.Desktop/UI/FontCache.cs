@@ -6,7 +6,7 @@ namespace Longshot.Desktop.UI;
 /// Text is rasterised at the exact pixel size it is drawn at, so it stays sharp at any window
 /// height. The face is a TrueType font found on the system; without one, the library's own font.
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
     private static readonly string[] Preferred =
     [
@@ -33,11 +33,55 @@ public sealed class FontCache : IDisposable
     {
         int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
         if (_bySize.TryGetValue(size, out var f)) return f;
-        f = Path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(Path, size, _codepoints, _codepoints.Length);
+        f = Path is null ? Raylib.GetFontDefault() : Load(Path, size);
         if (f.Texture.Id == 0) f = Raylib.GetFontDefault();
         else if (Path is not null) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _bySize[size] = f;
         return f;
+    }
+
+    // Text is drawn at the size it was rasterised at, so one pixel around each glyph keeps its
+    // neighbours out of the smoothing; the library's loader pads by four, which doubles the atlas
+    // of most sizes.
+    private const int GlyphPadding = 1;
+
+    /// <summary>
+    /// A face at one size as the library's loader makes it, less what we never use: the wide
+    /// padding, and a copy of every glyph's picture kept beside the uploaded atlas for drawing
+    /// text into images.
+    /// </summary>
+    private Font Load(string path, int size)
+    {
+        int length = 0;
+        byte* file = Raylib.LoadFileData(path, ref length);
+        if (file is null) return default;
+        try
+        {
+            fixed (int* codepoints = _codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(file, length, size, codepoints, _codepoints.Length, FontType.Default);
+                if (glyphs is null) return default;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+                var font = new Font
+                {
+                    BaseSize = size,
+                    GlyphCount = _codepoints.Length,
+                    GlyphPadding = GlyphPadding,
+                    Texture = Raylib.LoadTextureFromImage(atlas),
+                    Recs = recs,
+                    Glyphs = glyphs,
+                };
+                Raylib.UnloadImage(atlas);
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = default;
+                }
+                return font;
+            }
+        }
+        finally { Raylib.UnloadFileData(file); }
     }
 
     /// <summary>Letter spacing the library's own font needs; TrueType faces carry their own.</summary>

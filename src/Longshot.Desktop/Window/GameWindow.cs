@@ -75,6 +75,7 @@ public sealed class GameWindow
         var input = new InputMapper();
         using var pointer = new WindowPointer();
         var vibration = new Vibration();
+        var memory = new SceneMemory();
         bool fixedStep = _settings.Frames > 0;
         int frame = 0;
 
@@ -95,6 +96,7 @@ public sealed class GameWindow
             input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads), pointer.Position);
             _player?.Play(_host, dt);
             _host.Frame(dt);
+            memory.AfterFrame(_host);
             audio.Update(_host.Audio);
             var shake = vibration.Update(_host.Display, dt);
 

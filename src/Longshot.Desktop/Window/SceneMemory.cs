@@ -1,0 +1,25 @@
+using Longshot.Core;
+using Longshot.Core.SceneTree;
+
+namespace Longshot.Desktop.Window;
+
+/// <summary>
+/// Hands back, in the frame a new scene starts, what the collector holds beyond the scenes in
+/// use: the scene before, and the scratch of the new one's build. Play then allocates nothing, so
+/// without this the collector's slack from the build would be held for the whole mission, on
+/// top of what the graphics library takes for the first pictures. One full collection a load,
+/// inside the frame that already pays for the switch.
+/// </summary>
+public sealed class SceneMemory(Action? collect = null)
+{
+    private readonly Action _collect = collect ?? (() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
+    private Scene? _seen;
+
+    /// <summary>After the host's frame and before the picture: the first draws of a scene allocate the most on the graphics side.</summary>
+    public void AfterFrame(GameHost host)
+    {
+        if (host.ActiveScene is not { } scene || scene == _seen) return;
+        _seen = scene;
+        _collect();
+    }
+}
