@@ -76,41 +76,37 @@ public static class Shaders
     /// <see cref="LitFragment"/>'s light and fog for <see cref="LitPartsVertex"/>: the face's normal
     /// from how its world position changes across the screen, turned to face the eye.
     /// </summary>
-    public const string LitPartsFragment = """
+    public const string LitPartsFragment = $$"""
         #version 330
         in vec3 fragWorld;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPos;
-        uniform float lit;
-        out vec4 finalColor;
+        {{LightAndFog}}
         void main()
         {
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
             if (dot(n, viewPos - fragWorld) < 0.0) n = -n;
-            vec3 base = fragColor.rgb * colDiffuse.rgb;
-            float sun = max(dot(n, -sunDir), 0.0);
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
-            vec3 c = mix(base, base * light, lit);
-            float d = length(fragWorld - viewPos);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            c = mix(c, fogColor, f * lit);
-            finalColor = vec4(c, 1.0);
+            finalColor = Shade(n);
         }
         """;
 
-    // Flat faces: the normal is the same at each corner, so a face reads as one tone. A faint
-    // hemisphere term keeps faces that look away from the sun from going flat grey.
-    public const string LitFragment = """
+    // Flat faces: the normal is the same at each corner, so a face reads as one tone.
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragColor;
+        {{LightAndFog}}
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            finalColor = Shade(n);
+        }
+        """;
+
+    // The sun, the sky's light and the haze, shared by both lit fragments. A faint hemisphere term
+    // keeps faces that look away from the sun from going flat grey.
+    private const string LightAndFog = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -120,10 +116,8 @@ public static class Shaders
         uniform vec3 viewPos;
         uniform float lit;
         out vec4 finalColor;
-        void main()
+        vec4 Shade(vec3 n)
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             float sun = max(dot(n, -sunDir), 0.0);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * sun;
@@ -131,7 +125,7 @@ public static class Shaders
             float d = length(fragWorld - viewPos);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             c = mix(c, fogColor, f * lit);
-            finalColor = vec4(c, 1.0);
+            return vec4(c, 1.0);
         }
         """;
 
