@@ -402,7 +402,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private int _parkedBodies, _contactRoom, _movingShapeRoom, _movedRoomMade, _solvingRoomMade;
 
-
     /// <summary>
     /// Room, made now, for the bodies of a pooled copy to come back all at once: the lists of
     /// bodies, joints and moved objects, the contact book-keeping, and the engine's own: it
@@ -486,7 +485,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _scratchColliders.Clear();
         rb.Object.GetAll(_scratchColliders);
         foreach (var c in _scratchColliders)
-            if ((c.ShouldBeInWorld && c is not MeshCollider) != (c.Body == body)) return false;
+            if (Joins(c, priming: false) != (c.Body == body)) return false;
         return true;
     }
 

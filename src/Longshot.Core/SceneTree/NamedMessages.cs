@@ -13,28 +13,21 @@ public static class NamedMessages
     // The behaviours are walked over a copy, since a receiver may add or remove some; the copies are kept.
     [ThreadStatic] private static Stack<List<Component>>? _spare;
 
-    public static void sendNamed(this SceneObject o, string name, object? argument)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var list = Rent(o);
-        try
-        {
-            foreach (var c in list)
-                if (c is GameScript s && !s.Object.Removed && MethodCalls.ResolveOne(s.GetType(), name, argument?.GetType()) is not null)
-                    Guarded(s, name, argument, hasArgument: true);
-        }
-        finally { Return(list); }
-    }
+    public static void sendNamed(this SceneObject o, string name, object? argument) =>
+        Send(o, name, argument, argument?.GetType());
 
     /// <summary>A value sent as it is; boxed only for a behaviour that takes it.</summary>
-    public static void sendNamed<T>(this SceneObject o, string name, T argument) where T : struct
+    public static void sendNamed<T>(this SceneObject o, string name, T argument) where T : struct =>
+        Send(o, name, argument, typeof(T));
+
+    private static void Send<T>(SceneObject o, string name, T argument, Type? argumentType)
     {
         if (!o.ActiveInHierarchy) return;
         var list = Rent(o);
         try
         {
             foreach (var c in list)
-                if (c is GameScript s && !s.Object.Removed && MethodCalls.ResolveOne(s.GetType(), name, typeof(T)) is not null)
+                if (c is GameScript s && !s.Object.Removed && MethodCalls.ResolveOne(s.GetType(), name, argumentType) is not null)
                     Guarded(s, name, argument, hasArgument: true);
         }
         finally { Return(list); }
