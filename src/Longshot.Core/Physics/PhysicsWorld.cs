@@ -433,9 +433,12 @@ public sealed partial class PhysicsWorld : IDisposable
         _touching.EnsureCapacity(_contactRoom);
         _pending.EnsureCapacity(2 * _contactRoom);
         _delivering.EnsureCapacity(2 * _contactRoom);
+        // The engine's recycled contacts: a limb lying across two or three of the ground's
+        // triangles holds a contact with each, so a fall can hold more at once than the few a
+        // body usually has, and how many varies with the fall.
         var spare = _spareArbiters;
         foreach (var rb in bodies)
-            for (int i = 0; i < ContactsPerBody; i++)
+            for (int i = 0; i < TouchesPerBody; i++)
             {
                 _world.GetOrCreateArbiter(ulong.MaxValue - (ulong)i, rb.Body!.RigidBodyId, rb.Body, _world.NullBody, out var arbiter);
                 spare.Add(arbiter);
