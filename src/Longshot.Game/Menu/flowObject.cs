@@ -65,8 +65,9 @@ public sealed class flowObject : GameScript
             scope = silencer = false;
             offset = DefaultOffset;
             target = target3;
-            if (valid && L is >= 0 and <= 4) ShowPair(gun, gunselectionScope, s, Math.Min(L, 3));
-            if (valid && M is >= 0 and <= 4) ShowPair(gunmuzzle, gun2muzzle, s, Math.Min(M, 3));
+            // Every level above the top model shows as the top one, here as in play.
+            if (valid && L >= 0) ShowPair(gun, gunselectionScope, s, Math.Min(L, 3));
+            if (valid && M >= 0) ShowPair(gunmuzzle, gun2muzzle, s, Math.Min(M, 3));
         }
 
         if (scope)
@@ -81,7 +82,7 @@ public sealed class flowObject : GameScript
                     BuyButton(1, false);
                     BuyButton(0, true);
                 }
-                if (L is >= 0 and <= 3) ShowPair(gun, gunselectionScope, s, Math.Min(L + 1, 3));
+                if (L >= 0) ShowPair(gun, gunselectionScope, s, Math.Min(L + 1, 3));
             }
         }
 
@@ -97,7 +98,7 @@ public sealed class flowObject : GameScript
                     BuyButton(1, true);
                     BuyButton(0, false);
                 }
-                if (M is >= 0 and <= 3) ShowPair(gunmuzzle, gun2muzzle, s, Math.Min(M + 1, 3));
+                if (M >= 0) ShowPair(gunmuzzle, gun2muzzle, s, Math.Min(M + 1, 3));
             }
         }
     }

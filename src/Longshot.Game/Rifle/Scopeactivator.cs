@@ -6,7 +6,7 @@ namespace Longshot.Game.Rifle;
 
 /// <summary>
 /// Shows, on every rifle, the scope and silencer models of the level the player has bought.
-/// Each holder's children 0 to 3 are the models of levels 0 to 3.
+/// Each holder's children 0 to 3 are the models of levels 0 to 3; a higher level shows the top one.
 /// </summary>
 public sealed class Scopeactivator : GameScript
 {
@@ -34,9 +34,11 @@ public sealed class Scopeactivator : GameScript
             if (rifle > holders.Count)
                 throw new SceneError($"{Object.Name} has {holders.Count} holders; rifle {rifle} needs one");
             int level = store.getInt(keys[rifle - 1], 0);
-            if (level is < 0 or >= Levels) continue; // a level the models do not cover is left as the scene set it
+            if (level < 0) continue; // no purchase makes one: the holder keeps the model it was built with
+            // The shop sells a fourth silencer level, one more than there are models: the top one shows.
+            int shown = Math.Min(level, Levels - 1);
             var holder = holders[rifle - 1];
-            for (int k = 0; k < Levels; k++) holder.GetChild(k).SetActive(k == level);
+            for (int k = 0; k < Levels; k++) holder.GetChild(k).SetActive(k == shown);
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class PreviewAndIconTests
     // rifle, scope level, silencer level, mode, expected scope variant, silencer variant, scope buy, silencer buy
     [InlineData(2, 0, 0, "default", 0, 0, false, false)]
     [InlineData(6, 0, 4, "default", 0, 3, false, false)]
+    [InlineData(6, 5, 9, "default", 3, 3, false, false)] // beyond what the shop sells, as in play: the top models
     [InlineData(1, 1, 0, "scope", 2, 0, true, false)]
     [InlineData(1, 2, 0, "scope", 3, 0, true, false)]
     [InlineData(1, 3, 0, "scope", 3, 0, false, false)]

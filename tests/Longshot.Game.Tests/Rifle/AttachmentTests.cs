@@ -1,23 +1,23 @@
 using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Rifles;
 using Longshot.Game.Rifle;
 
 namespace Longshot.Game.Tests.Rifle;
 
 public class AttachmentTests
 {
+    /// <summary>The six rifles' models as the game builds them, their holders driven by the stored levels.</summary>
     private static (Core.GameHost, List<SceneObject> Scopes, List<SceneObject> Silencers) Rifles(Action<Core.GameHost> store)
     {
         var scopes = new List<SceneObject>();
         var silencers = new List<SceneObject>();
         var host = GameFixture.Start(s =>
         {
-            for (int r = 0; r < 6; r++)
+            foreach (var spec in RifleSpec.Catalogue)
             {
-                var scope = s.Create($"Scope holder {r + 1}");
-                var muzzle = s.Create($"Silencer holder {r + 1}");
-                for (int k = 0; k < 4; k++) { scope.AddChild($"level {k}"); muzzle.AddChild($"level {k}"); }
-                scopes.Add(scope);
-                silencers.Add(muzzle);
+                var parts = RifleModel.Build(s.Create($"Rifle {spec.Number}"), spec, layer: 0);
+                scopes.Add(parts.ScopeHolder);
+                silencers.Add(parts.SilencerHolder);
             }
             s.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });
         }, store);
@@ -48,13 +48,15 @@ public class AttachmentTests
         Assert.All(holders.Where((_, i) => i != rifleIndex), h => Assert.Equal(0, Shown(h)));
     }
 
-    [Fact]
-    public void ALevelBeyondTheModelsLeavesThatHolderAlone()
+    [Theory]
+    [InlineData("Muzzle2", false, 4, 3)]  // the shop sells a fourth silencer level: the top model shows
+    [InlineData("Scope2", true, 7, 3)]
+    [InlineData("Muzzle2", false, -1, 0)] // a level no purchase makes leaves the bare model the rifle was built with
+    public void ALevelBeyondTheModelsStillShowsOneModel(string key, bool scope, int level, int shown)
     {
-        var (host, _, silencers) = Rifles(h => h.Store.setInt("Muzzle2", 4));
-        foreach (var child in silencers[2].Children) child.SetActive(true);
-        host.Frame(GameFixture.Frame);
-        Assert.All(silencers[2].Children, c => Assert.True(c.ActiveSelf));
-        Assert.Equal(0, Shown(silencers[3]));
+        var (_, scopes, silencers) = Rifles(h => h.Store.setInt(key, level));
+        var holders = scope ? scopes : silencers;
+        Assert.Equal(shown, Shown(holders[2]));
+        Assert.Equal(0, Shown(holders[3]));
     }
 }

@@ -7,7 +7,8 @@ namespace Longshot.Game.Content.Rifles;
 /// <summary>
 /// The first-person model of one rifle: a body the clips kick and tilt, a bolt that really
 /// slides, a magazine that drops out, and the scope and silencer holders whose four children are
-/// the models of upgrade levels 0 to 3. Everything sits on the layer only the rifle camera draws.
+/// the models of upgrade levels 0 to 3, only the first shown until a level is chosen. Everything
+/// sits on the layer only the rifle camera draws.
 /// </summary>
 public static class RifleModel
 {
@@ -72,7 +73,7 @@ public static class RifleModel
 
     private static void Scope(SceneObject holder, string name, int level, Rgba metal)
     {
-        var v = holder.AddChild(name);
+        var v = Variant(holder, name, level);
         if (level == 0)
         {
             Part(v, "Front post", Meshes.Box(new Vec3(0.006f, 0.03f, 0.006f), metal), new Vec3(0, 0.005f, 0.45f));
@@ -91,11 +92,22 @@ public static class RifleModel
 
     private static void Silencer(SceneObject holder, string name, int level, Rgba metal)
     {
-        var v = holder.AddChild(name);
+        var v = Variant(holder, name, level);
         if (level == 0) return;
         float length = level == 1 ? 0.05f : 0.1f + level * 0.05f;
         float radius = level == 1 ? 0.016f : 0.02f + level * 0.004f;
         Part(v, "Can", Meshes.Cylinder(radius, length, 12, Tint(metal, 0.8f)), new Vec3(0, 0, length * 0.5f), Rotation.Euler(90, 0, 0));
+    }
+
+    /// <summary>
+    /// One level's model. A holder is built showing only the bare level 0, so before (or without)
+    /// anything choosing a level the rifle never wears every scope or silencer at once.
+    /// </summary>
+    private static SceneObject Variant(SceneObject holder, string name, int level)
+    {
+        var v = holder.AddChild(name);
+        v.SetActive(level == 0);
+        return v;
     }
 
     private static void Part(SceneObject parent, string name, Mesh mesh, Vec3 at, Quat? rotation = null)
