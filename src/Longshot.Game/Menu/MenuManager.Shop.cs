@@ -109,10 +109,13 @@ public sealed partial class MenuManager
             GameFlags.GUIManager.reardcoinsbool = false;
             reardcoinsbool = false;
         }
+        // The video also gives the rifle last shown in the armory, as a purchase would: unlocked
+        // and owned, so its scopes and silencers are on sale (the bonus dialog names it).
         int s = store.getInt(StoreKeys.Sniper, 0);
         if (s is >= 2 and <= Rifles && weaponsPanel is { } weapons)
         {
             store.setString(weapons.GetChild(s - 1).Name, StoreKeys.Unlocked);
+            store.setInt(StoreKeys.Owned(s), 1);
             if (s == 2) Host.Log.Debug("unclock");
         }
         ShowCoins(store.getInt(StoreKeys.Coins, 0));

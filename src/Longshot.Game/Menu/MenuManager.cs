@@ -63,7 +63,7 @@ public sealed partial class MenuManager : GameScript
         if (coinCount != _shownCoins) ShowCoins(coinCount);
 
         for (int rifle = 2; rifle <= Rifles; rifle++)
-            if (store.getInt(StoreKeys.Owned(rifle), 0) == 1 && rifle - 2 < upgradebutton.Count)
+            if (rifle - 2 < upgradebutton.Count && Owns(rifle))
                 upgradebutton[rifle - 2].SetActive(true);
 
         SetImage(low, store.getInt(StoreKeys.Low, 0) == 1 ? lowon : lowoff);
@@ -180,6 +180,12 @@ public sealed partial class MenuManager : GameScript
             if (IsUnlocked(r)) best = r;
         store.setInt(StoreKeys.Sniper, best);
     }
+
+    /// <summary>
+    /// Bought, or unlocked by any route: a video's unlock in an older record carries no owned key,
+    /// and its rifle must still take scopes and silencers.
+    /// </summary>
+    private bool Owns(int rifle) => Host!.Store.getInt(StoreKeys.Owned(rifle), 0) == 1 || IsUnlocked(rifle);
 
     private bool IsUnlocked(int rifle) =>
         Host!.Store.getString(StoreKeys.UnlockRecord(rifle), StoreKeys.Locked) == StoreKeys.Unlocked;

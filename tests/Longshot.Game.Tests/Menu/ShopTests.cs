@@ -91,7 +91,57 @@ public sealed class ShopTests
         Assert.Equal(paid, menu.Host.Store.getInt(StoreKeys.Coins, 0));
         Assert.False(menu.Manager.reardcoinsbool || GameFlags.GUIManager.reardcoinsbool);
         Assert.Equal(StoreKeys.Unlocked, menu.Host.Store.getString("4", StoreKeys.Locked));
-        Assert.Equal(0, menu.Host.Store.getInt(StoreKeys.Owned(4), 0));
+        Assert.Equal(1, menu.Host.Store.getInt(StoreKeys.Owned(4), 0));
+    }
+
+    [Theory]
+    [InlineData("video")]
+    [InlineData("saved record")] // an older game's video left the unlock without the owned key
+    public void ARifleUnlockedByAnyRouteIsOwnedAndItsUpgradesAreOnSale(string route)
+    {
+        var menu = new MenuFixture(h =>
+        {
+            h.Store.setInt(StoreKeys.Sniper, 4);
+            h.Store.setInt(StoreKeys.Coins, 1000);
+            if (route == "saved record") h.Store.setString("4", StoreKeys.Unlocked);
+        });
+        if (route == "video") menu.Manager.onRewardedVideoCompletedNew();
+        menu.Manager.Play();
+        menu.Step(2);
+
+        var panel = menu.Panel(4);
+        Assert.Null(panel.FindChild("Lock"));
+        Assert.False(panel.FindChild("Buy")!.ActiveSelf);
+        Assert.True(panel.FindChild("Select")!.Get<ButtonWidget>()!.interactable);
+        Assert.True(menu.Manager.upgradebutton[2].ActiveInHierarchy);
+
+        menu.Press(panel.FindChild("Upgrades/SCOPE")!);
+        menu.Step();
+        var buyScope = menu.Weapons.FindChild("Buy scope")!;
+        Assert.True(buyScope.ActiveInHierarchy);
+        menu.Press(buyScope);
+        Assert.Equal(1, menu.Host.Store.getInt(StoreKeys.Scope(4), 0));
+        Assert.Equal(1000 - MenuShop.ScopePrices[0], menu.Host.Store.getInt(StoreKeys.Coins, 0));
+    }
+
+    [Theory]
+    [InlineData(4, null, "HUNTER")]
+    [InlineData(2, null, "RANGER")]
+    [InlineData(1, null, null)]  // the first rifle is owned already: the video pays coins only
+    [InlineData(3, "3", null)]   // so is a rifle unlocked before
+    public void TheFreeCoinsDialogSaysWhichRifleTheVideoWillUnlock(int shown, string? unlocked, string? named)
+    {
+        var menu = new MenuFixture(h =>
+        {
+            h.Store.setInt(StoreKeys.Sniper, shown);
+            if (unlocked is not null) h.Store.setString(unlocked, StoreKeys.Unlocked);
+        });
+        menu.Press(menu.Manager.mainMenuPanel!.FindChild("Bonus")!);
+        menu.Step();
+
+        var line = menu.Scene.Find("Canvas")!.FindChild("Bonus/Box/Unlocks")!.Get<TextLabel>()!;
+        if (named is null) Assert.Equal("", line.text);
+        else Assert.Contains(named, line.text);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Briefing;
+using Longshot.Game.Content.Rifles;
 using Longshot.Game.Content.Sounds;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Menu;
@@ -101,6 +102,8 @@ public static class MenuScene
         UiKit.Label(box, "You have", "YOU HAVE", 20f, new Vec2(0.5f, 0f), new Vec2(-40f, 170f), new Vec2(200f, 30f), UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
         UiKit.Image(box, "Coin", MenuTextures.Coin, new Vec2(0.5f, 0f), new Vec2(-20f, 170f), new Vec2(26f, 26f));
         coins = UiKit.Label(box, "Balance", "0", 26f, new Vec2(0.5f, 0f), new Vec2(0f, 170f), new Vec2(200f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+        var unlocks = UiKit.Label(box, "Unlocks", "", 22f, new Vec2(0.5f, 0f), new Vec2(0f, 214f), new Vec2(600f, 30f));
+        panel.Add(new VideoOffer { unlocks = unlocks, names = [.. RifleSpec.Catalogue.Select(r => r.Name)] });
         var watch = UiKit.Primary(UiKit.Button(box, "Watch", "WATCH VIDEO", new Vec2(0.5f, 1f), new Vec2(-130f, -60f), new Vec2(240f, 60f), 24f,
             BoundCall.To(manager, nameof(MenuManager.reward)),
             BoundCall.To(manager, nameof(MenuManager.PlayRewardedVideo)),
