@@ -21,6 +21,8 @@ public sealed partial class MenuManager
     public bool reardcoinsbool;
     public bool buybool;
 
+    private int _messageTurn;
+
     public void NextWeapon(SceneObject panel) => ShowWeapon(panel);
 
     public void PrevWeapon(SceneObject panel) => ShowWeapon(panel);
@@ -161,11 +163,18 @@ public sealed partial class MenuManager
         panel.SetActive(true);
     }
 
+    /// <summary>
+    /// One message at a time under the rifle's name, each for its whole two seconds: a newer one
+    /// takes the place and starts whole, and an older one's end leaves it alone.
+    /// </summary>
     private IEnumerable<float> Message(SceneObject? message)
     {
+        int turn = ++_messageTurn;
+        insufficiantCoins?.SetActive(false);
+        sufficiantCoins?.SetActive(false);
         message?.SetActive(true);
         yield return MessageSeconds;
-        message?.SetActive(false);
+        if (turn == _messageTurn) message?.SetActive(false);
     }
 
     private SceneObject? GunEntry(SceneObject panel) =>

@@ -1,29 +1,35 @@
 #pragma warning disable IDE1006
-using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 
 namespace Longshot.Game.Menu;
 
-/// <summary>A shop message that fades out and puts its colour back, so it starts opaque the next time.</summary>
+/// <summary>
+/// A shop message that stays whole long enough to be read, then fades out, plate and text together
+/// and each keeping its colour, by the end of its two seconds. Every showing starts whole again.
+/// </summary>
 public sealed class PurchaseFadeOut : GameScript
 {
-    public float fadeSpeed = 1.5f;
-    public Rgba temp;
+    /// <summary>Seconds the message stays whole before it fades.</summary>
+    public float hold = 1.5f;
 
-    public override void onFirstFrame() => temp = Label.Color;
+    /// <summary>Fade rate per second once the hold is over.</summary>
+    public float fadeSpeed = 2f;
+
+    private float _shown;
+
+    public override void onEnabled()
+    {
+        _shown = 0f;
+        Group.alpha = 1f;
+    }
 
     public override void onFrame()
     {
-        var label = Label;
-        if (label.Color.A > 0.3f)
-            label.Color = Rgba.Lerp(label.Color, Rgba.Clear, fadeSpeed * Time.deltaTime);
-        else
-        {
-            label.Color = temp;
-            Object.SetActive(false);
-        }
+        float dt = Time.deltaTime;
+        _shown += dt;
+        if (_shown > hold) Group.alpha -= fadeSpeed * dt;
     }
 
-    private TextLabel Label => Object.Require<TextLabel>();
+    private WidgetGroup Group => Object.Require<WidgetGroup>();
 }

@@ -145,6 +145,100 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void TheFreeCoinsDialogHidesWhatLiesBehindIt()
+    {
+        var menu = new MenuFixture();
+        menu.Press(menu.Manager.mainMenuPanel!.FindChild("Bonus")!);
+        var box = menu.Scene.Find("Canvas")!.FindChild("Bonus/Box")!.Get<ImageWidget>()!;
+        Assert.Equal(1f, box.color.A * WidgetLayout.Alpha(box), 3);
+    }
+
+    [Theory]
+    [InlineData(0, "insufficiantCoins")]
+    [InlineData(1000, "sufficiantCoins")]
+    public void AShopMessageStaysWholeAndReadableForTwoSeconds(int coins, string which)
+    {
+        var menu = ShopOn(3, coins);
+        menu.Manager.Play();
+        menu.Step();
+        menu.Press(menu.Panel(3).FindChild("Buy")!);
+        var message = which == "sufficiantCoins" ? menu.Manager.sufficiantCoins! : menu.Manager.insufficiantCoins!;
+        var text = message.GetInChildren<TextLabel>()!;
+        var colour = text.Color;
+
+        menu.Step(80); // 1.35 s in
+        Assert.True(message.ActiveInHierarchy);
+        Assert.Equal(1f, WidgetLayout.Alpha(text) * text.Color.A, 2);
+        Assert.Equal(colour, text.Color); // it fades out whole, never darkening on the way
+        // Light enough to read on the dusk sky, over a dark plate of its own.
+        Assert.True(Luminance(text.Color) > 0.35f, $"{text.Color} is too dark");
+        var plate = message.Get<ImageWidget>()!;
+        Assert.True(plate.color.A >= 0.6f && Luminance(plate.color) < 0.02f);
+
+        menu.Step(41); // 2.0 s in
+        Assert.False(message.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EachPressShowsItsMessageForTwoSecondsAndNeverTwoAtOnce()
+    {
+        var menu = ShopOn(3, 450);
+        menu.Manager.Play();
+        menu.Step();
+        var buy = menu.Panel(3).FindChild("Buy")!;
+        var price = buy.FindChild("Price")!.Get<TextLabel>()!;
+        var (tooDear, bought) = (menu.Manager.insufficiantCoins!, menu.Manager.sufficiantCoins!);
+        price.text = "500";
+        menu.Press(buy);
+        menu.Step(60);
+        menu.Press(buy);
+        menu.Step(70); // past the first press's two seconds, not the second's
+        Assert.True(tooDear.ActiveInHierarchy);
+        Assert.Equal(1f, WidgetLayout.Alpha(tooDear.GetInChildren<TextLabel>()!), 2);
+
+        price.text = "400";
+        menu.Press(buy);
+        Assert.True(bought.ActiveInHierarchy);
+        Assert.False(tooDear.ActiveInHierarchy); // the two share a place under the rifle's name
+    }
+
+    [Theory]
+    [InlineData("rifle")]
+    [InlineData("scope")]
+    public void AButtonThePlayerCannotAffordLooksUnlikeOneHeCan(string what)
+    {
+        var menu = ShopOn(3, 0);
+        menu.Host.Store.setString("3", what == "scope" ? StoreKeys.Unlocked : StoreKeys.Locked);
+        menu.Manager.Play();
+        menu.Step(2);
+        if (what == "scope") menu.Press(menu.Panel(3).FindChild("Upgrades/SCOPE")!);
+        var button = what == "scope" ? menu.Weapons.FindChild("Buy scope")! : menu.Panel(3).FindChild("Buy")!;
+        int price = what == "scope" ? MenuShop.ScopePrices[0] : MenuShop.RiflePrices[1];
+        var widget = button.Get<ButtonWidget>()!;
+        var priceText = button.FindChild("Price")!.Get<TextLabel>()!;
+
+        menu.Host.Store.setInt(StoreKeys.Coins, price);
+        menu.Step();
+        var (affordable, affordablePrice) = (widget.NormalColor, priceText.Color);
+        Assert.True(affordable.G > affordable.R && affordable.G > affordable.B); // the green of a sale
+
+        menu.Host.Store.setInt(StoreKeys.Coins, price - 1);
+        menu.Step();
+        Assert.False(widget.NormalColor.G > widget.NormalColor.R + 0.05f, $"{widget.NormalColor} still looks on sale");
+        Assert.NotEqual(affordablePrice, priceText.Color);
+        Assert.True(widget.interactable); // pressing it still says why nothing happens
+
+        menu.Host.Store.setInt(StoreKeys.Coins, price);
+        menu.Step();
+        Assert.Equal(affordable, widget.NormalColor);
+        Assert.Equal(affordablePrice, priceText.Color);
+    }
+
+    private static float Luminance(Core.Math.Rgba c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+
+    [Fact]
     public void TheBonusButtonsVideoPaysWhenItEnds()
     {
         var menu = new MenuFixture();

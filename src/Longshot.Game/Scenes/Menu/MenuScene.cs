@@ -96,7 +96,8 @@ public static class MenuScene
     {
         var panel = canvas.AddChild("Bonus");
         UiKit.Backing(panel, "Dim", new Rgba(0f, 0f, 0f, 0.6f));
-        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(640f, 340f), UiKit.PanelColor, blocks: true).Object;
+        // Opaque: the main menu's buttons must not show through the offer.
+        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(640f, 340f), UiKit.PanelColor with { A = 1f }, blocks: true).Object;
         UiKit.Label(box, "Title", "FREE COINS", 44f, new Vec2(0.5f, 0f), new Vec2(0f, 52f), new Vec2(600f, 60f), MenuTextures.Accent);
         UiKit.Label(box, "Offer", "Watch a short video and get 500 coins.", 24f, new Vec2(0.5f, 0f), new Vec2(0f, 112f), new Vec2(600f, 34f));
         UiKit.Label(box, "You have", "YOU HAVE", 20f, new Vec2(0.5f, 0f), new Vec2(-40f, 170f), new Vec2(200f, 30f), UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));

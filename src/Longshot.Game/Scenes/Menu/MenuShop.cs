@@ -60,7 +60,7 @@ public static class MenuShop
         var silencerBuy = UpgradeBuy(panel, "Buy silencer", "SILENCER", StoreKeys.Muzzle(1), SilencerPrices, manager, nameof(MenuManager.Buymuzzle), coins);
         flow.gunonebuybtn = [scopeBuy, silencerBuy];
 
-        manager.insufficiantCoins = Message(panel, "Not enough coins", "NOT ENOUGH COINS", new Rgba(1f, 0.42f, 0.32f));
+        manager.insufficiantCoins = Message(panel, "Not enough coins", "NOT ENOUGH COINS", new Rgba(1f, 0.55f, 0.45f));
         manager.sufficiantCoins = Message(panel, "Purchased", "PURCHASED!", new Rgba(0.5f, 0.95f, 0.5f));
         coins.Insert(0, shopCoins);
         return new Built(panel, display, guns, models, flow, coins, back, upgrades);
@@ -140,7 +140,7 @@ public static class MenuShop
         var buy = UiKit.Button(panel, "Buy", "", new Vec2(1f, 1f), new Vec2(-160f, -136f), new Vec2(260f, 64f), 26f);
         buy.NormalColor = new Rgba(0.14f, 0.36f, 0.24f, 0.95f);
         buy.HoverColor = new Rgba(0.2f, 0.48f, 0.32f, 1f);
-        PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY");
+        buy.Object.Add(new Affordability { price = PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY") });
         buy.Bind(BoundCall.To(manager, nameof(MenuManager.BuyWeapon), buy.Object));
         focus.defaults.Add(buy);
         // Above the price and gone with it once the rifle is bought.
@@ -176,6 +176,7 @@ public static class MenuShop
         var price = PriceFace(button.Object, prices[0], "BUY " + what);
         button.Bind(BoundCall.To(manager, operation, button.Object));
         button.Object.Add(new PriceLadder { word = word, prices = [.. prices], label = price });
+        button.Object.Add(new Affordability { price = price });
         coins.Add(UiKit.Balance(button.Object, new Vec2(0.5f, 0f), new Vec2(0f, -18f), 340f));
         button.Object.SetActive(false);
         return button.Object;
@@ -207,11 +208,14 @@ public static class MenuShop
 
     private static SceneObject Message(SceneObject panel, string name, string text, Rgba color)
     {
-        // Under the rifle's name, where neither the rifle nor a buy button and its balance line ever sit.
-        var label = UiKit.Label(panel, name, text, 34f, new Vec2(0.5f, 0f), new Vec2(0f, 222f), new Vec2(600f, 50f), color);
-        label.Object.Add(new PurchaseFadeOut());
-        label.Object.SetActive(false);
-        return label.Object;
+        // Under the rifle's name, where neither the rifle nor a buy button and its balance line ever
+        // sit; on a dark plate of its own, since the dusk sky behind it is neither light nor dark.
+        var plate = UiKit.Image(panel, name, null, new Vec2(0.5f, 0f), new Vec2(0f, 222f), new Vec2(460f, 56f), new Rgba(0.03f, 0.03f, 0.04f, 0.8f)).Object;
+        UiKit.Label(plate, "Text", text, 34f, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero, color).Stretch();
+        plate.Add(new WidgetGroup());
+        plate.Add(new PurchaseFadeOut());
+        plate.SetActive(false);
+        return plate;
     }
 
     private static readonly Texture Sheen = new Texture("button sheen", 8, 32).Paint((_, v) =>
