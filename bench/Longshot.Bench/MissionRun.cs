@@ -19,7 +19,6 @@ internal static class MissionRun
 
     public static GameHost Start(int mission, string first = GameScenes.GamePlay)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed: 1, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);

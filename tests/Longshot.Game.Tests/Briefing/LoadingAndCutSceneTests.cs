@@ -92,7 +92,6 @@ public sealed class LoadingAndCutSceneTests
 
     private static GameHost CutScene(int mission, int seed = 1)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         GameScenes.RegisterAll(host);
