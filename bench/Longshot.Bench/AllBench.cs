@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Longshot.Core;
+using Longshot.Game.State;
 using Longshot.Drivers;
 using Longshot.Game.Rifle;
 using Longshot.Game.Scenes;
@@ -147,7 +148,7 @@ internal static class AllBench
         var deaths = new List<long>();
         long total = 0, max = 0;
         int allocating = 0;
-        for (int i = 0; i < 60 * 60 && Longshot.Game.State.GameFlags.GameManager.enemies > 1; i++)
+        for (int i = 0; i < 60 * 60 && host.Flags().GameManager.enemies > 1; i++)
         {
             bool fire = fight.Aim();
             long t0 = Stopwatch.GetTimestamp();

@@ -114,7 +114,7 @@ internal sealed class KillShotRun : IDisposable
             Host.Frame(Frame);
             frames++;
             afterFrame?.Invoke(frames);
-            if (left < 0 && GameFlags.bulletRotation.cameraslowbool) left = frames;
+            if (left < 0 && Host.Flags().bulletRotation.cameraslowbool) left = frames;
             if (Last.deadReplace is not { } body) continue;
             if (died < 0) (died, diedAt) = (frames, Host.Time.time);
             if (panelAfter < 0 && panel.ActiveSelf) panelAfter = Host.Time.time - diedAt;

@@ -1,3 +1,4 @@
+using Longshot.Game.Content.Levels;
 using Longshot.Core;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
@@ -19,7 +20,6 @@ internal static class MissionRun
 
     public static GameHost Start(int mission, string first = GameScenes.GamePlay)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed: 1, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
@@ -52,7 +52,9 @@ internal static class MissionRun
             float bearing = (yaw + random.Range(-20f, 20f)) * Mathx.Deg2Rad, distance = random.Range(60f, 160f);
             float x = MathF.Sin(bearing) * distance, z = MathF.Cos(bearing) * distance;
             var look = i % 2 == 0 ? FigureLook.Man : FigureLook.Woman;
-            made.Add(factory.Civilian(level, new Vec3(x, field.HeightAt(x, z), z), random.Range(0f, 360f), look));
+            var at = new Vec3(x, field.HeightAt(x, z), z);
+            float facing = random.Range(0f, 360f);
+            made.Add(factory.Civilian(level, at, facing, look, Casting.Route(default, at, facing)));
         }
         return made;
     }

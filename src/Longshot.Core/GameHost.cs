@@ -59,6 +59,20 @@ public sealed class GameHost
 
     public Scene? ActiveScene => Scenes.Active;
 
+    /// <summary>
+    /// The one <typeparamref name="T"/> this host keeps for behaviours to share: made at its
+    /// first use, it lives as long as the host, across every scene load, and no other host sees it.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (_shared.TryGetValue(typeof(T), out var kept)) return (T)kept;
+        var made = new T();
+        _shared[typeof(T)] = made;
+        return made;
+    }
+
+    private readonly Dictionary<Type, object> _shared = [];
+
     /// <summary>Where the game writes the lines meant for scripts that run it; standard output unless redirected.</summary>
     public TextWriter Output
     {

@@ -28,7 +28,6 @@ public sealed class LongshotGame : IDisposable
         if (settings.Scene is { } asked && host.Scenes.IndexOf(asked) < 0)
             throw new ArgumentException($"there is no scene named '{asked}'; the scenes are {string.Join(", ", GameScenes.Names(host))}");
         host.Store = ProgressStore.Open(SaveFolder.Resolve(settings.SaveFolder), complain);
-        GameFlags.ResetToStart();
 
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);

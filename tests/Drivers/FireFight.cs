@@ -75,7 +75,7 @@ internal sealed class FireFight
         float flight = Vec3.Distance(_eye.Position, chest) / _bullet.Speed + Step;
         AimAt(_look, _eye, chest + pace * flight - 0.5f * flight * flight * pull);
         _sinceShot++;
-        return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && GameFlags.GameManager.enemies > 1;
+        return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && _host.Flags().GameManager.enemies > 1;
     }
 
     /// <summary>One frame of the host, the trigger pulled at its start when asked, and what the frame held; the bytes count both.</summary>

@@ -12,7 +12,6 @@ public sealed class CameraOrderTests
 {
     private static GameHost Mission(int mission)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         GameScenes.RegisterAll(host);

@@ -12,7 +12,6 @@ public static class GameFixture
 
     public static GameHost Start(Action<Scene> build, Action<GameHost>? before = null, int seed = 1)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         before?.Invoke(host);
         host.Scenes.Register("Test", build);
@@ -24,7 +23,6 @@ public static class GameFixture
     /// <summary>A host playing the mission's scene as the game builds it, a couple of frames in unless asked for more.</summary>
     public static GameHost Mission(int mission, int frames = 2, Core.Logging.EngineLog? log = null, int seed = 1)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed, log ?? new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);

@@ -13,7 +13,7 @@ namespace Longshot.Game.Briefing;
 /// after the orders, with time stopped as that card wants it. Escape (or a pad's B) backs out to
 /// the level map the mission was chosen on, as it backs out of every menu screen.
 /// </summary>
-public sealed class BriefingPanel : GameScript
+public sealed class BriefingPanel : GameBehaviour
 {
     public List<SceneObject> cams = [];
     public SoundEmitter? click;
@@ -35,13 +35,13 @@ public sealed class BriefingPanel : GameScript
         {
             // After every first-frame hook: the clock has its time, and the tutorial has stopped time.
             _open = true;
-            _held = GameFlags.Timer.timeLeft;
+            _held = Flags.Timer.timeLeft;
             _tutorialWaits = tutorial is { ActiveSelf: true };
             tutorial?.SetActive(false);
             clock?.Starttime();
             if (start is not null) Host!.Widgets.Focus.Set(start);
         }
-        GameFlags.Timer.timeLeft = _held;
+        Flags.Timer.timeLeft = _held;
         var input = Host!.Input;
         if (input.GetKeyDown(KeyCodes.Space)) StartMission();
         else if (input.GetKeyDown(KeyCodes.Escape) || input.GetKeyDown(KeyCodes.PadBack)) BackToMap();
@@ -50,7 +50,7 @@ public sealed class BriefingPanel : GameScript
     public void BackToMap()
     {
         click?.Play();
-        GameFlags.MenuManager.levelselection = 1;
+        Flags.MenuManager.levelselection = 1;
         Host!.Scenes.Load(GUIManager.MenuSceneIndex);
     }
 

@@ -76,7 +76,7 @@ public sealed partial class MenuManager
             Click();
             return;
         }
-        GameFlags.MenuManager.bClick?.PlayOneShot(buysound, 3f);
+        Flags.MenuManager.bClick?.PlayOneShot(buysound, 3f);
         store.setInt(StoreKeys.Coins, have - price);
         if (button.Parent is { } panel) store.setString(panel.Name, StoreKeys.Unlocked);
         StartSequence(Message(sufficiantCoins));
@@ -105,10 +105,10 @@ public sealed partial class MenuManager
         Host!.Log.Debug("Rewarded Video Ad Call Back Event");
         gunsobject?.SetActive(true);
         var store = Host.Store;
-        if (GameFlags.GUIManager.reardcoinsbool || reardcoinsbool)
+        if (Flags.GUIManager.reardcoinsbool || reardcoinsbool)
         {
             store.setInt(StoreKeys.Coins, store.getInt(StoreKeys.Coins, 0) + VideoReward);
-            GameFlags.GUIManager.reardcoinsbool = false;
+            Flags.GUIManager.reardcoinsbool = false;
             reardcoinsbool = false;
         }
         // The video also gives the rifle last shown in the armory, as a purchase would: unlocked
@@ -145,7 +145,7 @@ public sealed partial class MenuManager
             return;
         }
         buybool = true;
-        GameFlags.MenuManager.bClick?.PlayOneShot(buysound, 3f);
+        Flags.MenuManager.bClick?.PlayOneShot(buysound, 3f);
         store.setInt(StoreKeys.Coins, have - price);
         var key = StoreKeys.PerRifle(word, s);
         store.setInt(key, store.getInt(key, 0) + 1);

@@ -15,7 +15,7 @@ namespace Longshot.Game.Menu;
 /// music buttons and the rifle display in step with the saved record, and starts a mission. The
 /// shop's purchases are the other half of this class.
 /// </summary>
-public sealed partial class MenuManager : GameScript
+public sealed partial class MenuManager : GameBehaviour
 {
     public const int Rifles = 6;
 
@@ -43,7 +43,7 @@ public sealed partial class MenuManager : GameScript
     public override void onFirstFrame()
     {
         var root = Require(mainMenuPanel, nameof(mainMenuPanel)).Root;
-        GameFlags.MenuManager.bClick = root.Get<SoundEmitter>();
+        Flags.MenuManager.bClick = root.Get<SoundEmitter>();
         Time.timeScale = 1f;
         music = true;
         var store = Host!.Store;
@@ -71,12 +71,12 @@ public sealed partial class MenuManager : GameScript
         SetImage(high, store.getInt(StoreKeys.High, 0) == 1 ? highon : hightoff);
         Host.Log.Debug($"snipernumber{store.getInt(StoreKeys.Sniper, 0)}");
 
-        if (GameFlags.MenuManager.levelselection == 1)
+        if (Flags.MenuManager.levelselection == 1)
         {
             levelSelectionPanel?.SetActive(true);
             weaponsPanel?.SetActive(false);
             mainMenuPanel?.SetActive(false);
-            GameFlags.MenuManager.levelselection = 0;
+            Flags.MenuManager.levelselection = 0;
         }
 
         var weapons = weaponsPanel;
@@ -144,7 +144,7 @@ public sealed partial class MenuManager : GameScript
 
     public void PlayLevel(int n)
     {
-        GameFlags.DamageManager.run = false;
+        Flags.DamageManager.run = false;
         Click();
         var store = Host!.Store;
         Host.Log.Debug($"n{n}");
@@ -220,7 +220,7 @@ public sealed partial class MenuManager : GameScript
         if (button?.Object.Get<ImageWidget>() is { } image) image.Sprite = sprite;
     }
 
-    private static void Click() => GameFlags.MenuManager.bClick?.Play();
+    private void Click() => Flags.MenuManager.bClick?.Play();
 
     private SceneObject Require(SceneObject? o, string field) =>
         o ?? throw new SceneError($"{Object.Name}: {nameof(MenuManager)}.{field} is not set");

@@ -9,7 +9,7 @@ namespace Longshot.Game.Menu;
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
 /// works, the two volumes and fullscreen. Each change is stored and takes effect at once.
 /// </summary>
-public sealed class SettingsMenu : GameScript
+public sealed class SettingsMenu : GameBehaviour
 {
     public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue;
     public SliderWidget? sensitivity, sound, music;
@@ -33,19 +33,19 @@ public sealed class SettingsMenu : GameScript
 
     public void ShowKeys()
     {
-        GameFlags.MenuManager.bClick?.Play();
+        Flags.MenuManager.bClick?.Play();
         keysPage?.SetActive(true);
     }
 
     public void HideKeys()
     {
-        GameFlags.MenuManager.bClick?.Play();
+        Flags.MenuManager.bClick?.Play();
         keysPage?.SetActive(false);
     }
 
     private void Flip(string key)
     {
-        GameFlags.MenuManager.bClick?.Play();
+        Flags.MenuManager.bClick?.Play();
         var store = Host!.Store;
         store.setInt(key, store.getInt(key, 0) == 0 ? 1 : 0);
         PlayerSettings.Apply(Host);

@@ -11,7 +11,7 @@ namespace Longshot.Game.Mission;
 /// in step with the rifle, leads mission 1 through its tutorial, watches the shared flags for a
 /// defeat or the last enemy down, shows the result panels, pays and unlocks, and pauses.
 /// </summary>
-public sealed class GUIManager : GameScript
+public sealed class GUIManager : GameBehaviour
 {
     public const int CompletionCoins = 100;
     public const int VideoCoins = 500;
@@ -56,8 +56,8 @@ public sealed class GUIManager : GameScript
     public override void onFirstFrame()
     {
         FireGroup().interactable = Mission != 1;
-        GameFlags.GUIManager.reardcoinsbool = false;
-        GameFlags.GUIManager.levelfailalpha = false;
+        Flags.GUIManager.reardcoinsbool = false;
+        Flags.GUIManager.levelfailalpha = false;
         player = Object.Scene!.FindFirst<Gun>();
         Required(zoomSlider, nameof(zoomSlider)).maxValue = Required(player, nameof(player)).ZoomFOVLists.Count - 1;
         once = LvlOnce = LvlOnce1 = levelCompleted = false;
@@ -69,14 +69,14 @@ public sealed class GUIManager : GameScript
 
     public override void onFrame()
     {
-        if (GameFlags.FPSController.aimbool) callLater(nameof(drag), 1f);
-        if (GameFlags.Gun.zoomsliderbool) Required(zoombutton, nameof(zoombutton)).SetActive(true);
+        if (Flags.FPSController.aimbool) callLater(nameof(drag), 1f);
+        if (Flags.Gun.zoomsliderbool) Required(zoombutton, nameof(zoombutton)).SetActive(true);
         if (firebool)
         {
             FireGroup().interactable = true;
             Required(fireinstruct, nameof(fireinstruct)).SetActive(true);
         }
-        if (GameFlags.Gun.attack)
+        if (Flags.Gun.attack)
         {
             Required(InstructionsPanel, nameof(InstructionsPanel)).SetActive(false);
             Required(fireinstruct, nameof(fireinstruct)).SetActive(false);
@@ -96,7 +96,7 @@ public sealed class GUIManager : GameScript
             rifle.Zoom();
             zoominbool = false;
             zoomoutbool = true;
-            GameFlags.Gun.zoomsliderbool = false;
+            Flags.Gun.zoomsliderbool = false;
             Required(zoombutton, nameof(zoombutton)).SetActive(false);
             firebool = true;
         }
@@ -140,9 +140,9 @@ public sealed class GUIManager : GameScript
         else if (rifle.Zooming)
         {
             // The scope is up, however the player raised it: the hint to raise it is done with.
-            if (GameFlags.Gun.zoomsliderbool)
+            if (Flags.Gun.zoomsliderbool)
             {
-                GameFlags.Gun.zoomsliderbool = false;
+                Flags.Gun.zoomsliderbool = false;
                 Required(zoombutton, nameof(zoombutton)).SetActive(false);
             }
             if (rifle.IndexZoom > 0 && slider.value != rifle.IndexZoom)
@@ -154,22 +154,22 @@ public sealed class GUIManager : GameScript
             if (!firebool) firebool = true;
             // A soldier first found under the crosshair with the scope already up needs no word
             // about raising it.
-            GameFlags.Gun.zoomsliderbool = false;
+            Flags.Gun.zoomsliderbool = false;
             Required(zoombutton, nameof(zoombutton)).SetActive(false);
         }
     }
 
     private void CheckDefeat()
     {
-        bool byHealthOrTime = (GameFlags.SelfDamage.gameOver || GameFlags.Timer.timeOver) && !once;
-        bool innocentOrEscape = GameFlags.girldie.incocentkillbool || GameFlags.levelfailtrigger.levelfail;
+        bool byHealthOrTime = (Flags.SelfDamage.gameOver || Flags.Timer.timeOver) && !once;
+        bool innocentOrEscape = Flags.girldie.incocentkillbool || Flags.levelfailtrigger.levelfail;
         if (!_checkA && (byHealthOrTime || innocentOrEscape))
         {
             ScheduleDefeat(DefeatDelayA);
             _checkA = true;
         }
-        byHealthOrTime = (GameFlags.SelfDamage.gameOver || GameFlags.Timer.timeOver) && !once;
-        if (!_checkB && (byHealthOrTime || innocentOrEscape || GameFlags.DamageManager1.innocentkill))
+        byHealthOrTime = (Flags.SelfDamage.gameOver || Flags.Timer.timeOver) && !once;
+        if (!_checkB && (byHealthOrTime || innocentOrEscape || Flags.DamageManager1.innocentkill))
         {
             ScheduleDefeat(DefeatDelayB);
             _checkB = true;
@@ -181,24 +181,24 @@ public sealed class GUIManager : GameScript
         if (!once)
         {
             defeat = DefeatReason();
-            strayShot = defeat == MissionEnd.Innocent && GameFlags.girldie.incocentkillbool && GameFlags.hitpplayer;
+            strayShot = defeat == MissionEnd.Innocent && Flags.girldie.incocentkillbool && Host!.StrayShot();
         }
         callLater(nameof(GameOver), delay);
-        GameFlags.GUIManager.levelfailalpha = true;
+        Flags.GUIManager.levelfailalpha = true;
         once = true;
     }
 
-    private static MissionEnd DefeatReason() =>
-        GameFlags.SelfDamage.gameOver ? MissionEnd.Health
-        : GameFlags.Timer.timeOver ? MissionEnd.Time
-        : GameFlags.levelfailtrigger.levelfail ? MissionEnd.Escape
+    private MissionEnd DefeatReason() =>
+        Flags.SelfDamage.gameOver ? MissionEnd.Health
+        : Flags.Timer.timeOver ? MissionEnd.Time
+        : Flags.levelfailtrigger.levelfail ? MissionEnd.Escape
         : MissionEnd.Innocent;
 
     private void CheckSuccess(Gun rifle)
     {
-        if (!GameManager.AllDown || LvlOnce1) return;
+        if (!Flags.GameManager.AllDown || LvlOnce1) return;
         callLater(nameof(LevelCompleted), SuccessDelay);
-        GameFlags.GUIManager.levelfailalpha = true;
+        Flags.GUIManager.levelfailalpha = true;
         rifle.Zooming = false;
         LvlOnce1 = true;
     }
@@ -239,7 +239,7 @@ public sealed class GUIManager : GameScript
         Time.timeScale = 0f;
         Required(gameOverPanel, nameof(gameOverPanel)).SetActive(true);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
-        GameFlags.levelfailtrigger.levelfail = false;
+        Flags.levelfailtrigger.levelfail = false;
         Report(defeat == MissionEnd.None ? DefeatReason() : defeat);
         Host!.Ads.ShowInterstitial();
     }
@@ -261,7 +261,7 @@ public sealed class GUIManager : GameScript
         (_scaleBeforePause, _alphaBeforePause) = (Time.timeScale, display.alpha);
         display.alpha = 1f;
         Time.timeScale = 0f;
-        GameFlags.Gun.showCrosshairImg = false;
+        Flags.Gun.showCrosshairImg = false;
     }
 
     /// <summary>
@@ -280,7 +280,7 @@ public sealed class GUIManager : GameScript
         if (!result) Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
         if (!result) Required(gameplayGUI, nameof(gameplayGUI)).alpha = _alphaBeforePause;
         Time.timeScale = lost || tutorial ? 0f : _scaleBeforePause > 0f ? _scaleBeforePause : 1f;
-        GameFlags.Gun.showCrosshairImg = true;
+        Flags.Gun.showCrosshairImg = true;
     }
 
     public void InstructionPlay()
@@ -294,7 +294,7 @@ public sealed class GUIManager : GameScript
 
     public void ShowAdsFn() => Host!.Ads.ShowInterstitial();
 
-    public void rewardcoins() => GameFlags.GUIManager.reardcoinsbool = true;
+    public void rewardcoins() => Flags.GUIManager.reardcoinsbool = true;
 
     /// <summary>
     /// The coin-video button: raises the reward flag and plays the video. The menu pays for a
@@ -309,26 +309,26 @@ public sealed class GUIManager : GameScript
 
     public void onRewardedVideoCompleted()
     {
-        if (!GameFlags.GUIManager.reardcoinsbool || Object.IsNone()) return;
-        GameFlags.GUIManager.reardcoinsbool = false;
+        if (!Flags.GUIManager.reardcoinsbool || Object.IsNone()) return;
+        Flags.GUIManager.reardcoinsbool = false;
         Host!.Store.setInt(StoreKeys.Coins, Coins + VideoCoins);
     }
 
     public void Replay()
     {
-        GameFlags.DamageManager1.innocentkill = false;
+        Flags.DamageManager1.innocentkill = false;
         Host!.Scenes.Load(Object.Scene!.Name);
     }
 
     public void Home()
     {
-        GameFlags.DamageManager1.innocentkill = false;
+        Flags.DamageManager1.innocentkill = false;
         Host!.Scenes.Load(MenuSceneIndex);
     }
 
     public void NextLevel()
     {
-        GameFlags.MenuManager.levelselection = 1;
+        Flags.MenuManager.levelselection = 1;
         Host!.Scenes.Load(MenuSceneIndex);
     }
 

@@ -11,7 +11,7 @@ namespace Longshot.Game.Mission;
 /// Turns the one gameplay scene into the chosen mission: activates its level, counts its enemies,
 /// gives the clock its time and puts the chosen rifle at the firing position.
 /// </summary>
-public sealed class GameManager : GameScript
+public sealed class GameManager : GameBehaviour
 {
     public const int Missions = 20;
 
@@ -41,7 +41,7 @@ public sealed class GameManager : GameScript
         var store = Host!.Store;
         fSniper = store.getInt(StoreKeys.Sniper, 1);
         n = store.getInt(StoreKeys.StartSniperlevel, 1);
-        GameFlags.GameManager.levelsActivated = false;
+        Flags.GameManager.levelsActivated = false;
 
         finalSniper = fSniper switch
         {
@@ -51,7 +51,7 @@ public sealed class GameManager : GameScript
         if (n is < 1 or > Missions) return;
 
         ActivateLevel();
-        GameFlags.Timer.timeLeft = n <= 11 ? Entry(timers, n - 1, nameof(timers)) : Entry(timers, 11, nameof(timers));
+        Flags.Timer.timeLeft = n <= 11 ? Entry(timers, n - 1, nameof(timers)) : Entry(timers, 11, nameof(timers));
 
         var rig = finalSniper ?? throw new SceneError($"{Object.Name}: no rifle rig for rifle {fSniper}");
         rig.SetActive(true);
@@ -61,16 +61,14 @@ public sealed class GameManager : GameScript
 
     public override void onFirstFrame() => Host!.Ads.HideBanner();
 
-    /// <summary>The chosen level was counted and every enemy in it is down: the mission is won.</summary>
-    public static bool AllDown => GameFlags.GameManager.levelsActivated && GameFlags.GameManager.enemies <= 0;
 
     public void ActivateLevel()
     {
         Entry(level, n - 1, nameof(level)).SetActive(true);
         var counted = new List<Enemy>();
         Object.Scene!.Index.All(counted, includeDisabled: true);
-        GameFlags.GameManager.enemies = counted.Count;
-        GameFlags.GameManager.levelsActivated = true;
+        Flags.GameManager.enemies = counted.Count;
+        Flags.GameManager.levelsActivated = true;
     }
 
     public void clickbtn() => bClick?.Play();

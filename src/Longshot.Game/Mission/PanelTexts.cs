@@ -8,7 +8,7 @@ using Longshot.Game.State;
 namespace Longshot.Game.Mission;
 
 /// <summary>Fills the result panels: the mission number, why a mission was lost, what a win earned.</summary>
-public sealed class PanelTexts : GameScript
+public sealed class PanelTexts : GameBehaviour
 {
     public GUIManager? gui;
     public ScoreKeeper? keeper;
@@ -45,7 +45,7 @@ public sealed class PanelTexts : GameScript
             _coinsFrom = have;
             coins.text = "COINS " + have.ToString(CultureInfo.InvariantCulture);
         }
-        var standing = ((int)MathF.Floor(MathF.Max(GameFlags.Timer.timeLeft, 0f)), GameFlags.GameManager.enemies);
+        var standing = ((int)MathF.Floor(MathF.Max(Flags.Timer.timeLeft, 0f)), Flags.GameManager.enemies);
         // Written only while the pause card shows it: the clock changes every second of play.
         if (status is { Object.ActiveInHierarchy: true } && _statusFrom != standing)
         {

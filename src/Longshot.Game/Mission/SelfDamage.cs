@@ -14,7 +14,7 @@ namespace Longshot.Game.Mission;
 /// damage texture over the view and is heard; once it is empty the screen fades to black and
 /// then the defeat by health is declared.
 /// </summary>
-public sealed class SelfDamage : GameScript
+public sealed class SelfDamage : GameBehaviour
 {
     public const float FixedHit = 0.3f;
 
@@ -25,7 +25,7 @@ public sealed class SelfDamage : GameScript
     /// <summary>A fixed hit asked for by scene data.</summary>
     public bool damage;
 
-    public override void onFirstFrame() => GameFlags.SelfDamage.gameOver = false;
+    public override void onFirstFrame() => Flags.SelfDamage.gameOver = false;
 
     public void Damage(float d)
     {
@@ -46,8 +46,8 @@ public sealed class SelfDamage : GameScript
             Damage(FixedHit);
             damage = false;
         }
-        if (Bar().fillAmount > 0f || GameFlags.SelfDamage.gameOver) return;
-        if (SceneFadeInOut.DarkEnoughToEnd(Object)) GameFlags.SelfDamage.gameOver = true;
+        if (Bar().fillAmount > 0f || Flags.SelfDamage.gameOver) return;
+        if (SceneFadeInOut.DarkEnoughToEnd(Object)) Flags.SelfDamage.gameOver = true;
     }
 
     public override void onOverlayDraw()

@@ -10,7 +10,7 @@ namespace Longshot.Game.Mission;
 /// Trails a target from behind and above, turning and climbing with damping, and looks at it.
 /// A fallen enemy's body ("Enemy(Clone)") takes over as the target whenever there is one.
 /// </summary>
-public sealed class SmoothFollow : GameScript
+public sealed class SmoothFollow : GameBehaviour
 {
     public List<SceneObject> target = [];
     public int randm;
@@ -28,11 +28,11 @@ public sealed class SmoothFollow : GameScript
         var t = target[randm] ?? throw new SceneError($"{Object.Name}: target {randm} is not set");
         float dt = Time.deltaTime;
         float wantedYaw = t.EulerAngles.Y;
-        float wantedHeight = t.Position.Y + GameFlags.SmoothFollow.height;
+        float wantedHeight = t.Position.Y + Flags.SmoothFollow.height;
         float yaw = Mathx.LerpAngle(Object.EulerAngles.Y, wantedYaw, rotationDamping * dt);
         float height = Mathx.Lerp(Object.Position.Y, wantedHeight, heightDamping * dt);
         var back = Rotation.Forward(Rotation.Euler(0f, yaw, 0f));
-        var at = t.Position - back * GameFlags.SmoothFollow.distance;
+        var at = t.Position - back * Flags.SmoothFollow.distance;
         Object.Position = new Vec3(at.X, height, at.Z);
         Object.LookAt(t.Position);
     }

@@ -11,7 +11,7 @@ namespace Longshot.Game.Mission;
 /// ten seconds, and once it has run out darkens the screen and then declares the defeat by time.
 /// It stops when the last enemy is down.
 /// </summary>
-public sealed class Timer : GameScript
+public sealed class Timer : GameBehaviour
 {
     public const float WarningSeconds = 10f;
     public const float DarkEnough = 0.7f;
@@ -24,7 +24,7 @@ public sealed class Timer : GameScript
     public override void onFirstFrame()
     {
         txt = Object.Get<TextLabel>();
-        GameFlags.Timer.timeOver = false;
+        Flags.Timer.timeOver = false;
     }
 
     public override void onFrame()
@@ -32,12 +32,12 @@ public sealed class Timer : GameScript
         var label = txt ?? throw new SceneError($"{Object.Name}: the timer has no TextLabel");
         // A won mission is over: its clock stands, so the player who reads the success panel or
         // watches its video is not told the time ran out after all.
-        if (GameManager.AllDown) return;
-        float t = GameFlags.Timer.timeLeft;
+        if (Flags.GameManager.AllDown) return;
+        float t = Flags.Timer.timeLeft;
         if (t > 0f)
         {
-            GameFlags.Timer.timeLeft = t - Time.deltaTime;
-            float r = MathF.Max(GameFlags.Timer.timeLeft, 0f);
+            Flags.Timer.timeLeft = t - Time.deltaTime;
+            float r = MathF.Max(Flags.Timer.timeLeft, 0f);
             min = MathF.Floor(r / 60f);
             sec = MathF.Floor(r % 60f);
             // A new text only when the shown second changes: the clock runs every frame of a mission.
@@ -46,13 +46,13 @@ public sealed class Timer : GameScript
                 (_shownMin, _shownSec) = (min, sec);
                 label.text = ClockText((int)(min * 60f + sec));
             }
-            if (GameFlags.Timer.timeLeft < WarningSeconds && clockAnim is { Enabled: false }) clockAnim.Enabled = true;
+            if (Flags.Timer.timeLeft < WarningSeconds && clockAnim is { Enabled: false }) clockAnim.Enabled = true;
             return;
         }
-        GameFlags.Timer.timeLeft = 0f;
+        Flags.Timer.timeLeft = 0f;
         label.text = "00:00";
         _shownMin = -1f;
-        if (SceneFadeInOut.DarkEnoughToEnd(Object)) GameFlags.Timer.timeOver = true;
+        if (SceneFadeInOut.DarkEnoughToEnd(Object)) Flags.Timer.timeOver = true;
     }
 
     // Every second the clock shows is written once, when the clock first runs: a new text each

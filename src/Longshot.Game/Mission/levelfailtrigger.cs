@@ -7,12 +7,12 @@ using static Longshot.Game.Scenes.SceneContract;
 namespace Longshot.Game.Mission;
 
 /// <summary>An escape point of a level: a soldier that reaches it loses the mission.</summary>
-public sealed class levelfailtrigger : GameScript
+public sealed class levelfailtrigger : GameBehaviour
 {
-    public override void onFirstFrame() => GameFlags.levelfailtrigger.levelfail = false;
+    public override void onFirstFrame() => Flags.levelfailtrigger.levelfail = false;
 
     public override void onVolumeEntered(Collider other)
     {
-        if (other.Object.Tag == Tags.Enemy) GameFlags.levelfailtrigger.levelfail = true;
+        if (other.Object.Tag == Tags.Enemy) Flags.levelfailtrigger.levelfail = true;
     }
 }

@@ -13,7 +13,7 @@ namespace Longshot.Game.Rifle;
 /// Turns the player's drag into the rig's view: yaw and pitch targets with a smoothing lag,
 /// clamped pitch, a hand sway scaled by the breath, and the kick the rifle hands over.
 /// </summary>
-public sealed class FPSController : GameScript
+public sealed class FPSController : GameBehaviour
 {
     /// <summary>The rig's legs: takes the walk direction, the jump and the sprint factor.</summary>
     public CharacterMotor? motor;
@@ -74,7 +74,7 @@ public sealed class FPSController : GameScript
 
     public override void onFirstFrame()
     {
-        GameFlags.FPSController.aimbool = false;
+        Flags.FPSController.aimbool = false;
         FPSCamera ??= FirstChildCamera();
         if (FPSCamera is not null)
         {
@@ -142,7 +142,7 @@ public sealed class FPSController : GameScript
         if (dir == Vec2.Zero) return;
         if (once)
         {
-            GameFlags.FPSController.aimbool = true;
+            Flags.FPSController.aimbool = true;
             once = false;
         }
         Host!.Log.Debug($"drag{dir}");

@@ -14,7 +14,7 @@ namespace Longshot.Game.Rifle;
 /// player: he fires from a fixed position, and the movement axes are the widget focus's keys.
 /// While time stands still or a panel is up, nothing reaches the rifle.
 /// </summary>
-public sealed class FPSInputController : GameScript
+public sealed class FPSInputController : GameBehaviour
 {
     public GunHanddle? gunHanddle;
     public FPSController? FPSmotor;
@@ -32,7 +32,7 @@ public sealed class FPSInputController : GameScript
 
     public override void onFirstFrame()
     {
-        GameFlags.Enemy.fire = false;
+        Flags.Enemy.fire = false;
         Time.targetFrameRate = 60;
         _controls = ControlSettings.Read(Host!.Store);
         _mouseLock = Object.Get<MouseLock>() ?? Object.Scene!.FindFirst<MouseLock>();
@@ -69,7 +69,7 @@ public sealed class FPSInputController : GameScript
         if (input.GetButton("Fire1") || view.FireHeld || (!mouseLook && view.Tapped))
         {
             rifles.Shoot();
-            GameFlags.Gun.attack = true;
+            Flags.Gun.attack = true;
         }
         if (_controls.HoldToZoom)
         {
@@ -90,7 +90,7 @@ public sealed class FPSInputController : GameScript
 
     /// <summary>The game runs, no outcome is pending and no panel is open: the player aims, and the pointer has nothing to click.</summary>
     private bool Running =>
-        Time.timeScale > 0f && !GameFlags.GUIManager.levelfailalpha && Object.Scene!.FindFirst<Mission.PanelFocus>() is null;
+        Time.timeScale > 0f && !Flags.GUIManager.levelfailalpha && Object.Scene!.FindFirst<Mission.PanelFocus>() is null;
 
     private void KeepPointerCaptured(TouchInput input, ViewPointer view, bool running)
     {

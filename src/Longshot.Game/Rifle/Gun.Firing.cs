@@ -41,7 +41,7 @@ public sealed partial class Gun
     /// <summary>Fires when the rifle in hand is ready, the fire rate allows and a cartridge is chambered; any press wakes the enemies.</summary>
     public void Shoot()
     {
-        GameFlags.Gun.attack = true;
+        Flags.Gun.attack = true;
         if (!Active || Time.time <= timefire + FireRate || gunState != Ready) return;
 
         if (AmmoIn >= 1)
@@ -82,7 +82,7 @@ public sealed partial class Gun
         var centre = new Vec2(display.Width / 2, display.Height / 2);
 
         // The kill shot replaces the ordinary bullet, and none follows it until it is over.
-        if (!finishSlowMo && !isSlowMo && (GameFlags.GameManager.enemies > 1 || !cambool) && Bullets is not null)
+        if (!finishSlowMo && !isSlowMo && (Flags.GameManager.enemies > 1 || !cambool) && Bullets is not null)
         {
             var bullet = scene.Pool(Bullets).Take(camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
             var random = Host.Random;
@@ -100,7 +100,7 @@ public sealed partial class Gun
             flash.GiveBackAfter(3f);
         }
 
-        if (GameFlags.GameManager.enemies == 1) AtTheLastEnemy(scene, camera, centre);
+        if (Flags.GameManager.enemies == 1) AtTheLastEnemy(scene, camera, centre);
     }
 
     public void OffsetAdjust(Vec2 adj) => Offset += adj;

@@ -37,16 +37,16 @@ public sealed partial class Gun
             else if (_slowBullet.MycameraPos.IsNone()) GiveBackAfterUnseenStrike();
             _slowBullet = null;
         }
-        if (GameFlags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
+        if (Flags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
 
         // A stopped clock is the pause's: the kill shot waits under it instead of creeping on.
-        if (GameFlags.Gun.isSlowMoTrue && !GameFlags.Gun.EndSlowMobullet && Time.timeScale > 0f)
+        if (Flags.Gun.isSlowMoTrue && !Flags.Gun.EndSlowMobullet && Time.timeScale > 0f)
         {
             if (Time.timeScale <= 1f) Time.timeScale = 0.02f;
             else
             {
                 Time.timeScale = 1f;
-                GameFlags.Gun.isSlowMoTrue = false;
+                Flags.Gun.isSlowMoTrue = false;
             }
             Time.fixedDeltaTime = Time.timeScale * 0.02f;
         }
@@ -61,7 +61,7 @@ public sealed partial class Gun
             Required(actioncamera, nameof(actioncamera)).SetActive(false);
             Required(gameplayGUI, nameof(gameplayGUI)).alpha = 0f;
             isSlowMo = true;
-            GameFlags.Gun.isSlowMoTrue = true;
+            Flags.Gun.isSlowMoTrue = true;
             finishSlowMo = true;
             cambool = false;
             Host!.Log.Debug("slowmo");
@@ -99,16 +99,16 @@ public sealed partial class Gun
     /// </summary>
     private void GiveBackAfterMiss()
     {
-        GameFlags.Gun.isSlowMoTrue = false;
-        GameFlags.Gun.EndSlowMobullet = false;
-        GameFlags.bulletRotation.cameraslowbool = false;
+        Flags.Gun.isSlowMoTrue = false;
+        Flags.Gun.EndSlowMobullet = false;
+        Flags.bulletRotation.cameraslowbool = false;
         Time.timeScale = 1f;
         Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
         Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
         Required(actioncamera, nameof(actioncamera)).SetActive(true);
         // A rig camera that stayed behind near the target would go on drawing over the rifle's view.
-        if (!GameFlags.camerSlowMo.cam.IsNone()) GameFlags.camerSlowMo.cam!.Remove();
-        if (!GameFlags.camerSlowMo1.cam.IsNone()) GameFlags.camerSlowMo1.cam!.Remove();
+        if (!Flags.camerSlowMo.cam.IsNone()) Flags.camerSlowMo.cam!.Remove();
+        if (!Flags.camerSlowMo1.cam.IsNone()) Flags.camerSlowMo1.cam!.Remove();
         Host!.Log.Debug("slow bullet missed");
     }
 
@@ -120,7 +120,7 @@ public sealed partial class Gun
     /// </summary>
     private void GiveBackAfterUnseenStrike()
     {
-        GameFlags.bulletRotation.cameraslowbool = true;
+        Flags.bulletRotation.cameraslowbool = true;
         Time.timeScale = 1f;
         Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
         Host!.Log.Debug("slow bullet struck unseen");
@@ -129,9 +129,9 @@ public sealed partial class Gun
     /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>
     public void stopSlowMotion()
     {
-        GameFlags.Gun.isSlowMoTrue = false;
+        Flags.Gun.isSlowMoTrue = false;
         finishSlowMo = false;
-        Host!.Log.Debug($"isslowtrue={GameFlags.Gun.isSlowMoTrue}");
+        Host!.Log.Debug($"isslowtrue={Flags.Gun.isSlowMoTrue}");
         Zooming = false;
     }
 }

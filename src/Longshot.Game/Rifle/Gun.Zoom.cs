@@ -56,7 +56,7 @@ public sealed partial class Gun
             cambool = true;
             if (oncezoom)
             {
-                GameFlags.Gun.zoomsliderbool = true;
+                Flags.Gun.zoomsliderbool = true;
                 oncezoom = false;
             }
             Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
@@ -99,7 +99,6 @@ public sealed partial class Gun
             if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
                 throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
             float zoomFov = ZoomFOVLists[IndexZoom];
-            GameFlags.Gun.MouseSensitiveZoom = MouseSensitive * LookSpeed.Multiplier(zoomFov, FPSmotor?.sensitivityX ?? 15f);
             camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f;
         }
     }
@@ -109,7 +108,7 @@ public sealed partial class Gun
         Zooming = true;
         Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
         PlayOnce(soundzoomin);
-        GameFlags.Gun.zoomsliderbool = false;
+        Flags.Gun.zoomsliderbool = false;
     }
 
     public void Zoom1()
@@ -172,7 +171,7 @@ public sealed partial class Gun
         if (!Active || NormalCamera is not { Enabled: true }) return;
         if (!Zooming)
         {
-            if (CrosshairImg is not null && GameFlags.Gun.showCrosshairImg) Required(Scopecanvas, nameof(Scopecanvas)).SetActive(false);
+            if (CrosshairImg is not null && Flags.Gun.showCrosshairImg) Required(Scopecanvas, nameof(Scopecanvas)).SetActive(false);
         }
         else if (CrosshairZoom is not null) Required(Scopecanvas, nameof(Scopecanvas)).SetActive(true);
     }

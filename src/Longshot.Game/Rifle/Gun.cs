@@ -13,7 +13,7 @@ namespace Longshot.Game.Rifle;
 /// the kill shot that hands the last enemy to the slow bullet (Gun.KillShot) and the sway with the
 /// look controller (Gun.Sway). This part holds what they share and the order of the hooks.
 /// </summary>
-public sealed partial class Gun : GameScript
+public sealed partial class Gun : GameBehaviour
 {
     /// <summary>This rifle is the one in the player's hands; the others of the rig sit idle.</summary>
     public bool Active = true;
@@ -31,8 +31,8 @@ public sealed partial class Gun : GameScript
     public override void onCreated()
     {
         isSlowMo = false;
-        GameFlags.Gun.isSlowMoTrue = false;
-        GameFlags.Gun.EndSlowMobullet = false;
+        Flags.Gun.isSlowMoTrue = false;
+        Flags.Gun.EndSlowMobullet = false;
         finishSlowMo = false;
         rotationTemp = Object.LocalRotation;
         positionTemp = Object.LocalPosition;
@@ -41,15 +41,15 @@ public sealed partial class Gun : GameScript
 
     public override void onFirstFrame()
     {
-        GameFlags.Gun.zoomsliderbool = false;
+        Flags.Gun.zoomsliderbool = false;
         Required(Scopecanvas, nameof(Scopecanvas)).SetActive(false);
-        GameFlags.Gun.attack = false;
+        Flags.Gun.attack = false;
         FPSmotor = Object.Root.GetInChildren<FPSController>();
         Zooming = false;
         audiosource = Object.Get<SoundEmitter>();
         if (NormalCamera is not null) fovTemp = NormalCamera.FieldOfView;
         if (AmmoIn > 1) AmmoIn = 1;
-        GameFlags.Gun.showCrosshairImg = true;
+        Flags.Gun.showCrosshairImg = true;
     }
 
     public override void onPhysicsStep()
@@ -60,7 +60,7 @@ public sealed partial class Gun : GameScript
 
     public override void onFrame()
     {
-        Host!.Log.Debug($"enemies{GameFlags.GameManager.enemies}");
+        Host!.Log.Debug($"enemies{Flags.GameManager.enemies}");
         RunKillShotClock();
 
         if (HideGunWhileZooming && FPSmotor is not null && NormalCamera is { Enabled: true }) FPSmotor.HideGun(!Zooming);

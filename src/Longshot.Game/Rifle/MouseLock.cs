@@ -1,6 +1,5 @@
 #pragma warning disable IDE1006
 using Longshot.Core.SceneTree;
-using Longshot.Game.State;
 
 namespace Longshot.Game.Rifle;
 
@@ -12,7 +11,6 @@ public sealed class MouseLock : GameScript
     {
         set
         {
-            GameFlags.MouseLock.mouseLocked = value;
             var display = Host!.Display;
             display.CursorVisible = !value;
             display.CursorLocked = !display.CursorVisible;

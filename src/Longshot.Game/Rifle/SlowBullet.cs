@@ -14,7 +14,7 @@ namespace Longshot.Game.Rifle;
 /// camera's flight reaches its <c>stop</c> event. The variants differ in how the camera leaves and in
 /// the time scales they set.
 /// </summary>
-public abstract class SlowBullet : GameScript
+public abstract class SlowBullet : GameBehaviour
 {
     /// <summary>Force along the bullet's forward axis, every physics step.</summary>
     public const float Push = 50f;
@@ -138,8 +138,8 @@ public abstract class SlowBullet : GameScript
                 dest();
                 return;
             }
-            GameFlags.Gun.isSlowMoTrue = false;
-            GameFlags.Gun.EndSlowMobullet = false;
+            Flags.Gun.isSlowMoTrue = false;
+            Flags.Gun.EndSlowMobullet = false;
             Host!.Log.Debug("cloide");
             Object.Remove();
         }
@@ -183,10 +183,10 @@ public abstract class SlowBullet : GameScript
     public void DestSlowMotion()
     {
         callLater(nameof(dest), 0.25f);
-        GameFlags.Gun.EndSlowMobullet = false;
+        Flags.Gun.EndSlowMobullet = false;
         // The kill shot is over once the bullet strikes. Left running, the rifle's clock would take
         // the time scale back to a fiftieth, and nothing would return it after a strike at close range.
-        GameFlags.Gun.isSlowMoTrue = false;
+        Flags.Gun.isSlowMoTrue = false;
         SlowDownAfterStrike();
     }
 
@@ -200,7 +200,7 @@ public abstract class SlowBullet : GameScript
     /// </summary>
     public void AnimationFunction()
     {
-        GameFlags.Gun.EndSlowMobullet = true;
+        Flags.Gun.EndSlowMobullet = true;
         var holder = MycameraPos ?? throw new SceneError($"{Object.Name}: MycameraPos is not set");
         if (holder.Get<StateAnimator>() is { } flight) flight.Enabled = false;
         Host!.Log.Debug("yup");

@@ -18,30 +18,30 @@ public sealed class bulletRotation : SlowBullet
 
     protected override SceneObject? Target
     {
-        get => GameFlags.bulletRotation.animalForDist;
-        set => GameFlags.bulletRotation.animalForDist = value;
+        get => Flags.bulletRotation.animalForDist;
+        set => Flags.bulletRotation.animalForDist = value;
     }
 
     public override void onCreated()
     {
-        GameFlags.bulletRotation.cameraslowbool = false;
-        GameFlags.bulletRotation.insctance = this;
-        GameFlags.DamageManager.soundbool = false;
+        Flags.bulletRotation.cameraslowbool = false;
+        Flags.bulletRotation.insctance = this;
+        Flags.DamageManager.soundbool = false;
         base.onCreated();
     }
 
     public override void onFrame()
     {
-        if (GameFlags.camerSlowMo.firstbool)
+        if (Flags.camerSlowMo.firstbool)
         {
             Detach(bulletpart1, nameof(bulletpart1));
             Host!.Log.Debug("unparent");
         }
-        if (GameFlags.camerSlowMo.secondbool) Detach(bulletpart2, nameof(bulletpart2));
+        if (Flags.camerSlowMo.secondbool) Detach(bulletpart2, nameof(bulletpart2));
 
         Target = FindEnemyByName();
         if (Target is null) return;
-        if (GameFlags.GameManager.enemies == 1) Target = FindEnemyByName();
+        if (Flags.GameManager.enemies == 1) Target = FindEnemyByName();
         Host!.Log.Debug($"animnaldistance={Target}");
         Retarget();
         if (DistanceToTarget() <= 1f) Object.sendNamedUpwards(DoHitMethodName);
@@ -50,10 +50,10 @@ public sealed class bulletRotation : SlowBullet
 
     public override void onVolumeEntered(Collider other)
     {
-        if (other.Object.Tag == "bullettrigger") camerSlowMo.uni();
+        if (other.Object.Tag == "bullettrigger") camerSlowMo.uni(Flags);
     }
 
-    protected override void OnEnemyContact() => GameFlags.DamageManager.soundbool = true;
+    protected override void OnEnemyContact() => Flags.DamageManager.soundbool = true;
 
     protected override void SlowDownAfterStrike() => Time.timeScale = 0.4f;
 

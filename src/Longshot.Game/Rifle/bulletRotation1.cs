@@ -19,21 +19,21 @@ public sealed class bulletRotation1 : SlowBullet
 
     protected override SceneObject? Target
     {
-        get => GameFlags.bulletRotation1.animalForDist;
-        set => GameFlags.bulletRotation1.animalForDist = value;
+        get => Flags.bulletRotation1.animalForDist;
+        set => Flags.bulletRotation1.animalForDist = value;
     }
 
     public override void onCreated()
     {
-        GameFlags.bulletRotation1.insctance = this;
+        Flags.bulletRotation1.insctance = this;
         // A display brought back by an earlier kill shot must not come back through this one's flight.
-        GameFlags.bulletRotation.cameraslowbool = false;
+        Flags.bulletRotation.cameraslowbool = false;
         base.onCreated();
     }
 
     public override void onFrame()
     {
-        if (GameFlags.GameManager.enemies == 1)
+        if (Flags.GameManager.enemies == 1)
         {
             Target = FindEnemyByName();
             if (Target is null) return;
@@ -43,8 +43,8 @@ public sealed class bulletRotation1 : SlowBullet
         float d = DistanceToTarget();
         if (d <= ActivationDistance)
         {
-            camerSlowMo1.uni();
-            camerSlowMo1.delay();
+            camerSlowMo1.uni(Flags);
+            camerSlowMo1.delay(Flags);
         }
         if (d <= 1f)
         {

@@ -11,68 +11,68 @@ namespace Longshot.Game.Rifle;
 /// cues, stays behind near the target, gives the display and the clock back, shakes, and once the
 /// enemy is down follows the body in close-up.
 /// </summary>
-public sealed class camerSlowMo : GameScript
+public sealed class camerSlowMo : GameBehaviour
 {
     public override void onFirstFrame()
     {
-        GameFlags.camerSlowMo.cam = Object;
-        GameFlags.camerSlowMo.smoothbool = false;
-        GameFlags.camerSlowMo.secondbool = false;
-        GameFlags.camerSlowMo.firstbool = false;
-        GameFlags.camerSlowMo.camerashakebool = false;
+        Flags.camerSlowMo.cam = Object;
+        Flags.camerSlowMo.smoothbool = false;
+        Flags.camerSlowMo.secondbool = false;
+        Flags.camerSlowMo.firstbool = false;
+        Flags.camerSlowMo.camerashakebool = false;
     }
 
     // Both rules schedule again every frame their flag holds; what they schedule clears the flag
     // or repeats harmlessly.
     public override void onFrame()
     {
-        if (GameFlags.camerSlowMo.smoothbool && GameFlags.DamageManager.run) callLater(nameof(smoothdelay), 0.5f);
-        if (GameFlags.camerSlowMo.camerashakebool)
+        if (Flags.camerSlowMo.smoothbool && Flags.DamageManager.run) callLater(nameof(smoothdelay), 0.5f);
+        if (Flags.camerSlowMo.camerashakebool)
         {
-            GameFlags.bulletRotation.cameraslowbool = true;
+            Flags.bulletRotation.cameraslowbool = true;
             callLater(nameof(camerashakedelay), 0.05f);
             callLater(nameof(camerashakedelay1), 0.01f);
         }
     }
 
     /// <summary>The bullet entered the volume near the target: the camera stays where it is.</summary>
-    public static void uni()
+    public static void uni(GameFlags flags)
     {
-        var cam = GameFlags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
+        var cam = flags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
         cam.SetParent(null);
-        GameFlags.camerSlowMo.smoothbool = true;
-        GameFlags.camerSlowMo.camerashakebool = true;
+        flags.camerSlowMo.smoothbool = true;
+        flags.camerSlowMo.camerashakebool = true;
     }
 
-    public void unparent1() => GameFlags.camerSlowMo.firstbool = true;
+    public void unparent1() => Flags.camerSlowMo.firstbool = true;
 
-    public void unparent() => GameFlags.camerSlowMo.secondbool = true;
+    public void unparent() => Flags.camerSlowMo.secondbool = true;
 
     public void stop()
     {
-        var bullet = GameFlags.bulletRotation.insctance as bulletRotation ?? throw new SceneError("camerSlowMo: no slow bullet");
+        var bullet = Flags.bulletRotation.insctance as bulletRotation ?? throw new SceneError("camerSlowMo: no slow bullet");
         bullet.AnimationFunction();
         if (Object.Get<SoundEmitter>() is { } sound) sound.Enabled = true;
-        GameFlags.camerSlowMo.secondbool = true;
+        Flags.camerSlowMo.secondbool = true;
     }
 
     public void smoothdelay()
     {
-        var cam = GameFlags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
+        var cam = Flags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
         (cam.Get<SmoothFollow>() ?? throw new SceneError($"{cam.Name} has no SmoothFollow")).Enabled = true;
-        GameFlags.camerSlowMo.smoothbool = false;
+        Flags.camerSlowMo.smoothbool = false;
     }
 
     public void camerashakedelay()
     {
         Shake().Enabled = true;
-        GameFlags.camerSlowMo.camerashakebool = false;
+        Flags.camerSlowMo.camerashakebool = false;
     }
 
     public void camerashakedelay1()
     {
-        GameFlags.SmoothFollow.distance = 0.8f;
-        GameFlags.SmoothFollow.height = 0.6f;
+        Flags.SmoothFollow.distance = 0.8f;
+        Flags.SmoothFollow.height = 0.6f;
         Shake().Enabled = true;
         Time.timeScale = 1f;
     }

@@ -59,7 +59,7 @@ public sealed class Templates
     public void WarmShots(Scene scene)
     {
         foreach (var spec in RifleSpec.Catalogue) scene.Pool(BulletFor(spec)).Warm(ShotsAhead);
-        foreach (var template in (ReadOnlySpan<SceneObject>)[Shell, MuzzleFlash, Impact, BloodMist, HitReceiver.HitSound])
+        foreach (var template in (ReadOnlySpan<SceneObject>)[Shell, MuzzleFlash, Impact, BloodMist, HitReceiver.HitSound(scene.Host)])
             scene.Pool(template).Warm(ShotsAhead);
         // Every rifle's bullet sends the same two messages; readied once for what the scene holds now.
         BulletFor(RifleSpec.Catalogue[0]).Get<Bullet>()!.PrepareMessages(scene);

@@ -1,4 +1,5 @@
-#pragma warning disable IDE1006, CS8981, CA2211 // the register keeps the game's own names; these are meant to be shared, writable statics
+#pragma warning disable IDE1006, CS8981 // the register keeps the game's own names
+using Longshot.Core;
 using Longshot.Core.Audio;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.SceneTree;
@@ -6,169 +7,161 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.State;
 
 /// <summary>
-/// The process-wide values through which behaviours coordinate, each in exactly one place and
-/// named after the behaviour that owns it. A scene change never resets them; their owners do,
-/// in their creation and first-frame hooks.
+/// The values through which behaviours coordinate, each in exactly one place and named after the
+/// behaviour that owns it. The host owns them (<see cref="GameFlagsOfHost.Flags"/>): a scene
+/// change never resets them, their owners do, in their creation and first-frame hooks, and a new
+/// host starts from the values below.
 /// </summary>
-public static class GameFlags
+public sealed class GameFlags
 {
-    public static class GameManager
+    public readonly GameManagerFlags GameManager = new();
+    public readonly TimerFlags Timer = new();
+    public readonly SelfDamageFlags SelfDamage = new();
+    public readonly LevelfailtriggerFlags levelfailtrigger = new();
+    public readonly DamageManager1Flags DamageManager1 = new();
+    public readonly GirldieFlags girldie = new();
+    public readonly OnhitFlags onhit = new();
+    public readonly GUIManagerFlags GUIManager = new();
+    public readonly DamageManagerFlags DamageManager = new();
+    public readonly BloodactiveFlags bloodactive = new();
+    public readonly EnemyFlags Enemy = new();
+    public readonly EnemydropactiveFlags enemydropactive = new();
+    public readonly GunFlags Gun = new();
+    public readonly FPSControllerFlags FPSController = new();
+    public readonly BulletRotationFlags bulletRotation = new();
+    public readonly BulletRotation1Flags bulletRotation1 = new();
+    public readonly CamerSlowMoFlags camerSlowMo = new();
+    public readonly CamerSlowMo1Flags camerSlowMo1 = new();
+    public readonly SmoothFollowFlags SmoothFollow = new();
+    public readonly MenuManagerFlags MenuManager = new();
+
+    public sealed class GameManagerFlags
     {
-        public static int enemies;
-        public static bool levelsActivated;
+        public int enemies;
+        public bool levelsActivated;
+
+        /// <summary>The chosen level was counted and every enemy in it is down: the mission is won.</summary>
+        public bool AllDown => levelsActivated && enemies <= 0;
     }
 
-    public static class Timer
+    public sealed class TimerFlags
     {
-        public static float timeLeft;
-        public static bool timeOver;
+        public float timeLeft;
+        public bool timeOver;
     }
 
-    public static class SelfDamage
+    public sealed class SelfDamageFlags
     {
-        public static bool gameOver;
+        public bool gameOver;
     }
 
-    public static class levelfailtrigger
+    public sealed class LevelfailtriggerFlags
     {
-        public static bool levelfail;
+        public bool levelfail;
     }
 
-    public static class DamageManager1
+    public sealed class DamageManager1Flags
     {
-        public static bool innocentkill;
+        public bool innocentkill;
     }
 
-    public static class girldie
+    public sealed class GirldieFlags
     {
-        public static bool incocentkillbool;
+        public bool incocentkillbool;
     }
 
-    public static class onhit
+    public sealed class OnhitFlags
     {
-        public static bool hitincocent;
+        public bool hitincocent;
     }
 
-    /// <summary>The stray-shot flag belongs to the bullet itself; this is the same value under the game's name.</summary>
-    public static bool hitpplayer
+    public sealed class GUIManagerFlags
     {
-        get => Bullet.hitpplayer;
-        set => Bullet.hitpplayer = value;
+        public bool levelfailalpha;
+        public bool reardcoinsbool;
     }
 
-    public static class GUIManager
+    public sealed class DamageManagerFlags
     {
-        public static bool levelfailalpha;
-        public static bool reardcoinsbool;
+        public bool run;
+        public bool activesbool;
+        public bool soundbool;
     }
 
-    public static class DamageManager
+    public sealed class BloodactiveFlags
     {
-        public static bool run;
-        public static bool activesbool;
-        public static bool soundbool;
+        public bool active;
     }
 
-    public static class bloodactive
+    public sealed class EnemyFlags
     {
-        public static bool active;
+        public bool fire;
     }
 
-    public static class Enemy
+    public sealed class EnemydropactiveFlags
     {
-        public static bool fire;
+        public bool activedropenemy;
     }
 
-    public static class enemydropactive
+    public sealed class GunFlags
     {
-        public static bool activedropenemy;
+        public bool attack;
+        public bool isSlowMoTrue;
+        public bool EndSlowMobullet;
+        public bool showCrosshairImg;
+        public bool zoomsliderbool;
     }
 
-    public static class Gun
+    public sealed class FPSControllerFlags
     {
-        public static bool attack;
-        public static bool isSlowMoTrue;
-        public static bool EndSlowMobullet;
-        public static bool showCrosshairImg;
-        public static bool zoomsliderbool;
-        public static float MouseSensitiveZoom = 0.5f;
+        public bool aimbool;
     }
 
-    public static class FPSController
+    public sealed class BulletRotationFlags
     {
-        public static bool aimbool;
+        public bool cameraslowbool;
+        public GameScript? insctance;
+        public SceneObject? animalForDist;
     }
 
-    public static class MouseLock
+    public sealed class BulletRotation1Flags
     {
-        public static bool mouseLocked;
+        public GameScript? insctance;
+        public SceneObject? animalForDist;
     }
 
-    public static class bulletRotation
+    public sealed class CamerSlowMoFlags
     {
-        public static bool cameraslowbool;
-        public static GameScript? insctance;
-        public static SceneObject? animalForDist;
+        public SceneObject? cam;
+        public bool smoothbool;
+        public bool camerashakebool;
+        public bool firstbool;
+        public bool secondbool;
     }
 
-    public static class bulletRotation1
+    public sealed class CamerSlowMo1Flags
     {
-        public static GameScript? insctance;
-        public static SceneObject? animalForDist;
+        public SceneObject? cam;
     }
 
-    public static class camerSlowMo
+    public sealed class SmoothFollowFlags
     {
-        public static SceneObject? cam;
-        public static bool smoothbool;
-        public static bool camerashakebool;
-        public static bool firstbool;
-        public static bool secondbool;
+        public float distance = 10f;
+        public float height = 5f;
     }
 
-    public static class camerSlowMo1
+    public sealed class MenuManagerFlags
     {
-        public static SceneObject? cam;
+        public int levelselection;
+        public SoundEmitter? bClick;
     }
+}
 
-    public static class SmoothFollow
-    {
-        public static float distance = 10f;
-        public static float height = 5f;
-    }
+public static class GameFlagsOfHost
+{
+    /// <summary>The flags this host's behaviours share.</summary>
+    public static GameFlags Flags(this GameHost host) => host.Shared<GameFlags>();
 
-    public static class MenuManager
-    {
-        public static int levelselection;
-        public static SoundEmitter? bClick;
-    }
-
-    /// <summary>Puts every value back to what it holds at program start.</summary>
-    public static void ResetToStart()
-    {
-        GameManager.enemies = 0; GameManager.levelsActivated = false;
-        Timer.timeLeft = 0f; Timer.timeOver = false;
-        SelfDamage.gameOver = false;
-        levelfailtrigger.levelfail = false;
-        DamageManager1.innocentkill = false;
-        girldie.incocentkillbool = false;
-        onhit.hitincocent = false;
-        hitpplayer = false;
-        GUIManager.levelfailalpha = false; GUIManager.reardcoinsbool = false;
-        DamageManager.run = false; DamageManager.activesbool = false; DamageManager.soundbool = false;
-        bloodactive.active = false;
-        Enemy.fire = false;
-        enemydropactive.activedropenemy = false;
-        Gun.attack = false; Gun.isSlowMoTrue = false; Gun.EndSlowMobullet = false;
-        Gun.showCrosshairImg = false; Gun.zoomsliderbool = false; Gun.MouseSensitiveZoom = 0.5f;
-        FPSController.aimbool = false;
-        MouseLock.mouseLocked = false;
-        bulletRotation.cameraslowbool = false; bulletRotation.insctance = null; bulletRotation.animalForDist = null;
-        bulletRotation1.insctance = null; bulletRotation1.animalForDist = null;
-        camerSlowMo.cam = null; camerSlowMo.smoothbool = false; camerSlowMo.camerashakebool = false;
-        camerSlowMo.firstbool = false; camerSlowMo.secondbool = false;
-        camerSlowMo1.cam = null;
-        SmoothFollow.distance = 10f; SmoothFollow.height = 5f;
-        MenuManager.levelselection = 0; MenuManager.bClick = null;
-    }
+    /// <summary>The player's latest shot struck scenery: the bullet's own flag, under the game's name.</summary>
+    public static bool StrayShot(this GameHost host) => host.Shared<StrayShot>().hitpplayer;
 }

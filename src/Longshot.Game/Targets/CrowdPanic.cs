@@ -9,7 +9,7 @@ namespace Longshot.Game.Targets;
 /// A crowd that scatters at the first shot or kill: a scream goes up and every pedestrian runs
 /// for the nearest way out of the street, where the street's ends take them off the level.
 /// </summary>
-public sealed class CrowdPanic : GameScript
+public sealed class CrowdPanic : GameBehaviour
 {
     public PopulationGenerator? crowd;
     public List<SceneObject> exits = [];
@@ -20,7 +20,7 @@ public sealed class CrowdPanic : GameScript
 
     public override void onFrame()
     {
-        if (Scattered || !(GameFlags.Gun.attack || GameFlags.DamageManager.run)) return;
+        if (Scattered || !(Flags.Gun.attack || Flags.DamageManager.run)) return;
         var generator = crowd ?? throw new SceneError($"{Object.Name}: no crowd to scatter");
         if (exits.Count == 0) throw new SceneError($"{Object.Name}: the crowd has no way out");
         Scattered = true;

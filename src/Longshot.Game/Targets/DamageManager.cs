@@ -8,22 +8,22 @@ public sealed class DamageManager : FigureDamage
 {
     public override void onFirstFrame()
     {
-        GameFlags.DamageManager.run = false;
-        GameFlags.DamageManager.activesbool = false;
-        GameFlags.DamageManager.soundbool = false;
+        Flags.DamageManager.run = false;
+        Flags.DamageManager.activesbool = false;
+        Flags.DamageManager.soundbool = false;
     }
 
     protected override void CountDeath(bool sceneHasGameManager)
     {
         if (!sceneHasGameManager) return;
-        GameFlags.GameManager.enemies -= 1;
-        GameFlags.bloodactive.active = true;
+        Flags.GameManager.enemies -= 1;
+        Flags.bloodactive.active = true;
     }
 
     protected override void RaiseDeathFlags()
     {
-        GameFlags.DamageManager.run = true;
-        if (Time.timeScale >= 1f) GameFlags.DamageManager.activesbool = true;
-        GameFlags.DamageManager.soundbool = true;
+        Flags.DamageManager.run = true;
+        if (Time.timeScale >= 1f) Flags.DamageManager.activesbool = true;
+        Flags.DamageManager.soundbool = true;
     }
 }

@@ -15,7 +15,7 @@ namespace Longshot.Game.Targets;
 /// An armed soldier: wanders until alerted, then shoots from where it stands or chases the player
 /// and shoots at close range. Its shots are rays from the muzzle that hurt the player they meet.
 /// </summary>
-public sealed class Enemy : GameScript
+public sealed class Enemy : GameBehaviour
 {
     /// <summary>What <see cref="state"/> holds: moving (running or chasing) or standing (idle or shooting).</summary>
     public const int Moving = 0, Standing = 1;
@@ -83,13 +83,13 @@ public sealed class Enemy : GameScript
 
     public override void onCreated()
     {
-        GameFlags.Enemy.fire = false;
+        Flags.Enemy.fire = false;
         Attack = false;
     }
 
     public override void onFirstFrame()
     {
-        GameFlags.Enemy.fire = false;
+        Flags.Enemy.fire = false;
         Myself ??= Object;
         characterController = Object.Get<CharacterMover>();
         Poses().Queue(IdlePose);
@@ -105,7 +105,7 @@ public sealed class Enemy : GameScript
 
     public override void onFrame()
     {
-        if (GameFlags.Gun.attack) Attack = true;
+        if (Flags.Gun.attack) Attack = true;
         var player = playerTarget ?? throw new SceneError($"{Object.Name}: no object tagged Player");
         float d = Vec3.Distance(Object.Position, player.Position);
         if (d <= chaseDistance && MoveAndShoot && !ShootOnSight) Attack = true;
@@ -140,7 +140,7 @@ public sealed class Enemy : GameScript
     {
         isGrounded = GroundChecking();
         FaceLookPoint();
-        if (!GameFlags.Enemy.fire) return;
+        if (!Flags.Enemy.fire) return;
         var muzzle = Muzzle();
         if (!Physics().RayCast(muzzle.Position, muzzle.Forward, bulletRange, out var hit) || !IsPlayer(hit)) return;
         ShootingSpell(ref once1);

@@ -11,7 +11,7 @@ namespace Longshot.Game.Targets;
 /// Hit points and the death of a shot figure: the figure falls as a ragdoll (<see cref="RagdollSwap"/>).
 /// Enemies and shot innocents differ only in the bookkeeping of a death.
 /// </summary>
-public abstract class FigureDamage : GameScript
+public abstract class FigureDamage : GameBehaviour
 {
     public const int HeadZone = 2;
 

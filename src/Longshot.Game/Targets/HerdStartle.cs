@@ -9,7 +9,7 @@ namespace Longshot.Game.Targets;
 /// A grazing herd that bolts at the first shot or kill: its pasture moves off away from the rifle,
 /// every animal gallops after it, and once there they settle down to graze again.
 /// </summary>
-public sealed class HerdStartle : GameScript
+public sealed class HerdStartle : GameBehaviour
 {
     public List<WayPoinForRandomAnimal> herd = [];
     public List<SceneObject> pasture = [];
@@ -28,7 +28,7 @@ public sealed class HerdStartle : GameScript
 
     public override void onFrame()
     {
-        if (_bolted || !(GameFlags.Gun.attack || GameFlags.DamageManager.run)) return;
+        if (_bolted || !(Flags.Gun.attack || Flags.DamageManager.run)) return;
         _bolted = true;
         var ground = grid ?? throw new SceneError($"{Object.Name}: the herd has no grid to run over");
         var player = Object.Scene!.FindWithTag(Tags.Player);

@@ -10,14 +10,14 @@ namespace Longshot.Game.Targets;
 /// starts them, and each start clears the death's alarm two seconds later. A shot fired in slow
 /// motion is the kill shot's own and startles no one.
 /// </summary>
-public abstract class SetOffAtShot : GameScript
+public abstract class SetOffAtShot : GameBehaviour
 {
     // A mission's scene starts with no shot left over from the last one.
-    public override void onFirstFrame() => GameFlags.Gun.attack = false;
+    public override void onFirstFrame() => Flags.Gun.attack = false;
 
     public override void onFrame()
     {
-        if ((GameFlags.Gun.attack && Time.timeScale >= 1f) || GameFlags.DamageManager.activesbool)
+        if ((Flags.Gun.attack && Time.timeScale >= 1f) || Flags.DamageManager.activesbool)
         {
             SetOff();
             callLater(nameof(delay), 2f);
@@ -31,5 +31,5 @@ public abstract class SetOffAtShot : GameScript
     /// <summary>Runs every frame after the alarm's test.</summary>
     protected virtual void Pace() { }
 
-    public void delay() => GameFlags.DamageManager.activesbool = false;
+    public void delay() => Flags.DamageManager.activesbool = false;
 }

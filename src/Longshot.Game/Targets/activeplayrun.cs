@@ -8,11 +8,11 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Targets;
 
 /// <summary>A figure that breaks into a run along its path the moment someone dies.</summary>
-public sealed class activeplayrun : GameScript
+public sealed class activeplayrun : GameBehaviour
 {
     public override void onFrame()
     {
-        if (!GameFlags.DamageManager.run) return;
+        if (!Flags.DamageManager.run) return;
         Object.Require<SplinePathMover>().Enabled = true;
         PlayRun(Object.Require<ClipAnimator>());
     }

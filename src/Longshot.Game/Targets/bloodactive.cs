@@ -8,7 +8,7 @@ using static Longshot.Game.Scenes.SceneContract;
 namespace Longshot.Game.Targets;
 
 /// <summary>A blood pool that waits by its figure until the figure dies, then lies flat on the ground under the body and spreads.</summary>
-public sealed class bloodactive : GameScript
+public sealed class bloodactive : GameBehaviour
 {
     public float positiony;
 
@@ -26,14 +26,14 @@ public sealed class bloodactive : GameScript
 
     public override void onFirstFrame()
     {
-        GameFlags.bloodactive.active = false;
+        Flags.bloodactive.active = false;
         if (Object.Get<RigidBody>() is { } body) body.IsKinematic = false;
         positiony = Object.Parent?.LocalPosition.Y ?? 0f;
     }
 
     public override void onFrame()
     {
-        if (!GameFlags.bloodactive.active || !FigureDied) return;
+        if (!Flags.bloodactive.active || !FigureDied) return;
         callLater(nameof(disable), 0.9f);
         Host!.Log.Debug("activeblood");
     }
@@ -63,7 +63,7 @@ public sealed class bloodactive : GameScript
             Host.Log.Debug("innn");
         }
         else Object.LocalPosition = p with { Y = positiony + 0.02f };
-        GameFlags.bloodactive.active = false;
+        Flags.bloodactive.active = false;
     }
 
     /// <summary>

@@ -5,15 +5,15 @@ using Longshot.Game.State;
 namespace Longshot.Game.Targets;
 
 /// <summary>Shows the object that carries the death sound exactly while the death-sound flag is up, so each rise plays it anew.</summary>
-public sealed class deathsound : GameScript
+public sealed class deathsound : GameBehaviour
 {
     public SceneObject? deathclip;
 
-    public override void onFirstFrame() => GameFlags.DamageManager.soundbool = false;
+    public override void onFirstFrame() => Flags.DamageManager.soundbool = false;
 
     public override void onFrame()
     {
         var clip = deathclip ?? throw new SceneError($"{Object.Name}: deathclip is not set");
-        if (clip.ActiveSelf != GameFlags.DamageManager.soundbool) clip.SetActive(GameFlags.DamageManager.soundbool);
+        if (clip.ActiveSelf != Flags.DamageManager.soundbool) clip.SetActive(Flags.DamageManager.soundbool);
     }
 }

@@ -6,10 +6,10 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Targets;
 
 /// <summary>Something that is only there while the mission has enemies to fight: it goes two seconds into the mission.</summary>
-public sealed class destroyenemyafter : GameScript
+public sealed class destroyenemyafter : GameBehaviour
 {
     public override void onFrame()
     {
-        if (GameFlags.GameManager.enemies >= 1) Object.RemoveAfter(2f);
+        if (Flags.GameManager.enemies >= 1) Object.RemoveAfter(2f);
     }
 }

@@ -5,13 +5,13 @@ using Longshot.Game.State;
 namespace Longshot.Game.Targets;
 
 /// <summary>A soldier waiting in a vehicle: he joins the fight when the vehicle reaches its drop point.</summary>
-public sealed class enableenemy : GameScript
+public sealed class enableenemy : GameBehaviour
 {
     public SceneObject? enemy;
 
     public override void onFrame()
     {
-        if (!GameFlags.enemydropactive.activedropenemy) return;
+        if (!Flags.enemydropactive.activedropenemy) return;
         (enemy ?? throw new SceneError($"{Object.Name}: enemy is not set")).SetActive(true);
         Object.RemoveAfter(0.5f);
         Host!.Log.Debug("dttttttdsd");

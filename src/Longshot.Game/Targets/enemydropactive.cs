@@ -8,17 +8,17 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Targets;
 
 /// <summary>A vehicle on its waypoints that halts at the drop point to let its soldiers off, and leaves the level at the end of its road.</summary>
-public sealed class enemydropactive : GameScript
+public sealed class enemydropactive : GameBehaviour
 {
     public const string DropTag = "dropcar", LeaveTag = "destroycar";
 
-    public override void onFirstFrame() => GameFlags.enemydropactive.activedropenemy = false;
+    public override void onFirstFrame() => Flags.enemydropactive.activedropenemy = false;
 
     public override void onVolumeEntered(Collider other)
     {
         if (other.Object.Tag == DropTag)
         {
-            GameFlags.enemydropactive.activedropenemy = true;
+            Flags.enemydropactive.activedropenemy = true;
             Object.Require<WaypointMover>().Enabled = false;
             callLater(nameof(delay), 2f);
             Host!.Log.Debug("enterdrop");

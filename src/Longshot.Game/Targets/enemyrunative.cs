@@ -10,21 +10,21 @@ namespace Longshot.Game.Targets;
 /// A guard holding hostages: a shot he hears at full speed, rather than one that reaches him in
 /// the bullet view, costs every hostage her life, and a second later he moves.
 /// </summary>
-public sealed class enemyrunative : GameScript
+public sealed class enemyrunative : GameBehaviour
 {
     public override void onFrame()
     {
         // The kill shot raises the bullet view in the same moment as the shot: he never hears that one.
-        if (!GameFlags.Gun.attack || Time.timeScale < 1f || GameFlags.Gun.isSlowMoTrue) return;
+        if (!Flags.Gun.attack || Time.timeScale < 1f || Flags.Gun.isSlowMoTrue) return;
         callLater(nameof(delay), 1f);
-        GameFlags.onhit.hitincocent = true;
+        Flags.onhit.hitincocent = true;
     }
 
     public void delay()
     {
         Object.Require<StateAnimator>().Enabled = true;
-        GameFlags.Gun.attack = false;
-        GameFlags.onhit.hitincocent = false;
+        Flags.Gun.attack = false;
+        Flags.onhit.hitincocent = false;
         cancelCalls();
     }
 }

@@ -11,7 +11,7 @@ namespace Longshot.Game.Targets;
 /// A civilian who dies when the shared flags say a shot went astray or struck an innocent, and
 /// who flees along her path once an enemy has died.
 /// </summary>
-public sealed class girldie : GameScript
+public sealed class girldie : GameBehaviour
 {
     public List<SceneObject> deadbody = [];
     public int hp = 100;
@@ -19,21 +19,21 @@ public sealed class girldie : GameScript
 
     public override void onFirstFrame()
     {
-        GameFlags.girldie.incocentkillbool = false;
-        GameFlags.onhit.hitincocent = false;
-        GameFlags.DamageManager.run = false;
-        Bullet.hitpplayer = false;
+        Flags.girldie.incocentkillbool = false;
+        Flags.onhit.hitincocent = false;
+        Flags.DamageManager.run = false;
+        Host!.Shared<StrayShot>().hitpplayer = false;
     }
 
     public override void onFrame()
     {
         if (hp <= 0) Dead(0);
-        if (GameFlags.onhit.hitincocent || Bullet.hitpplayer)
+        if (Flags.onhit.hitincocent || Host!.StrayShot())
         {
-            Host!.Log.Debug(GameFlags.onhit.hitincocent ? "onhit=True" : "onhit=False");
+            Host!.Log.Debug(Flags.onhit.hitincocent ? "onhit=True" : "onhit=False");
             Dead(0);
         }
-        if (GameFlags.DamageManager.run)
+        if (Flags.DamageManager.run)
         {
             if (Object.Get<ClipAnimator>() is { } anim) anim.Enabled = true;
             if (Object.Get<WaypointMover>() is { } mover) mover.Enabled = true;
@@ -52,7 +52,7 @@ public sealed class girldie : GameScript
         if (suffix < 0 || suffix >= deadbody.Count || !Object.ActiveInHierarchy) return;
         blood?.SetActive(true);
         var ragdoll = RagdollSwap.Ready(Object, deadbody[suffix]);
-        GameFlags.girldie.incocentkillbool = true;
+        Flags.girldie.incocentkillbool = true;
         RagdollSwap.Wake(Object, ragdoll);
     }
 

@@ -8,13 +8,13 @@ using static Longshot.Game.Scenes.SceneContract;
 namespace Longshot.Game.Targets;
 
 /// <summary>A projectile in flight that kills the enemy it touches and gives away a shot at anything else.</summary>
-public sealed class onhit : GameScript
+public sealed class onhit : GameBehaviour
 {
     public string DamageMethodName = "ApplyDamage";
     public string DoHitMethodName = "DoHit";
     public int Damage = 100;
 
-    public override void onFirstFrame() => GameFlags.onhit.hitincocent = false;
+    public override void onFirstFrame() => Flags.onhit.hitincocent = false;
 
     public override void onFrame() => Object.Get<RigidBody>()?.AddForce(Object.Forward * 200f);
 
@@ -30,19 +30,19 @@ public sealed class onhit : GameScript
         if (other.Tag == Tags.Scenery)
         {
             Object.Remove();
-            GameFlags.onhit.hitincocent = true;
+            Flags.onhit.hitincocent = true;
         }
         if (other.Name == Names.Untagged)
         {
             // The message goes out before the projectile leaves the scene, while it can still be heard.
             Object.sendNamedUpwards(DoHitMethodName);
             Object.Remove();
-            GameFlags.onhit.hitincocent = true;
+            Flags.onhit.hitincocent = true;
         }
         if (other.Tag == Tags.Girl)
         {
             Object.Remove();
-            GameFlags.onhit.hitincocent = true;
+            Flags.onhit.hitincocent = true;
         }
     }
 }

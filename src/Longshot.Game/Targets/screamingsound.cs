@@ -7,16 +7,16 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Targets;
 
 /// <summary>A civilian who screams once someone is killed near her.</summary>
-public sealed class screamingsound : GameScript
+public sealed class screamingsound : GameBehaviour
 {
     public override void onFirstFrame()
     {
-        GameFlags.DamageManager.run = false;
-        GameFlags.Gun.attack = false;
+        Flags.DamageManager.run = false;
+        Flags.Gun.attack = false;
     }
 
     public override void onFrame()
     {
-        if (GameFlags.DamageManager.run) Object.Require<SoundEmitter>().Enabled = true;
+        if (Flags.DamageManager.run) Object.Require<SoundEmitter>().Enabled = true;
     }
 }

@@ -6,7 +6,7 @@ using Longshot.Game.State;
 namespace Longshot.Game.Targets;
 
 /// <summary>A soldier on a random patrol who drops it at the player's first shot and fights as a soldier.</summary>
-public sealed class stoppatrol : GameScript
+public sealed class stoppatrol : GameBehaviour
 {
     public Enemy? enemyscript;
     public WayPoinForRandomAnimal? randomscript;
@@ -15,12 +15,12 @@ public sealed class stoppatrol : GameScript
 
     public override void onFrame()
     {
-        if (!GameFlags.Gun.attack) return;
+        if (!Flags.Gun.attack) return;
         Set(enemyscript, nameof(enemyscript)).Enabled = true;
         Set(agent, nameof(agent)).Enabled = false;
         Set(randomscript, nameof(randomscript)).Enabled = false;
         Set(aiscript, nameof(aiscript)).Enabled = false;
-        GameFlags.Enemy.fire = true;
+        Flags.Enemy.fire = true;
     }
 
     private T Set<T>(T? field, string name) where T : Component =>

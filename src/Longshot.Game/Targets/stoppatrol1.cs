@@ -6,7 +6,7 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Targets;
 
 /// <summary>A soldier caught by the bullet view: he freezes where he is, mid-stride, and never takes up the fight again.</summary>
-public sealed class stoppatrol1 : GameScript
+public sealed class stoppatrol1 : GameBehaviour
 {
     public Enemy? run;
 
@@ -14,7 +14,7 @@ public sealed class stoppatrol1 : GameScript
 
     public override void onFrame()
     {
-        if (GameFlags.Gun.isSlowMoTrue)
+        if (Flags.Gun.isSlowMoTrue)
             (run ?? throw new Core.SceneTree.SceneError($"{Object.Name}: no Enemy to freeze")).Enabled = false;
     }
 }

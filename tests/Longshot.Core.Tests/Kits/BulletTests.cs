@@ -57,7 +57,7 @@ public class BulletTests
             s.Create("Bank", new BoxCollider { Size = new Vec3(20, 20, 1) }).LocalPosition = new Vec3(0, 0, 60);
             bullet = Fire(s, new Vec3(0, 1.4f, 0), Vec3.UnitZ, withEffect: true);
             // Left over from an earlier shot; the bullet clears it when it starts.
-            Bullet.hitpplayer = true;
+            s.Host.Shared<StrayShot>().hitpplayer = true;
         });
         t.RunScaled(0.5f);
 
@@ -67,7 +67,7 @@ public class BulletTests
         Assert.Equal(zone.Object.Root, zone.Root);
         Assert.Equal([34f], figure.Damage);
         Assert.Equal(1, bullet.Get<Listener>()!.DoHits);
-        Assert.False(Bullet.hitpplayer);
+        Assert.False(t.Host.Shared<StrayShot>().hitpplayer);
         Assert.True(bullet.Get<Bullet>()!.Stopped);
         Assert.Equal(39.85f, bullet.Position.Z, 1);
         Assert.Null(t.Scene.Find("Spark(Clone)")); // the zone shows its own impact
@@ -87,7 +87,7 @@ public class BulletTests
             bullet = Fire(s, Vec3.Zero, Vec3.UnitZ, withEffect);
         });
         t.RunScaled(0.3f);
-        Assert.Equal(raised, Bullet.hitpplayer);
+        Assert.Equal(raised, t.Host.Shared<StrayShot>().hitpplayer);
         Assert.True(bullet.Get<Bullet>()!.Stopped);
         Assert.Equal(59.5f, bullet.Position.Z, 2);
         Assert.Equal([34f], wall.Damage);
@@ -146,7 +146,7 @@ public class BulletTests
         t.RunScaled(0.3f);
 
         Assert.Single(chest.Hits);
-        Assert.False(Bullet.hitpplayer);
+        Assert.False(t.Host.Shared<StrayShot>().hitpplayer);
     }
 
     [Theory]

@@ -41,7 +41,6 @@ public sealed class AutoplayTests
 
     private static Run Start(int mission, int seed = 7)
     {
-        GameFlags.ResetToStart();
         var errors = new List<string>();
         var output = new StringWriter();
         var host = new GameHost(seed, new EngineLog((level, line) => { if (level >= LogLevel.Warning) errors.Add(line); })) { Output = output };
@@ -155,7 +154,7 @@ public sealed class AutoplayTests
         if (!fires)
         {
             Assert.True(civilian.hp > 0);
-            Assert.False(GameFlags.DamageManager1.innocentkill);
+            Assert.False(run.Host.Flags().DamageManager1.innocentkill);
             Assert.True(last.hp > 0);
         }
     }

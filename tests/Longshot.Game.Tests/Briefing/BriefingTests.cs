@@ -84,7 +84,6 @@ public sealed class BriefingTests
     [Fact]
     public void TheGameplaySceneOpensOnTheBriefingAndSpaceStartsPlay()
     {
-        GameFlags.ResetToStart();
         var host = new Core.GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, 3);
         Longshot.Game.Scenes.GameScenes.RegisterAll(host);
@@ -93,9 +92,9 @@ public sealed class BriefingTests
         var panel = host.ActiveScene!.FindFirst<BriefingPanel>()!;
         var camera = panel.cams[2];
         Assert.True(camera.ActiveInHierarchy);
-        float clock = GameFlags.Timer.timeLeft;
+        float clock = host.Flags().Timer.timeLeft;
         host.Step(120);
-        Assert.Equal(clock, GameFlags.Timer.timeLeft); // the clock waits while the player reads
+        Assert.Equal(clock, host.Flags().Timer.timeLeft); // the clock waits while the player reads
 
         host.Input.SetKey(KeyCodes.Space, true);
         host.Step(1);
@@ -103,7 +102,7 @@ public sealed class BriefingTests
         Assert.False(panel.Object.ActiveInHierarchy);
         Assert.False(camera.ActiveInHierarchy);
         host.Step(60);
-        Assert.True(GameFlags.Timer.timeLeft < clock);
+        Assert.True(host.Flags().Timer.timeLeft < clock);
     }
 
     [Theory]
@@ -111,7 +110,6 @@ public sealed class BriefingTests
     [InlineData(KeyCodes.PadBack)]
     public void TheBackKeyOnTheOrdersReturnsToTheLevelMap(int key)
     {
-        GameFlags.ResetToStart();
         var host = new Core.GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, 3);
         Longshot.Game.Scenes.GameScenes.RegisterAll(host);
@@ -131,7 +129,6 @@ public sealed class BriefingTests
     [Fact]
     public void TheFirstMissionsHowToPlayCardFollowsTheOrders()
     {
-        GameFlags.ResetToStart();
         var host = new Core.GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, 1);
         Longshot.Game.Scenes.GameScenes.RegisterAll(host);

@@ -1,3 +1,4 @@
+using Longshot.Game.Content.Levels;
 using Longshot.Core;
 using Longshot.Core.Animation;
 using Longshot.Core.Input;
@@ -92,7 +93,6 @@ public sealed class LoadingAndCutSceneTests
 
     private static GameHost CutScene(int mission, int seed = 1)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         GameScenes.RegisterAll(host);
@@ -181,7 +181,7 @@ public sealed class LoadingAndCutSceneTests
         var host = CutScene(mission);
         var shown = host.ActiveScene!.FindAll<ClipAnimator>().Where(a => a.Object.Name == "Figure").Select(a => a.Object).ToList();
         var layout = MissionLayouts.All[mission - 1];
-        Assert.Equal(layout.Cast.Count(p => p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl), shown.Count);
+        Assert.Equal(layout.Cast.Count(p => Casting.IsPerson(p.What)), shown.Count);
         Assert.NotEmpty(shown);
         foreach (var figure in shown)
         {

@@ -21,11 +21,11 @@ public class LivingMissionTests
         var errors = new List<string>();
         var host = GameFixture.Mission(mission, frames: 120, log: new Core.Logging.EngineLog((level, line) => { if (level >= Core.Logging.LogLevel.Warning) errors.Add(line); }));
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Step(60);
-        GameFlags.DamageManager.run = true;
-        GameFlags.DamageManager.activesbool = true;
-        GameFlags.DamageManager.soundbool = true;
+        host.Flags().DamageManager.run = true;
+        host.Flags().DamageManager.activesbool = true;
+        host.Flags().DamageManager.soundbool = true;
         var heard = new HashSet<string>();
         for (int i = 0; i < 240; i++)
         {

@@ -19,7 +19,7 @@ public class RooftopSightTests
         host.Step(30);
         var eye = scene.FindFirst<Game.Rifle.Gun>()!.NormalCamera!.Object.Position;
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Step(60 * 60);
 
         foreach (var soldier in scene.FindAll<Enemy>())

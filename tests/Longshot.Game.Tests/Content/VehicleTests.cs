@@ -36,8 +36,8 @@ public class VehicleTests
         Assert.DoesNotContain(level.Children, c => c.Name == "Enemy" && c.ActiveSelf);
 
         int frames = 0;
-        while (!GameFlags.enemydropactive.activedropenemy && frames++ < 60 * 40) host.Frame(GameFixture.Frame);
-        Assert.True(GameFlags.enemydropactive.activedropenemy);
+        while (!host.Flags().enemydropactive.activedropenemy && frames++ < 60 * 40) host.Frame(GameFixture.Frame);
+        Assert.True(host.Flags().enemydropactive.activedropenemy);
         float haltedAt = truck.Position.X;
         Assert.InRange(haltedAt, -8f, 0f);
         host.Step(60);
@@ -62,7 +62,7 @@ public class VehicleTests
         Assert.True(Quat.Dot(Quat.Identity, bike.Rotation) > 0.9999f);
         Assert.InRange(bike.Position.Y, -0.05f, 0.1f);
 
-        GameFlags.DamageManager.run = true;
+        host.Flags().DamageManager.run = true;
         host.Step(180);
         Assert.True(MathF.Abs(Quat.Dot(Core.Math.Rotation.Euler(bikdown.Fallen), bike.Rotation)) > 0.999f);
         // It has come down onto the ground, not hung in the air where its stand left it.

@@ -1,3 +1,4 @@
+using Longshot.Game.Content.Levels;
 using Longshot.Core;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
@@ -26,7 +27,7 @@ public class ZoneBoundTests
                 var at = new Vec3(-55f + 10f * i, 0f, 30f + 7f * (i % 3));
                 var figure = i % 2 == 0
                     ? factory.Soldier(level, at, 30f * i, FigureLook.Soldier, moveAndShoot: false)
-                    : factory.Civilian(level, at, 30f * i, FigureLook.Man);
+                    : factory.Civilian(level, at, 30f * i, FigureLook.Man, Casting.Route(default, at, 30f * i));
                 figure.Get<ZoneBound>()!.Enabled = bounds;
                 made.Add(figure);
             }

@@ -12,7 +12,6 @@ public sealed class MenuFixture
 {
     public MenuFixture(Action<GameHost>? before = null)
     {
-        GameFlags.ResetToStart();
         Host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         before?.Invoke(Host);
         GameScenes.RegisterAll(Host);

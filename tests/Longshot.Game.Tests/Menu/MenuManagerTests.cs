@@ -65,12 +65,12 @@ public sealed class MenuManagerTests
     public void ComingBackFromAWonMissionOpensTheMap()
     {
         var menu = new MenuFixture(_ => { });
-        GameFlags.MenuManager.levelselection = 1;
+        menu.Host.Flags().MenuManager.levelselection = 1;
         menu.Step();
         Assert.True(menu.Manager.levelSelectionPanel!.ActiveSelf);
         Assert.False(menu.Manager.mainMenuPanel!.ActiveSelf);
         Assert.False(menu.Weapons.ActiveSelf);
-        Assert.Equal(0, GameFlags.MenuManager.levelselection);
+        Assert.Equal(0, menu.Host.Flags().MenuManager.levelselection);
     }
 
     [Fact]

@@ -37,7 +37,6 @@ public sealed class RoadTests
     [Fact]
     public void FromAFreshRecordIntoMissionOneAndBackToTheMapWithMissionTwoOpen()
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Scenes.Load(GameScenes.Splash);
@@ -70,7 +69,7 @@ public sealed class RoadTests
         var gui = host.ActiveScene.FindFirst<GUIManager>()!;
         gui.InstructionPlay();                          // the how-to-play card of mission 1
 
-        GameFlags.GameManager.enemies = 0;              // every soldier down
+        host.Flags().GameManager.enemies = 0;              // every soldier down
         for (int i = 0; i < 60 * 5 && !gui.levelCompletePanel!.ActiveSelf; i++) host.Step(1);
         Assert.True(gui.levelCompletePanel!.ActiveSelf);
         gui.NextLevel();
@@ -85,7 +84,6 @@ public sealed class RoadTests
 
     private static GameHost FreshGame()
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Scenes.Load(GameScenes.Splash);
@@ -97,7 +95,7 @@ public sealed class RoadTests
     private static void Win(GameHost host)
     {
         var gui = host.ActiveScene!.FindFirst<GUIManager>()!;
-        GameFlags.GameManager.enemies = 0;
+        host.Flags().GameManager.enemies = 0;
         for (int i = 0; i < 60 * 5 && !gui.levelCompletePanel!.ActiveSelf; i++) host.Step(1);
         Assert.True(gui.levelCompletePanel!.ActiveSelf);
         host.Step(2);

@@ -86,10 +86,10 @@ public sealed class ShopTests
     {
         var menu = ShopOn(4, 0);
         menu.Manager.reardcoinsbool = menuFlag;
-        GameFlags.GUIManager.reardcoinsbool = hudFlag;
+        menu.Host.Flags().GUIManager.reardcoinsbool = hudFlag;
         menu.Manager.onRewardedVideoCompletedNew();
         Assert.Equal(paid, menu.Host.Store.getInt(StoreKeys.Coins, 0));
-        Assert.False(menu.Manager.reardcoinsbool || GameFlags.GUIManager.reardcoinsbool);
+        Assert.False(menu.Manager.reardcoinsbool || menu.Host.Flags().GUIManager.reardcoinsbool);
         Assert.Equal(StoreKeys.Unlocked, menu.Host.Store.getString("4", StoreKeys.Locked));
         Assert.Equal(1, menu.Host.Store.getInt(StoreKeys.Owned(4), 0));
     }

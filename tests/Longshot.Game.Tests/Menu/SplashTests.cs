@@ -9,7 +9,6 @@ public sealed class SplashTests
 {
     private static GameHost Splash()
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Scenes.Load(GameScenes.Splash);

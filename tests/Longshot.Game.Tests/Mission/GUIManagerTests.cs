@@ -1,3 +1,5 @@
+using Longshot.Core;
+using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Input;
 using Longshot.Core.UI;
 using Longshot.Game.Mission;
@@ -16,15 +18,15 @@ public class GUIManagerTests
         { "escape", GUIManager.DefeatDelayB, "escape" },
     };
 
-    private static void Raise(string flag)
+    private static void Raise(GameHost host, string flag)
     {
         switch (flag)
         {
-            case "health": GameFlags.SelfDamage.gameOver = true; break;
-            case "time": GameFlags.Timer.timeOver = true; break;
-            case "girldie": GameFlags.girldie.incocentkillbool = true; break;
-            case "civilian": GameFlags.DamageManager1.innocentkill = true; break;
-            case "escape": GameFlags.levelfailtrigger.levelfail = true; break;
+            case "health": host.Flags().SelfDamage.gameOver = true; break;
+            case "time": host.Flags().Timer.timeOver = true; break;
+            case "girldie": host.Flags().girldie.incocentkillbool = true; break;
+            case "civilian": host.Flags().DamageManager1.innocentkill = true; break;
+            case "escape": host.Flags().levelfailtrigger.levelfail = true; break;
         }
     }
 
@@ -34,9 +36,9 @@ public class GUIManagerTests
     {
         var b = HudBench.Start(mission: 4);
         b.StepSeconds(2f);
-        Raise(flag);
+        Raise(b.Host, flag);
         b.Host.Frame(GameFixture.Frame);
-        Assert.True(GameFlags.GUIManager.levelfailalpha);
+        Assert.True(b.Host.Flags().GUIManager.levelfailalpha);
 
         b.StepSeconds(delay - 0.05f);
         Assert.False(b.Shown("gameOverPanel"));
@@ -47,7 +49,7 @@ public class GUIManagerTests
         Assert.True(b.Shown("toppanelforAll"));
         Assert.False(b.Shown("actioncamera"));
         Assert.Equal(0f, b.Host.Time.timeScale);
-        Assert.False(GameFlags.levelfailtrigger.levelfail);
+        Assert.False(b.Host.Flags().levelfailtrigger.levelfail);
         Assert.Equal(1, b.Host.Ads.InterstitialsShown);
         Assert.Equal(PanelTexts.Reason(b.Gui.defeat), b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
 
@@ -64,8 +66,8 @@ public class GUIManagerTests
     public void TheDefeatPanelSaysWhetherTheHostageDiedForAMiss(bool stray, string reason)
     {
         var b = HudBench.Start();
-        GameFlags.hitpplayer = stray;
-        GameFlags.girldie.incocentkillbool = true;
+        b.Host.Shared<StrayShot>().hitpplayer = stray;
+        b.Host.Flags().girldie.incocentkillbool = true;
         b.StepSeconds(0.5f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.Equal(reason, b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
@@ -76,9 +78,9 @@ public class GUIManagerTests
     {
         var b = HudBench.Start(mission: 3, before: h => h.Store.setInt(StoreKeys.Coins, 40));
         b.Rifle.Zooming = true;
-        GameFlags.GameManager.enemies = 0;
+        b.Host.Flags().GameManager.enemies = 0;
         b.Host.Frame(GameFixture.Frame);
-        Assert.True(GameFlags.GUIManager.levelfailalpha);
+        Assert.True(b.Host.Flags().GUIManager.levelfailalpha);
         Assert.False(b.Rifle.Zooming);
 
         b.StepSeconds(GUIManager.SuccessDelay - 0.1f);
@@ -89,7 +91,7 @@ public class GUIManagerTests
         Assert.Equal(4, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
         Assert.Equal(1f, b.Host.Time.timeScale);
 
-        GameFlags.GameManager.enemies = -1;
+        b.Host.Flags().GameManager.enemies = -1;
         b.StepSeconds(10f);
         Assert.Equal(140, b.Host.Store.getInt(StoreKeys.Coins, 0));
         Assert.Matches(@"^mission 3: won after 3\.[01] s, coins 140$", Assert.Single(b.Lines));
@@ -99,18 +101,18 @@ public class GUIManagerTests
     [Fact]
     public void ALevelThatWasNeverCountedIsNotWon()
     {
-        var b = HudBench.Start(enemies: 0, before: _ => GameFlags.GameManager.levelsActivated = false);
+        var b = HudBench.Start(enemies: 0, before: h => h.Flags().GameManager.levelsActivated = false);
         b.StepSeconds(5f);
         Assert.False(b.Shown("levelCompletePanel"));
-        Assert.False(GameFlags.GUIManager.levelfailalpha);
+        Assert.False(b.Host.Flags().GUIManager.levelfailalpha);
     }
 
     [Fact]
     public void ADefeatDueBeforeTheSuccessStopsTimeAndTheSuccessNeverShows()
     {
         var b = HudBench.Start();
-        GameFlags.GameManager.enemies = 0;
-        GameFlags.girldie.incocentkillbool = true;
+        b.Host.Flags().GameManager.enemies = 0;
+        b.Host.Flags().girldie.incocentkillbool = true;
         b.StepSeconds(6f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.False(b.Shown("levelCompletePanel"));
@@ -122,11 +124,11 @@ public class GUIManagerTests
     public void ADefeatBehindTheSuccessPanelStillOpensTheGameOverPanel()
     {
         var b = HudBench.Start();
-        GameFlags.GameManager.enemies = 0;
+        b.Host.Flags().GameManager.enemies = 0;
         b.StepSeconds(3.2f);
         Assert.True(b.Shown("levelCompletePanel"));
 
-        GameFlags.Timer.timeOver = true;
+        b.Host.Flags().Timer.timeOver = true;
         b.StepSeconds(1.1f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.Equal(0f, b.Host.Time.timeScale);
@@ -137,15 +139,15 @@ public class GUIManagerTests
     [Fact]
     public void AWonMissionLeftOnItsPanelDoesNotRunOutOfTime()
     {
-        var b = HudBench.Start(before: _ => GameFlags.Timer.timeLeft = 5f);
+        var b = HudBench.Start(before: h => h.Flags().Timer.timeLeft = 5f);
         Longshot.Game.Scenes.Hud.Fader(b.Host.ActiveScene!);
         b.StepSeconds(1f);
-        GameFlags.GameManager.enemies = 0;
+        b.Host.Flags().GameManager.enemies = 0;
         b.StepSeconds(60f);
         Assert.True(b.Shown("levelCompletePanel"));
         Assert.False(b.Shown("gameOverPanel"));
-        Assert.False(GameFlags.Timer.timeOver);
-        Assert.InRange(GameFlags.Timer.timeLeft, 3.9f, 4.1f);
+        Assert.False(b.Host.Flags().Timer.timeOver);
+        Assert.InRange(b.Host.Flags().Timer.timeLeft, 3.9f, 4.1f);
         Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
     }
 
@@ -182,7 +184,7 @@ public class GUIManagerTests
         Assert.True(b.Shown("toppanelforAll"));
         Assert.False(b.Shown("actioncamera"));
         Assert.Equal(0f, b.Host.Time.timeScale);
-        Assert.False(GameFlags.Gun.showCrosshairImg);
+        Assert.False(b.Host.Flags().Gun.showCrosshairImg);
         Assert.Equal("MISSION 2", b.Host.ActiveScene!.Find("toppanelforAll")!.FindChild("Mission")!.Get<TextLabel>()!.text);
 
         b.Press(KeyCodes.Escape);
@@ -191,7 +193,7 @@ public class GUIManagerTests
         Assert.False(b.Shown("toppanelforAll"));
         Assert.True(b.Shown("actioncamera"));
         Assert.Equal(1f, b.Host.Time.timeScale);
-        Assert.True(GameFlags.Gun.showCrosshairImg);
+        Assert.True(b.Host.Flags().Gun.showCrosshairImg);
     }
 
     [Fact]
@@ -217,7 +219,7 @@ public class GUIManagerTests
     public void ThePauseCardSaysHowMuchTimeAndHowManyEnemiesAreLeft(int enemies, string shown)
     {
         var b = HudBench.Start(enemies: enemies);
-        GameFlags.Timer.timeLeft = 75.4f;
+        b.Host.Flags().Timer.timeLeft = 75.4f;
         b.Press(KeyCodes.Escape);
         Assert.Equal(shown, b.Gui.PauseMenuPanel!.FindChild("Card/Status")!.Get<TextLabel>()!.text);
     }
@@ -226,7 +228,7 @@ public class GUIManagerTests
     public void PausingWhilePausedTimeWaitsDoesNotLetAPendingDefeatThrough()
     {
         var b = HudBench.Start();
-        GameFlags.SelfDamage.gameOver = true;
+        b.Host.Flags().SelfDamage.gameOver = true;
         b.Host.Frame(GameFixture.Frame);
         b.Press(KeyCodes.Escape);
         b.StepSeconds(5f);
@@ -240,7 +242,7 @@ public class GUIManagerTests
     public void ResumingAPauseTakenOnTheGameOverPanelKeepsTimeStoppedAndThePanelUp()
     {
         var b = HudBench.Start();
-        GameFlags.Timer.timeOver = true;
+        b.Host.Flags().Timer.timeOver = true;
         b.StepSeconds(1.2f);
         b.Press(KeyCodes.Escape);
         Assert.True(b.Shown("PauseMenuPanel"));
@@ -282,7 +284,7 @@ public class GUIManagerTests
         Assert.True(b.Shown("actioncamera"));
         Assert.False(fire.interactable);
 
-        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Flags().Gun.zoomsliderbool = true;
         b.Host.Frame(GameFixture.Frame);
         Assert.True(b.Shown("zoombutton"));
 
@@ -295,7 +297,7 @@ public class GUIManagerTests
         Assert.True(fire.interactable);
         Assert.True(b.Shown("fireinstruct"));
 
-        GameFlags.Gun.attack = true;
+        b.Host.Flags().Gun.attack = true;
         b.Host.Frame(GameFixture.Frame);
         Assert.False(b.Shown("fireinstruct"));
 
@@ -331,7 +333,7 @@ public class GUIManagerTests
         b.StepSeconds(3f);
         b.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
         b.StepSeconds(2f);
-        GameFlags.Timer.timeOver = true;
+        b.Host.Flags().Timer.timeOver = true;
         b.StepSeconds(1.5f);
         var m = System.Text.RegularExpressions.Regex.Match(Assert.Single(b.Lines), @"^mission 4: lost \(time\) after ([0-9.]+) s$");
         Assert.InRange(float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2.9f, 3.1f);
@@ -382,7 +384,7 @@ public class GUIManagerTests
         c.Press(KeyCodes.Return);
         c.Host.Step(2);
         Assert.Equal(GUIManager.MenuSceneIndex, c.Host.Scenes.ActiveIndex);
-        Assert.Equal(1, GameFlags.MenuManager.levelselection);
+        Assert.Equal(1, c.Host.Flags().MenuManager.levelselection);
     }
 
     [Fact]
@@ -393,10 +395,10 @@ public class GUIManagerTests
         b.Rifle.Zoom();
         b.Rifle.IndexZoom = 1;
         b.Host.Step(2);
-        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Flags().Gun.zoomsliderbool = true;
         b.Host.Step(2);
         Assert.False(b.Shown("zoombutton"));
-        Assert.False(GameFlags.Gun.zoomsliderbool);
+        Assert.False(b.Host.Flags().Gun.zoomsliderbool);
     }
 
     [Fact]
@@ -404,10 +406,10 @@ public class GUIManagerTests
     {
         var b = HudBench.Start(mission: 1);
         b.Gui.InstructionPlay();
-        GameFlags.FPSController.aimbool = true;
+        b.Host.Flags().FPSController.aimbool = true;
         b.StepSeconds(0.5f);
         Assert.True(b.Shown("hands"));
-        GameFlags.FPSController.aimbool = false;
+        b.Host.Flags().FPSController.aimbool = false;
         b.StepSeconds(0.6f);
         Assert.False(b.Shown("hands"));
         Assert.False(b.Shown("dragarrow"));
@@ -423,7 +425,7 @@ public class GUIManagerTests
         Assert.Equal(1f, b.Gui.zoomSlider!.value);
         Assert.True(b.Gui.firebutton!.Get<WidgetGroup>()!.interactable);
         // An enemy first coming under the reticle does not ask for the scope that is already up.
-        GameFlags.Gun.zoomsliderbool = true;
+        b.Host.Flags().Gun.zoomsliderbool = true;
         b.Host.Frame(GameFixture.Frame);
         Assert.False(b.Gui.zoombutton!.ActiveSelf);
 
@@ -437,26 +439,26 @@ public class GUIManagerTests
     public void ReplayReloadsTheMissionHomeAndNextOpenTheMenu()
     {
         var b = HudBench.Start();
-        GameFlags.DamageManager1.innocentkill = true;
+        b.Host.Flags().DamageManager1.innocentkill = true;
         b.Gui.Replay();
         b.Host.Frame(GameFixture.Frame);
         Assert.Equal("Test", b.Host.Scenes.ActiveName);
-        Assert.False(GameFlags.DamageManager1.innocentkill);
+        Assert.False(b.Host.Flags().DamageManager1.innocentkill);
         Assert.NotSame(b.Gui, b.Host.ActiveScene!.FindFirst<GUIManager>());
 
         var again = b.Host.ActiveScene!.FindFirst<GUIManager>()!;
-        GameFlags.DamageManager1.innocentkill = true;
+        b.Host.Flags().DamageManager1.innocentkill = true;
         again.Home();
         b.Host.Frame(GameFixture.Frame);
         Assert.Equal(1, b.Host.Scenes.ActiveIndex);
-        Assert.False(GameFlags.DamageManager1.innocentkill);
-        Assert.Equal(0, GameFlags.MenuManager.levelselection);
+        Assert.False(b.Host.Flags().DamageManager1.innocentkill);
+        Assert.Equal(0, b.Host.Flags().MenuManager.levelselection);
 
         var c = HudBench.Start();
         c.Gui.NextLevel();
         c.Host.Frame(GameFixture.Frame);
         Assert.Equal(1, c.Host.Scenes.ActiveIndex);
-        Assert.Equal(1, GameFlags.MenuManager.levelselection);
+        Assert.Equal(1, c.Host.Flags().MenuManager.levelselection);
     }
 
     [Fact]
@@ -464,7 +466,7 @@ public class GUIManagerTests
     {
         var b = HudBench.Start();
         b.Gui.CoinVideo();
-        Assert.True(GameFlags.GUIManager.reardcoinsbool);
+        Assert.True(b.Host.Flags().GUIManager.reardcoinsbool);
         b.Host.Ads.Close();
         b.StepSeconds(6f);
         Assert.Equal(0, b.Host.Store.getInt(StoreKeys.Coins, 0));
@@ -472,7 +474,7 @@ public class GUIManagerTests
         b.Gui.CoinVideo();
         b.StepSeconds(Core.Ads.AdService.RewardedSeconds + 0.5f);
         Assert.Equal(GUIManager.VideoCoins, b.Host.Store.getInt(StoreKeys.Coins, 0));
-        Assert.False(GameFlags.GUIManager.reardcoinsbool);
+        Assert.False(b.Host.Flags().GUIManager.reardcoinsbool);
     }
 
     [Fact]
@@ -496,13 +498,13 @@ public class GUIManagerTests
         var b = HudBench.Start();
         var buttons = b.Host.ActiveScene!.Find("Buttons")!.Get<WidgetGroup>()!;
         Assert.Equal(1f, buttons.alpha);
-        GameFlags.bulletRotation.cameraslowbool = true;
+        b.Host.Flags().bulletRotation.cameraslowbool = true;
         b.Host.Frame(GameFixture.Frame);
         Assert.Equal(0f, buttons.alpha);
-        GameFlags.bulletRotation.cameraslowbool = false;
+        b.Host.Flags().bulletRotation.cameraslowbool = false;
         b.Host.Frame(GameFixture.Frame);
         Assert.Equal(1f, buttons.alpha);
-        GameFlags.GameManager.enemies = 0;
+        b.Host.Flags().GameManager.enemies = 0;
         b.Host.Step(2);
         Assert.Equal(0f, buttons.alpha);
     }

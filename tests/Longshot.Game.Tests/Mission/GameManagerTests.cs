@@ -80,9 +80,9 @@ public class GameManagerTests
         // What the last scene left behind, so that set-up has to overwrite it.
         host.Time.timeScale = 0.02f;
         host.Time.fixedDeltaTime = 0.0004f;
-        GameFlags.Timer.timeLeft = 777f;
-        GameFlags.GameManager.enemies = -4;
-        GameFlags.GameManager.levelsActivated = true;
+        host.Flags().Timer.timeLeft = 777f;
+        host.Flags().GameManager.enemies = -4;
+        host.Flags().GameManager.levelsActivated = true;
     };
 
     private static void AssertTurned(Vec3 euler, SceneObject rig)
@@ -99,7 +99,7 @@ public class GameManagerTests
 
         Assert.Equal((1, 1), (bench.Manager.n, bench.Manager.fSniper));
         Assert.Equal([1], bench.ActiveLevels());
-        Assert.Equal(60f, GameFlags.Timer.timeLeft);
+        Assert.Equal(60f, bench.Host.Flags().Timer.timeLeft);
         Assert.Same(rig, bench.Manager.finalSniper);
         Assert.True(rig.ActiveSelf);
         Assert.Equal(bench.Manager.spawnPoint[0].Position, rig.Position);
@@ -120,11 +120,11 @@ public class GameManagerTests
         var rig = bench.Rig(rifle);
 
         Assert.Equal([mission], bench.ActiveLevels());
-        Assert.Equal(time, GameFlags.Timer.timeLeft);
+        Assert.Equal(time, bench.Host.Flags().Timer.timeLeft);
         Assert.Equal(bench.Manager.spawnPoint[mission - 1].Position, rig.Position);
         AssertTurned(GameManager.RifleRotations[mission - 1], rig);
         Assert.Equal([rig], bench.AllRigs.Where(r => r.ActiveSelf));
-        Assert.True(GameFlags.GameManager.levelsActivated);
+        Assert.True(bench.Host.Flags().GameManager.levelsActivated);
     }
 
     [Theory]
@@ -137,8 +137,8 @@ public class GameManagerTests
 
         Assert.Empty(bench.ActiveLevels());
         Assert.DoesNotContain(bench.AllRigs, r => r.ActiveSelf);
-        Assert.Equal(777f, GameFlags.Timer.timeLeft);
-        Assert.False(GameFlags.GameManager.levelsActivated);
+        Assert.Equal(777f, bench.Host.Flags().Timer.timeLeft);
+        Assert.False(bench.Host.Flags().GameManager.levelsActivated);
         Assert.Equal(1f, bench.Host.Time.timeScale);
         Assert.Same(bench.Manager.Sniper2, bench.Manager.finalSniper);
     }
@@ -160,16 +160,16 @@ public class GameManagerTests
     [InlineData(2, 2)] // its guard and the sentry; the first level's enemies sit in an inactive level
     public void EnemiesOnActiveObjectsAreCountedWhetherOrNotTheirBehaviourIsOn(int mission, int expected)
     {
-        Bench.Start(Chosen(mission, 1));
-        Assert.Equal(expected, GameFlags.GameManager.enemies);
+        var bench = Bench.Start(Chosen(mission, 1));
+        Assert.Equal(expected, bench.Host.Flags().GameManager.enemies);
     }
 
     [Fact]
     public void ALevelWithoutEnemiesCountsZeroAndIsStillActivated()
     {
-        Bench.Start(Chosen(4, 1), sentry: false);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
-        Assert.True(GameFlags.GameManager.levelsActivated);
+        var bench = Bench.Start(Chosen(4, 1), sentry: false);
+        Assert.Equal(0, bench.Host.Flags().GameManager.enemies);
+        Assert.True(bench.Host.Flags().GameManager.levelsActivated);
     }
 
     [Fact]
@@ -178,8 +178,8 @@ public class GameManagerTests
         var bench = Bench.Start(Chosen(12, 1), timers: 11);
 
         Assert.Equal([12], bench.ActiveLevels());
-        Assert.True(GameFlags.GameManager.levelsActivated);
-        Assert.Equal(777f, GameFlags.Timer.timeLeft);
+        Assert.True(bench.Host.Flags().GameManager.levelsActivated);
+        Assert.Equal(777f, bench.Host.Flags().Timer.timeLeft);
         Assert.DoesNotContain(bench.AllRigs, r => r.ActiveSelf);
         Assert.True(bench.Host.Hooks.ErrorCount > 0);
     }
@@ -195,7 +195,6 @@ public class GamePlaySceneSetUpTests
     [InlineData(20, 3)]
     public void TheBuiltSceneShowsExactlyTheChosenLevelAndRigAtItsFiringPosition(int mission, int rifle)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
@@ -213,8 +212,8 @@ public class GamePlaySceneSetUpTests
         Assert.Equal(manager.spawnPoint[mission - 1].Position, rig.Position);
         // The rig keeps the table's heading; the level horizon drops only the roll.
         Assert.Equal(GameManager.RifleRotations[mission - 1].Y, rig.EulerAngles.Y, 1);
-        Assert.True(GameFlags.GameManager.levelsActivated);
-        Assert.True(GameFlags.GameManager.enemies > 0, "every level has something to shoot at");
+        Assert.True(host.Flags().GameManager.levelsActivated);
+        Assert.True(host.Flags().GameManager.enemies > 0, "every level has something to shoot at");
     }
 }
 
@@ -242,7 +241,6 @@ public class GamePlayHeadlessTests
     [Fact]
     public void TheGamePlaySceneLoadsBehindTheMenuInSmallPieces()
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Scenes.BackgroundBudget = TimeSpan.Zero;
@@ -264,6 +262,6 @@ public class GamePlayHeadlessTests
         Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.Second > p.First, $"{p.First} then {p.Second}"));
         host.Frame(GameFixture.Frame);
         Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
-        Assert.True(GameFlags.GameManager.levelsActivated);
+        Assert.True(host.Flags().GameManager.levelsActivated);
     }
 }

@@ -44,8 +44,8 @@ internal sealed class HudBench
         {
             h.Output = output;
             h.Store.setInt(StoreKeys.StartSniperlevel, mission);
-            GameFlags.GameManager.enemies = enemies;
-            GameFlags.GameManager.levelsActivated = true;
+            h.Flags().GameManager.enemies = enemies;
+            h.Flags().GameManager.levelsActivated = true;
             h.Scenes.Register("Title stand-in", _ => { });
             h.Scenes.Register("Menu stand-in", _ => { });
             before?.Invoke(h);

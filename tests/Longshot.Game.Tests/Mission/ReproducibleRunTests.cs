@@ -71,7 +71,6 @@ public class ReproducibleRunTests
 
     private static string Play(int mission, int seed, int frames)
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(seed, new Core.Logging.EngineLog((_, _) => { }));
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);

@@ -29,7 +29,7 @@ public class SelfDamageTests
             var player = s.Create("Sniper1", new SoundEmitter());
             if (playerController) player.Add(new FPSController { Enabled = false });
             health = player.Add(new SelfDamage { healthFill = bar, TextureDamage = DamageTextures.HitFlash, playerHit = new SoundClip("hit", new float[64]) });
-        }, _ => GameFlags.SelfDamage.gameOver = true); // left over from a lost mission
+        }, h => h.Flags().SelfDamage.gameOver = true); // left over from a lost mission
         fader.guiTexture!.color = Rgba.Clear;
         return new Bench(host, health, bar, fader);
     }
@@ -38,7 +38,7 @@ public class SelfDamageTests
     public void FourHitsOfThreeTenthsEmptyTheBarAndOnlyHitsOnAnEmptyBarVibrate()
     {
         var b = Start();
-        Assert.False(GameFlags.SelfDamage.gameOver);
+        Assert.False(b.Host.Flags().SelfDamage.gameOver);
         int sounds = b.Host.Audio.TotalRequests;
         for (int i = 0; i < 4; i++) b.Health.Damage(0.3f);
         Assert.Equal(0f, b.Bar.fillAmount);
@@ -97,9 +97,9 @@ public class SelfDamageTests
         b.Bar.fillAmount = 0f;
         b.Host.Frame(GameFixture.Frame);
         Assert.False(b.Fader.sceneStarting);
-        Assert.False(GameFlags.SelfDamage.gameOver);
+        Assert.False(b.Host.Flags().SelfDamage.gameOver);
         int frames = 0;
-        while (!GameFlags.SelfDamage.gameOver && frames < 200) { b.Host.Frame(GameFixture.Frame); frames++; }
+        while (!b.Host.Flags().SelfDamage.gameOver && frames < 200) { b.Host.Frame(GameFixture.Frame); frames++; }
         Assert.InRange(frames, 46, 50);
         Assert.True(b.Fader.Alpha >= Game.Mission.Timer.DarkEnough);
     }
@@ -117,14 +117,14 @@ public class SelfDamageTests
             walker = s.Create("Walker", new SphereCollider { Radius = 0.4f });
             walker.Tag = tag;
             walker.Position = new Vec3(-6, 0, 0);
-        }, _ => GameFlags.levelfailtrigger.levelfail = true);
-        Assert.False(GameFlags.levelfailtrigger.levelfail);
+        }, h => h.Flags().levelfailtrigger.levelfail = true);
+        Assert.False(host.Flags().levelfailtrigger.levelfail);
         for (int i = 0; i < 60; i++)
         {
             walker.Position += new Vec3(0.1f, 0, 0);
             host.Frame(GameFixture.Frame);
         }
-        Assert.Equal(fails, GameFlags.levelfailtrigger.levelfail);
+        Assert.Equal(fails, host.Flags().levelfailtrigger.levelfail);
     }
 
     [Theory]

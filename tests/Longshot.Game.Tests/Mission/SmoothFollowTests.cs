@@ -19,8 +19,8 @@ public sealed class SmoothFollowTests
             scenery.Rotation = Rotation.Euler(0f, 90f, 0f);
             camera = s.Create("Camera", new SmoothFollow { target = [scenery], rotationDamping = 3f, heightDamping = 2f });
         });
-        GameFlags.SmoothFollow.distance = 0.8f;
-        GameFlags.SmoothFollow.height = 0.6f;
+        host.Flags().SmoothFollow.distance = 0.8f;
+        host.Flags().SmoothFollow.height = 0.6f;
         host.Step(600);
 
         // Behind the target's facing (+x), at the follow distance across and the height above.

@@ -4,6 +4,7 @@ using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
 
+[Collection(Alone.Name)]
 public class SteadyFrameTests
 {
     /// <summary>
@@ -70,7 +71,7 @@ public class SteadyFrameTests
         var fight = new FireFight(host, spread: true, scoped);
         List<long> shots = [], hits = [], falls = [];
         long falling = 0, quiet = 0;
-        for (int i = 0; i < 60 * 60 && GameFlags.GameManager.enemies > 1; i++)
+        for (int i = 0; i < 60 * 60 && host.Flags().GameManager.enemies > 1; i++)
         {
             bool fire = fight.Aim();
             var (hit, death) = fight.Frame(fire, out long b);
@@ -122,6 +123,6 @@ public class SteadyFrameTests
         Assert.Null(scene.FindLast("Shell(Clone)"));
         Assert.Equal(Game.Scenes.Templates.ShotsAhead, scene.Pool(gun.Bullets!).FreeCount);
         Assert.Equal(Game.Scenes.Templates.ShotsAhead, scene.Pool(gun.Shell!).FreeCount);
-        Assert.Equal(4, GameFlags.GameManager.enemies);
+        Assert.Equal(4, host.Flags().GameManager.enemies);
     }
 }

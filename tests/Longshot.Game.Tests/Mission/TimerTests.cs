@@ -25,10 +25,10 @@ public class TimerTests
             var o = canvas.AddChild("Timer", clock);
             pulse = o.Add(new ClockPulse { label = clock, Enabled = false });
             o.Add(new Timer { clockAnim = pulse });
-        }, _ =>
+        }, h =>
         {
-            GameFlags.Timer.timeLeft = timeLeft;
-            GameFlags.Timer.timeOver = true; // what a lost mission leaves behind
+            h.Flags().Timer.timeLeft = timeLeft;
+            h.Flags().Timer.timeOver = true; // what a lost mission leaves behind
         });
         if (fadedIn) fader.guiTexture!.color = Rgba.Clear;
         return new Bench(host, clock, pulse, fader);
@@ -53,7 +53,7 @@ public class TimerTests
         b.Host.Time.timeScale = 0f;
         b.Host.Step(600);
         Assert.Equal("01:14", b.Clock.text);
-        Assert.InRange(GameFlags.Timer.timeLeft, 74.3f, 74.5f);
+        Assert.InRange(b.Host.Flags().Timer.timeLeft, 74.3f, 74.5f);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class TimerTests
     {
         var b = Start(10.5f);
         int frames = 0;
-        while (GameFlags.Timer.timeLeft >= Timer.WarningSeconds)
+        while (b.Host.Flags().Timer.timeLeft >= Timer.WarningSeconds)
         {
             Assert.False(b.Pulse.Enabled);
             b.Host.Frame(0.1f);
@@ -79,12 +79,12 @@ public class TimerTests
         Assert.Equal("00:00", b.Clock.text);
         Assert.True(b.Fader.sceneStarting);
         b.Host.Frame(0.02f);
-        Assert.Equal(0f, GameFlags.Timer.timeLeft);
+        Assert.Equal(0f, b.Host.Flags().Timer.timeLeft);
         Assert.False(b.Fader.sceneStarting);
-        Assert.False(GameFlags.Timer.timeOver);
+        Assert.False(b.Host.Flags().Timer.timeOver);
 
         int frames = 0;
-        while (!GameFlags.Timer.timeOver) { b.Host.Frame(GameFixture.Frame); frames++; }
+        while (!b.Host.Flags().Timer.timeOver) { b.Host.Frame(GameFixture.Frame); frames++; }
         Assert.InRange(b.Fader.Alpha, Timer.DarkEnough, 0.75f);
         Assert.InRange(frames, 47, 50);
     }
@@ -118,7 +118,7 @@ public class TimerTests
     public void ALostMissionsTimeOverIsClearedBeforeTheNextMissionsFirstFrame()
     {
         var b = Start(50f);
-        Assert.False(GameFlags.Timer.timeOver);
+        Assert.False(b.Host.Flags().Timer.timeOver);
         Assert.Equal("00:49", b.Clock.text);
     }
 

@@ -11,7 +11,7 @@ public sealed class CameraRigTests
     private sealed record Rig(GameHost Host, SceneObject Bullet, SceneObject Camera, CameraShake Shake, SmoothFollow Follow);
 
     /// <summary>A bullet with its camera holder as the scene lays it out: rig on, shake and follow camera off.</summary>
-    private static Rig StartRig(float shakeDuration = 0.5f)
+    private static Rig StartRig(float shakeDuration = 0.5f, Action<GameHost>? before = null)
     {
         SceneObject bullet = null!, holder = null!;
         var host = GameFixture.Start(s =>
@@ -25,7 +25,7 @@ public sealed class CameraRigTests
                 new CameraShake { shakeDuration = shakeDuration, shakeAmount = 0.1f, Enabled = false },
                 new SmoothFollow { target = [body], rotationDamping = 3f, heightDamping = 2f, Enabled = false });
             holder.LocalPosition = new Vec3(0f, 0.05f, -0.2f);
-        });
+        }, before);
         return new Rig(host, bullet, holder, holder.Get<CameraShake>()!, holder.Get<SmoothFollow>()!);
     }
 
@@ -38,36 +38,36 @@ public sealed class CameraRigTests
         rig.Bullet.Position = new Vec3(0f, 2f, 10f);
         var left = rig.Camera.Position;
 
-        camerSlowMo.uni();
+        camerSlowMo.uni(host.Flags());
         double at = host.Time.time;
         host.Frame(GameFixture.Frame);
 
         Assert.Null(rig.Camera.Parent);
         Assert.Equal(left, rig.Camera.Position);
-        Assert.True(GameFlags.bulletRotation.cameraslowbool);
+        Assert.True(rig.Host.Flags().bulletRotation.cameraslowbool);
         Assert.False(rig.Shake.Enabled);
-        Assert.Equal(10f, GameFlags.SmoothFollow.distance);
+        Assert.Equal(10f, rig.Host.Flags().SmoothFollow.distance);
 
         // 0.01 s of game time later: the close-up distances, the shake and the normal clock.
         while (host.Time.time < at + 0.01 - 1e-6) { Assert.Equal(0.2f, host.Time.timeScale); host.Frame(GameFixture.Frame); }
         host.Frame(GameFixture.Frame);
-        Assert.Equal((0.8f, 0.6f), (GameFlags.SmoothFollow.distance, GameFlags.SmoothFollow.height));
+        Assert.Equal((0.8f, 0.6f), (rig.Host.Flags().SmoothFollow.distance, rig.Host.Flags().SmoothFollow.height));
         Assert.True(rig.Shake.Enabled);
         Assert.Equal(1f, host.Time.timeScale);
 
         host.Step(6);
-        Assert.False(GameFlags.camerSlowMo.camerashakebool);
+        Assert.False(rig.Host.Flags().camerSlowMo.camerashakebool);
 
         host.Step(120);
         Assert.False(rig.Follow.Enabled);
 
-        GameFlags.DamageManager.run = true;
+        rig.Host.Flags().DamageManager.run = true;
         host.Frame(GameFixture.Frame);
         double died = host.Time.time;
         while (host.Time.time < died + 0.5 - 1e-4) { Assert.False(rig.Follow.Enabled); host.Frame(GameFixture.Frame); }
         host.Frame(GameFixture.Frame);
         Assert.True(rig.Follow.Enabled);
-        Assert.False(GameFlags.camerSlowMo.smoothbool);
+        Assert.False(rig.Host.Flags().camerSlowMo.smoothbool);
     }
 
     [Fact]
@@ -76,14 +76,16 @@ public sealed class CameraRigTests
         var rig = StartRig();
         var rigScript = rig.Camera.Get<camerSlowMo>()!;
         rigScript.unparent1();
-        Assert.True(GameFlags.camerSlowMo.firstbool);
+        var flags = rig.Host.Flags().camerSlowMo;
+        Assert.True(flags.firstbool);
         rigScript.unparent();
-        Assert.True(GameFlags.camerSlowMo.secondbool);
+        Assert.True(flags.secondbool);
 
-        // Each new rig starts with its case on.
-        var again = StartRig();
-        Assert.False(GameFlags.camerSlowMo.firstbool || GameFlags.camerSlowMo.secondbool || GameFlags.camerSlowMo.smoothbool);
-        Assert.Same(again.Camera, GameFlags.camerSlowMo.cam);
+        // Each new rig starts with its case on, whatever the last one left.
+        var again = StartRig(before: h => (h.Flags().camerSlowMo.firstbool, h.Flags().camerSlowMo.secondbool, h.Flags().camerSlowMo.smoothbool) = (true, true, true));
+        flags = again.Host.Flags().camerSlowMo;
+        Assert.False(flags.firstbool || flags.secondbool || flags.smoothbool);
+        Assert.Same(again.Camera, flags.cam);
     }
 
     [Theory]
@@ -123,8 +125,8 @@ public sealed class CameraRigTests
         double first = host.Time.time;
         for (int i = 0; i < 10; i++)
         {
-            camerSlowMo1.uni();
-            camerSlowMo1.delay();
+            camerSlowMo1.uni(host.Flags());
+            camerSlowMo1.delay(host.Flags());
             Assert.Null(holder.Parent);
             host.Frame(GameFixture.Frame);
         }

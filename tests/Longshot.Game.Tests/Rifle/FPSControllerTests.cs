@@ -95,9 +95,9 @@ public class FPSControllerTests
         var (host, look) = Rig();
         look.Aim(Vec2.Zero);
         host.Frame(GameFixture.Frame);
-        Assert.False(GameFlags.FPSController.aimbool);
+        Assert.False(host.Flags().FPSController.aimbool);
         look.Aim(new Vec2(0.1f, 0));
-        Assert.True(GameFlags.FPSController.aimbool);
+        Assert.True(host.Flags().FPSController.aimbool);
     }
 
     [Fact]

@@ -16,14 +16,12 @@ public class FPSInputControllerTests
         var bench = RigBench.Start(1, before: h =>
         {
             h.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
-            GameFlags.Enemy.fire = true;
-            GameFlags.MouseLock.mouseLocked = !captured;
+            h.Flags().Enemy.fire = true;
             (h.Display.CursorVisible, h.Display.CursorLocked) = (captured, !captured);
             h.Time.targetFrameRate = 30;
         });
         var host = bench.Host;
-        Assert.False(GameFlags.Enemy.fire);
-        Assert.Equal(captured, GameFlags.MouseLock.mouseLocked);
+        Assert.False(bench.Host.Flags().Enemy.fire);
         Assert.Equal((!captured, captured), (host.Display.CursorVisible, host.Display.CursorLocked));
         Assert.Equal(60, host.Time.targetFrameRate);
     }
@@ -89,7 +87,7 @@ public class FPSInputControllerTests
         if (panel) host.ActiveScene!.Create("PauseMenuPanel", new Longshot.Game.Mission.PanelFocus());
         else host.Time.timeScale = 0f;
         host.Frame(Frame);
-        GameFlags.Gun.attack = false;
+        bench.Host.Flags().Gun.attack = false;
 
         host.Input.SetButton("Fire1", true);
         host.Input.SetButton("Fire2", true);
@@ -99,7 +97,7 @@ public class FPSInputControllerTests
         host.Step(40);
 
         Assert.Empty(bench.ShotTimes);
-        Assert.False(GameFlags.Gun.attack);
+        Assert.False(bench.Host.Flags().Gun.attack);
         Assert.False(gun.Zooming);
         Assert.Equal(Vec2.Zero, gun.Offset);
         Assert.Equal(yaw, bench.Look.rotationXtemp);
@@ -126,9 +124,9 @@ public class FPSInputControllerTests
         host.Input.SetButton("Fire1", true);
         for (int i = 0; i < 10; i++)
         {
-            GameFlags.Gun.attack = false;
+            bench.Host.Flags().Gun.attack = false;
             host.Frame(Frame);
-            Assert.True(GameFlags.Gun.attack);
+            Assert.True(bench.Host.Flags().Gun.attack);
         }
         Assert.Empty(bench.ShotTimes); // still inside the first fire-rate wait
 
@@ -138,11 +136,11 @@ public class FPSInputControllerTests
 
         host.Input.SetButton("Fire1", false);
         host.Frame(Frame);
-        GameFlags.Gun.attack = false;
+        bench.Host.Flags().Gun.attack = false;
         int shots = bench.ShotTimes.Count;
         host.Step(30);
         Assert.Equal(shots, bench.ShotTimes.Count);
-        Assert.False(GameFlags.Gun.attack);
+        Assert.False(bench.Host.Flags().Gun.attack);
     }
 
     [Fact]
@@ -256,6 +254,6 @@ public class FPSInputControllerTests
         bench.Host.Input.SetAxis("Mouse Y", -0.25f);
         bench.Host.Frame(Frame);
         Assert.Equal(new Vec2(0.5f, -0.25f), bench.Look.mouseDirection);
-        Assert.True(GameFlags.FPSController.aimbool);
+        Assert.True(bench.Host.Flags().FPSController.aimbool);
     }
 }

@@ -57,12 +57,12 @@ public class GunTests
         var gun = bench.Gun;
         gun.gunState = state;
         gun.Active = active;
-        GameFlags.Gun.attack = false;
+        bench.Host.Flags().Gun.attack = false;
 
         gun.Shoot();
 
         Assert.Equal(shots, bench.Shots);
-        Assert.True(GameFlags.Gun.attack, "pulling the trigger alerts the level even when nothing leaves");
+        Assert.True(bench.Host.Flags().Gun.attack, "pulling the trigger alerts the level even when nothing leaves");
         Assert.Equal(shots == 1 ? Gun.Cooldown : state, gun.gunState);
         Assert.Equal(1 - shots, gun.AmmoIn);
     }
@@ -188,7 +188,7 @@ public class GunTests
         Assert.Equal(killShot ? 1 : 0, bench.SlowShots);
         Assert.Equal(!killShot, bench.ActionCamera.ActiveSelf);
         Assert.Equal(killShot ? 0f : 1f, bench.Gui.alpha);
-        Assert.Equal(killShot, GameFlags.Gun.isSlowMoTrue);
+        Assert.Equal(killShot, bench.Host.Flags().Gun.isSlowMoTrue);
         Assert.Equal(1f, host.Time.timeScale);
 
         host.Frame(Frame);
@@ -221,7 +221,7 @@ public class GunTests
         gun.Shoot();
         Assert.True(gun.finishSlowMo);
 
-        GameFlags.GameManager.enemies = 2; // say a scripted event brought another enemy in
+        bench.Host.Flags().GameManager.enemies = 2; // say a scripted event brought another enemy in
         gun.timefire = -1f;
         gun.Shoot();
         Assert.Equal((0, 1), (bench.Shots, bench.SlowShots));
@@ -265,11 +265,11 @@ public class GunTests
         Assert.True(bench.Scopecanvas.ActiveSelf);
 
         gun.Zoom1();
-        GameFlags.Gun.showCrosshairImg = false; // paused: the pause screen owns the overlay
+        bench.Host.Flags().Gun.showCrosshairImg = false; // paused: the pause screen owns the overlay
         host.Frame(Frame);
         Assert.True(bench.Scopecanvas.ActiveSelf);
 
-        GameFlags.Gun.showCrosshairImg = true;
+        bench.Host.Flags().Gun.showCrosshairImg = true;
         host.Frame(Frame);
         Assert.False(bench.Scopecanvas.ActiveSelf);
     }

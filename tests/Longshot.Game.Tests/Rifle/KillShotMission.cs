@@ -55,7 +55,7 @@ public sealed class KillShotMission : IDisposable
                 Display = handle.CurrentGun!.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
                 _game = game, _dir = dir,
             };
-            Assert.Equal(1, GameFlags.GameManager.enemies);
+            Assert.Equal(1, game.Host.Flags().GameManager.enemies);
             return run;
         }
         catch

@@ -28,7 +28,7 @@ public sealed class KillShotTests
         bool rotating = rifle <= 3;
 
         run.Fire();
-        var bullet = rotating ? (SlowBullet?)GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance;
+        var bullet = rotating ? (SlowBullet?)run.Host.Flags().bulletRotation.insctance : run.Host.Flags().bulletRotation1.insctance;
         Assert.NotNull(bullet);
         Assert.IsType(rotating ? typeof(bulletRotation) : typeof(bulletRotation1), bullet);
         Assert.Equal(0f, run.Display.alpha);
@@ -57,7 +57,7 @@ public sealed class KillShotTests
         Assert.True(flewFast);
         Assert.InRange(restedAt * Frame, 3f, 8f);
         Assert.Equal(1f, run.Display.alpha);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         // The success panel follows 3 s of game time after the death.
         Assert.InRange(panelAfter, 2.95, 3.1);
     }
@@ -70,7 +70,7 @@ public sealed class KillShotTests
         using var run = Start(mission, rifle);
         run.AimAt(() => run.Chest);
         run.Fire();
-        var bullet = (SlowBullet)(GameFlags.bulletRotation.insctance ?? GameFlags.bulletRotation1.insctance)!;
+        var bullet = (SlowBullet)(run.Host.Flags().bulletRotation.insctance ?? run.Host.Flags().bulletRotation1.insctance)!;
         // He steps well aside as the bullet leaves; his volume goes with him.
         var figure = run.Last.Object;
         var stood = figure.Position;
@@ -86,8 +86,8 @@ public sealed class KillShotTests
         Assert.Equal(1f, run.Host.Time.timeScale);
         Assert.Equal(1f, run.Display.alpha);
         Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
-        Assert.False(GameFlags.bulletRotation.cameraslowbool);
-        Assert.True(GameFlags.camerSlowMo.cam.IsNone() && GameFlags.camerSlowMo1.cam.IsNone());
+        Assert.False(run.Host.Flags().bulletRotation.cameraslowbool);
+        Assert.True(run.Host.Flags().camerSlowMo.cam.IsNone() && run.Host.Flags().camerSlowMo1.cam.IsNone());
 
         // Bolt worked, he is back where he stood, and the next kill shot goes as the first should have.
         run.Host.Step(150);
@@ -97,7 +97,7 @@ public sealed class KillShotTests
         run.Fire();
         Assert.Equal(0f, run.Display.alpha);
         run.Host.Step(60 * 8);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
     }
 
@@ -140,7 +140,7 @@ public sealed class KillShotTests
         run.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
         run.AimAt(() => run.Chest);
         run.Fire();
-        var bullet = (SlowBullet)GameFlags.bulletRotation.insctance!;
+        var bullet = (SlowBullet)run.Host.Flags().bulletRotation.insctance!;
         run.Host.Step(20);
         float slow = run.Host.Time.timeScale;
         Assert.InRange(slow, 0.001f, 0.5f);
@@ -164,7 +164,7 @@ public sealed class KillShotTests
         Assert.Equal(slow, run.Host.Time.timeScale);
         Assert.Equal(0f, run.Display.alpha);
         run.Host.Step(60 * 8);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
     }
 
@@ -179,7 +179,7 @@ public sealed class KillShotTests
         run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
         run.AimAt(() => run.Chest);
         run.Fire();
-        var bullet = (SlowBullet)(rifle <= 3 ? GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance)!;
+        var bullet = (SlowBullet)(rifle <= 3 ? run.Host.Flags().bulletRotation.insctance : run.Host.Flags().bulletRotation1.insctance)!;
 
         int frames = 0;
         while (!bullet.Object.Removed && frames < 60 * 20) { run.Host.Frame(Frame); frames++; }
@@ -187,7 +187,7 @@ public sealed class KillShotTests
 
         Assert.True(bullet.Struck);
         Assert.True(bullet.MycameraPos.IsNone());
-        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
         Assert.Equal(1f, run.Display.alpha);
     }
@@ -206,7 +206,7 @@ public sealed class KillShotTests
         using var run = Start(2, rifle);
         run.AimAt(() => run.Chest);
         run.Fire();
-        var bullet = (SlowBullet)(rifle <= 3 ? GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance)!;
+        var bullet = (SlowBullet)(rifle <= 3 ? run.Host.Flags().bulletRotation.insctance : run.Host.Flags().bulletRotation1.insctance)!;
         var figure = run.Last.Object;
         run.Host.Step(framesBeforeStep);
         // Across the line of fire, whichever way he faces.
@@ -217,7 +217,7 @@ public sealed class KillShotTests
 
         Assert.True(bullet.Struck);
         Assert.NotNull(run.Last.deadReplace);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
     }
 
     /// <summary>
@@ -246,7 +246,7 @@ public sealed class KillShotTests
         Assert.True(gun.cambool);
 
         run.Fire();
-        var bullet = (SlowBullet)GameFlags.bulletRotation1.insctance!;
+        var bullet = (SlowBullet)run.Host.Flags().bulletRotation1.insctance!;
         float feet = run.Last.Object.Position.Y, chest = run.Chest.Y - feet, struck = float.NaN;
         for (int frames = 0; frames < 60 * 8 && !bullet.Struck; frames++)
         {

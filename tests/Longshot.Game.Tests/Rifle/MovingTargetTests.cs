@@ -40,7 +40,7 @@ public sealed class MovingTargetTests
             var look = handle.Object.Get<FPSController>()!;
             var eye = gun.NormalCamera!.Object;
             // The first shot of a mission alerts every soldier, and they walk at the rifle.
-            if (moves == Moves.WalksAtTheRifle) GameFlags.Gun.attack = true;
+            if (moves == Moves.WalksAtTheRifle) game.Host.Flags().Gun.attack = true;
             // A soldier making for the way out sets off only once the orders are read.
             else scene.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
             if (scope)

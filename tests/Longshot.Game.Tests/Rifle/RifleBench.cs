@@ -105,7 +105,7 @@ internal sealed class RifleBench
                 thing.Position = new Vec3(0f, 0f, 20f);
                 if (ahead == Ahead.Enemy) thing.Tag = "Enemy";
             }
-        }, _ => GameFlags.GameManager.enemies = enemies);
+        }, h => h.Flags().GameManager.enemies = enemies);
 
         return new RifleBench
         {

@@ -45,7 +45,7 @@ internal sealed class SlowBulletBench
                 var v = figure.AddChild("BulletTrigger", new SphereCollider { Radius = FigureFactory.BulletTriggerRadius, Center = new Vec3(0f, 1.2f, 0f), IsTrigger = true });
                 v.Tag = "bullettrigger";
             }
-        }, _ => GameFlags.GameManager.enemies = 1);
+        }, h => h.Flags().GameManager.enemies = 1);
         return new SlowBulletBench { Host = host, Figure = figure, Target = figure.Get<DamageManager>()!, Template = template };
     }
 
@@ -55,7 +55,7 @@ internal sealed class SlowBulletBench
         var eye = new Vec3(0f, ChestHeight, -SlowBullets.Ahead);
         var at = aimAt ?? Figure.Position + new Vec3(0f, ChestHeight, 0f);
         var copy = Template.Clone(Scene, eye, Rotation.LookRotation(at - eye));
-        GameFlags.Gun.isSlowMoTrue = true;
+        Host.Flags().Gun.isSlowMoTrue = true;
         Time.timeScale = 0.02f;
         Time.fixedDeltaTime = 0.0004f;
         return copy.Get<SlowBullet>()!;

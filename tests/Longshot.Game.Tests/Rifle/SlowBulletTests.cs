@@ -24,9 +24,9 @@ public sealed class SlowBulletTests
         var blood = bench.Scene.Roots.First(r => r.Name == "Blood(Clone)");
         Assert.True(Vec3.Distance(blood.Position, bench.Figure.Position + new Vec3(0f, SlowBulletBench.ChestHeight, 0f)) < 1f);
         Assert.Equal(0.4f, bench.Time.timeScale);
-        Assert.False(GameFlags.Gun.EndSlowMobullet);
-        Assert.False(GameFlags.Gun.isSlowMoTrue);
-        Assert.True(GameFlags.DamageManager.soundbool);
+        Assert.False(bench.Host.Flags().Gun.EndSlowMobullet);
+        Assert.False(bench.Host.Flags().Gun.isSlowMoTrue);
+        Assert.True(bench.Host.Flags().DamageManager.soundbool);
     }
 
     [Fact]
@@ -63,14 +63,14 @@ public sealed class SlowBulletTests
         // Well wide of the figure, down into the ground behind him.
         var bullet = bench.Fire(aimAt: bench.Figure.Position + new Vec3(6f, -2f, 10f));
         bullet.MycameraPos!.Get<StateAnimator>()!.Enabled = false;
-        GameFlags.Gun.EndSlowMobullet = true;
+        bench.Host.Flags().Gun.EndSlowMobullet = true;
         bench.Time.timeScale = 0.3f;
         bench.StepUntil(() => bullet.Object.Removed);
 
         Assert.True(bullet.Object.Removed);
         Assert.False(bullet.Struck);
-        Assert.False(GameFlags.Gun.isSlowMoTrue);
-        Assert.False(GameFlags.Gun.EndSlowMobullet);
+        Assert.False(bench.Host.Flags().Gun.isSlowMoTrue);
+        Assert.False(bench.Host.Flags().Gun.EndSlowMobullet);
         Assert.Equal(0.3f, bench.Time.timeScale);
         Assert.Equal(100, bench.Target.hp);
     }
@@ -102,7 +102,7 @@ public sealed class SlowBulletTests
 
         bullet.AnimationFunction();
 
-        Assert.True(GameFlags.Gun.EndSlowMobullet);
+        Assert.True(bench.Host.Flags().Gun.EndSlowMobullet);
         Assert.False(bullet.MycameraPos!.Get<StateAnimator>()!.Enabled);
         Assert.Equal(after, bench.Time.timeScale);
         Assert.Equal(step, bench.Time.fixedDeltaTime, 0.00001f);
@@ -121,7 +121,7 @@ public sealed class SlowBulletTests
         float turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quat.Dot(before, bullet.bullet.LocalRotation)))) * Mathx.Rad2Deg;
         Assert.Equal(10f, turned, 0.1f);
 
-        bench.StepUntil(() => GameFlags.Gun.EndSlowMobullet);
+        bench.StepUntil(() => bench.Host.Flags().Gun.EndSlowMobullet);
         Assert.Null(bullet.bulletpart1!.Parent);
         Assert.Null(bullet.bulletpart2!.Parent);
         // The camera's flight ends behind the bullet, looking where it flies.

@@ -10,21 +10,20 @@ public class GameFlagsTests
     {
         public override void onFrame()
         {
-            GameFlags.GUIManager.reardcoinsbool = true;
-            GameFlags.Timer.timeOver = true;
+            Host!.Flags().GUIManager.reardcoinsbool = true;
+            Host!.Flags().Timer.timeOver = true;
         }
     }
 
     private sealed class SeeOnFirstFrame : GameScript
     {
         public bool SawReward;
-        public override void onFirstFrame() => SawReward = GameFlags.GUIManager.reardcoinsbool;
+        public override void onFirstFrame() => SawReward = Host!.Flags().GUIManager.reardcoinsbool;
     }
 
     [Fact]
     public void AFlagRaisedInTheLastFrameOfASceneIsStillRaisedInTheNext()
     {
-        GameFlags.ResetToStart();
         var host = new GameHost(1, new Core.Logging.EngineLog((_, _) => { }));
         SeeOnFirstFrame seer = null!;
         host.Scenes.Register("Gameplay", s => s.Create("hud", new RaiseOnFrame()));
@@ -35,16 +34,17 @@ public class GameFlagsTests
         host.Frame(1 / 60f);
 
         Assert.True(seer.SawReward);
-        Assert.True(GameFlags.Timer.timeOver);
+        Assert.True(host.Flags().Timer.timeOver);
     }
 
     [Fact]
-    public void StartValuesComeBackOnReset()
+    public void EachHostKeepsItsOwnFlagsAndANewOneStartsFromTheStartValues()
     {
-        GameFlags.Gun.MouseSensitiveZoom = 3f;
-        GameFlags.SmoothFollow.distance = 0.8f;
-        GameFlags.GameManager.enemies = -2;
-        GameFlags.ResetToStart();
-        Assert.Equal((0.5f, 10f, 5f, 0), (GameFlags.Gun.MouseSensitiveZoom, GameFlags.SmoothFollow.distance, GameFlags.SmoothFollow.height, GameFlags.GameManager.enemies));
+        var used = new GameHost(1).Flags();
+        used.SmoothFollow.distance = 0.8f;
+        used.GameManager.enemies = -2;
+        var fresh = new GameHost(1).Flags();
+        Assert.Equal((10f, 5f, 0), (fresh.SmoothFollow.distance, fresh.SmoothFollow.height, fresh.GameManager.enemies));
+        Assert.Equal((0.8f, -2), (used.SmoothFollow.distance, used.GameManager.enemies));
     }
 }

@@ -36,7 +36,7 @@ public class BloodTests
 
         host.Step(10);
         enemy.ApplyDamage(500, Vec3.Zero, 10f, 0);
-        Assert.True(GameFlags.bloodactive.active);
+        Assert.True(host.Flags().bloodactive.active);
         host.Step(50);                                   // 0.83 s: not yet
         Assert.Same(spot, blood.Parent);
         host.Step(6);                                    // 0.93 s
@@ -47,7 +47,7 @@ public class BloodTests
         Assert.False(blood.Get<BoxCollider>()!.Enabled);
         Assert.True(blood.Get<RigidBody>()!.IsKinematic);
         Assert.True(blood.Get<StateAnimator>()!.Enabled);
-        Assert.False(GameFlags.bloodactive.active);
+        Assert.False(host.Flags().bloodactive.active);
         Assert.InRange(blood.Position.X, 2.5f, 3.5f);
         Assert.InRange(blood.Position.Z, 3.5f, 4.5f);
     }
@@ -100,7 +100,7 @@ public class BloodTests
             using var game = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: 1, Rifle: 1), _ => { });
             var host = game.Host;
             host.Step(3);
-            GameFlags.Gun.attack = true;                 // alerted, the soldiers walk at the rifle
+            game.Host.Flags().Gun.attack = true;                 // alerted, the soldiers walk at the rifle
             var scene = host.ActiveScene!;
             var soldier = scene.FindAll<DamageManager>()[0];
             var pool = scene.FindAll<bloodactive>().Single(p => p.figure == soldier);

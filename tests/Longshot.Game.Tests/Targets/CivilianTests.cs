@@ -16,14 +16,14 @@ public class CivilianTests
         DamageManager1 civilian = null!;
         ScoreKeeper score = null!;
         var host = Start(s => { AddGameManager(s); score = AddScoreKeeper(s); civilian = Civilian(s, Vec3.Zero); }, OnMission(0));
-        GameFlags.GameManager.enemies = 2;
+        host.Flags().GameManager.enemies = 2;
         Shoot(host, new Vec3(0, 1.6f, -30f), HeadOf(civilian));
 
         Assert.Equal(50, score.Total);
-        Assert.True(GameFlags.DamageManager1.innocentkill);
-        Assert.True(GameFlags.bloodactive.active);
-        Assert.Equal(2, GameFlags.GameManager.enemies);
-        Assert.False(GameFlags.DamageManager.run || GameFlags.DamageManager.soundbool || GameFlags.DamageManager.activesbool);
+        Assert.True(host.Flags().DamageManager1.innocentkill);
+        Assert.True(host.Flags().bloodactive.active);
+        Assert.Equal(2, host.Flags().GameManager.enemies);
+        Assert.False(host.Flags().DamageManager.run || host.Flags().DamageManager.soundbool || host.Flags().DamageManager.activesbool);
         Assert.Equal("Dead2(Clone)", civilian.deadReplace?.Name);
     }
 
@@ -46,16 +46,16 @@ public class CivilianTests
             a = Girl(s, new Vec3(10, 0, 0));
             b = Girl(s, new Vec3(-10, 0, 0));
         }, OnMission(0));
-        GameFlags.GameManager.enemies = 1;
+        host.Flags().GameManager.enemies = 1;
 
         for (int i = 0; i < 120 && !shot.Object.Removed; i++) host.Frame(GameFixture.Frame);
         Assert.True(shot.Object.Removed);
-        Assert.True(GameFlags.onhit.hitincocent);
+        Assert.True(host.Flags().onhit.hitincocent);
         host.Step(2);
 
         Assert.False(enemy.Object.ActiveSelf);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
-        Assert.True(GameFlags.girldie.incocentkillbool);
+        Assert.Equal(0, host.Flags().GameManager.enemies);
+        Assert.True(host.Flags().girldie.incocentkillbool);
         foreach (var girl in new[] { a, b })
         {
             Assert.False(girl.Object.ActiveSelf);
@@ -74,12 +74,12 @@ public class CivilianTests
         var log = new List<string>();
         var host = Start(s => girl = Girl(s, Vec3.Zero), log: log);
         girl.hp = 0;
-        if (reason == "hitincocent") GameFlags.onhit.hitincocent = true;
-        if (reason == "hitpplayer") Bullet.hitpplayer = true;
+        if (reason == "hitincocent") host.Flags().onhit.hitincocent = true;
+        if (reason == "hitpplayer") host.Shared<StrayShot>().hitpplayer = true;
         host.Frame(GameFixture.Frame);
 
         Assert.False(girl.Object.ActiveSelf);
-        Assert.True(GameFlags.girldie.incocentkillbool);
+        Assert.True(host.Flags().girldie.incocentkillbool);
         Assert.Equal(1, host.ActiveScene!.Roots.Count(r => r.Name == "Dead0(Clone)"));
         if (reason != "hp") Assert.Contains(reason == "hitincocent" ? "onhit=True" : "onhit=False", log);
     }
@@ -91,7 +91,7 @@ public class CivilianTests
         var host = Start(s => girl = Girl(s, Vec3.Zero));
         host.Frame(GameFixture.Frame);
         Assert.False(girl.Object.Get<WaypointMover>()!.Enabled);
-        GameFlags.DamageManager.run = true;
+        host.Flags().DamageManager.run = true;
         host.Frame(GameFixture.Frame);
         Assert.True(girl.Object.Get<WaypointMover>()!.Enabled);
         Assert.True(girl.Object.Get<ClipAnimator>()!.Enabled);

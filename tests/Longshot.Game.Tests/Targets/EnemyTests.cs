@@ -104,7 +104,7 @@ public class EnemyTests
         Assert.True(Vec2.Distance(new(start.X, start.Z), new(a.Enemy.Object.Position.X, a.Enemy.Object.Position.Z)) < 0.01f, "stands");
         Assert.True(turns.Count > 10, "turns toward its destinations");
 
-        GameFlags.Gun.attack = true;
+        a.Host.Flags().Gun.attack = true;
         a.Host.Frame(GameFixture.Frame);
         Assert.True(a.Enemy.Attack);
         Assert.Equal(1, a.Enemy.state);
@@ -121,7 +121,7 @@ public class EnemyTests
         var toPlayer = Vec3.Normalize(a.Player.Position - a.Enemy.Object.Position);
         Assert.True(Vec3.Dot(a.Enemy.Object.Forward, toPlayer) > 0.999f);
 
-        GameFlags.Enemy.fire = true;
+        a.Host.Flags().Enemy.fire = true;
         a.Host.Step(30);
         Assert.True(a.Shots > 0);
     }
@@ -248,10 +248,10 @@ public class EnemyTests
         var a = Build(e => e.Speed = 7f, playerAt: 60f);
         a.Host.Step(5);
         Assert.Equal(7f, a.Enemy.Speed);
-        GameFlags.Gun.attack = true;
+        a.Host.Flags().Gun.attack = true;
         a.Host.Step(5);
         Assert.Equal(2.5f, a.Enemy.Speed);
-        GameFlags.Gun.attack = false;
+        a.Host.Flags().Gun.attack = false;
         a.Host.Step(5);
         Assert.True(a.Enemy.Attack);
         Assert.Equal(2.5f, a.Enemy.Speed);

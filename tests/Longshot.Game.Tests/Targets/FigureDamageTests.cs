@@ -22,7 +22,7 @@ public class FigureDamageTests
             score = AddScoreKeeper(s);
             target = Enemy(s, Vec3.Zero, variants);
         }, OnMission(mission));
-        GameFlags.GameManager.enemies = 3;
+        host.Flags().GameManager.enemies = 3;
         return (host, target, score);
     }
 
@@ -35,12 +35,12 @@ public class FigureDamageTests
 
         Assert.Equal(100 - 102, target.hp);
         Assert.Equal("Dead2(Clone)", target.deadReplace?.Name);
-        Assert.Equal(2, GameFlags.GameManager.enemies);
+        Assert.Equal(2, host.Flags().GameManager.enemies);
         Assert.Equal((50, 1), (score.Total, score.Awards));
         Assert.InRange(score.LastDistance, 19.5f, 20.5f);
         Assert.False(fig.ActiveSelf);
-        Assert.True(GameFlags.DamageManager.run && GameFlags.DamageManager.activesbool && GameFlags.DamageManager.soundbool);
-        Assert.True(GameFlags.bloodactive.active);
+        Assert.True(host.Flags().DamageManager.run && host.Flags().DamageManager.activesbool && host.Flags().DamageManager.soundbool);
+        Assert.True(host.Flags().bloodactive.active);
 
         host.Step(50);
         Assert.False(fig.Removed);
@@ -62,14 +62,14 @@ public class FigureDamageTests
         seen.Add(target.hp);
         Assert.Equal([100, 66, 32, -2], seen);
         Assert.Equal("Dead0(Clone)", target.deadReplace?.Name);
-        Assert.Equal((10, 2), (score.Total, GameFlags.GameManager.enemies));
+        Assert.Equal((10, 2), (score.Total, host.Flags().GameManager.enemies));
 
         // The dying figure is gone from the world, so only direct calls can still reach it.
         target.ApplyDamage(34, Vec3.Zero, 5f, 0);
         target.ApplyDamage(34, Vec3.Zero, 5f);
         Assert.Equal(-2, target.hp);
         Assert.InRange(target.distancedamage, 19.5f, 20.5f);
-        Assert.Equal((10, 1, 2), (score.Total, score.Awards, GameFlags.GameManager.enemies));
+        Assert.Equal((10, 1, 2), (score.Total, score.Awards, host.Flags().GameManager.enemies));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class FigureDamageTests
             ScoreKeeper score = null!;
             DamageManager target = null!;
             var host = Start(s => { AddGameManager(s); score = AddScoreKeeper(s); target = Enemy(s, Vec3.Zero); }, OnMission(0), seed: seed);
-            GameFlags.GameManager.enemies = 1;
+            host.Flags().GameManager.enemies = 1;
             if (zoneHitFirst) Shoot(host, Muzzle, HipsOf(target));
             target.hp = 0;
             Assert.True(target.Object.ActiveSelf);
@@ -107,7 +107,7 @@ public class FigureDamageTests
             names.Add(name);
             Assert.Equal(name == "Dead2(Clone)" ? 50 : 10, score.Total);
             Assert.Equal(distance, score.LastDistance, 0.5f);
-            Assert.Equal(0, GameFlags.GameManager.enemies);
+            Assert.Equal(0, host.Flags().GameManager.enemies);
             Assert.False(target.Object.ActiveSelf);
         }
         Assert.Equal(3, names.Count);
@@ -118,10 +118,10 @@ public class FigureDamageTests
     {
         DamageManager a = null!, b = null!;
         var host = Start(s => { AddGameManager(s); a = Enemy(s, Vec3.Zero); b = Enemy(s, new Vec3(3, 0, 0)); }, OnMission(0));
-        GameFlags.GameManager.enemies = 1;
+        host.Flags().GameManager.enemies = 1;
         a.hp = b.hp = 0;
         host.Frame(GameFixture.Frame);
-        Assert.Equal(-1, GameFlags.GameManager.enemies);
+        Assert.Equal(-1, host.Flags().GameManager.enemies);
         Assert.False(a.Object.ActiveSelf || b.Object.ActiveSelf);
     }
 
@@ -130,9 +130,9 @@ public class FigureDamageTests
     {
         var (host, target, score) = Range(manager: false);
         Shoot(host, Muzzle, HeadOf(target));
-        Assert.Equal(3, GameFlags.GameManager.enemies);
-        Assert.False(GameFlags.bloodactive.active);
-        Assert.True(GameFlags.DamageManager.run);
+        Assert.Equal(3, host.Flags().GameManager.enemies);
+        Assert.False(host.Flags().bloodactive.active);
+        Assert.True(host.Flags().DamageManager.run);
         Assert.Equal(50, score.Total);
     }
 
@@ -142,9 +142,9 @@ public class FigureDamageTests
         var (host, target, _) = Range();
         host.Time.timeScale = 0.2f;
         target.ApplyDamage(200, Vec3.Zero, 10f, 0);
-        Assert.True(GameFlags.DamageManager.run);
-        Assert.True(GameFlags.DamageManager.soundbool);
-        Assert.False(GameFlags.DamageManager.activesbool);
+        Assert.True(host.Flags().DamageManager.run);
+        Assert.True(host.Flags().DamageManager.soundbool);
+        Assert.False(host.Flags().DamageManager.activesbool);
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public class FigureDamageTests
         host.Step(5);
 
         Assert.Equal("Dead0(Clone)", target.deadReplace?.Name);
-        Assert.Equal(2, GameFlags.GameManager.enemies);
+        Assert.Equal(2, host.Flags().GameManager.enemies);
         Assert.Equal(1, score.Awards);
         Assert.False(target.Object.ActiveSelf);
         Assert.Equal(errors, host.Hooks.ErrorCount);
@@ -186,11 +186,11 @@ public class FigureDamageTests
         target.ApplyDamage(200, Vec3.Zero, 10f, FigureDamage.HeadZone);
         Assert.Equal(50, score.Total);
         Assert.True(target.Object.ActiveSelf);
-        Assert.Equal(3, GameFlags.GameManager.enemies);
+        Assert.Equal(3, host.Flags().GameManager.enemies);
 
         host.Frame(GameFixture.Frame);
         Assert.Equal(60, score.Total);
-        Assert.Equal(2, GameFlags.GameManager.enemies);
+        Assert.Equal(2, host.Flags().GameManager.enemies);
         Assert.False(target.Object.ActiveSelf);
     }
 
@@ -202,8 +202,8 @@ public class FigureDamageTests
         host.Step(3);
         Assert.Equal((10, 1), (score.Total, score.Awards));
         Assert.False(target.Object.ActiveSelf);
-        Assert.Equal(3, GameFlags.GameManager.enemies);
-        Assert.False(GameFlags.DamageManager.run);
+        Assert.Equal(3, host.Flags().GameManager.enemies);
+        Assert.False(host.Flags().DamageManager.run);
         Assert.Null(target.deadReplace);
 
         host.Step(60);

@@ -27,7 +27,7 @@ public class LevelEventTests
         host.Step(10);
         Assert.False(enemy.Enabled);
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Frame(GameFixture.Frame);
         Assert.Equal(wakes, enemy.Enabled);
     }
@@ -52,7 +52,7 @@ public class LevelEventTests
         WaypointMover mover = null!;
         var host = Start(s => { mover = Walker(s, speed: 2f); mover.Object.Add(new activewaypoint()); }, OnMission(mission));
         host.Time.timeScale = scale;
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Frame(GameFixture.Frame);
 
         Assert.Equal(expected, mover.Speed);
@@ -77,11 +77,11 @@ public class LevelEventTests
 
         // A death starts the run as a shot does, and its flag falls two seconds on.
         host.Time.timeScale = 1f;
-        GameFlags.DamageManager.activesbool = true;
+        host.Flags().DamageManager.activesbool = true;
         host.Frame(GameFixture.Frame);
         Assert.True(mover.Enabled);
         host.Step(130);
-        Assert.False(GameFlags.DamageManager.activesbool);
+        Assert.False(host.Flags().DamageManager.activesbool);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class LevelEventTests
         ClipAnimator clips = null!;
         var host = Start(s => { var o = Idle(s, "Farmer"); o.Add(new playerrun()); clips = o.Get<ClipAnimator>()!; }, OnMission(1));
         host.Time.timeScale = 0.2f;
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Step(5);
         Assert.Equal("Idle", clips.CurrentClip);
 
@@ -118,7 +118,7 @@ public class LevelEventTests
         Assert.False(path.Enabled);
         Assert.Equal(Quat.Identity, bike.Rotation);
 
-        GameFlags.DamageManager.run = true;
+        host.Flags().DamageManager.run = true;
         host.Step(30);
         Assert.True(path.Enabled);
         Assert.True(path.Object.Position.Z > 1f);
@@ -145,18 +145,18 @@ public class LevelEventTests
 
         // A shot in slow motion, or the kill shot that raises the bullet view with it, never reaches his ears.
         host.Time.timeScale = 0.2f;
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Step(3);
         host.Time.timeScale = 1f;
-        GameFlags.Gun.isSlowMoTrue = true;
+        host.Flags().Gun.isSlowMoTrue = true;
         host.Step(3);
-        Assert.False(GameFlags.onhit.hitincocent);
+        Assert.False(host.Flags().onhit.hitincocent);
         Assert.True(a.Object.ActiveSelf);
 
         // The kill shot missed: the clock comes back with the shot still heard.
-        GameFlags.Gun.isSlowMoTrue = false;
+        host.Flags().Gun.isSlowMoTrue = false;
         host.Frame(GameFixture.Frame);
-        Assert.True(GameFlags.onhit.hitincocent);
+        Assert.True(host.Flags().onhit.hitincocent);
         host.Frame(GameFixture.Frame);
         Assert.False(a.Object.ActiveSelf);
         Assert.False(b.Object.ActiveSelf);
@@ -164,12 +164,12 @@ public class LevelEventTests
 
         host.Step(60);
         Assert.True(moves.Enabled);
-        Assert.False(GameFlags.Gun.attack);
-        Assert.False(GameFlags.onhit.hitincocent);
+        Assert.False(host.Flags().Gun.attack);
+        Assert.False(host.Flags().onhit.hitincocent);
         // The delays still pending from the frames of the shot were dropped with the first.
-        GameFlags.onhit.hitincocent = true;
+        host.Flags().onhit.hitincocent = true;
         host.Step(70);
-        Assert.True(GameFlags.onhit.hitincocent);
+        Assert.True(host.Flags().onhit.hitincocent);
     }
 
     private sealed class Drop
@@ -213,8 +213,8 @@ public class LevelEventTests
         var d = DropRun();
         var host = d.Host;
         int frames = 0;
-        while (!GameFlags.enemydropactive.activedropenemy && frames++ < 600) host.Frame(GameFixture.Frame);
-        Assert.True(GameFlags.enemydropactive.activedropenemy);
+        while (!host.Flags().enemydropactive.activedropenemy && frames++ < 600) host.Frame(GameFixture.Frame);
+        Assert.True(host.Flags().enemydropactive.activedropenemy);
         Assert.False(d.Truck.Enabled);
         float haltedAt = d.Truck.Object.Position.X;
         Assert.InRange(haltedAt, 16f, 20f);
@@ -242,7 +242,7 @@ public class LevelEventTests
     {
         SceneObject o = null!;
         var host = Start(s => o = s.Create("Flare", new destroyenemyafter()), h => { OnMission(1)(h); });
-        GameFlags.GameManager.enemies = enemies;
+        host.Flags().GameManager.enemies = enemies;
         host.Step(110);
         Assert.False(o.Removed);
         host.Step(20);
@@ -280,11 +280,11 @@ public class LevelEventTests
         var walked = hand.Object.Position.X;
         Assert.True(walked > 0.5f);
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Frame(GameFixture.Frame);
         Assert.True(hand.enemyscript!.Enabled);
         Assert.False(hand.agent!.Enabled || hand.aiscript!.Enabled || hand.randomscript!.Enabled);
-        Assert.True(GameFlags.Enemy.fire);
+        Assert.True(host.Flags().Enemy.fire);
     }
 
     [Fact]
@@ -295,10 +295,10 @@ public class LevelEventTests
         Assert.NotNull(freeze.run);
         Assert.True(freeze.run!.Enabled);
 
-        GameFlags.Gun.isSlowMoTrue = true;
+        host.Flags().Gun.isSlowMoTrue = true;
         host.Frame(GameFixture.Frame);
         Assert.False(freeze.run.Enabled);
-        GameFlags.Gun.isSlowMoTrue = false;
+        host.Flags().Gun.isSlowMoTrue = false;
         host.Step(60);
         Assert.False(freeze.run.Enabled);
     }
@@ -322,12 +322,12 @@ public class LevelEventTests
 
         foreach (bool up in new[] { true, false, true })
         {
-            GameFlags.DamageManager.soundbool = up;
+            host.Flags().DamageManager.soundbool = up;
             host.Frame(GameFixture.Frame);
             Assert.Equal(up, cry.ActiveSelf);
         }
 
-        GameFlags.DamageManager.run = true;
+        host.Flags().DamageManager.run = true;
         host.Frame(GameFixture.Frame);
         Assert.True(scream.Enabled);
         Assert.True(scream.IsPlaying);
@@ -338,7 +338,7 @@ public class LevelEventTests
     {
         var log = new List<string>();
         var host = Start(s => s.Create("Bare", new activewaypoint1(), new enableenemy()), OnMission(1), log);
-        GameFlags.enemydropactive.activedropenemy = true;
+        host.Flags().enemydropactive.activedropenemy = true;
         host.Step(3);
         Assert.Contains(log, l => l.Contains("WaypointMover"));
         Assert.Contains(log, l => l.Contains("enemy is not set"));

@@ -13,12 +13,12 @@ public class RagdollSwapTests
     {
         public Vec3 HipsAt;
         public bool FlagRaised;
-        public Func<bool> Flag = () => false;
+        public Func<GameFlags, bool> Flag = _ => false;
 
         public override void onEnabled()
         {
             HipsAt = Object.Position;
-            FlagRaised = Flag();
+            FlagRaised = Flag(Host!.Flags());
         }
     }
 
@@ -29,7 +29,7 @@ public class RagdollSwapTests
     {
         var ragdoll = new SceneObject("Dead0");
         var witness = ragdoll.AddChild("Hips").Add(new WakeWitness());
-        witness.Flag = kind == "enemy" ? () => GameFlags.DamageManager.run : () => GameFlags.girldie.incocentkillbool;
+        witness.Flag = kind == "enemy" ? f => f.DamageManager.run : f => f.girldie.incocentkillbool;
 
         SceneObject figure = null!;
         var host = Start(s =>

@@ -27,7 +27,7 @@ public class SoldierShotTests
             var figures = new FigureFactory(new RagdollLibrary(), new SceneObject("Blood"), new SceneObject("Impact"));
             soldier = figures.Soldier(level, Vec3.Zero, 180f, FigureLook.Soldier, moveAndShoot: false).Get<DamageManager>()!;
         }, OnMission(0));
-        GameFlags.GameManager.enemies = 1;
+        host.Flags().GameManager.enemies = 1;
         host.Step(20);
 
         var figure = soldier.Object;
@@ -38,8 +38,8 @@ public class SoldierShotTests
         var ragdoll = soldier.deadReplace!;
         Assert.Equal("Enemy(Clone)", ragdoll.Name);
         Assert.Equal(new Vec3(0, 0.8f, -3.5f), ragdoll.Get<RagdollPush>()!.LocalVelocity);
-        Assert.Equal(0, GameFlags.GameManager.enemies);
-        Assert.True(GameFlags.DamageManager.run);
+        Assert.Equal(0, host.Flags().GameManager.enemies);
+        Assert.True(host.Flags().DamageManager.run);
         Assert.False(figure.ActiveSelf);
         Assert.True(Vec3.Distance(figure.FindChild(HeadPath)!.Position, ragdoll.FindChild(HeadPath)!.Position) < 0.15f);
         Assert.True(MathF.Abs(Quat.Dot(figure.FindChild(ArmPath)!.Rotation, ragdoll.FindChild(ArmPath)!.Rotation)) > 0.99f);

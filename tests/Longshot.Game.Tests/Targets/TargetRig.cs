@@ -15,11 +15,9 @@ namespace Longshot.Game.Tests.Targets;
 /// <summary>Small scenes of shootable figures: a root, a hips box and a head ball, and bare ragdoll templates.</summary>
 internal static class TargetRig
 {
-    /// <summary>As <see cref="GameFixture.Start"/>, with the stray-shot flag cleared and, when asked, the log captured.</summary>
+    /// <summary>As <see cref="GameFixture.Start"/>, with the log captured when asked.</summary>
     public static GameHost Start(Action<Scene> build, Action<GameHost>? before = null, List<string>? log = null, int seed = 1)
     {
-        GameFlags.ResetToStart();
-        Bullet.hitpplayer = false;
         var host = new GameHost(seed, new EngineLog((_, line) => log?.Add(line)));
         host.Log.Verbose = log is not null;
         before?.Invoke(host);

@@ -160,7 +160,7 @@ public class WanderAndCrowdTests
         Assert.False(herd.Bolted);
         Assert.Equal(0.5f, agent.Speed);
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Frame(GameFixture.Frame);
         Assert.True(herd.Bolted);
         Assert.Equal(6f, agent.Speed);
@@ -202,7 +202,7 @@ public class WanderAndCrowdTests
         Assert.Equal(6, crowd.Pedestrians.Count);
         Assert.False(panic.Scattered);
 
-        GameFlags.Gun.attack = true;
+        host.Flags().Gun.attack = true;
         host.Frame(GameFixture.Frame);
         Assert.True(panic.Scattered);
         foreach (var p in crowd.Pedestrians)

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006 // hitpplayer is the game's own name for the flag
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
@@ -13,12 +12,6 @@ namespace Longshot.Core.Kits.Ballistics;
 /// </summary>
 public sealed class Bullet : GameScript
 {
-    /// <summary>
-    /// A shot of the player struck something that is not a target. Cleared by every bullet at its
-    /// first frame; read by the innocents. This is the one place the flag lives.
-    /// </summary>
-    public static bool hitpplayer;
-
     public float Speed = 800f;
 
     /// <summary>Share of the world's gravity the bullet falls with.</summary>
@@ -54,7 +47,7 @@ public sealed class Bullet : GameScript
 
     public override void onFirstFrame()
     {
-        hitpplayer = false;
+        Object.Scene!.Host.Shared<StrayShot>().hitpplayer = false;
         // A bullet taken again from its pool starts as a new one: no hits, in flight.
         Stopped = false;
         Hits = 0;
@@ -107,11 +100,12 @@ public sealed class Bullet : GameScript
         return true;
     }
 
-    /// <summary>Readies the two messages a hit sends for every kind of behaviour in the scene, so a first hit on anything sends them without reflection.</summary>
+    /// <summary>Readies the two messages a hit sends for every kind of behaviour in the scene, so a first hit on anything sends them without reflection, and the host's stray-shot flag, so the first shot does not make it.</summary>
     public void PrepareMessages(Scene scene)
     {
         NamedMessages.Prepare(scene, DamageMethodName, typeof(float));
         NamedMessages.Prepare(scene, DoHitMethodName, null);
+        scene.Host.Shared<StrayShot>();
     }
 
     /// <summary>One hit: the receiver, the two messages, the effect, the stray flag.</summary>
@@ -131,7 +125,7 @@ public sealed class Bullet : GameScript
             var fx = scene.Pool(HitEffect!).Take(hit.Point, Rotation.LookRotation(hit.Normal));
             fx.SetActive(true);
             fx.GiveBackAfter(HitEffectLifeTime);
-            hitpplayer = true;
+            scene.Host.Shared<StrayShot>().hitpplayer = true;
         }
     }
 }

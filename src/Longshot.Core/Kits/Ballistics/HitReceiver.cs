@@ -17,8 +17,13 @@ public class HitReceiver : GameScript
 
     public List<SoundClip> HitSounds = [];
 
-    /// <summary>The sound of a hit, played from where the bullet struck; its copies come from the scene's pool.</summary>
-    public static readonly SceneObject HitSound = new("HitSound", new SoundEmitter());
+    /// <summary>The sound of a hit, played from where the bullet struck: one template a host, its copies from the scene's pool.</summary>
+    public static SceneObject HitSound(GameHost host) => host.Shared<HitSoundTemplate>().Template;
+
+    private sealed class HitSoundTemplate
+    {
+        public readonly SceneObject Template = new("HitSound", new SoundEmitter());
+    }
 
     /// <summary>Template taken from the scene's pool at the point struck, and given back after <see cref="ImpactLifeTime"/>.</summary>
     public SceneObject? ImpactEffect;
@@ -38,7 +43,7 @@ public class HitReceiver : GameScript
             var clip = HitSounds[scene.Host.Random.Range(0, HitSounds.Count)];
             if (clip is not null)
             {
-                var at = scene.Pool(HitSound).Take(hit.Point, Quat.Identity);
+                var at = scene.Pool(HitSound(scene.Host)).Take(hit.Point, Quat.Identity);
                 at.Get<SoundEmitter>()!.PlayOneShot(clip);
                 at.GiveBackAfter(clip.Length + 0.1f);
             }

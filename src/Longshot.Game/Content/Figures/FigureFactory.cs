@@ -80,13 +80,14 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         volume.Tag = "bullettrigger";
     }
 
-    public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look)
+    /// <summary>A civilian who walks <paramref name="route"/> round and round until the first shot.</summary>
+    public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> route)
     {
         var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Walk);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
-        root.Add(Stroll(level, at, facing));
+        root.Add(Walk(level, route));
         AddBlood(level, root, root.Get<DamageManager1>());
         Screams(root);
         return root;
@@ -150,8 +151,8 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         return root;
     }
 
-    /// <summary>A girl who waits where she stands and flees along her path once shooting starts.</summary>
-    public SceneObject Girl(SceneObject level, Vec3 at, float facing)
+    /// <summary>A girl who waits where she stands and flees along <paramref name="route"/> once shooting starts.</summary>
+    public SceneObject Girl(SceneObject level, Vec3 at, float facing, IReadOnlyList<Vec3> route)
     {
         var look = FigureLook.Woman;
         var root = Figure(level, "Girl", Tags.Girl, at, facing, FigureClips.Civilian(), FigureClips.Flee);
@@ -160,7 +161,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         var blood = AddBlood(level, root, owner: null);
         blood.SetActive(false);
         root.Add(new girldie { deadbody = ragdolls.For(look), blood = blood });
-        var path = Stroll(level, at, facing);
+        var path = Walk(level, route);
         path.Enabled = false;
         root.Add(path);
         Screams(root);
@@ -217,13 +218,11 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     }
 
     /// <summary>A loop of four points from where the figure stands, walked ahead and to its right.</summary>
-    private static WaypointMover Stroll(SceneObject level, Vec3 at, float facing)
+    private static WaypointMover Walk(SceneObject level, IReadOnlyList<Vec3> route)
     {
-        var dir = Rotation.Forward(Rotation.Euler(0, facing, 0));
-        var side = Vec3.Cross(Vec3.UnitY, dir);
         var path = level.AddChild("Path");
         var points = new List<SceneObject>();
-        foreach (var p in new[] { at + dir * 25f, at + dir * 25f + side * 15f, at + side * 15f, at })
+        foreach (var p in route)
         {
             var point = path.AddChild("Point");
             point.Position = p;

@@ -19,30 +19,16 @@ public static class FlyoverCast
 
     public static void Place(SceneObject parent, MissionLayout layout, HeightField ground, float rifleYaw, Places.Scenery scenery)
     {
-        var place = layout.Place;
         var random = new GameRandom(layout.TerrainSeed);
         foreach (var p in layout.Cast)
         {
             var at = LevelBuilder.Spot(p, rifleYaw, ground, scenery);
-            float facing = rifleYaw + p.Bearing + p.Facing;
-            switch (p.What)
-            {
-                case Who.Soldier or Who.Officer:
-                    Person(parent, at, facing, p.What == Who.Officer ? place.Officer : place.Soldier, FigureClips.Soldier());
-                    break;
-                case Who.Man: Person(parent, at, facing, FigureLook.Man, FigureClips.Civilian()); break;
-                case Who.Woman or Who.Girl: Person(parent, at, facing, FigureLook.Woman, FigureClips.Civilian()); break;
-                case Who.Deer: Herd(parent, at, [AnimalLook.Deer, AnimalLook.Doe], ground, random); break;
-                case Who.Goat: Herd(parent, at, [AnimalLook.Goat], ground, random); break;
-                case Who.Windmill: Props.WindPump(parent, at, rifleYaw + p.Bearing + 180f); break;
-                // Moving or crowded set pieces are the mission's to show.
-                case Who.Escape or Who.Truck or Who.Motorbike or Who.Flare or Who.Market or Who.Street: break;
-                default: Props.Place(parent, p.What, at, facing, p.Size, layout.Palette); break;
-            }
+            float bearing = rifleYaw + p.Bearing;
+            Casting.Of(p.What).Flyover?.Invoke(new Casting.Shown(parent, p, at, bearing + p.Facing, bearing, layout, ground, random));
         }
     }
 
-    private static void Person(SceneObject parent, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips)
+    public static void Person(SceneObject parent, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips)
     {
         var figure = parent.AddChild("Figure");
         figure.Position = at;
@@ -51,7 +37,7 @@ public static class FlyoverCast
         figure.Add(new ClipAnimator(clips) { DefaultClip = FigureClips.Idle });
     }
 
-    private static void Herd(SceneObject parent, Vec3 centre, AnimalLook[] looks, HeightField ground, GameRandom random)
+    public static void Herd(SceneObject parent, Vec3 centre, AnimalLook[] looks, HeightField ground, GameRandom random)
     {
         for (int i = 0; i < HerdShown; i++)
         {

@@ -79,33 +79,9 @@ public static class LevelBuilder
         var random = new GameRandom(layout.TerrainSeed);
         foreach (var p in layout.Cast)
         {
-            var at = Ground(p);
             // Facing is measured from the direction back toward the player: 180 looks at the rifle.
-            float facing = rifleYaw + p.Bearing + p.Facing;
-            switch (p.What)
-            {
-                case Who.Soldier or Who.Officer:
-                    var soldier = figures.Soldier(root, at, facing, p.What == Who.Officer ? place.Officer : place.Soldier, p.MoveAndShoot);
-                    Runner(soldier, p, escape);
-                    Cues.Apply(soldier, p, root, ground, escape, random);
-                    break;
-                case Who.Truck: Vehicles.DropTruck(root, at, rifleYaw + p.Bearing + 90f, 3, ground, figures); break;
-                case Who.Motorbike: Vehicles.Motorbike(root, at, facing); break;
-                case Who.Windmill: Props.WindPump(root, at, rifleYaw + p.Bearing + 180f); break;
-                case Who.Flare: Props.Flare(root, at); break;
-                case Who.Escape: break;
-                case Who.Deer: Wildlife.Herd(root, at, 4, [AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe], ground, random); break;
-                case Who.Market: Crowds.Market(root, at, rifleYaw + p.Bearing + 90f, 20, ground, figures); break;
-                case Who.Street: Crowds.Lane(root, at, rifleYaw + p.Bearing + 90f, 16, ground, figures); break;
-                case Who.Goat: Wildlife.Herd(root, at, 4, [AnimalLook.Goat], ground, random); break;
-                case Who.Man or Who.Woman:
-                    var look = p.What == Who.Man ? FigureLook.Man : FigureLook.Woman;
-                    if (p.Runs || p.Cue == Cue.WalksOff) figures.Runner(root, at, facing, look, RunAway(ground, rifleYaw + p.Bearing, p.Distance), dash: p.Runs);
-                    else figures.Civilian(root, at, facing, look);
-                    break;
-                case Who.Girl: figures.Girl(root, at, facing); break;
-                default: Props.Place(root, p.What, at, facing, p.Size, layout.Palette); break;
-            }
+            float bearing = rifleYaw + p.Bearing;
+            Casting.Of(p.What).Build(new Casting.Spot(root, p, Ground(p), bearing + p.Facing, bearing, layout, ground, figures, random, escape));
             yield return GroundBands;
         }
         if (!place.StrayShotsCount) QuietScenery(root);
@@ -126,7 +102,7 @@ public static class LevelBuilder
         var place = layout.Place;
         var people = new List<(float, float)>();
         foreach (var p in layout.Cast)
-            if (p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl)
+            if (Casting.IsPerson(p.What))
                 people.Add((MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance));
         IReadOnlyList<Mesh>? made;
         lock (Drawn) Drawn.TryGetValue(layout, out made);
@@ -182,25 +158,5 @@ public static class LevelBuilder
         var cry = level.AddChild("DeathCry", new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.DeathCry, PlayOnEnable = true, Volume = 0.7f });
         cry.SetActive(false);
         level.AddChild("DeathSound", new Targets.deathsound { deathclip = cry });
-    }
-
-    /// <summary>A dash out to the side and on, away from the rifle.</summary>
-    private static Vec3[] RunAway(HeightField ground, float bearing, float distance)
-    {
-        var points = new Vec3[3];
-        for (int i = 0; i < points.Length; i++)
-        {
-            // Far enough that the run outlasts most of the mission, short of the ground's edge.
-            float b = (bearing + 12f * (i + 1)) * Mathx.Deg2Rad, d = MathF.Min(distance + 100f * (i + 1), TerrainSize * 0.5f - 40f);
-            float x = MathF.Sin(b) * d, z = MathF.Cos(b) * d;
-            points[i] = new Vec3(x, ground.HeightAt(x, z), z);
-        }
-        return points;
-    }
-
-    private static void Runner(SceneObject soldier, Placement p, SceneObject? escape)
-    {
-        if (!p.Runs) return;
-        soldier.Get<Targets.Enemy>()!.sTargetPosition = escape ?? throw new ArgumentException($"a soldier runs at bearing {p.Bearing} but the level has no escape point");
     }
 }

@@ -28,7 +28,7 @@ public static class Terrain
             if (p.What is Who.Soldier or Who.Officer) { sum += p.Distance; count++; }
         float distance = count > 0 ? sum / count : 200f;
         foreach (var p in layout.Cast)
-            if (p.What is Who.Soldier or Who.Officer or Who.Man or Who.Woman or Who.Girl)
+            if (Casting.IsPerson(p.What))
                 spread = MathF.Max(spread, MathF.Abs(p.Distance - distance));
         float origin = distance * MathF.Tan(turn.X * Mathx.Deg2Rad) + layout.Place.Stand + Chest - layout.PerchHeight - LevelBuilder.EyeHeight;
         return new Lie(turn.Y, distance, spread, origin);

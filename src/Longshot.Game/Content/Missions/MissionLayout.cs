@@ -32,9 +32,10 @@ public enum Cue
 /// A <see cref="Who.Truck"/> drives across the view, halting here to drop its soldiers; a
 /// <see cref="Who.Motorbike"/> stands parked and falls over at the first kill; a
 /// <see cref="Who.Windmill"/>'s sails turn; a <see cref="Who.Flare"/> marks the spot for the mission's first seconds.
-/// The <paramref name="Cue"/> adds a figure's own reaction.
+/// The <paramref name="Cue"/> adds a figure's own reaction. A civilian walks his <paramref name="Route"/>:
+/// points in metres ahead of and to the right of his spot as he faces (a square of 25 by 15 when none is given).
 /// </summary>
-public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None);
+public readonly record struct Placement(Who What, float Bearing, float Distance, float Facing = 180f, bool MoveAndShoot = false, float Size = 1f, bool Runs = false, Cue Cue = Cue.None, Vec2[]? Route = null);
 
 /// <summary>The palette a mission is painted in.</summary>
 /// <remarks>The sun stands <paramref name="SunElevation"/> degrees up, <paramref name="SunBearing"/> degrees right of the rifle's facing: high behind the shooter by day, low ahead at dawn and dusk.</remarks>
