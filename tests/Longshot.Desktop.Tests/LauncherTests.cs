@@ -48,6 +48,23 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void ASaveDirThatIsAFileStopsTheStartInOneLineThatSaysSo()
+    {
+        File.WriteAllText(_dir, "");
+        try
+        {
+            var (code, lines) = Start();
+
+            Assert.Equal(2, code);
+            Assert.Equal($"longshot: {_dir} is a file, not a folder; give --save-dir a folder to keep the progress in.", Assert.Single(lines));
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
+    }
+
+    [Fact]
     public void AHeadlessRunKeepsWhatItWasToldAndLetsTheFolderGo()
     {
         var (code, lines) = Start("--mission", "6", "--rifle", "2");

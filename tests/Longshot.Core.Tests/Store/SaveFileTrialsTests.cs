@@ -120,6 +120,67 @@ public sealed class SaveFileTrialsTests : StoreFolder
     }
 
     [Fact]
+    public void AFolderLeftUnderTheTemporaryNameStopsTheStartRatherThanEverySave()
+    {
+        Directory.CreateDirectory(Path.Combine(RecordPath + ".tmp", "inside"));
+        Refused("progress.json.tmp is a folder");
+        Assert.True(Directory.Exists(Path.Combine(RecordPath + ".tmp", "inside")));
+    }
+
+    [Fact]
+    public void ARecordLinkedIntoAFolderThatIsNotThereIsRefused()
+    {
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(RecordPath, Path.Combine(Dir, "unplugged", "progress.json"));
+        Refused("a folder that is not there");
+        Assert.False(Directory.Exists(Path.Combine(Dir, "unplugged")));
+    }
+
+    [Fact]
+    public void ARecordLinkedToAFileNothingCanBeWrittenBesideIsRefused()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(RecordPath, "/proc/self/status");
+        Refused("cannot be saved");
+        Assert.Empty(Directory.GetFiles(Dir, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("loop", "is a loop of links, not a folder")]
+    public void ASaveFolderThatIsNoFolderIsRefusedByName(string what, string expected)
+    {
+        Directory.CreateDirectory(Dir);
+        var folder = Path.Combine(Dir, "saves");
+        if (what == "file") File.WriteAllText(folder, "");
+        else
+        {
+            File.CreateSymbolicLink(folder, Path.Combine(Dir, "other"));
+            File.CreateSymbolicLink(Path.Combine(Dir, "other"), folder);
+        }
+
+        var e = Assert.Throws<SaveFileRefusedException>(() => ProgressStore.Open(folder, Complaints.Add, Now));
+        Assert.Contains($"{folder} {expected}", e.Message);
+    }
+
+    [Fact]
+    public void ASaveFolderLinkedToNothingYetIsMadeWhereTheLinkPoints()
+    {
+        Directory.CreateDirectory(Dir);
+        var folder = Path.Combine(Dir, "saves");
+        File.CreateSymbolicLink(folder, Path.Combine(Dir, "real"));
+
+        using (var store = ProgressStore.Open(folder, Complaints.Add, Now))
+        {
+            store.setInt("Coins", 3);
+            store.save();
+        }
+
+        Assert.True(File.Exists(Path.Combine(Dir, "real", ProgressStore.FileName)));
+    }
+
+    [Fact]
     public void ArbitraryBytesNeverBreakTheStore()
     {
         var random = new Random(1729);
