@@ -181,6 +181,21 @@ public sealed class SaveFileTrialsTests : StoreFolder
     }
 
     [Fact]
+    public void ALockFileLinkedToNothingNeitherStopsTheGameNorLetsASecondOneIn()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(Path.Combine(Dir, SaveFolderLock.FileName), Path.Combine(Dir, "gone", "progress.lock"));
+
+        var store = Open();
+        store.setInt("Coins", 4);
+        store.save();
+
+        Assert.Contains("another game", Assert.Throws<SaveFileRefusedException>(() => ProgressStore.Open(Dir, Complaints.Add, Now)).Message);
+        Assert.Equal(4, Reopen(store).getInt("Coins", 0));
+    }
+
+    [Fact]
     public void ArbitraryBytesNeverBreakTheStore()
     {
         var random = new Random(1729);
