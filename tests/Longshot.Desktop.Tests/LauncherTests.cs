@@ -3,6 +3,7 @@ using Longshot.Core.Store;
 namespace Longshot.Desktop.Tests;
 
 /// <summary>Starting the game headless as a player would, on save folders that hold what players' folders hold.</summary>
+[Collection(ProcessTrialsTests.SaveFolders)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "longshot-launcher-" + Guid.NewGuid().ToString("N"));

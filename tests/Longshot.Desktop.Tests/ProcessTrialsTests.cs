@@ -4,8 +4,16 @@ using Longshot.Core.Store;
 namespace Longshot.Desktop.Tests;
 
 /// <summary>Real game processes on one save folder, as a player who starts the game twice would have them.</summary>
+[Collection(ProcessTrialsTests.SaveFolders)]
 public sealed class ProcessTrialsTests : IDisposable
 {
+    /// <summary>
+    /// The tests that hold save folders run one at a time with these: a game started here holds a
+    /// copy of every folder this process has open until its program has started, so a folder a test
+    /// let go of could still read as held by "another game" for that moment.
+    /// </summary>
+    public const string SaveFolders = "Save folders";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "longshot-process-" + Guid.NewGuid().ToString("N"));
     private readonly List<Process> _started = [];

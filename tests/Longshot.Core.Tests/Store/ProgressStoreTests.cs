@@ -3,6 +3,7 @@ using Longshot.Core.Store;
 
 namespace Longshot.Core.Tests.Store;
 
+[Collection(StoreFolder.Collection)]
 public sealed class ProgressStoreTests : StoreFolder
 {
     [Fact]

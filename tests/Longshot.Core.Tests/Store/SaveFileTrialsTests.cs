@@ -5,6 +5,7 @@ using Longshot.Core.Store;
 namespace Longshot.Core.Tests.Store;
 
 /// <summary>What a player's file system can put where the record should be.</summary>
+[Collection(StoreFolder.Collection)]
 public sealed class SaveFileTrialsTests : StoreFolder
 {
     private void Refused(string expected)
