@@ -94,8 +94,6 @@ public static class CommandLine
         {
             Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, Autoplay, RandomInput,
         };
-        // Words the game does not know are one fault, said once (see Faults), not one line each.
-        root.TreatUnmatchedTokensAsErrors = false;
         Window.AddTo(root);
         root.Validators.Add(r =>
         {
@@ -125,13 +123,22 @@ public static class CommandLine
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder),
         AtControls: r.GetValue(Autoplay) ? AtControls.Autoplay : r.GetValue(RandomInput) ? AtControls.RandomInput : AtControls.Player);
 
-    /// <summary>What is wrong with the command line, each fault one sentence; empty when it can run.</summary>
+    /// <summary>
+    /// What is wrong with the command line, each fault one sentence; empty when it can run. Words
+    /// the game does not know are one fault, not one each: the parser's own complaint about each
+    /// (made by the command, naming the word) gives way to one that names them all.
+    /// </summary>
     private static List<string> Faults(ParseResult parsed)
     {
-        var faults = new List<string>(parsed.Errors.Count + 1);
-        if (parsed.UnmatchedTokens is { Count: > 0 } unknown)
+        var faults = new List<string>(parsed.Errors.Count);
+        var unknown = parsed.UnmatchedTokens;
+        if (unknown.Count > 0)
             faults.Add($"unknown {(unknown.Count == 1 ? "option or argument" : "options or arguments")} '{string.Join(" ", unknown)}'.");
-        foreach (var e in parsed.Errors) faults.Add(e.Message.ReplaceLineEndings(" ").TrimEnd());
+        foreach (var e in parsed.Errors)
+        {
+            if (e.SymbolResult is CommandResult && unknown.Any(word => e.Message.Contains($"'{word}'", StringComparison.Ordinal))) continue;
+            faults.Add(e.Message.ReplaceLineEndings(" ").TrimEnd());
+        }
         return faults;
     }
 
