@@ -59,13 +59,10 @@ public static class CommandLine
         env ??= Environment.GetEnvironmentVariable;
         var root = Build();
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        if (Faults(parsed) is { Count: > 0 } faults)
         {
-            for (int i = 0; i < parsed.Errors.Count; i++)
-            {
-                var hint = i == parsed.Errors.Count - 1 ? " Try 'longshot --help'." : "";
-                error.WriteLine($"longshot: {parsed.Errors[i].Message.TrimEnd()}{hint}");
-            }
+            // One line however many faults, so that the first line a script reads is the whole story.
+            error.WriteLine($"longshot: {string.Join(" ", faults)} Try 'longshot --help'.");
             return BadCommandLine;
         }
         root.SetAction(r =>
@@ -76,7 +73,17 @@ public static class CommandLine
                 error.WriteLine($"longshot: ${SaveFolder.EnvironmentVariable} must name a folder, not '{fromEnv}'; set it to one, or leave it empty for the default.");
                 return BadCommandLine;
             }
-            return launch(Read(r, SaveFolder.Resolve(r.GetValue(SaveDir), env)));
+            string folder;
+            try
+            {
+                folder = SaveFolder.Resolve(r.GetValue(SaveDir), env);
+            }
+            catch (SaveFileRefusedException e)
+            {
+                error.WriteLine($"longshot: {e.Message}");
+                return BadCommandLine;
+            }
+            return launch(Read(r, folder));
         });
         return parsed.Invoke(new InvocationConfiguration { Error = error });
     }
@@ -90,6 +97,8 @@ public static class CommandLine
         Window.AddTo(root);
         root.Validators.Add(r =>
         {
+            if (r.GetValue(Window.Fullscreen) && r.GetValue(Window.Windowed))
+                r.AddError("--fullscreen and --windowed ask for opposite things; choose one.");
             if (r.GetValue(Headless) && r.GetResult(Window.Screenshot) is not null)
                 r.AddError("--screenshot needs a window to take its picture from; leave out --headless.");
             if (r.GetValue(Autoplay) && r.GetResult(Mission) is null)
@@ -113,6 +122,25 @@ public static class CommandLine
         Frames: r.GetValue(Frames),
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder),
         AtControls: r.GetValue(Autoplay) ? AtControls.Autoplay : r.GetValue(RandomInput) ? AtControls.RandomInput : AtControls.Player);
+
+    /// <summary>
+    /// What is wrong with the command line, each fault one sentence; empty when it can run. Words
+    /// the game does not know are one fault, not one each: the parser's own complaint about each
+    /// (made by the command, naming the word) gives way to one that names them all.
+    /// </summary>
+    private static List<string> Faults(ParseResult parsed)
+    {
+        var faults = new List<string>(parsed.Errors.Count);
+        var unknown = parsed.UnmatchedTokens;
+        if (unknown.Count > 0)
+            faults.Add($"unknown {(unknown.Count == 1 ? "option or argument" : "options or arguments")} '{string.Join(" ", unknown)}'.");
+        foreach (var e in parsed.Errors)
+        {
+            if (e.SymbolResult is CommandResult && unknown.Any(word => e.Message.Contains($"'{word}'", StringComparison.Ordinal))) continue;
+            faults.Add(e.Message.ReplaceLineEndings(" ").TrimEnd());
+        }
+        return faults;
+    }
 
     /// <summary>A whole-number option in <paramref name="min"/>..<paramref name="max"/>; anything else is refused by name.</summary>
     private static Option<int?> WholeNumber(string name, string description, int min, int max, string wanted) => new(name)

@@ -34,6 +34,10 @@ public sealed class CommandLineTests
     [InlineData("--controls Mouse", "--controls")]
     [InlineData("--headless --autoplay", "--mission")]
     [InlineData("--autoplay --random-input --mission 2", "--random-input")]
+    [InlineData("--fullscreen --windowed", "--windowed")]
+    [InlineData("--screenshot|.", "--screenshot")]
+    [InlineData("extra positional", "'extra positional'")]
+    [InlineData("--mission 0 --rifle 9", "--mission")]
     public void EveryBadCommandLineIsOneClearLineAndExitTwo(string line, string named)
     {
         // '|' separates an argument that is blank or holds spaces from the option before it.
@@ -63,6 +67,17 @@ public sealed class CommandLineTests
         Assert.Equal(expected, code);
         if (expected == 2) Assert.Contains("$LONGSHOT_SAVE_DIR must name a folder", Assert.Single(lines));
         else Assert.Equal(Path.GetFullPath(folder!), o!.Game.SaveFolder);
+    }
+
+    [Fact]
+    public void AnEmptyHomeIsNoReasonToSaveInTheFolderTheGameWasStartedFrom()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, _, o) = RunWith(name => name == "HOME" ? "" : null, "--headless");
+
+        Assert.Equal(0, code);
+        Assert.True(Path.IsPathRooted(o!.Game.SaveFolder), o.Game.SaveFolder);
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "longshot"), o.Game.SaveFolder);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Longshot.Core.Store;
 namespace Longshot.Desktop.Tests;
 
 /// <summary>Starting the game headless as a player would, on save folders that hold what players' folders hold.</summary>
+[Collection(ProcessTrialsTests.SaveFolders)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "longshot-launcher-" + Guid.NewGuid().ToString("N"));
@@ -45,6 +46,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("is a folder", Assert.Single(lines));
         Assert.True(Directory.Exists(Path.Combine(_dir, ProgressStore.FileName)));
+    }
+
+    [Fact]
+    public void ASaveDirThatIsAFileStopsTheStartInOneLineThatSaysSo()
+    {
+        File.WriteAllText(_dir, "");
+        try
+        {
+            var (code, lines) = Start();
+
+            Assert.Equal(2, code);
+            Assert.Equal($"longshot: {_dir} is a file, not a folder; give --save-dir a folder to keep the progress in.", Assert.Single(lines));
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
     }
 
     [Fact]

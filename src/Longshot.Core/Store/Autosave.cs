@@ -36,9 +36,9 @@ public sealed class Autosave(GameHost host)
             if (_failing) host.Log.Info($"progress saved to {host.Store.FilePath} again");
             _failing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsRefusedWrite(e))
         {
-            if (!_failing) host.Log.Error($"could not save progress to {host.Store.FilePath}: {e.Message}; trying again");
+            if (!_failing) host.Log.Error($"could not save progress to {host.Store.FilePath}: {AtomicFile.Why(e)}; trying again");
             _failing = true;
         }
     }

@@ -7,8 +7,8 @@ public enum FileKind { Missing, File, Folder, Pipe, Device, Socket }
 
 /// <summary>
 /// The file-system questions the managed library cannot answer on Unix: what kind of file a path
-/// names (a pipe blocks a reader forever, a device never ends) and flushing a folder's entries.
-/// Both go through the runtime's own portable POSIX layer, so no C library layout is assumed.
+/// names (a pipe blocks a reader forever, a device never ends), flushing a folder's entries and
+/// locking a folder. All go through the runtime's own portable POSIX layer, so no C library layout is assumed.
 /// </summary>
 public static class FileSystemChecks
 {
@@ -61,12 +61,61 @@ public static class FileSystemChecks
         }
     }
 
+    /// <summary>
+    /// Locks <paramref name="folder"/> for this process until the result is disposed; null where
+    /// folders cannot be locked. A file system that keeps no locks is let be, as the runtime does
+    /// for its own file locks.
+    /// </summary>
+    /// <exception cref="IOException">Another process holds the folder (see <see cref="HeldElsewhere"/>), or it cannot be opened.</exception>
+    public static IDisposable? LockFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        nint fd;
+        try
+        {
+            fd = Native.Open(folder, Native.ReadOnly | Native.CloseOnExec, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (fd < 0) throw new IOException($"cannot open the save folder {folder}");
+        if (Native.FLock(fd, Native.LockExclusive | Native.LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() is var errno && errno is WouldBlockLinux or WouldBlockMac)
+        {
+            Native.Close(fd);
+            throw new IOException($"the save folder {folder} is locked", errno);
+        }
+        return new HeldFolder(fd);
+    }
+
+    private const int WouldBlockLinux = 11, WouldBlockMac = 35;
+
+    /// <summary>
+    /// A lock is taken, as opposed to the folder being unwritable: "would block" on Linux and
+    /// macOS, a sharing violation on Windows. Anything else is reported as what it is.
+    /// </summary>
+    public static bool HeldElsewhere(IOException e) =>
+        e.GetType() == typeof(IOException) && e.HResult is WouldBlockLinux or WouldBlockMac or unchecked((int)0x80070020);
+
+    private sealed class HeldFolder(nint fd) : IDisposable
+    {
+        private nint _fd = fd;
+
+        public void Dispose()
+        {
+            if (_fd < 0) return;
+            Native.Close(_fd);
+            _fd = -1;
+        }
+    }
+
     private static class Native
     {
         private const string Library = "libSystem.Native";
         public const int TypeMask = 0xF000, TypeFifo = 0x1000, TypeCharDevice = 0x2000, TypeFolder = 0x4000,
             TypeBlockDevice = 0x6000, TypeSocket = 0xC000;
         public const int ReadOnly = 0x0, CloseOnExec = 0x10;
+        public const int LockExclusive = 2, LockNonBlocking = 4;
 
         [StructLayout(LayoutKind.Sequential)]
         public struct FileStatus
@@ -86,6 +135,9 @@ public static class FileSystemChecks
 
         [DllImport(Library, EntryPoint = "SystemNative_FSync")]
         public static extern int FSync(nint fd);
+
+        [DllImport(Library, EntryPoint = "SystemNative_FLock", SetLastError = true)]
+        public static extern int FLock(nint fd, int operation);
 
         [DllImport(Library, EntryPoint = "SystemNative_Close")]
         public static extern int Close(nint fd);

@@ -1,4 +1,7 @@
 #pragma warning disable IDE1006 // the operations keep the names the game's scripts call
+using System.Globalization;
+using System.Text;
+
 namespace Longshot.Core.Store;
 
 /// <summary>
@@ -37,11 +40,12 @@ public sealed class ProgressStore : IDisposable
     /// <paramref name="complain"/>; the values that could be read are kept and the rest start fresh.
     /// </summary>
     /// <exception cref="SaveFileRefusedException">
-    /// Another game holds the folder, or "progress.json" is a folder, pipe, device or far too big to be a record.
+    /// The folder is no folder, another game holds it, "progress.json" is a folder, pipe, device or
+    /// far too big to be a record, nothing can be saved there, or a damaged record cannot be copied aside.
     /// </exception>
     public static ProgressStore Open(string folder, Action<string> complain, DateTime? utcNow = null)
     {
-        Directory.CreateDirectory(folder);
+        MakeFolder(folder);
         var folderLock = SaveFolderLock.Take(folder);
         try
         {
@@ -69,9 +73,16 @@ public sealed class ProgressStore : IDisposable
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>Makes every earlier write durable before it returns.</summary>
+    /// <exception cref="IOException">The disk refused the write, or the record grew past what a start reads back; the last record written stays.</exception>
     public void save()
     {
-        if (_path is not null) AtomicFile.Write(_path, ProgressRecord.Write(_values));
+        if (_path is not null)
+        {
+            var bytes = ProgressRecord.Write(_values);
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException("the record would be larger than 16 MB, more than the game reads back at its next start, so the last one written is kept");
+            AtomicFile.Write(_path, bytes);
+        }
         HasUnsavedChanges = false;
     }
 
@@ -88,46 +99,101 @@ public sealed class ProgressStore : IDisposable
         HasUnsavedChanges = true;
     }
 
+    /// <summary>The save folder, made if it is not there yet (where a link to nothing points, if it is one).</summary>
+    private static void MakeFolder(string folder)
+    {
+        var kind = FileSystemChecks.KindOf(folder);
+        if (kind == FileKind.Missing) Directory.CreateDirectory(AtomicFile.FinalTarget(folder, "a folder"));
+        else if (kind != FileKind.Folder)
+            throw new SaveFileRefusedException($"{folder} is a {Describe(kind)}, not a folder; give --save-dir a folder to keep the progress in.");
+    }
+
     private void Load(Action<string> complain, DateTime utcNow)
     {
         var path = _path!;
         var kind = FileSystemChecks.KindOf(path);
-        if (kind == FileKind.Missing)
-        {
-            // A link to nothing yet is fine, the first save creates its target; a loop of links is refused.
-            AtomicFile.FinalTarget(path);
-            return;
-        }
-        if (kind != FileKind.File)
+        if (kind is not (FileKind.Missing or FileKind.File))
             throw new SaveFileRefusedException($"{path} is a {Describe(kind)}, not a saved record; move it away, or give the game another --save-dir.");
+        // A link to nothing yet is fine, the first save creates its target; one that cannot be written is not.
+        AtomicFile.CheckWritable(path);
+        if (kind == FileKind.Missing) return;
         var bytes = ReadAtMost(path, MaxFileBytes);
         if (bytes is null)
             throw new SaveFileRefusedException($"{path} is larger than 16 MB, so it is not a saved record; move it away, or give the game another --save-dir.");
 
         var record = ProgressRecord.Read(bytes);
         foreach (var (key, value) in record.Values) _values[key] = value;
-        if (record.Damage is null && record.BadKeys.Count == 0) return;
+        if (record.Damage is null && record.BadKeys.Count == 0 && record.BadNames.Count == 0) return;
 
-        var aside = KeepAside(path, bytes, utcNow);
-        complain(record.Damage is { } why
-            ? $"longshot: the saved progress in {path} could not be read ({why}); it was kept as {aside} and the game starts from a fresh record."
-            : $"longshot: in {path}, {Values(record.BadKeys)}; everything else is kept, and the file as it was is kept as {aside}.");
+        var what = record.Damage is { } why
+            ? $"the saved progress in {path} could not be read ({why})"
+            : $"in {path}, {Lost(record)}";
+        var aside = KeepAside(path, bytes, utcNow, what);
+        complain(record.Damage is not null
+            ? $"longshot: {what}; it was kept as {aside} and the game starts from a fresh record."
+            : $"longshot: {what}; everything else is kept, and the file as it was is kept as {aside}.");
         // The readable part goes back to disk soon, so the next start does not complain again.
         HasUnsavedChanges = true;
     }
 
     private static string Describe(FileKind kind) => kind switch
     {
+        FileKind.File => "file",
         FileKind.Folder => "folder",
         FileKind.Pipe => "pipe",
         FileKind.Device => "device",
         _ => "socket",
     };
 
-    private static string Values(IReadOnlyList<string> keys) =>
-        keys.Count == 1
-            ? $"the value of \"{keys[0]}\" could not be read, so it starts from its default"
-            : $"the values of {string.Join(", ", keys.Select(k => $"\"{k}\""))} could not be read, so they start from their defaults";
+    /// <summary>A record may hold any number of bad keys; the line names the first few and counts the rest.</summary>
+    private const int KeysNamed = 3;
+
+    /// <summary>Keys are shown cut to this many characters, so one long key cannot make the line long.</summary>
+    private const int KeyShownLength = 40;
+
+    private static string Lost(ProgressRecord record)
+    {
+        var parts = new List<string>(2);
+        if (record.BadKeys.Count == 1)
+            parts.Add($"the value of {Shown(record.BadKeys[0], escaped: false)} could not be read, so it starts from its default");
+        else if (record.BadKeys.Count > 1)
+            parts.Add($"the values of {Few(record.BadKeys, escaped: false)} could not be read, so they start from their defaults");
+        if (record.BadNames.Count == 1)
+            parts.Add($"the key {Shown(record.BadNames[0], escaped: true)} is not valid text, so it is dropped with its value");
+        else if (record.BadNames.Count > 1)
+            parts.Add($"the keys {Few(record.BadNames, escaped: true)} are not valid text, so they are dropped with their values");
+        return string.Join("; ", parts);
+    }
+
+    private static string Few(IReadOnlyList<string> keys, bool escaped)
+    {
+        var named = new List<string>(KeysNamed);
+        for (int i = 0; i < keys.Count && i < KeysNamed; i++) named.Add(Shown(keys[i], escaped));
+        var list = string.Join(", ", named);
+        if (keys.Count <= KeysNamed) return list;
+        return $"{list} and {(keys.Count - KeysNamed).ToString("N0", CultureInfo.InvariantCulture)} more";
+    }
+
+    /// <summary>
+    /// A key in quotes as the file would spell it, so a newline or a control character in it cannot
+    /// break the complaint's one line; <paramref name="escaped"/> keys are already spelled so.
+    /// </summary>
+    private static string Shown(string key, bool escaped)
+    {
+        var text = new StringBuilder("\"");
+        int length = System.Math.Min(key.Length, KeyShownLength);
+        if (length < key.Length && char.IsHighSurrogate(key[length - 1])) length--;
+        foreach (var c in key.AsSpan(0, length))
+        {
+            if (!escaped && c is '"' or '\\') text.Append('\\').Append(c);
+            else if (!escaped && c == '\n') text.Append("\\n");
+            else if (!escaped && c == '\t') text.Append("\\t");
+            else if (char.IsControl(c) || c is '\u2028' or '\u2029') text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else text.Append(c);
+        }
+        if (length < key.Length) text.Append('…');
+        return text.Append('"').ToString();
+    }
 
     /// <summary>The whole file, or null when it holds more than <paramref name="limit"/> bytes.</summary>
     private static byte[]? ReadAtMost(string path, long limit)
@@ -144,15 +210,34 @@ public sealed class ProgressStore : IDisposable
         return ms.ToArray();
     }
 
-    private static string KeepAside(string path, byte[] bytes, DateTime utcNow)
+    /// <summary>
+    /// Copies the record aside before the game writes over it. A copy cut short (a full disk) is no
+    /// copy: it goes, and the game does not start, so the record itself is left as it was.
+    /// </summary>
+    private static string KeepAside(string path, byte[] bytes, DateTime utcNow, string what)
     {
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".corrupt-" + stamp;
         for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
-        using (var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            using var fs = new FileStream(aside, FileMode.CreateNew, FileAccess.Write);
+            try
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            catch
+            {
+                fs.Dispose();
+                File.Delete(aside);
+                throw;
+            }
+        }
+        catch (Exception e) when (AtomicFile.IsRefusedWrite(e))
+        {
+            throw new SaveFileRefusedException(
+                $"{what}, and no copy of it could be kept beside it ({AtomicFile.Why(e)}), so it is left as it was; free some space, or give the game another --save-dir.");
         }
         return aside;
     }

@@ -4,35 +4,34 @@ namespace Longshot.Core.Store;
 /// Held while a game runs on a save folder, so that two games never overwrite each other's
 /// progress. The operating system lets it go when the process ends, however it ends.
 /// </summary>
+/// <remarks>
+/// On Unix the folder itself is locked: a lock on a file in it would be lost to anyone who deleted
+/// the file, as the next game would make a new one and lock that. Windows cannot lock a folder but
+/// refuses to delete a file held open without sharing, so there the lock is "progress.lock".
+/// </remarks>
 public sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "progress.lock";
 
-    private readonly FileStream _file;
+    private readonly IDisposable _held;
 
-    private SaveFolderLock(FileStream file) => _file = file;
+    private SaveFolderLock(IDisposable held) => _held = held;
 
     /// <exception cref="SaveFileRefusedException">Another game holds the folder.</exception>
     public static SaveFolderLock Take(string folder)
     {
-        var path = Path.Combine(folder, FileName);
         try
         {
+            if (FileSystemChecks.LockFolder(folder) is { } held) return new SaveFolderLock(held);
+            var path = Path.Combine(folder, FileName);
             return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (HeldElsewhere(e))
+        catch (IOException e) when (FileSystemChecks.HeldElsewhere(e))
         {
             throw new SaveFileRefusedException(
                 $"another game is already running on the save folder {folder}; close it first, or give this one its own --save-dir.");
         }
     }
 
-    public void Dispose() => _file.Dispose();
-
-    /// <summary>
-    /// The lock is taken, as opposed to the folder being unwritable: "would block" on Linux and
-    /// macOS, a sharing violation on Windows. Anything else is reported as what it is.
-    /// </summary>
-    private static bool HeldElsewhere(IOException e) =>
-        e.GetType() == typeof(IOException) && e.HResult is 11 or 35 or unchecked((int)0x80070020);
+    public void Dispose() => _held.Dispose();
 }

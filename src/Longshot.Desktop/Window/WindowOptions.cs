@@ -24,7 +24,16 @@ public sealed class WindowOptions
     public Option<string?> Screenshot { get; } = new("--screenshot")
     {
         Description = "Save a PNG of the last frame to FILE (with --frames K) and exit",
-        Validators = { r => CommandLine.RequireName(r, "--screenshot", "a file to save the picture in") },
+        Validators =
+        {
+            r => CommandLine.RequireName(r, "--screenshot", "a file to save the picture in"),
+            r =>
+            {
+                // Found out only after every frame had run, this would end the run with nothing to show.
+                if (r.GetValueOrDefault<string?>() is { } text && (Directory.Exists(text) || Path.EndsInDirectorySeparator(text)))
+                    r.AddError($"--screenshot wants a file to save the picture in, and '{text}' is a folder.");
+            },
+        },
     };
 
     public void AddTo(Command command)

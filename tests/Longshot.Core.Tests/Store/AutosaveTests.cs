@@ -3,6 +3,7 @@ using Longshot.Core.Store;
 
 namespace Longshot.Core.Tests.Store;
 
+[Collection(StoreFolder.Collection)]
 public sealed class AutosaveTests : StoreFolder
 {
     private readonly List<(LogLevel Level, string Line)> _log = [];

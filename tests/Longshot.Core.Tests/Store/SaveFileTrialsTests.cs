@@ -5,6 +5,7 @@ using Longshot.Core.Store;
 namespace Longshot.Core.Tests.Store;
 
 /// <summary>What a player's file system can put where the record should be.</summary>
+[Collection(StoreFolder.Collection)]
 public sealed class SaveFileTrialsTests : StoreFolder
 {
     private void Refused(string expected)
@@ -117,6 +118,82 @@ public sealed class SaveFileTrialsTests : StoreFolder
         File.CreateSymbolicLink(RecordPath, Path.Combine(Dir, "other.json"));
         File.CreateSymbolicLink(Path.Combine(Dir, "other.json"), RecordPath);
         Refused("loop of links");
+    }
+
+    [Fact]
+    public void AFolderLeftUnderTheTemporaryNameStopsTheStartRatherThanEverySave()
+    {
+        Directory.CreateDirectory(Path.Combine(RecordPath + ".tmp", "inside"));
+        Refused("progress.json.tmp is a folder");
+        Assert.True(Directory.Exists(Path.Combine(RecordPath + ".tmp", "inside")));
+    }
+
+    [Fact]
+    public void ARecordLinkedIntoAFolderThatIsNotThereIsRefused()
+    {
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(RecordPath, Path.Combine(Dir, "unplugged", "progress.json"));
+        Refused("a folder that is not there");
+        Assert.False(Directory.Exists(Path.Combine(Dir, "unplugged")));
+    }
+
+    [Fact]
+    public void ARecordLinkedToAFileNothingCanBeWrittenBesideIsRefused()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(RecordPath, "/proc/self/status");
+        Refused("cannot be saved");
+        Assert.Empty(Directory.GetFiles(Dir, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("loop", "is a loop of links, not a folder")]
+    public void ASaveFolderThatIsNoFolderIsRefusedByName(string what, string expected)
+    {
+        Directory.CreateDirectory(Dir);
+        var folder = Path.Combine(Dir, "saves");
+        if (what == "file") File.WriteAllText(folder, "");
+        else
+        {
+            File.CreateSymbolicLink(folder, Path.Combine(Dir, "other"));
+            File.CreateSymbolicLink(Path.Combine(Dir, "other"), folder);
+        }
+
+        var e = Assert.Throws<SaveFileRefusedException>(() => ProgressStore.Open(folder, Complaints.Add, Now));
+        Assert.Contains($"{folder} {expected}", e.Message);
+    }
+
+    [Fact]
+    public void ASaveFolderLinkedToNothingYetIsMadeWhereTheLinkPoints()
+    {
+        Directory.CreateDirectory(Dir);
+        var folder = Path.Combine(Dir, "saves");
+        File.CreateSymbolicLink(folder, Path.Combine(Dir, "real"));
+
+        using (var store = ProgressStore.Open(folder, Complaints.Add, Now))
+        {
+            store.setInt("Coins", 3);
+            store.save();
+        }
+
+        Assert.True(File.Exists(Path.Combine(Dir, "real", ProgressStore.FileName)));
+    }
+
+    [Fact]
+    public void ALockFileLinkedToNothingNeitherStopsTheGameNorLetsASecondOneIn()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Dir);
+        File.CreateSymbolicLink(Path.Combine(Dir, SaveFolderLock.FileName), Path.Combine(Dir, "gone", "progress.lock"));
+
+        var store = Open();
+        store.setInt("Coins", 4);
+        store.save();
+
+        Assert.Contains("another game", Assert.Throws<SaveFileRefusedException>(() => ProgressStore.Open(Dir, Complaints.Add, Now)).Message);
+        Assert.Equal(4, Reopen(store).getInt("Coins", 0));
     }
 
     [Fact]

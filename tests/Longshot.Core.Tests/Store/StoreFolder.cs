@@ -5,6 +5,13 @@ namespace Longshot.Core.Tests.Store;
 /// <summary>A save folder of its own for each test, with the store's complaints kept.</summary>
 public abstract class StoreFolder : IDisposable
 {
+    /// <summary>
+    /// The save-folder tests run one at a time: a child process started by one of them holds a copy
+    /// of every open folder until it has started its program, so a folder another test let go of
+    /// could still read as held by "another game" for that moment.
+    /// </summary>
+    public const string Collection = "Save folders";
+
     protected static readonly DateTime Now = new(2026, 12, 23, 1, 2, 3, DateTimeKind.Utc);
 
     protected readonly string Dir = Path.Combine(Path.GetTempPath(), "longshot-store-" + Guid.NewGuid().ToString("N"));
