@@ -28,6 +28,7 @@ public sealed class GameHost
         Scenes = new SceneList(this);
         Widgets = new WidgetPointer(this);
         Autosave = new Autosave(this);
+        Ads = new AdService(Log);
     }
 
     public GameTime Time { get; } = new();
@@ -39,7 +40,7 @@ public sealed class GameHost
     public TouchInput Input { get; } = new();
     public AudioOut Audio { get; } = new();
     public Display Display { get; } = new();
-    public AdService Ads { get; } = new();
+    public AdService Ads { get; }
     public WidgetPointer Widgets { get; }
 
     /// <summary>The pointer's press as the view sees it, after the widgets: what aims and fires.</summary>

@@ -28,7 +28,7 @@ public static class CommandLine
         Description = "Folder of the saved progress (default: the user's data folder, or $LONGSHOT_SAVE_DIR).",
         Validators = { r => RequireName(r, "--save-dir", "a folder") },
     };
-    private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error." };
+    private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error and to a file in the save folder's logs folder." };
     private static readonly Option<int?> Mission = WholeNumber("--mission", "Start straight into mission N (1 to 20).", 1, 20, "a mission number from 1 to 20");
     private static readonly Option<int?> Rifle = WholeNumber("--rifle", "Use rifle R (1 to 6) for the mission.", 1, 6, "a rifle number from 1 to 6");
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene first (Splash, Menu, CutScene, GamePlay4, or the window's test field Showcase)." };
@@ -46,6 +46,7 @@ public static class CommandLine
     };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "The built-in player bot plays the mission (with --mission N) to its end." };
     private static readonly Option<bool> RandomInput = new("--random-input") { Description = "Random presses, looks and clicks at the controls, from the seed; for soaking the game." };
+    private static readonly Option<bool> AdCards = new("--ad-cards") { Description = "Show the stand-in advertising banner and cards, for testing the screens they cover; the desktop shows none." };
     private static readonly WindowOptions Window = new();
 
     /// <summary>
@@ -92,7 +93,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
-            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, Autoplay, RandomInput,
+            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, Autoplay, RandomInput, AdCards,
         };
         Window.AddTo(root);
         root.Validators.Add(r =>
@@ -117,7 +118,8 @@ public static class CommandLine
             Mission: r.GetValue(Mission),
             Rifle: r.GetValue(Rifle),
             Scene: r.GetValue(Scene),
-            Controls: r.GetValue(Controls)),
+            Controls: r.GetValue(Controls),
+            StandInAds: r.GetValue(AdCards)),
         Headless: r.GetValue(Headless),
         Frames: r.GetValue(Frames),
         Window: Window.Read(r, r.GetValue(Frames) ?? 0, saveFolder),

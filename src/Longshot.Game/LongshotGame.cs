@@ -7,7 +7,7 @@ using Longshot.Game.State;
 namespace Longshot.Game;
 
 /// <summary>How the game was asked to start, checked before it gets here.</summary>
-public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null, ControlScheme? Controls = null);
+public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null, ControlScheme? Controls = null, bool StandInAds = false);
 
 /// <summary>
 /// The game as a whole: the host with every scene registered, the player's record opened, and
@@ -21,9 +21,11 @@ public sealed class LongshotGame : IDisposable
 
     /// <exception cref="ArgumentException">The settings name a scene the game does not have.</exception>
     /// <exception cref="SaveFileRefusedException">The save folder is taken by another game or holds no usable record.</exception>
-    public static LongshotGame Start(LaunchSettings settings, Action<string> complain)
+    /// <param name="log">Where the engine's log lines go; standard error when not given.</param>
+    public static LongshotGame Start(LaunchSettings settings, Action<string> complain, Action<LogLevel, string>? log = null)
     {
-        var host = new GameHost(settings.Seed, new EngineLog { Verbose = settings.Verbose });
+        var host = new GameHost(settings.Seed, new EngineLog(log) { Verbose = settings.Verbose });
+        host.Ads.StandIns = settings.StandInAds;
         GameScenes.RegisterAll(host);
         if (settings.Scene is { } asked && host.Scenes.IndexOf(asked) < 0)
             throw new ArgumentException($"there is no scene named '{asked}'; the scenes are {string.Join(", ", GameScenes.Names(host))}");

@@ -8,7 +8,7 @@ public sealed class AdCloseKeyTests
     [Fact]
     public void TheCardClosesWhenTheKeyComesUpAndAVideoPlaysOn()
     {
-        var ads = new AdService();
+        var ads = new AdService { StandIns = true };
         var key = new AdCloseKey();
         key.Update(ads, held: true); // held from before the card: its release must not close it
         ads.ShowInterstitial();

@@ -1,37 +1,54 @@
+using Longshot.Core.Logging;
+
 namespace Longshot.Core.Ads;
 
 public enum AdState { None, Interstitial, RewardedVideo }
 
 /// <summary>
-/// Our own advertising stand-in: a banner, an interstitial card and a rewarded "video" with a
-/// countdown. It contacts nothing; the window draws it. The countdown runs on real (unscaled) time,
-/// since the game is usually paused while an ad shows.
+/// The advertising service. On the desktop there is no advertising network, so by default it
+/// answers as a network with no ad to fill the slot does: the banner stays hidden and an
+/// interstitial closes before it opens, each answer a line in the log. With
+/// <see cref="StandIns"/> on, it shows our own stand-ins instead, for testing the screens they
+/// cover: a banner strip and an interstitial card. The rewarded "video" always plays, since it is
+/// how a player earns coins; it contacts nothing and the window draws it. Its countdown runs on
+/// real (unscaled) time, since the game is usually paused while it shows.
 /// </summary>
-public sealed class AdService
+public sealed class AdService(EngineLog? log = null)
 {
     public const float RewardedSeconds = 5f;
 
+    private readonly EngineLog _log = log ?? new EngineLog();
     private Action? _onRewarded;
+    private bool _bannerUp = true;
 
-    public bool BannerVisible { get; private set; } = true;
+    /// <summary>Show the stand-in banner and interstitial card rather than answering "no ad".</summary>
+    public bool StandIns { get; set; }
+
+    public bool BannerVisible => StandIns && _bannerUp;
     public AdState Showing { get; private set; }
 
     /// <summary>Seconds left on the rewarded video; 0 when none is playing.</summary>
     public float RewardedRemaining { get; private set; }
 
-    public int InterstitialsShown { get; private set; }
+    /// <summary>Interstitials the game asked for, shown or answered with no ad.</summary>
+    public int InterstitialsAsked { get; private set; }
     public int RewardsCompleted { get; private set; }
 
-    public void HideBanner() => BannerVisible = false;
+    public void HideBanner() => _bannerUp = false;
 
-    public void ShowBanner() => BannerVisible = true;
+    public void ShowBanner()
+    {
+        _bannerUp = true;
+        if (!StandIns) _log.Info($"ads: no banner to show");
+    }
 
-    /// <summary>Shows the interstitial card; it can be closed at once.</summary>
+    /// <summary>Shows the interstitial card, which can be closed at once; with no ad, nothing shows.</summary>
     public void ShowInterstitial()
     {
         if (Showing == AdState.RewardedVideo) return;
-        Showing = AdState.Interstitial;
-        InterstitialsShown++;
+        InterstitialsAsked++;
+        if (StandIns) Showing = AdState.Interstitial;
+        else _log.Info($"ads: no interstitial to show");
     }
 
     /// <summary>Plays the rewarded video; <paramref name="onCompleted"/> runs once when it finishes.</summary>

@@ -12,9 +12,11 @@ public sealed unsafe class FontCache : IDisposable
     [
         "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
         "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf",
+        // Windows and macOS carry none of those; without a name the first face found could be a symbol font.
+        "segoeuib.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf",
     ];
 
-    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/Library/Fonts", "C:\\Windows\\Fonts"];
+    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/Library/Fonts", "/System/Library/Fonts", "C:\\Windows\\Fonts"];
 
     private readonly Dictionary<int, Font> _bySize = [];
     private readonly int[] _codepoints;

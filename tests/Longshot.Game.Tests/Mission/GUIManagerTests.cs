@@ -50,7 +50,7 @@ public class GUIManagerTests
         Assert.False(b.Shown("actioncamera"));
         Assert.Equal(0f, b.Host.Time.timeScale);
         Assert.False(b.Host.Flags().levelfailtrigger.levelfail);
-        Assert.Equal(1, b.Host.Ads.InterstitialsShown);
+        Assert.Equal(1, b.Host.Ads.InterstitialsAsked);
         Assert.Equal(PanelTexts.Reason(b.Gui.defeat), b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
 
         b.StepSeconds(2f);
