@@ -10,18 +10,27 @@ namespace Longshot.Core.UI;
 /// the first arrow or Tab, so a mouse player sees no change. The first Tab lands on the first
 /// control; the first arrow already moves, from the button under the pointer, else from the first
 /// control, as if it had been focused (onto that control itself when nothing lies that way).
-/// The mouse never moves the focus. A control counts while the pointer could reach some part of
-/// it: usable, on screen and not wholly covered.
+/// When the focused control goes away the next arrow goes on from where it stood. The mouse never
+/// moves the focus. A control counts while the pointer could reach some part of it: usable, on
+/// screen and not wholly covered.
 /// </summary>
 public sealed class WidgetFocus
 {
     private readonly List<Widget> _reachable = [];
 
+    // Where the focused control stood when it went away (a bought item's button, a closed card's):
+    // the next arrow goes on from there rather than from the top of the screen.
+    private Rect? _lostAt;
+
     /// <summary>The focused button or slider, or null.</summary>
     public Widget? Focused { get; private set; }
 
     /// <summary>Moves the focus to a control, as a dialog does with its default button when it opens.</summary>
-    public void Set(Widget? widget) => Focused = widget;
+    public void Set(Widget? widget)
+    {
+        Focused = widget;
+        _lostAt = null;
+    }
 
     internal void Update(WidgetPointer pointer, IReadOnlyList<Widget> ordered, TouchInput input, float w, float h)
     {
@@ -32,19 +41,30 @@ public sealed class WidgetFocus
         if (Focused is null && !navigate) return;
 
         Collect(pointer, ordered, w, h);
-        if (Focused is not null && !_reachable.Contains(Focused)) Focused = null;
+        if (Focused is not null && !_reachable.Contains(Focused))
+        {
+            _lostAt = WidgetLayout.ScreenRect(Focused, w, h);
+            Focused = null;
+        }
         if (_reachable.Count == 0) return;
 
         if (Focused is null)
         {
             if (!navigate) return;
+            var lost = _lostAt;
+            _lostAt = null;
             if (tab)
             {
                 Focused = _reachable[0];
                 return;
             }
+            if (lost is { } at)
+            {
+                Focused = Nearest(at, null, new Vec2(dx, dy), w, h) ?? _reachable[0];
+                return;
+            }
             var from = pointer.Hovered is { } hovered && _reachable.Contains(hovered) ? hovered : _reachable[0];
-            Focused = Nearest(from, new Vec2(dx, dy), w, h) ?? from;
+            Focused = Nearest(WidgetLayout.ScreenRect(from, w, h), from, new Vec2(dx, dy), w, h) ?? from;
             return;
         }
 
@@ -54,7 +74,7 @@ public sealed class WidgetFocus
 
         if (tab) Focused = After(Focused);
         else if (Focused is SliderWidget slider && dx != 0) Step(slider, dx);
-        else if (dx != 0 || dy != 0) Focused = Nearest(Focused, new Vec2(dx, dy), w, h) ?? Focused;
+        else if (dx != 0 || dy != 0) Focused = Nearest(WidgetLayout.ScreenRect(Focused, w, h), Focused, new Vec2(dx, dy), w, h) ?? Focused;
     }
 
     internal IReadOnlyList<Widget> Reachable(WidgetPointer pointer, IReadOnlyList<Widget> ordered, float w, float h)
@@ -83,9 +103,8 @@ public sealed class WidgetFocus
     /// sideways distance counts double, so a grid moves along its rows and columns rather than
     /// diagonally. Distances run from edge to edge, so a wide control is as near as it looks.
     /// </summary>
-    private Widget? Nearest(Widget from, Vec2 dir, float w, float h)
+    private Widget? Nearest(Rect a, Widget? from, Vec2 dir, float w, float h)
     {
-        var a = WidgetLayout.ScreenRect(from, w, h);
         var start = Centre(a);
         Widget? best = null;
         float bestScore = float.MaxValue;

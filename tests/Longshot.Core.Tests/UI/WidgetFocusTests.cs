@@ -162,7 +162,7 @@ public sealed class WidgetFocusTests
     [InlineData("group off")]
     [InlineData("button off")]
     [InlineData("covered")]
-    public void A_control_that_goes_away_loses_the_focus_and_the_next_key_picks_again(string how)
+    public void A_control_that_goes_away_loses_the_focus_and_the_next_arrow_goes_on_from_where_it_stood(string how)
     {
         var rig = new Rig();
         rig.Keys(Right);
@@ -179,9 +179,9 @@ public sealed class WidgetFocusTests
         rig.Press(KeyCodes.Return);
         Assert.Empty(rig.Clicks.Log);
 
-        rig.Press(Down);
+        rig.Press(Down);  // on from where b1 stood
         bool anyLeft = how is "object off" or "button off";
-        Assert.Equal(anyLeft ? "a2" : null, rig.FocusedName);
+        Assert.Equal(anyLeft ? "b2" : null, rig.FocusedName);
     }
 
     [Theory]

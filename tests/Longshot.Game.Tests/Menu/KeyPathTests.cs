@@ -18,7 +18,7 @@ public sealed class KeyPathTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "map", "settings", "keys", "bonus" })
+        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "armory bought", "map", "settings", "keys", "bonus" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
@@ -41,6 +41,7 @@ public sealed class KeyPathTests
             case "armory scope": m.Play(); menu.Step(2); Press("Weapons/1/Upgrades/SCOPE"); break;
             case "armory silencer": m.Play(); menu.Step(2); Press("Weapons/1/Upgrades/SILENCER"); break;
             case "armory locked": m.Play(); menu.Step(2); Press("Weapons/1/Next"); break;
+            case "armory bought": m.Play(); menu.Step(2); Press("Weapons/1/Next"); Press("Weapons/2/Buy"); break;
             case "map": m.Play(); menu.Step(2); Press("Weapons/1/Select"); break;
             case "settings": m.Settings(); break;
             case "keys": m.Settings(); menu.Step(2); Press("Settings/Box/Keys"); break;
@@ -167,5 +168,22 @@ public sealed class KeyPathTests
         }
         Assert.False(menu.Weapons.ActiveSelf);
         Assert.True(menu.Manager.settingsPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARifleBoughtWithEnterLeavesTheNextArrowWhereItsBuyButtonStood()
+    {
+        var menu = Open("armory locked", 1280, 720);
+        var host = menu.Host;
+        host.Widgets.Focus.Set(menu.Panel(2).FindChild("Buy")!.Get<ButtonWidget>());
+        foreach (var key in new[] { KeyCodes.Return, Down })
+        {
+            host.Input.SetKey(key, true);
+            host.Frame(GameFixture.Frame);
+            host.Input.SetKey(key, false);
+            host.Frame(GameFixture.Frame);
+        }
+        Assert.False(menu.Panel(2).FindChild("Buy")!.ActiveSelf);
+        Assert.Same(menu.Panel(2).FindChild("Select")!.Get<ButtonWidget>(), host.Widgets.Focus.Focused);
     }
 }
