@@ -29,7 +29,8 @@ public static class CommandLine
         Validators = { r => RequireName(r, "--save-dir", "a folder") },
     };
     private static readonly Option<bool> Log = new("--log") { Description = "Write the engine's diagnostic lines to standard error and to a file in the save folder's logs folder." };
-    private static readonly Option<int?> Mission = WholeNumber("--mission", "Start straight into mission N (1 to 20).", 1, 20, "a mission number from 1 to 20");
+    private static readonly Option<int?> Mission = WholeNumber("--mission",
+        $"Start straight into mission N, 1 to 20; the level map offers 1 to {Game.Scenes.MenuMap.Missions}, the rest are played only this way.", 1, 20, "a mission number from 1 to 20");
     private static readonly Option<int?> Rifle = WholeNumber("--rifle", "Use rifle R (1 to 6) for the mission.", 1, 6, "a rifle number from 1 to 6");
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open this scene first (Splash, Menu, CutScene, GamePlay4, or the window's test field Showcase)." };
     private static readonly Option<ControlScheme?> Controls = new("--controls")

@@ -126,3 +126,14 @@ public sealed class CommandLineTests
         Assert.Equal(0, o.Game.Seed);
     }
 }
+
+public sealed class CommandLineHelpTests
+{
+    [Fact]
+    public void TheHelpSaysWhichMissionsTheMapOffersAndWhichTheCommandLineTakes()
+    {
+        var mission = CommandLine.Build().Options.Single(o => o.Name == "--mission");
+        Assert.Contains("1 to 20", mission.Description);
+        Assert.Contains($"map offers 1 to {Longshot.Game.Scenes.MenuMap.Missions}", mission.Description);
+    }
+}

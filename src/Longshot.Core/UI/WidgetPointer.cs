@@ -16,6 +16,9 @@ public sealed class WidgetPointer
     private SliderWidget? _dragging;
     private ButtonWidget? _hovered;
 
+    // Where a control is tried for the pointer: its middle first, then a grid over the rest of it.
+    private static readonly float[] Probes = [0.5f, 1f / 6f, 5f / 6f];
+
     internal WidgetPointer(GameHost host) => _host = host;
 
     /// <summary>True when the pointer is over a widget that takes it; the game may ignore such presses.</summary>
@@ -69,6 +72,30 @@ public sealed class WidgetPointer
         }
 
         Focus.Update(this, _tree.Ordered, input, display.Width, display.Height);
+    }
+
+    /// <summary>Every control the arrows and Tab reach on the screen as the last frame left it, in drawing order.</summary>
+    public IReadOnlyList<Widget> Controls() => Focus.Reachable(this, _tree.Ordered, _host.Display.Width, _host.Display.Height);
+
+    /// <summary>The button under the pointer this frame, or null.</summary>
+    internal ButtonWidget? Hovered => _hovered;
+
+    /// <summary>
+    /// True when the pointer could press <paramref name="widget"/> now: it can be used, and some part
+    /// of it on the screen is not covered by a widget drawn over it.
+    /// </summary>
+    public bool Reaches(Widget widget, float w, float h)
+    {
+        if (!CanUse(widget)) return false;
+        var r = WidgetLayout.ScreenRect(widget, w, h);
+        if (r.W <= 0f || r.H <= 0f) return false;
+        foreach (float fy in Probes)
+            foreach (float fx in Probes)
+            {
+                var p = new Vec2(r.X + r.W * fx, r.Y + r.H * fy);
+                if (p.X >= 0f && p.Y >= 0f && p.X < w && p.Y < h && TargetAt(p, w, h) == widget) return true;
+            }
+        return false;
     }
 
     internal Component? TargetAt(Vec2 p, float w, float h)

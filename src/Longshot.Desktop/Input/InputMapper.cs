@@ -35,9 +35,9 @@ public sealed class InputMapper
     /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key and the pause, B the back button.</summary>
     public static IReadOnlyList<(GamepadButton Button, int Code)> PadKeyTable => PadKeys;
 
-    /// <summary>Held on this frame: a key or pad button that closes an advertising card.</summary>
-    public static bool CloseKeyHeld() =>
-        Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) || Raylib.IsKeyDown(KeyboardKey.Space)
+    /// <summary>Held on this frame: a key or pad button that closes an advertising card; not the Enter of a window's chord.</summary>
+    public static bool CloseKeyHeld(WindowChords chords) =>
+        chords.Enter || Raylib.IsKeyDown(KeyboardKey.KpEnter) || Raylib.IsKeyDown(KeyboardKey.Space)
         || Raylib.IsKeyDown(KeyboardKey.Escape)
         || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)
                 || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)));
@@ -45,14 +45,17 @@ public sealed class InputMapper
     /// <summary>
     /// Reads the devices into the input model, the pointer at <paramref name="pointer"/>. While an
     /// advertising card covers the game, nothing reaches it: no key, no button, no pointer, so a key
-    /// meant for the card never presses the panel beneath.
+    /// meant for the card never presses the panel beneath. Enter and left Alt arrive as
+    /// <paramref name="chords"/> let them, so a chord the window takes is not seen by the game.
     /// </summary>
-    public void Sample(TouchInput input, Display display, float dt, bool covered, System.Numerics.Vector2 pointer)
+    public void Sample(TouchInput input, Display display, float dt, bool covered, System.Numerics.Vector2 pointer, WindowChords chords)
     {
         foreach (var (key, code) in Keys) input.SetKey(code, !covered && Raylib.IsKeyDown(key));
+        input.SetKey(KeyCodes.Return, !covered && chords.Enter);
+        input.SetKey(KeyCodes.LeftAlt, !covered && chords.Zoom);
 
         float lookX = 0f, lookY = 0f;
-        bool fire = !covered && Raylib.IsKeyDown(KeyboardKey.LeftControl), zoom = !covered && Raylib.IsKeyDown(KeyboardKey.LeftAlt);
+        bool fire = !covered && Raylib.IsKeyDown(KeyboardKey.LeftControl), zoom = !covered && chords.Zoom;
         if (!covered && Raylib.IsGamepadAvailable(0))
         {
             lookX += DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;

@@ -15,19 +15,14 @@ public sealed class AdOverlay(FontCache fonts)
     private static readonly Color Card = new(246, 242, 232, 255);
     private static readonly Color Ink = new(34, 38, 44, 255);
     private static readonly Color Accent = new(226, 150, 40, 255);
-    private bool _heldBefore;
+    private readonly AdClosePointer _close = new();
 
     /// <summary>True while a card covers the game.</summary>
     public static bool Covers(AdService ads) => ads.Showing != AdState.None;
 
     /// <summary>Handles the close button; call before the frame with the window's pointer.</summary>
-    public void HandlePointer(AdService ads, Vector2 pointer, bool held, int screenW, int screenH)
-    {
-        bool released = _heldBefore && !held;
-        _heldBefore = held;
-        if (ads.Showing != AdState.Interstitial || !released) return;
-        if (Raylib.CheckCollisionPointRec(pointer, CloseButton(CardRect(screenW, screenH), screenH))) ads.Close();
-    }
+    public void HandlePointer(AdService ads, Vector2 pointer, bool held, int screenW, int screenH) =>
+        _close.Update(ads, Raylib.CheckCollisionPointRec(pointer, CloseButton(CardRect(screenW, screenH), screenH)), held);
 
     public void Draw(AdService ads, Vector2 pointer, int screenW, int screenH)
     {

@@ -73,6 +73,7 @@ public sealed class GameWindow
         var ads = new AdOverlay(fonts);
         var adKeys = new AdCloseKey();
         var input = new InputMapper();
+        var chords = new WindowChords();
         using var pointer = new WindowPointer();
         var vibration = new Vibration();
         var memory = new SceneMemory();
@@ -82,7 +83,8 @@ public sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
             float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
-            HandleWindowKeys();
+            chords.Sample(dt);
+            HandleWindowKeys(chords);
             ApplyFrameRate();
             KeepProgressOnFocusLoss();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -92,8 +94,8 @@ public sealed class GameWindow
 
             pointer.Read(_cursorLocked);
             ads.HandlePointer(_host.Ads, pointer.Position, Raylib.IsMouseButtonDown(MouseButton.Left), w, h);
-            adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld());
-            input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads), pointer.Position);
+            adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld(chords));
+            input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads), pointer.Position, chords);
             _player?.Play(_host, dt);
             _host.Frame(dt);
             memory.AfterFrame(_host);
@@ -128,11 +130,9 @@ public sealed class GameWindow
     }
 
     /// <summary>F11 and Alt+Enter flip fullscreen for this run; the settings screen keeps the choice.</summary>
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(WindowChords chords)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            _host.Display.Fullscreen = !_host.Display.Fullscreen;
+        if (chords.ToggleFullscreen) _host.Display.Fullscreen = !_host.Display.Fullscreen;
         if (_host.Display.Fullscreen == _fullscreen) return;
         _fullscreen = _host.Display.Fullscreen;
         Raylib.ToggleBorderlessWindowed();

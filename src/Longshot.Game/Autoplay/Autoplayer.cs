@@ -54,11 +54,14 @@ public sealed class Autoplayer : IInputPlayer
 
     public void Play(GameHost host, float dt)
     {
+        // Its hands come off once the mission is over: in the window the person's mouse and keys
+        // work the result card and the menus beneath it again.
+        if (Finished) return;
         _hands.Look = Vec2.Zero;
         _hands.HoldBreath = false;
         _sinceShot += dt;
         _sinceZoom += dt;
-        if (host.ActiveScene is { } scene && !Finished) Decide(scene, host.Display, dt);
+        if (host.ActiveScene is { } scene) Decide(scene, host.Display, dt);
         _hands.Write(host.Input, dt, host.Display.CursorLocked);
     }
 

@@ -5,18 +5,15 @@ using Longshot.Core.SceneTree;
 namespace Longshot.Game.Menu;
 
 /// <summary>
-/// Holds the title card for a moment, then opens the next scene once it exists. A click, Return,
-/// Space or Escape (or the gamepad's A) goes on at once.
+/// Holds the title card until the player goes on, as it asks: a click, Return, Space or Escape (or
+/// the gamepad's A) opens the next scene.
 /// </summary>
 public sealed class SplashScreen : GameScript
 {
     public string nextScene = "";
-    public float delay = 2.5f;
 
     private bool _held = true;
     private bool _gone;
-
-    public override void onFirstFrame() => callLater(nameof(Next), delay);
 
     public override void onFrame()
     {

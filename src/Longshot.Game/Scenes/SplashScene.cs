@@ -9,7 +9,7 @@ using Longshot.Game.Menu;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>The title card shown while the game starts; it hands over to the menu.</summary>
+/// <summary>The title card shown as the game starts; it hands over to the menu when the player goes on.</summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
@@ -34,6 +34,6 @@ public static class SplashScene
         UiKit.Label(canvas, "Subtitle", "ONE SHOT  ·  ONE MISSION", 28f, new Vec2(0.5f, 0.46f), new Vec2(0f, 96f), new Vec2(900f, 40f), MenuTextures.Accent);
         UiKit.Label(canvas, "Skip", "CLICK OR PRESS ENTER", 20f, new Vec2(0.5f, 1f), new Vec2(0f, -70f), new Vec2(600f, 30f), UiKit.Muted);
 
-        scene.Create("Splash", new SplashScreen { nextScene = GameScenes.Menu, delay = 2.5f });
+        scene.Create("Splash", new SplashScreen { nextScene = GameScenes.Menu });
     }
 }

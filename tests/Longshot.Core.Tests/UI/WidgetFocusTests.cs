@@ -84,24 +84,26 @@ public sealed class WidgetFocusTests
     public void Nothing_is_focused_until_an_arrow_or_tab_and_confirm_keys_alone_do_nothing()
     {
         var rig = new Rig();
-        rig.Point(300, 200);  // hovering a button does not focus it
+        rig.Point(500, 200);  // hovering a button does not focus it
         rig.Keys(KeyCodes.Return, KeyCodes.Space);
         Assert.Null(rig.Focused);
         Assert.Empty(rig.Clicks.Log);
 
-        rig.Press(Right);  // the first key picks the first control and goes no further
-        Assert.Equal("a1", rig.FocusedName);
+        rig.Press(Down);  // the first arrow already moves: from the hovered b1 down to b2
+        Assert.Equal("b2", rig.FocusedName);
         Assert.Empty(rig.Clicks.Log);
     }
 
     [Theory]
-    [InlineData(new[] { Right, Right }, "b1")]
+    [InlineData(new[] { Right }, "b1")]                           // the first press moves, from the first control
+    [InlineData(new[] { Right, Right }, "c1")]
     [InlineData(new[] { Right, Right, Right, Right }, "c1")]      // the edge holds, no wrap
-    [InlineData(new[] { Down, Down }, "a2")]
+    [InlineData(new[] { Down }, "a2")]
     [InlineData(new[] { Down, Right, Right, Up }, "c1")]
-    [InlineData(new[] { Down, Down, Down }, "Slider")]            // the slider sits below the middle
-    [InlineData(new[] { Right, Right, Right, Down, Down }, "Slider")]
-    [InlineData(new[] { Down, Down, Down, Up }, "b2")]            // straight back up to the middle
+    [InlineData(new[] { Down, Down }, "Slider")]                  // the slider sits below the middle
+    [InlineData(new[] { Right, Right, Down, Down }, "Slider")]
+    [InlineData(new[] { Down, Down, Up }, "b2")]                  // straight back up to the middle
+    [InlineData(new[] { Left }, "a1")]                            // nothing that way: the first control shows
     [InlineData(new[] { Left, Up }, "a1")]
     public void Arrows_move_to_the_nearest_control_in_their_direction(int[] keys, string expected)
     {
@@ -141,7 +143,7 @@ public sealed class WidgetFocusTests
     public void Return_clicks_the_focused_button_once_per_press_whatever_the_mouse_does_and_space_does_not()
     {
         var rig = new Rig();
-        rig.Keys(Right, Right, Down);
+        rig.Keys(Right, Down);
         Assert.Equal("b2", rig.FocusedName);
         rig.Point(700, 200);  // hovering c1 neither moves the focus nor takes the click
         Assert.True(rig.Buttons["c1"].Hovered);
@@ -160,10 +162,10 @@ public sealed class WidgetFocusTests
     [InlineData("group off")]
     [InlineData("button off")]
     [InlineData("covered")]
-    public void A_control_that_goes_away_loses_the_focus_and_the_next_key_picks_again(string how)
+    public void A_control_that_goes_away_loses_the_focus_and_the_next_arrow_goes_on_from_where_it_stood(string how)
     {
         var rig = new Rig();
-        rig.Keys(Right, Right);
+        rig.Keys(Right);
         var b1 = rig.Buttons["b1"];
         switch (how)
         {
@@ -177,9 +179,9 @@ public sealed class WidgetFocusTests
         rig.Press(KeyCodes.Return);
         Assert.Empty(rig.Clicks.Log);
 
-        rig.Press(Down);
+        rig.Press(Down);  // on from where b1 stood
         bool anyLeft = how is "object off" or "button off";
-        Assert.Equal(anyLeft ? "a1" : null, rig.FocusedName);
+        Assert.Equal(anyLeft ? "b2" : null, rig.FocusedName);
     }
 
     [Theory]
@@ -204,5 +206,59 @@ public sealed class WidgetFocusTests
 
         rig.Press(Up);
         Assert.Equal("b2", rig.FocusedName);
+    }
+
+    /// <summary>Buttons by name and centre (120×60 unless given), drawn in the order listed, then blocking images over them.</summary>
+    private static GameHost Layout((string Name, float X, float Y, float W, float H)[] buttons, (float X, float Y, float W, float H)[]? covers = null)
+    {
+        var host = new GameHost();
+        host.Display.Width = 1280;
+        host.Display.Height = 720;
+        host.Scenes.Register("L", s =>
+        {
+            var canvas = s.Create("Canvas", new Canvas());
+            foreach (var (name, x, y, w, h) in buttons)
+                canvas.AddChild(name, new ButtonWidget()).Get<ButtonWidget>()!.Place(Vec2.Zero, new Vec2(x, y), new Vec2(w, h));
+            foreach (var (x, y, w, h) in covers ?? [])
+                canvas.AddChild("Cover", new ImageWidget()).Get<ImageWidget>()!.Place(Vec2.Zero, new Vec2(x, y), new Vec2(w, h));
+        });
+        host.Scenes.Load("L");
+        host.Frame(1 / 60f);
+        return host;
+    }
+
+    private static string? Walk(GameHost host, params int[] keys)
+    {
+        foreach (var key in keys)
+        {
+            host.Input.SetKey(key, true);
+            host.Frame(1 / 60f);
+            host.Input.SetKey(key, false);
+            host.Frame(1 / 60f);
+        }
+        return host.Widgets.Focus.Focused?.Object.Name;
+    }
+
+    [Fact]
+    public void A_control_level_with_the_focus_comes_before_a_nearer_one_off_to_a_side()
+    {
+        // A shop's row: the previous and next arrows at the sides, the buy button below the next one.
+        var host = Layout([("Previous", 80, 350, 76, 96), ("Next", 1200, 350, 76, 96), ("Buy", 1120, 584, 260, 64)]);
+        host.Widgets.Focus.Set(host.ActiveScene!.Find("Next")!.Get<ButtonWidget>());
+        Assert.Equal("Previous", Walk(host, Left));
+        Assert.Equal("Next", Walk(host, Right));
+        Assert.Equal("Buy", Walk(host, Down));
+        Assert.Equal("Next", Walk(host, Up));
+    }
+
+    [Fact]
+    public void A_control_whose_middle_is_covered_is_still_reached_by_the_arrows_and_tab()
+    {
+        // A picture over the middle of the wide button leaves its ends to the pointer, and so to the keys.
+        var host = Layout([("Back", 100, 650, 160, 60), ("Select", 1100, 650, 260, 64)], covers: [(1100, 650, 80, 80)]);
+        Assert.Equal("Select", Walk(host, Right));
+        Assert.Equal("Back", Walk(host, KeyCodes.Tab));
+        Assert.Equal("Select", Walk(host, KeyCodes.Tab));
+        Assert.Equal(2, host.Widgets.Controls().Count);
     }
 }

@@ -158,4 +158,34 @@ public sealed class AutoplayTests
             Assert.True(last.hp > 0);
         }
     }
+
+    /// <summary>
+    /// In the window the bot's hands are written over the mouse's each frame; once the mission is
+    /// over they are taken off, and the person's pointer clicks the result card's NEXT.
+    /// </summary>
+    [Fact]
+    public void OnceTheMissionIsOverTheBotLeavesThePointerToThePerson()
+    {
+        var run = Start(1);
+        run.Play(60 * 60, () =>
+        {
+            if (run.Host.ActiveScene is { } scene && !Longshot.Game.Briefing.BriefingPanel.IsUp(scene)) run.Host.Flags().GameManager.enemies = 0;
+        });
+        Assert.True(run.Bot.Finished);
+
+        var gui = run.Scene.FindFirst<GUIManager>()!;
+        var next = gui.levelCompletePanel!.FindChild("Card/" + nameof(GUIManager.NextLevel))!.Get<Core.UI.ButtonWidget>()!;
+        var r = Core.UI.WidgetLayout.ScreenRect(next, run.Host.Display.Width, run.Host.Display.Height);
+        var input = run.Host.Input;
+        foreach (bool held in new[] { false, true, true, false, false })
+        {
+            input.Pointer = new Vec2(r.X + r.W / 2f, r.Y + r.H / 2f);    // what the window read of the mouse
+            input.PointerHeld = held;
+            run.Bot.Play(run.Host, GameFixture.Frame);
+            Assert.Equal((held, true), (input.PointerHeld, input.Pointer.HasValue));
+            run.Host.Frame(GameFixture.Frame);
+        }
+        for (int i = 0; i < 60 * 5 && run.Host.Scenes.ActiveName != GameScenes.Menu; i++) run.Host.Step(1);
+        Assert.Equal(GameScenes.Menu, run.Host.Scenes.ActiveName);
+    }
 }

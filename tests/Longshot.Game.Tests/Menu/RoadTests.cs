@@ -123,7 +123,9 @@ public sealed class RoadTests
         var host = FreshGame();
         Tap(host, KeyCodes.Return);
         Until(host, GameScenes.Menu);
-        Tap(host, KeyCodes.DownArrow);
+        Tap(host, KeyCodes.DownArrow);                  // the first arrow moves: from PLAY to SETTINGS
+        Assert.Equal("Settings", Focused(host));
+        Tap(host, KeyCodes.UpArrow);
         Assert.Equal("Play", Focused(host));
         Tap(host, KeyCodes.Return);
         Assert.Equal("Select", Focused(host));

@@ -17,12 +17,13 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void TheTitleCardGoesOnToTheMenuByItself()
+    public void TheTitleCardWaitsForTheClickOrKeyItAsksFor()
     {
         var host = Splash();
-        host.Step(60);
+        host.Step(60 * 30);
         Assert.Equal(GameScenes.Splash, host.Scenes.ActiveName);
-        host.Step(120);
+        host.Input.SetKey(KeyCodes.Return, true);
+        host.Step(2);
         Assert.Equal(GameScenes.Menu, host.Scenes.ActiveName);
     }
 
