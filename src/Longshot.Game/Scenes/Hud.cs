@@ -245,7 +245,8 @@ public static class Hud
     private static TextLabel Line(SceneObject parent, string name, float size, Vec2 pos, Rgba color)
     {
         var label = parent.AddChild(name, new TextLabel { FontSize = size, Color = color }).Get<TextLabel>()!;
-        label.Place(new Vec2(0.5f, 0.5f), pos, new Vec2(620f, size * 1.5f));
+        // A line's box is as tall as its letters, so the card's close-set lines keep apart.
+        label.Place(new Vec2(0.5f, 0.5f), pos, new Vec2(620f, size * 1.3f));
         return label;
     }
 
