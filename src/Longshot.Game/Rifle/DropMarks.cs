@@ -24,6 +24,16 @@ public sealed class DropMarks : GameScript
     /// <summary>No mark lower than this below the cross: the scope's edge.</summary>
     public const float MaxOffset = 300f;
 
+    /// <summary>
+    /// A man held with the cross on his chest at the nearest range a mission sets him, in metres:
+    /// from his chest down to his feet, and his half-width with his arms and rifle. What lies
+    /// over him is drawn faint, so the marks never hide the man they are held on.
+    /// </summary>
+    public const float HeldRange = 150f, HeldBelow = 1.35f, HeldHalfWidth = 0.4f, Faint = 0.3f;
+
+    /// <summary>The space a held man takes under the cross, in canvas units at the present zoom.</summary>
+    public Vec2 HeldZone { get; private set; }
+
     // Every step divides 400 m, the range a long shot in the missions is read at, up to the
     // coarsest: at its top zoom each rifle has a mark labelled 400.
     private static readonly int[] Steps = [50, 100, 200, 400, 1000];
@@ -67,11 +77,17 @@ public sealed class DropMarks : GameScript
         // A bullet in flight for d / v seconds falls g (d / v)² / 2: seen from the rifle that is an
         // angle whose tangent grows with d alone, so the marks are evenly spaced on the picture.
         float perMetre = focal * gravity / (2f * bullet.Speed * bullet.Speed);
+        HeldZone = new Vec2(HeldHalfWidth, HeldBelow) * (focal / HeldRange);
         int step = 0;
         foreach (int s in Steps)
             if (s * perMetre >= MinSpacing) { step = s; break; }
         Place(perMetre, step);
     }
+
+    private const float LabelGap = 22f;
+
+    /// <summary>Whether a point this far aside and below the cross lies on a held man.</summary>
+    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldZone.X && at.Y > -HeldZone.X && at.Y < HeldZone.Y;
 
     private void Place(float perMetre, int step)
     {
@@ -89,7 +105,8 @@ public sealed class DropMarks : GameScript
             if (i >= labels.Count) continue;
             bool right = i % 2 == 0;
             labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
-            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? 22f : -22f, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
+            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? LabelGap : -LabelGap, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
+            labels[i].Color = labels[i].Color.WithAlpha(Over(new Vec2(LabelGap, offset)) ? Faint : 1f);
             if (was != metres) labels[i].text = Label(metres);
         }
     }
