@@ -76,6 +76,42 @@ public sealed class MenuLayoutTests
         ScreenLayout.AssertFits(host, "loading");
     }
 
+    /// <summary>Each rifle on the table, seen whole by the armory's camera, lies between the browsing arrows.</summary>
+    [Theory]
+    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
+    public void EveryRifleLiesBetweenTheArrows(int w, int h)
+    {
+        var menu = new MenuFixture(host => Sized(host, w, h));
+        menu.Manager.Play();
+        for (int rifle = 1; rifle <= 6; rifle++)
+        {
+            menu.Step(90);
+            var camera = menu.Scene.FindFirst<Longshot.Core.Rendering.Camera>()!;
+            float focal = h / 2f / MathF.Tan(camera.FieldOfView / 2f * Longshot.Core.Math.Mathx.Deg2Rad);
+            var eye = camera.Object;
+            float left = float.MaxValue, right = float.MinValue;
+            var model = menu.Manager.guns[rifle - 1];
+            Assert.True(model.ActiveInHierarchy, $"rifle {rifle} is on the table");
+            foreach (var part in model.GetAllInChildren<Longshot.Core.Rendering.MeshRenderer>())
+            {
+                if (part.Mesh is not { } mesh || !part.IsActiveAndEnabled) continue;
+                var (lo, hi) = (mesh.BoundsMin, mesh.BoundsMax);
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vec3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+                    var d = part.Object.TransformPoint(local) - eye.Position;
+                    float x = w / 2f + Vec3.Dot(d, eye.Right) / Vec3.Dot(d, eye.Forward) * focal;
+                    (left, right) = (MathF.Min(left, x), MathF.Max(right, x));
+                }
+            }
+            var panel = menu.Panel(rifle);
+            var previous = WidgetLayout.ScreenRect(panel.FindChild("Previous")!.Get<ButtonWidget>()!, w, h);
+            var next = WidgetLayout.ScreenRect(panel.FindChild("Next")!.Get<ButtonWidget>()!, w, h);
+            Assert.True(left >= previous.Right && right <= next.X, $"rifle {rifle} at {w}x{h} spans {left:0} to {right:0} px, the arrows end at {previous.Right:0} and begin at {next.X:0}");
+            menu.Press(panel.FindChild("Next")!);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
     public void TheMapFitsOnceEveryMissionIsWon(int w, int h)

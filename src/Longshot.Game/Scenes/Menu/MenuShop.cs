@@ -31,7 +31,7 @@ public static class MenuShop
         var display = scene.Create("Rifle display");
         var guns = display.AddChild("gunsobject");
         var flow = new flowObject();
-        var camera = scene.Create("Preview Camera", new Camera { FieldOfView = 38f, Near = 0.02f, Far = 1500f }, flow);
+        var camera = scene.Create("Preview Camera", new Camera { FieldOfView = 38f, Near = 0.02f, Far = 1500f }, flow, new KeepBreadth { FieldOfView = 38f });
         camera.Tag = SceneContract.Tags.MainCamera;
         var target3 = scene.Create("Whole rifle view");
         target3.Position = new Vec3(0f, MenuBackdrop.RifleSpot.Y + 0.1f, 0.7f);
