@@ -76,6 +76,18 @@ public sealed class MenuLayoutTests
         ScreenLayout.AssertFits(host, "loading");
     }
 
+    [Theory]
+    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
+    public void TheFlyoverFits(int w, int h)
+    {
+        var menu = new MenuFixture(host => Sized(host, w, h));
+        menu.Manager.PlayLevel(1);
+        for (int i = 0; i < 3000 && menu.Host.Scenes.ActiveName != GameScenes.CutScene; i++) menu.Host.Frame(GameFixture.Frame);
+        Assert.Equal(GameScenes.CutScene, menu.Host.Scenes.ActiveName);
+        menu.Step(30);
+        ScreenLayout.AssertFits(menu.Host, "the flyover");
+    }
+
     /// <summary>Each rifle on the table, seen whole by the armory's camera, lies between the browsing arrows.</summary>
     [Theory]
     [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]

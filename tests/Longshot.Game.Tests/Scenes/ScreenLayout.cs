@@ -42,8 +42,9 @@ public static class ScreenLayout
                 _ => true,
             };
             var r = WidgetLayout.ScreenRect(wdg, w, h);
-            // Backdrops, the scope, its surround and dimmers cover the screen by design.
-            bool backdrop = r.W * r.H > 0.3f * w * h || (wdg is ImageWidget { Sprite: null } && r.H > 0.8f * h);
+            // Backdrops, the scope, its surround, dimmers and bare bands across the screen's width (the flyover's) lie under what is on them by design.
+            bool band = r.W >= w - 1f && wdg.Object.Children.Count == 0;
+            bool backdrop = r.W * r.H > 0.3f * w * h || (wdg is ImageWidget { Sprite: null } && (r.H > 0.8f * h || band));
             if (!visible || backdrop || r.W <= 0f || r.H <= 0f) continue;
             shown.Add((wdg, r));
         }
