@@ -26,8 +26,9 @@ public sealed class DropMarks : GameScript
 
     /// <summary>
     /// A man held with the cross on his chest at the nearest range a mission sets him, in metres:
-    /// from his chest down to his feet, and his half-width with his arms and rifle. What lies
-    /// over him is drawn faint, so the marks never hide the man they are held on.
+    /// his half-width with his arms and rifle, and from his chest down to his feet. The labels
+    /// stand outside him and a wind tick that falls on him is drawn faint, so the marks never
+    /// hide the man they are held on.
     /// </summary>
     public const float HeldRange = 150f, HeldBelow = 1.35f, HeldHalfWidth = 0.4f, Faint = 0.3f;
 
@@ -84,10 +85,14 @@ public sealed class DropMarks : GameScript
         Place(perMetre, step);
     }
 
+    /// <summary>The labels' nearest edge to the middle, past the mark's end (canvas units).</summary>
     private const float LabelGap = 22f;
 
-    /// <summary>Whether a point this far aside and below the cross lies on a held man.</summary>
-    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldZone.X && at.Y > -HeldZone.X && at.Y < HeldZone.Y;
+    /// <summary>
+    /// Whether a point this far aside and below the cross lies in the column a held man stands
+    /// in: under the cross, or under the mark he is held on, wherever that is down the ladder.
+    /// </summary>
+    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldZone.X && at.Y > -HeldZone.X;
 
     private void Place(float perMetre, int step)
     {
@@ -105,8 +110,8 @@ public sealed class DropMarks : GameScript
             if (i >= labels.Count) continue;
             bool right = i % 2 == 0;
             labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
-            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? LabelGap : -LabelGap, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
-            labels[i].Color = labels[i].Color.WithAlpha(Over(new Vec2(LabelGap, offset)) ? Faint : 1f);
+            float gap = MathF.Max(LabelGap, HeldZone.X + 4f);
+            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? gap : -gap, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
             if (was != metres) labels[i].text = Label(metres);
         }
     }

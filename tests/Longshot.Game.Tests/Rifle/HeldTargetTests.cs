@@ -45,24 +45,45 @@ public sealed class HeldTargetTests
         {
             run.Gun.IndexZoom = step;
             run.Gun.Zoom();
-            run.AimAt(() => run.Chest);
-            var soldier = Outline(run);
-            var covering = new List<string>();
-            var marks = run.Gun.Scopecanvas!.GetInChildren<Longshot.Game.Rifle.DropMarks>()!;
-            var wind = run.Gun.Scopecanvas.GetInChildren<Longshot.Game.Rifle.WindMarks>()!;
-            var drawn = marks.labels.Cast<Widget>().Concat(wind.marks).Concat(gui.hands.GetAllInChildren<Widget>()).Concat(gui.dragarrow.GetAllInChildren<Widget>());
-            foreach (var piece in drawn)
+            var marks = run.Gun.Scopecanvas!.GetInChildren<Longshot.Game.Rifle.DropMarks>(includeInactive: true)!;
+            // Held under the cross, then on each of the first marks down the ladder.
+            for (int hold = -1; hold < 3; hold++)
             {
-                float ink = WidgetLayout.Alpha(piece) * piece switch { TextLabel t => t.Color.A, ImageWidget i => i.color.A, _ => 1f };
-                // Drawn faint, the man shows through it.
-                if (!piece.IsActiveAndEnabled || ink <= 0.35f) continue;
-                if (piece is TextLabel { text.Length: 0 }) continue;
-                var r = WidgetLayout.ScreenRect(piece, w, h);
-                bool hint = piece.Object == gui.hands || piece.Object.Parent == gui.dragarrow || piece.Object == gui.dragarrow;
-                // The aim hints stand in the scope's lower half, where a nearer man's legs or the next one along would be.
-                if (hint || Scenes.ScreenLayout.Overlap(r, soldier)) covering.Add($"{Scenes.ScreenLayout.Name(piece)} {r}");
+                run.AimAt(() => run.Chest);
+                var lift = Vec3.Zero;
+                if (hold >= 0)
+                {
+                    if (marks.Distances[hold] == 0) continue;
+                    float below = WidgetLayout.ScreenRect(marks.marks[hold], w, h).Y + 1f - h / 2f;
+                    float focal = h / 2f / MathF.Tan(run.Gun.NormalCamera!.FieldOfView / 2f * Mathx.Deg2Rad);
+                    lift = new Vec3(0f, below / focal * run.Distance, 0f);
+                    run.AimAt(() => run.Chest + lift);
+                }
+                var soldier = Outline(run);
+                var covering = Covering(run, gui, soldier);
+                Assert.True(covering.Count == 0, $"rifle {rifle}, step {step} ({run.Gun.NormalCamera!.FieldOfView:0}°), held {(hold < 0 ? "under the cross" : $"on mark {hold + 1}")}, the soldier {run.Distance:0} m away at {soldier} is covered by:\n" + string.Join("\n", covering));
             }
-            Assert.True(covering.Count == 0, $"rifle {rifle}, step {step} ({run.Gun.NormalCamera!.FieldOfView:0}°), the soldier {run.Distance:0} m away at {soldier} is covered by:\n" + string.Join("\n", covering));
         }
+    }
+
+    private static List<string> Covering(KillShotMission run, Longshot.Game.Mission.GUIManager gui, Rect soldier)
+    {
+        var (w, h) = (run.Host.Display.Width, run.Host.Display.Height);
+        var covering = new List<string>();
+        var marks = run.Gun.Scopecanvas!.GetInChildren<Longshot.Game.Rifle.DropMarks>()!;
+        var wind = run.Gun.Scopecanvas.GetInChildren<Longshot.Game.Rifle.WindMarks>()!;
+        var drawn = marks.labels.Cast<Widget>().Concat(wind.marks).Concat(gui.hands!.GetAllInChildren<Widget>()).Concat(gui.dragarrow!.GetAllInChildren<Widget>());
+        foreach (var piece in drawn)
+        {
+            float ink = WidgetLayout.Alpha(piece) * piece switch { TextLabel t => t.Color.A, ImageWidget i => i.color.A, _ => 1f };
+            // Drawn faint, the man shows through it.
+            if (!piece.IsActiveAndEnabled || ink <= 0.35f) continue;
+            if (piece is TextLabel { text.Length: 0 }) continue;
+            var r = WidgetLayout.ScreenRect(piece, w, h);
+            bool hint = piece.Object == gui.hands || piece.Object.Parent == gui.dragarrow || piece.Object == gui.dragarrow;
+            // The aim hints stand in the scope's lower half, where a nearer man's legs or the next one along would be.
+            if (hint || Scenes.ScreenLayout.Overlap(r, soldier)) covering.Add($"{Scenes.ScreenLayout.Name(piece)} {r}");
+        }
+        return covering;
     }
 }
