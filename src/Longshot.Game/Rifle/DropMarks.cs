@@ -25,15 +25,14 @@ public sealed class DropMarks : GameScript
     public const float MaxOffset = 300f;
 
     /// <summary>
-    /// A man held with the cross on his chest at the nearest range a mission sets him, in metres:
-    /// his half-width with his arms and rifle, and from his chest down to his feet. The labels
-    /// stand outside him and a wind tick that falls on him is drawn faint, so the marks never
-    /// hide the man they are held on.
+    /// A man held on the cross or a mark at the nearest range a mission sets him, in metres, and
+    /// half his width with his arms and rifle. The labels stand outside the column he takes and a
+    /// wind tick in it is drawn faint, so the marks never hide the man they are held on.
     /// </summary>
-    public const float HeldRange = 150f, HeldBelow = 1.35f, HeldHalfWidth = 0.4f, Faint = 0.3f;
+    public const float HeldRange = 150f, HeldHalfWidth = 0.4f, Faint = 0.3f;
 
-    /// <summary>The space a held man takes under the cross, in canvas units at the present zoom.</summary>
-    public Vec2 HeldZone { get; private set; }
+    /// <summary>Half the width of a held man's column, in canvas units at the present zoom.</summary>
+    public float HeldColumn { get; private set; }
 
     // Every step divides 400 m, the range a long shot in the missions is read at, up to the
     // coarsest: at its top zoom each rifle has a mark labelled 400.
@@ -78,7 +77,7 @@ public sealed class DropMarks : GameScript
         // A bullet in flight for d / v seconds falls g (d / v)² / 2: seen from the rifle that is an
         // angle whose tangent grows with d alone, so the marks are evenly spaced on the picture.
         float perMetre = focal * gravity / (2f * bullet.Speed * bullet.Speed);
-        HeldZone = new Vec2(HeldHalfWidth, HeldBelow) * (focal / HeldRange);
+        HeldColumn = HeldHalfWidth * focal / HeldRange;
         int step = 0;
         foreach (int s in Steps)
             if (s * perMetre >= MinSpacing) { step = s; break; }
@@ -92,7 +91,7 @@ public sealed class DropMarks : GameScript
     /// Whether a point this far aside and below the cross lies in the column a held man stands
     /// in: under the cross, or under the mark he is held on, wherever that is down the ladder.
     /// </summary>
-    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldZone.X && at.Y > -HeldZone.X;
+    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldColumn && at.Y > -HeldColumn;
 
     private void Place(float perMetre, int step)
     {
@@ -110,7 +109,7 @@ public sealed class DropMarks : GameScript
             if (i >= labels.Count) continue;
             bool right = i % 2 == 0;
             labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
-            float gap = MathF.Max(LabelGap, HeldZone.X + 4f);
+            float gap = MathF.Max(LabelGap, HeldColumn + 4f);
             labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? gap : -gap, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
             if (was != metres) labels[i].text = Label(metres);
         }
