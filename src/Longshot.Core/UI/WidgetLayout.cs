@@ -6,26 +6,31 @@ namespace Longshot.Core.UI;
 /// <summary>
 /// Where widgets land on the screen. A canvas is laid out at its reference height and whatever
 /// width the window's aspect gives, then scaled by window height over reference height, so anchored
-/// layouts hold at any size and aspect.
+/// layouts hold at any size and aspect. Where that leaves less than the canvas's minimum width, it
+/// is laid out at that width and whatever height the aspect gives, and scaled to the window's width.
 /// </summary>
 public static class WidgetLayout
 {
-    public static float Scale(Canvas canvas, float screenHeight) =>
-        canvas.ReferenceHeight > 0f ? screenHeight / canvas.ReferenceHeight : 1f;
+    /// <summary>Screen pixels per reference unit of the canvas.</summary>
+    public static float Scale(Canvas canvas, float screenWidth, float screenHeight)
+    {
+        float s = canvas.ReferenceHeight > 0f ? screenHeight / canvas.ReferenceHeight : 1f;
+        return canvas.MinimumWidth > 0f ? MathF.Min(s, screenWidth / canvas.MinimumWidth) : s;
+    }
 
     /// <summary>The widget's rectangle in screen pixels from the top-left; empty when it is on no canvas.</summary>
     public static Rect ScreenRect(Widget widget, float screenWidth, float screenHeight)
     {
         var canvas = widget.Object.GetInParent<Canvas>();
         if (canvas is null) return default;
-        float s = Scale(canvas, screenHeight);
-        return ReferenceRect(widget.Object, canvas, screenWidth / s).Scaled(s);
+        float s = Scale(canvas, screenWidth, screenHeight);
+        return ReferenceRect(widget.Object, canvas, new Vec2(screenWidth / s, screenHeight / s)).Scaled(s);
     }
 
     /// <summary>The rectangle in the canvas's reference units.</summary>
-    private static Rect ReferenceRect(SceneObject o, Canvas canvas, float canvasWidth)
+    private static Rect ReferenceRect(SceneObject o, Canvas canvas, Vec2 canvasSize)
     {
-        var parent = ParentRect(o, canvas, canvasWidth);
+        var parent = ParentRect(o, canvas, canvasSize);
         var w = o.Get<Widget>();
         if (w is null) return parent;
         float x0 = parent.X + parent.W * w.AnchorMin.X + w.OffsetMin.X;
@@ -35,10 +40,10 @@ public static class WidgetLayout
         return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    private static Rect ParentRect(SceneObject o, Canvas canvas, float canvasWidth)
+    private static Rect ParentRect(SceneObject o, Canvas canvas, Vec2 canvasSize)
     {
-        if (o == canvas.Object || o.Parent is null) return new Rect(0f, 0f, canvasWidth, canvas.ReferenceHeight);
-        return ReferenceRect(o.Parent, canvas, canvasWidth);
+        if (o == canvas.Object || o.Parent is null) return new Rect(0f, 0f, canvasSize.X, canvasSize.Y);
+        return ReferenceRect(o.Parent, canvas, canvasSize);
     }
 
     /// <summary>Product of the alphas of every group on the widget's object and its ancestors.</summary>

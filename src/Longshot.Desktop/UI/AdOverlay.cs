@@ -29,11 +29,12 @@ public sealed class AdOverlay(FontCache fonts)
         float s = screenH / 720f;
         if (ads.BannerVisible && ads.Showing == AdState.None)
         {
-            float h = 50f * s;
-            var strip = new Rectangle((screenW - 640f * s) / 2, screenH - h, 640f * s, h);
+            var at = BannerStrip.Rect(screenW, screenH);
+            float bs = BannerStrip.Scale(screenW, screenH);
+            var strip = new Rectangle(at.X, at.Y, at.W, at.H);
             Raylib.DrawRectangleRec(strip, new Color(28, 32, 40, 230));
-            Raylib.DrawRectangleRec(strip with { Width = 6f * s }, Accent);
-            Text("AD  Longshot: field glasses, half price this week", strip, 18f * s, new Color(236, 236, 230, 255));
+            Raylib.DrawRectangleRec(strip with { Width = 6f * bs }, Accent);
+            Text("AD  Longshot: field glasses, half price this week", strip, 18f * bs, new Color(236, 236, 230, 255));
         }
         if (ads.Showing == AdState.None) return;
 

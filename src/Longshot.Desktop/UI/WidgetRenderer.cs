@@ -31,7 +31,7 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
             if (alpha <= 0.002f) continue;
             var r = WidgetLayout.ScreenRect(w, screenW, screenH);
             if (r.W <= 0f || r.H <= 0f) continue;
-            float scale = r.H > 0 && w.Object.GetInParent<Canvas>() is { } canvas ? WidgetLayout.Scale(canvas, screenH) : 1f;
+            float scale = r.H > 0 && w.Object.GetInParent<Canvas>() is { } canvas ? WidgetLayout.Scale(canvas, screenW, screenH) : 1f;
             switch (w)
             {
                 case ImageWidget img: DrawImage(img, r, alpha); break;

@@ -24,6 +24,16 @@ public sealed class DropMarks : GameScript
     /// <summary>No mark lower than this below the cross: the scope's edge.</summary>
     public const float MaxOffset = 300f;
 
+    /// <summary>
+    /// A man held on the cross or a mark at the nearest range a mission sets him, in metres, and
+    /// half his width with his arms and rifle. The labels stand outside the column he takes and a
+    /// wind tick in it is drawn faint, so the marks never hide the man they are held on.
+    /// </summary>
+    public const float HeldRange = 150f, HeldHalfWidth = 0.4f, Faint = 0.3f;
+
+    /// <summary>Half the width of a held man's column, in canvas units at the present zoom.</summary>
+    public float HeldColumn { get; private set; }
+
     // Every step divides 400 m, the range a long shot in the missions is read at, up to the
     // coarsest: at its top zoom each rifle has a mark labelled 400.
     private static readonly int[] Steps = [50, 100, 200, 400, 1000];
@@ -67,11 +77,21 @@ public sealed class DropMarks : GameScript
         // A bullet in flight for d / v seconds falls g (d / v)² / 2: seen from the rifle that is an
         // angle whose tangent grows with d alone, so the marks are evenly spaced on the picture.
         float perMetre = focal * gravity / (2f * bullet.Speed * bullet.Speed);
+        HeldColumn = HeldHalfWidth * focal / HeldRange;
         int step = 0;
         foreach (int s in Steps)
             if (s * perMetre >= MinSpacing) { step = s; break; }
         Place(perMetre, step);
     }
+
+    /// <summary>The labels' nearest edge to the middle, past the mark's end (canvas units).</summary>
+    private const float LabelGap = 22f;
+
+    /// <summary>
+    /// Whether a point this far aside and below the cross lies in the column a held man stands
+    /// in: under the cross, or under the mark he is held on, wherever that is down the ladder.
+    /// </summary>
+    public bool Over(Vec2 at) => MathF.Abs(at.X) < HeldColumn && at.Y > -HeldColumn;
 
     private void Place(float perMetre, int step)
     {
@@ -89,7 +109,8 @@ public sealed class DropMarks : GameScript
             if (i >= labels.Count) continue;
             bool right = i % 2 == 0;
             labels[i].Alignment = right ? TextAlign.Left : TextAlign.Right;
-            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? 22f : -22f, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
+            float gap = MathF.Max(LabelGap, HeldColumn + 4f);
+            labels[i].Place(new Vec2(0.5f, 0.5f), new Vec2(right ? gap : -gap, offset), new Vec2(44f, 16f), new Vec2(right ? 0f : 1f, 0.5f));
             if (was != metres) labels[i].text = Label(metres);
         }
     }

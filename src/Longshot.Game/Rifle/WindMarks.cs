@@ -50,7 +50,9 @@ public sealed class WindMarks : GameScript
             bool shown = offset is not null && MathF.Abs(at.X) >= Smallest;
             marks[i].Object.SetActive(shown);
             // No taller than the closest rows lie apart, so each tick reads as its row's.
-            if (shown) marks[i].Place(new Vec2(0.5f, 0.5f), at, new Vec2(3f, 7f));
+            if (!shown) continue;
+            marks[i].Place(new Vec2(0.5f, 0.5f), at, new Vec2(3f, 7f));
+            marks[i].color = marks[i].color.WithAlpha(rows!.Over(at) ? DropMarks.Faint : 1f);
         }
     }
 }

@@ -76,12 +76,13 @@ public static class CutSceneScene
         anywhere.Bind(BoundCall.To(skip, nameof(CutSceneSkip.Skip)));
         Bar(canvas, "Top bar", 0f);
         Bar(canvas, "Bottom bar", 1f);
-        script.textlevel = UiKit.Label(canvas, "Level", "MISSION", 64f, new Vec2(0f, 1f), new Vec2(64f, -150f), new Vec2(800f, 80f),
+        script.textlevel = UiKit.Label(canvas, "Level", "MISSION", 64f, new Vec2(0f, 1f), new Vec2(64f, -150f), new Vec2(800f, 70f),
             align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         UiKit.Label(canvas, "Subtitle", "GET INTO POSITION", 24f, new Vec2(0f, 1f), new Vec2(68f, -100f), new Vec2(800f, 30f),
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
         Waiting(canvas, script);
-        UiKit.Label(canvas, "Skip hint", "CLICK, SPACE OR ESC TO SKIP", 18f, new Vec2(1f, 1f), new Vec2(-32f, -36f), new Vec2(500f, 26f),
+        // In the top bar: the bottom one's middle is where a banner lies.
+        UiKit.Label(canvas, "Skip hint", "CLICK, SPACE OR ESC TO SKIP", 18f, new Vec2(1f, 0f), new Vec2(-32f, 36f), new Vec2(500f, 26f),
             UiKit.Muted, TextAlign.Right, new Vec2(1f, 0.5f));
     }
 

@@ -82,9 +82,11 @@ public static class Hud
     /// <summary>Mission 1's hints: how to drag, where the scope is, and when to fire.</summary>
     private static void Hints(SceneObject controls, GUIManager gui, Tutorial words)
     {
-        gui.hands = controls.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
+        var aim = controls.AddChild("Aim hints", new WidgetGroup());
+        aim.Add(new ScopeGivesWay { group = aim.Get<WidgetGroup>() });
+        gui.hands = aim.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
         gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 72f), new Vec2(30f, 30f));
-        gui.dragarrow = controls.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
+        gui.dragarrow = aim.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });
         // The hints stand in one column under the crosshair, below the scope's drop marks and clear of the corner controls at any window width.
         gui.dragarrow.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 112f), new Vec2(380f, 40f));
         gui.dragarrow.AddChild("Label", new TextLabel { text = words.Aim, FontSize = 22f }).Get<TextLabel>()!.Stretch();
@@ -245,7 +247,8 @@ public static class Hud
     private static TextLabel Line(SceneObject parent, string name, float size, Vec2 pos, Rgba color)
     {
         var label = parent.AddChild(name, new TextLabel { FontSize = size, Color = color }).Get<TextLabel>()!;
-        label.Place(new Vec2(0.5f, 0.5f), pos, new Vec2(620f, size * 1.5f));
+        // A line's box is as tall as its letters, so the card's close-set lines keep apart.
+        label.Place(new Vec2(0.5f, 0.5f), pos, new Vec2(620f, size * 1.3f));
         return label;
     }
 

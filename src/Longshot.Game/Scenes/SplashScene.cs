@@ -27,7 +27,7 @@ public static class SplashScene
 
         scene.Create("Music", new SoundEmitter { Clip = SoundBank.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Volume = 0.7f, Music = true });
 
-        var canvas = scene.Create("Canvas", new Canvas());
+        var canvas = scene.Create("Canvas", new Canvas { MinimumWidth = UiKit.ScreenWidth });
         UiKit.Image(canvas, "Vignette", MenuTextures.Vignette, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero).Stretch();
         UiKit.Image(canvas, "Mark", MenuTextures.TitleMark, new Vec2(0.5f, 0.46f), Vec2.Zero, new Vec2(330f, 330f));
         UiKit.Label(canvas, "Title", "LONGSHOT", 110f, new Vec2(0.5f, 0.46f), Vec2.Zero, new Vec2(1000f, 130f), new Rgba(0.95f, 0.93f, 0.88f));

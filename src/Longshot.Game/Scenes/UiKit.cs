@@ -13,6 +13,12 @@ public static class UiKit
     public static readonly Rgba Muted = new(0.7f, 0.72f, 0.74f);
     public static readonly Rgba PanelColor = new(0.06f, 0.07f, 0.08f, 0.88f);
 
+    /// <summary>
+    /// The width the menu screens are laid out in: the widest dialog and the map with a margin,
+    /// and the armory's side columns clear of its middle one. A squarer window shows them smaller.
+    /// </summary>
+    public const float ScreenWidth = 1180f;
+
     public static TextLabel Label(SceneObject parent, string name, string text, float size, Vec2 anchor, Vec2 at, Vec2 box,
         Rgba? color = null, TextAlign align = TextAlign.Center, Vec2? pivot = null)
     {

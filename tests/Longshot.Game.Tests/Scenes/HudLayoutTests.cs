@@ -21,11 +21,6 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
-    public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
-
-    /// <summary>A generous guess at a bold sans face's advance: a label whose text would need more than its box is cut off.</summary>
-    private const float AdvancePerPixel = 0.55f;
-
     private GameHost Mission(int mission, int w, int h, ControlScheme scheme)
     {
         var dir = Path.Combine(Path.GetTempPath(), "longshot-layout-" + Guid.NewGuid().ToString("N"));
@@ -37,85 +32,14 @@ public sealed class HudLayoutTests : IDisposable
         return host;
     }
 
-    /// <summary>The pieces a player reads or presses, each with its rectangle; a piece inside another is the other's business.</summary>
-    private static List<(Widget Widget, Rect Rect)> Pieces(GameHost host)
-    {
-        var (w, h) = (host.Display.Width, host.Display.Height);
-        var tree = new WidgetTree();
-        tree.Collect(host.ActiveScene!);
-        var shown = new List<(Widget, Rect)>();
-        // Whatever lies under a dimmer that covers the screen waits behind a panel; only what is over it counts.
-        int from = 0;
-        for (int i = 0; i < tree.Ordered.Count; i++)
-        {
-            var r = WidgetLayout.ScreenRect(tree.Ordered[i], w, h);
-            if (tree.Ordered[i] is ImageWidget { Sprite: null } dim && dim.color.A * WidgetLayout.Alpha(dim) > 0.3f && r.W * r.H >= 0.9f * w * h) from = i + 1;
-        }
-        for (int i = from; i < tree.Ordered.Count; i++)
-        {
-            var wdg = tree.Ordered[i];
-            if (WidgetLayout.Alpha(wdg) <= 0.01f) continue;
-            bool visible = wdg switch
-            {
-                TextLabel t => !string.IsNullOrEmpty(t.text) && t.Color.A > 0.01f,
-                ImageWidget img => img.Sprite is not null || img.color.A > 0.01f,
-                _ => true,
-            };
-            var r = WidgetLayout.ScreenRect(wdg, w, h);
-            // Backdrops, the scope, its surround and dimmers cover the screen by design.
-            bool backdrop = r.W * r.H > 0.3f * w * h || (wdg is ImageWidget { Sprite: null } && r.H > 0.8f * h);
-            if (!visible || backdrop || r.W <= 0f || r.H <= 0f) continue;
-            shown.Add((wdg, r));
-        }
-        var pieces = new List<(Widget, Rect)>();
-        foreach (var (wdg, r) in shown)
-            if (!shown.Any(o => o.Item1 != wdg && IsAncestor(o.Item1.Object, wdg.Object))) pieces.Add((wdg, r));
-        return pieces;
-    }
+    private static void AssertFits(GameHost host, string state) => ScreenLayout.AssertFits(host, state);
 
-    private static bool IsAncestor(SceneObject a, SceneObject b)
-    {
-        for (var p = b.Parent; p is not null; p = p.Parent) if (p == a) return true;
-        return false;
-    }
+    private static bool Overlap(Rect a, Rect b) => ScreenLayout.Overlap(a, b);
 
-    /// <summary>The crosshairs, hit marks, drop marks and the wind's ticks across them gather round the aim point by design.</summary>
-    private static bool AtTheAimPoint(Widget w) =>
-        w.Object.Name is "crosshaircanvas" or "CROSSACTIVE" or "Hit mark" or "Head mark" || w.Object.Parent?.Name is "Drop marks" or "Wind marks";
-
-    private static string Name(Widget w) => $"{w.Object.Parent?.Name}/{w.Object.Name}";
-
-    private static List<string> Faults(GameHost host)
-    {
-        var (w, h) = (host.Display.Width, host.Display.Height);
-        var faults = new List<string>();
-        var pieces = Pieces(host);
-        foreach (var (wdg, r) in pieces)
-        {
-            if (r.X < -0.5f || r.Y < -0.5f || r.Right > w + 0.5f || r.Bottom > h + 0.5f) faults.Add($"{Name(wdg)} leaves the screen: {r}");
-            if (wdg is TextLabel { WordWrap: false } t && wdg.Object.GetInParent<Canvas>() is { } canvas)
-            {
-                float px = t.FontSize * WidgetLayout.Scale(canvas, h);
-                if (t.text.Length * px * AdvancePerPixel > r.W + 1f) faults.Add($"{Name(wdg)} '{t.text}' is cut off: needs {t.text.Length * px * AdvancePerPixel:0} of {r.W:0} px");
-            }
-        }
-        for (int i = 0; i < pieces.Count; i++)
-            for (int j = i + 1; j < pieces.Count; j++)
-                if (!(AtTheAimPoint(pieces[i].Widget) && AtTheAimPoint(pieces[j].Widget)) && Overlap(pieces[i].Rect, pieces[j].Rect)) faults.Add($"{Name(pieces[i].Widget)} {pieces[i].Rect} overlaps {Name(pieces[j].Widget)} {pieces[j].Rect}");
-        return faults;
-    }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
-
-    private static void AssertFits(GameHost host, string state)
-    {
-        var faults = Faults(host);
-        Assert.True(faults.Count == 0, $"{state} at {host.Display.Width}x{host.Display.Height}:\n" + string.Join("\n", faults));
-    }
+    private static string Name(Widget w) => ScreenLayout.Name(w);
 
     [Theory]
-    [MemberData(nameof(Sizes))]
+    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
     public void TheBriefingThePlayAndTheScopeFitEveryWindow(int w, int h)
     {
         foreach (var scheme in new[] { ControlScheme.MouseLook, ControlScheme.DragToAim })
@@ -139,6 +63,29 @@ public sealed class HudLayoutTests : IDisposable
             Assert.True(gun.Scopecanvas!.ActiveSelf);
             AssertFits(host, $"the scope ({scheme})");
         }
+    }
+
+    public static TheoryData<int, int, string> CardsAtSizes()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var size in ScreenLayout.Sizes)
+            foreach (var card in new[] { nameof(Longshot.Game.Mission.GUIManager.PauseMenu), nameof(Longshot.Game.Mission.GUIManager.LevelComplete), nameof(Longshot.Game.Mission.GUIManager.GameOver) })
+                data.Add((int)size[0], (int)size[1], card);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CardsAtSizes))]
+    public void ThePauseAndResultCardsFitEveryWindow(int w, int h, string card)
+    {
+        var host = Mission(5, w, h, ControlScheme.MouseLook);
+        var scene = host.ActiveScene!;
+        scene.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        host.Step(5);
+        var gui = scene.FindFirst<Longshot.Game.Mission.GUIManager>()!;
+        typeof(Longshot.Game.Mission.GUIManager).GetMethod(card)!.Invoke(gui, null);
+        host.Step(5);
+        AssertFits(host, card);
     }
 
     [Theory]

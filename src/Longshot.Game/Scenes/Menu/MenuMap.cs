@@ -24,17 +24,23 @@ public static class MenuMap
         new(0.7f, 0.54f), new(0.67f, 0.79f), new(0.8f, 0.76f), new(0.86f, 0.52f), new(0.9f, 0.26f),
     ];
 
+    private static readonly Vec2 MapSize = new(1120f, 532f);
+
+    /// <summary>How far from an icon's middle the trail stops, so no dot peeps out from under it.</summary>
+    private const float TrailClear = 36f;
+
     public sealed record Built(SceneObject Panel, TextLabel Coins, ButtonWidget Back);
 
     public static Built Build(SceneObject canvas, MenuManager manager, SceneObject weapons)
     {
         var panel = canvas.AddChild("LevelSelection");
         UiKit.Backing(panel, "Shade", new Rgba(0.04f, 0.05f, 0.05f, 0.92f));
-        UiKit.Label(panel, "Title", "SELECT MISSION", 44f, new Vec2(0f, 0f), new Vec2(48f, 52f), new Vec2(500f, 60f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
+        UiKit.Label(panel, "Title", "SELECT MISSION", 44f, new Vec2(0f, 0f), new Vec2(48f, 42f), new Vec2(500f, 56f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         var coins = UiKit.CoinCounter(panel, "Coins", new Vec2(1f, 0f), new Vec2(-125f, 52f));
 
-        var frame = UiKit.Image(panel, "Frame", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 16f), new Vec2(1136f, 556f), new Rgba(0.22f, 0.19f, 0.14f));
-        var map = UiKit.Image(frame.Object, "Map", MenuTextures.Map, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1120f, 540f));
+        // Between the hint under the title and the BACK button, on the smallest screen too.
+        var frame = UiKit.Image(panel, "Frame", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 13f), MapSize + new Vec2(16f, 16f), new Rgba(0.22f, 0.19f, 0.14f));
+        var map = UiKit.Image(frame.Object, "Map", MenuTextures.Map, new Vec2(0.5f, 0.5f), Vec2.Zero, MapSize);
         Trail(map.Object);
 
         var icons = new List<SceneObject>();
@@ -49,7 +55,8 @@ public static class MenuMap
         panel.Add(new MenuFocus { defaults = [.. newestFirst, back] });
         // With the last mission won there is no next one to open: the map says the campaign is done.
         bool allWon = canvas.Scene!.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1) > Missions;
-        UiKit.Label(panel, "Hint", allWon ? AllWon : ToWin, 20f, new Vec2(0f, 0f), new Vec2(420f, 56f), new Vec2(600f, 30f),
+        // Under the title, so a long line never runs into the coins.
+        UiKit.Label(panel, "Hint", allWon ? AllWon : ToWin, 18f, new Vec2(0f, 0f), new Vec2(50f, 84f), new Vec2(600f, 24f),
             UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         return new Built(panel, coins, back);
     }
@@ -82,14 +89,17 @@ public static class MenuMap
         var ink = new Rgba(0.25f, 0.2f, 0.14f, 0.7f);
         for (int i = 0; i + 1 < Spots.Length; i++)
         {
-            var a = new Vec2(Spots[i].X * 1120f, Spots[i].Y * 540f);
-            var b = new Vec2(Spots[i + 1].X * 1120f, Spots[i + 1].Y * 540f);
+            var a = Spots[i] * MapSize;
+            var b = Spots[i + 1] * MapSize;
             int dots = Math.Max(2, (int)((b - a).Length() / 18f));
             for (int k = 1; k < dots; k++)
             {
                 var p = Vec2.Lerp(a, b, k / (float)dots);
+                if (Near(p, a) || Near(p, b)) continue;
                 UiKit.Image(map, "Trail", MenuTextures.Dot, Vec2.Zero, p, new Vec2(7f, 7f), ink);
             }
         }
     }
+
+    private static bool Near(Vec2 dot, Vec2 icon) => MathF.Abs(dot.X - icon.X) < TrailClear && MathF.Abs(dot.Y - icon.Y) < TrailClear;
 }

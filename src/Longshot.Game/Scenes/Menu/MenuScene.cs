@@ -30,7 +30,7 @@ public static class MenuScene
         scene.Create("MenuManager", manager, new SoundEmitter { Clip = SoundBank.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Volume = 0.7f, Music = true });
 
         // The click is the canvas's own sound: the menu finds it at the root of the main panel.
-        var canvas = scene.Create("Canvas", new Canvas(), new SoundEmitter { Clip = SoundBank.Shared.Click, Volume = 0.8f });
+        var canvas = scene.Create("Canvas", new Canvas { MinimumWidth = UiKit.ScreenWidth }, new SoundEmitter { Clip = SoundBank.Shared.Click, Volume = 0.8f });
         UiKit.Image(canvas, "Vignette", MenuTextures.Vignette, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero).Stretch();
 
         var main = MainMenu(canvas, manager, out var mainCoins);
@@ -70,7 +70,7 @@ public static class MenuScene
         shade.OffsetMin = Vec2.Zero;
         shade.OffsetMax = new Vec2(620f, 0f);
 
-        UiKit.Label(panel, "Title", "LONGSHOT", 104f, new Vec2(0f, 0f), new Vec2(64f, 150f), new Vec2(700f, 120f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
+        UiKit.Label(panel, "Title", "LONGSHOT", 104f, new Vec2(0f, 0f), new Vec2(64f, 150f), new Vec2(700f, 110f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         UiKit.Label(panel, "Subtitle", "SEVENTEEN MISSIONS  ·  ONE RIFLE AT A TIME", 22f, new Vec2(0f, 0f), new Vec2(70f, 222f), new Vec2(700f, 30f),
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
 

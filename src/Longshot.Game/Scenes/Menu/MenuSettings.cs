@@ -94,10 +94,10 @@ public static class MenuSettings
         UiKit.Label(page, "Title", "ALL KEYS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
         for (int i = 0; i < Keys.Length; i++)
         {
-            // Two columns of key and action that stay inside the box: 170 px for the key, 340 for the words.
+            // Two columns of key and action that stay inside the box: 170 px for the key, 352 for the words.
             float x = i < 10 ? Left : Right - 8f, y = 104f + (i % 10) * 38f;
             UiKit.Label(page, "Key", Keys[i].Key, 18f, Vec2.Zero, new Vec2(x, y), new Vec2(170f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
-            UiKit.Label(page, "Action", Keys[i].Action, 18f, Vec2.Zero, new Vec2(x + 180f, y), new Vec2(340f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+            UiKit.Label(page, "Action", Keys[i].Action, 18f, Vec2.Zero, new Vec2(x + 180f, y), new Vec2(352f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
         }
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
@@ -111,8 +111,9 @@ public static class MenuSettings
         UiKit.Image(box, "Rule", null, Vec2.Zero, new Vec2(x + 240f, 110f), new Vec2(480f, 2f), new Rgba(1f, 1f, 1f, 0.12f));
     }
 
+    // The name stops short of the row's controls, which start 170 along.
     private static void Row(SceneObject box, string text, float x, int row) =>
-        UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, Top + 16f + row * RowStep), new Vec2(200f, 40f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, Top + 16f + row * RowStep), new Vec2(164f, 40f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
 
     /// <summary>Where a control of the row sits, <paramref name="dx"/> from the start of the controls.</summary>
     private static Vec2 At(float x, int row, float dx) => new(x + 170f + dx, Top + 16f + row * RowStep);

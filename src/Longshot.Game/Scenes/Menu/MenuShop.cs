@@ -31,7 +31,7 @@ public static class MenuShop
         var display = scene.Create("Rifle display");
         var guns = display.AddChild("gunsobject");
         var flow = new flowObject();
-        var camera = scene.Create("Preview Camera", new Camera { FieldOfView = 38f, Near = 0.02f, Far = 1500f }, flow);
+        var camera = scene.Create("Preview Camera", new Camera { FieldOfView = 38f, Near = 0.02f, Far = 1500f }, flow, new KeepBreadth { FieldOfView = 38f });
         camera.Tag = SceneContract.Tags.MainCamera;
         var target3 = scene.Create("Whole rifle view");
         target3.Position = new Vec3(0f, MenuBackdrop.RifleSpot.Y + 0.1f, 0.7f);
@@ -49,7 +49,7 @@ public static class MenuShop
         for (int r = 1; r <= 6; r++)
             RiflePanel(panel, r, manager, flow, coins, upgrades);
 
-        UiKit.Label(panel, "Title", "ARMORY", 44f, new Vec2(0f, 0f), new Vec2(48f, 52f), new Vec2(400f, 60f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
+        UiKit.Label(panel, "Title", "ARMORY", 44f, new Vec2(0f, 0f), new Vec2(48f, 52f), new Vec2(400f, 56f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         var shopCoins = UiKit.CoinCounter(panel, "Coins", new Vec2(1f, 0f), new Vec2(-125f, 52f));
         var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -56f), new Vec2(180f, 60f), 24f,
             BoundCall.To(flow, nameof(flowObject.setdefault)),
@@ -102,9 +102,9 @@ public static class MenuShop
         var prev = weapons.GetChild((r + 4) % 6);
         var next = weapons.GetChild(r % 6);
 
-        UiKit.Label(panel, "Name", spec.Name.ToUpperInvariant(), 56f, new Vec2(0.5f, 0f), new Vec2(0f, 112f), new Vec2(700f, 70f));
+        UiKit.Label(panel, "Name", spec.Name.ToUpperInvariant(), 56f, new Vec2(0.5f, 0f), new Vec2(0f, 114f), new Vec2(700f, 64f));
         UiKit.Label(panel, "Number", $"RIFLE {r} OF 6  ·  {(spec.SemiAuto ? "SEMI-AUTOMATIC" : "BOLT ACTION")}", 20f,
-            new Vec2(0.5f, 0f), new Vec2(0f, 160f), new Vec2(700f, 30f), UiKit.Muted);
+            new Vec2(0.5f, 0f), new Vec2(0f, 160f), new Vec2(700f, 26f), UiKit.Muted);
         UiKit.Button(panel, "Previous", "<", new Vec2(0f, 0.5f), new Vec2(80f, -10f), new Vec2(76f, 96f), 44f,
             BoundCall.To(flow, nameof(flowObject.setdefault)), BoundCall.To(manager, nameof(MenuManager.PrevWeapon), prev));
         UiKit.Button(panel, "Next", ">", new Vec2(1f, 0.5f), new Vec2(-80f, -10f), new Vec2(76f, 96f), 44f,
