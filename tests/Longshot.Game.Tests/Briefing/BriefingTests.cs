@@ -106,6 +106,25 @@ public sealed class BriefingTests
         Assert.True(GameFlags.Timer.timeLeft < clock);
     }
 
+    [Fact]
+    public void AMissionLeftOnItsOrdersIsStillWaitingMinutesLater()
+    {
+        // On this mission, with this seed, a wandering soldier used to come within his chase
+        // distance after two minutes and shoot the player down a minute later.
+        var host = GameFixture.Mission(5, frames: 1);
+        var scene = host.ActiveScene!;
+        var gui = scene.FindFirst<Game.Mission.GUIManager>()!;
+        var health = scene.FindFirst<Game.Mission.SelfDamage>()!.healthFill!;
+        float clock = GameFlags.Timer.timeLeft;
+        host.Step(200 * 60);
+        Assert.Equal(Game.Mission.MissionEnd.None, gui.outcome);
+        Assert.False(GameFlags.GUIManager.levelfailalpha);
+        Assert.Equal(1f, health.fillAmount);
+        Assert.Equal(clock, GameFlags.Timer.timeLeft);
+        Assert.DoesNotContain(scene.FindAll<Game.Targets.Enemy>(), e => e.Attack || e.ShootOnSight);
+        Assert.True(scene.FindFirst<BriefingPanel>()!.Object.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(KeyCodes.Escape)]
     [InlineData(KeyCodes.PadBack)]

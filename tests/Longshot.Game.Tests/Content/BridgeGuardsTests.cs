@@ -81,6 +81,7 @@ public class BridgeGuardsTests
             Assert.Equal(3, walkers.Count);
             var last = walkers[guard];
 
+            host.BeginPlay();
             GameFlags.Gun.attack = true;
             host.Step(60 * 20);
             foreach (var e in scene.FindAll<DamageManager>()) if (e != last) e.hp = 0;
