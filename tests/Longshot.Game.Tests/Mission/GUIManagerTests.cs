@@ -149,6 +149,27 @@ public class GUIManagerTests
         Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.02f)] // the clock ran out in the kill shot's slow motion
+    public void TheLastEnemyFallingAfterTheClockShowedZeroLosesTheMissionByTime(float timeScale)
+    {
+        var b = HudBench.Start(before: _ => GameFlags.Timer.timeLeft = 0.5f);
+        var fader = Longshot.Game.Scenes.Hud.Fader(b.Host.ActiveScene!);
+        b.Host.Time.timeScale = timeScale;
+        b.StepSeconds(0.6f / timeScale);
+        Assert.Equal(0f, GameFlags.Timer.timeLeft);
+        Assert.False(fader.sceneStarting);
+
+        GameFlags.GameManager.enemies = 0; // during the fade to black
+        b.StepSeconds(3.5f / timeScale);
+        Assert.True(GameFlags.Timer.timeOver);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.False(b.Shown("levelCompletePanel"));
+        Assert.Equal(0, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.StartsWith("mission 2: lost (time)", Assert.Single(b.Lines));
+    }
+
     [Fact]
     public void ThePauseCoversTheResultPanelsAndALateDefeatCoversTheWin()
     {
