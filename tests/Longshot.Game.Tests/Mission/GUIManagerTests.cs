@@ -455,6 +455,30 @@ public class GUIManagerTests
     }
 
     [Fact]
+    public void TheSliderFollowsTheWheelBackToTheFirstStepAndStillClosesTheScope()
+    {
+        var b = HudBench.Start();
+        var slider = b.Gui.zoomSlider!;
+        var shown = new List<(float Slider, bool Up)>();
+        foreach (int notch in new[] { 1, 1, 1, -1, -1 })
+        {
+            b.Rifle.ZoomWheel(notch);
+            b.Host.Step(2);
+            shown.Add((slider.value, b.Rifle.Zooming));
+        }
+        // Up at the first step, in twice, out twice: back at the first step with the scope still up.
+        Assert.Equal([(0f, true), (1f, true), (2f, true), (1f, true), (0f, true)], shown);
+        Assert.Equal(0, b.Rifle.IndexZoom);
+
+        slider.value = 2f;
+        b.Host.Step(2);
+        Assert.Equal((2, true), (b.Rifle.IndexZoom, b.Rifle.Zooming));
+        slider.value = 0f;
+        b.Host.Step(2);
+        Assert.False(b.Rifle.Zooming);
+    }
+
+    [Fact]
     public void ReplayReloadsTheMissionHomeAndNextOpenTheMenu()
     {
         var b = HudBench.Start();
