@@ -107,6 +107,18 @@ public sealed class BriefingTests
     }
 
     [Fact]
+    public void TheOrdersShowTheMissionsExclamationTitleAndItsPlainTitle()
+    {
+        var host = GameFixture.Mission(3, frames: 2);
+        var writer = host.ActiveScene!.FindFirst<TypeWriterEffect>()!;
+        string title = Game.Content.Missions.MissionTexts.All[2].Title;
+        Assert.True(writer.missiontexttile is { Object.ActiveInHierarchy: true }, "the ! title is on the screen");
+        Assert.Equal("!" + title, writer.missiontexttile.text);
+        Assert.Equal(title, writer.text2!.text);
+        Assert.NotSame(writer.missiontexttile, writer.text2);
+    }
+
+    [Fact]
     public void AMissionLeftOnItsOrdersIsStillWaitingMinutesLater()
     {
         // On this mission, with this seed, a wandering soldier used to come within his chase
