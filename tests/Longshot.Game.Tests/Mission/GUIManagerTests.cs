@@ -1,6 +1,8 @@
 using Longshot.Core.Input;
+using Longshot.Core.Math;
 using Longshot.Core.UI;
 using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
@@ -59,7 +61,7 @@ public class GUIManagerTests
     }
 
     [Theory]
-    [InlineData(true, "A stray shot: the hostage was killed.")]
+    [InlineData(true, "Your shot was heard: the hostage was killed.")]
     [InlineData(false, "An innocent was killed.")]
     public void TheDefeatPanelSaysWhetherTheHostageDiedForAMiss(bool stray, string reason)
     {
@@ -69,6 +71,32 @@ public class GUIManagerTests
         b.StepSeconds(0.5f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.Equal(reason, b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void AMissWhereTheCaptorsHearItLosesAndTheCardSaysTheShotWasHeard(int mission)
+    {
+        var host = GameFixture.Mission(mission);
+        host.BeginPlay();
+        host.Step(30);
+        var scene = host.ActiveScene!;
+        var handle = scene.FindFirst<GunHanddle>()!;
+        var gun = handle.CurrentGun!;
+        var eye = gun.NormalCamera!.Object;
+        var hostage = scene.FindFirst<Game.Targets.girldie>()!;
+        // Into the bare hillside, well wide of her and of every soldier.
+        Longshot.Drivers.FireFight.AimAt(handle.Object.Get<FPSController>()!, eye, hostage.Object.Position + new Vec3(25f, 0f, -30f));
+        host.Step(5);
+        gun.Shoot();
+        host.Step(120);
+
+        var gui = scene.FindFirst<GUIManager>()!;
+        Assert.Equal(MissionEnd.Innocent, gui.outcome);
+        Assert.Equal(100, hostage.hp); // nobody was hit
+        Assert.True(scene.Find("gameOverPanel")!.ActiveInHierarchy);
+        Assert.Equal("Your shot was heard: the hostage was killed.", scene.Find("Reason")!.Get<TextLabel>()!.text);
     }
 
     [Fact]
