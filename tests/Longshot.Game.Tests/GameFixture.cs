@@ -31,6 +31,15 @@ public static class GameFixture
         return host;
     }
 
+    /// <summary>Puts the mission's orders away, and the first mission's how-to-play card after them, as a player starting to play does.</summary>
+    public static void BeginPlay(this GameHost host)
+    {
+        var scene = host.ActiveScene!;
+        scene.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
+        host.Frame(Frame);
+        if (scene.FindFirst<Game.Mission.GUIManager>() is { InstructionsPanel.ActiveSelf: true } gui) gui.InstructionPlay();
+    }
+
     public static void Step(this GameHost host, int frames, float dt = Frame)
     {
         for (int i = 0; i < frames; i++) host.Frame(dt);

@@ -26,7 +26,7 @@ public sealed class BriefingPanel : GameBehaviour
     private float _held;
     private bool _open, _tutorialWaits;
 
-    /// <summary>Whether the orders are still being read in <paramref name="scene"/>: play, its clock and the men making for their posts wait for them.</summary>
+    /// <summary>Whether the orders are still being read in <paramref name="scene"/>: play, its clock and every soldier wait for them.</summary>
     public static bool IsUp(Scene scene) => scene.FindFirst<BriefingPanel>() is not null;
 
     public override void onFrame()

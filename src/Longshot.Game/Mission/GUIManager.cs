@@ -145,11 +145,14 @@ public sealed class GUIManager : GameBehaviour
                 Flags.Gun.zoomsliderbool = false;
                 Required(zoombutton, nameof(zoombutton)).SetActive(false);
             }
-            if (rifle.IndexZoom > 0 && slider.value != rifle.IndexZoom)
+            if (slider.value != rifle.IndexZoom)
             {
                 slider.SetValueWithoutNotify(rifle.IndexZoom);
-                zoominbool = false;
-                zoomoutbool = true;
+                // Back at the first step the slider rests at 0 as it did when the scope first came
+                // up, so its 0 is no order to close the scope; its next move up is a step in, and
+                // a move back down from there closes it.
+                zoominbool = rifle.IndexZoom == 0;
+                zoomoutbool = !zoominbool;
             }
             if (!firebool) firebool = true;
             // A soldier first found under the crosshair with the scope already up needs no word

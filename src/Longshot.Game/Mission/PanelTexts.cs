@@ -69,7 +69,8 @@ public sealed class PanelTexts : GameBehaviour
 
     public static string Reason(MissionEnd end, bool strayShot = false) => end switch
     {
-        MissionEnd.Innocent when strayShot => "A stray shot: the hostage was killed.",
+        // Nobody was hit: the captors heard the shot and killed her.
+        MissionEnd.Innocent when strayShot => "Your shot was heard: the hostage was killed.",
         MissionEnd.Time => "Time ran out.",
         MissionEnd.Health => "You were shot down.",
         MissionEnd.Escape => "An enemy escaped.",

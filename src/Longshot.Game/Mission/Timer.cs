@@ -9,7 +9,7 @@ namespace Longshot.Game.Mission;
 /// <summary>
 /// The mission clock: counts the time left down in game time, shows it, starts its warning under
 /// ten seconds, and once it has run out darkens the screen and then declares the defeat by time.
-/// It stops when the last enemy is down.
+/// It stops when the last enemy is down while time is left.
 /// </summary>
 public sealed class Timer : GameBehaviour
 {
@@ -30,12 +30,13 @@ public sealed class Timer : GameBehaviour
     public override void onFrame()
     {
         var label = txt ?? throw new SceneError($"{Object.Name}: the timer has no TextLabel");
-        // A won mission is over: its clock stands, so the player who reads the success panel or
-        // watches its video is not told the time ran out after all.
-        if (Flags.GameManager.AllDown) return;
         float t = Flags.Timer.timeLeft;
         if (t > 0f)
         {
+            // A mission won in time is over: its clock stands, so the player who reads the success
+            // panel or watches its video is not told the time ran out after all. One whose clock
+            // has already run out is lost, however soon after the last enemy falls.
+            if (Flags.GameManager.AllDown) return;
             Flags.Timer.timeLeft = t - Time.deltaTime;
             float r = MathF.Max(Flags.Timer.timeLeft, 0f);
             min = MathF.Floor(r / 60f);

@@ -58,6 +58,7 @@ public static class BriefingScreen
             BoundCall.To(panel, nameof(BriefingPanel.StartMission))));
         UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -73f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         UiKit.Label(o, "Back", "ESC back to the map", 18f, new Vec2(0f, 1f), new Vec2(340f, -39f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        var marker = ObjectiveMarker(canvas);
         canvas.Add(new PanelFocus { first = start });
         panel.start = start;
         panel.tutorial = scene.FindFirst<GUIManager>()?.InstructionsPanel;
@@ -71,12 +72,22 @@ public static class BriefingScreen
             fullTextdescription = [.. MissionTexts.All.Select(t => t.Orders)],
             cams = cams,
             missionnumber = number,
-            missiontexttile = null,
+            missiontexttile = marker,
             text2 = title,
             pausedescript = pauseDescription,
             Text = orders,
         };
         o.Add(typing);
         o.Add(writer);
+    }
+
+    /// <summary>The mission's "!" title, marking the ground the briefing's camera shows, above it at the top right.</summary>
+    private static TextLabel ObjectiveMarker(SceneObject canvas)
+    {
+        var tag = canvas.AddChild("Objective", new ImageWidget { color = new Rgba(0.05f, 0.06f, 0.07f, 0.82f), BlocksPointer = false }).Get<ImageWidget>()!;
+        tag.Place(new Vec2(1f, 0f), new Vec2(-40f, 76f), new Vec2(400f, 46f), new Vec2(1f, 0f));
+        var label = tag.Object.AddChild("Title", new TextLabel { FontSize = 28f, Color = MenuTextures.Accent, Alignment = TextAlign.Right }).Get<TextLabel>()!;
+        label.Stretch(14f);
+        return label;
     }
 }

@@ -105,6 +105,14 @@ public sealed class Enemy : GameBehaviour
 
     public override void onFrame()
     {
+        // The orders are read, not played: a soldier waits them out where he stands, so nothing
+        // that comes near him meanwhile wakes him, he shoots no one who has not begun, and the
+        // player first sees him where the orders showed him, however long they were read.
+        if (BriefingPanel.IsUp(Object.Scene!))
+        {
+            WaitForPlay();
+            return;
+        }
         if (Flags.Gun.attack) Attack = true;
         var player = playerTarget ?? throw new SceneError($"{Object.Name}: no object tagged Player");
         float d = Vec3.Distance(Object.Position, player.Position);
@@ -164,9 +172,6 @@ public sealed class Enemy : GameBehaviour
     {
         if (sTargetPosition is null && EnemyFootwork.WanderPick(ref timethink, ref targetPosition, 500, Host!.Random))
             state = MoveAndShoot ? Host.Random.Range(Moving, Standing + 1) : Standing;
-        // A man making for his post waits out the orders: one who ran while they were read could
-        // reach a way out before the player ever saw him.
-        else if (sTargetPosition is not null) state = BriefingPanel.IsUp(Object.Scene!) ? Standing : Moving;
         isGrounded = GroundChecking();
         targetPosition.Y = Object.Position.Y;
         EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
@@ -181,6 +186,14 @@ public sealed class Enemy : GameBehaviour
             Poses().CrossFade(RunPose);
             EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
         }
+        Move(Speed);
+    }
+
+    private void WaitForPlay()
+    {
+        isGrounded = GroundChecking();
+        Poses().CrossFade(IdlePose);
+        moveDirection = Vec3.Zero;
         Move(Speed);
     }
 

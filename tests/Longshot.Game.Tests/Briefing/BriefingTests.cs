@@ -105,6 +105,37 @@ public sealed class BriefingTests
         Assert.True(host.Flags().Timer.timeLeft < clock);
     }
 
+    [Fact]
+    public void TheOrdersShowTheMissionsExclamationTitleAndItsPlainTitle()
+    {
+        var host = GameFixture.Mission(3, frames: 2);
+        var writer = host.ActiveScene!.FindFirst<TypeWriterEffect>()!;
+        string title = Game.Content.Missions.MissionTexts.All[2].Title;
+        Assert.True(writer.missiontexttile is { Object.ActiveInHierarchy: true }, "the ! title is on the screen");
+        Assert.Equal("!" + title, writer.missiontexttile.text);
+        Assert.Equal(title, writer.text2!.text);
+        Assert.NotSame(writer.missiontexttile, writer.text2);
+    }
+
+    [Fact]
+    public void AMissionLeftOnItsOrdersIsStillWaitingMinutesLater()
+    {
+        // On this mission, with this seed, a wandering soldier used to come within his chase
+        // distance after two minutes and shoot the player down a minute later.
+        var host = GameFixture.Mission(5, frames: 1);
+        var scene = host.ActiveScene!;
+        var gui = scene.FindFirst<Game.Mission.GUIManager>()!;
+        var health = scene.FindFirst<Game.Mission.SelfDamage>()!.healthFill!;
+        float clock = host.Flags().Timer.timeLeft;
+        host.Step(200 * 60);
+        Assert.Equal(Game.Mission.MissionEnd.None, gui.outcome);
+        Assert.False(host.Flags().GUIManager.levelfailalpha);
+        Assert.Equal(1f, health.fillAmount);
+        Assert.Equal(clock, host.Flags().Timer.timeLeft);
+        Assert.DoesNotContain(scene.FindAll<Game.Targets.Enemy>(), e => e.Attack || e.ShootOnSight);
+        Assert.True(scene.FindFirst<BriefingPanel>()!.Object.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(KeyCodes.Escape)]
     [InlineData(KeyCodes.PadBack)]

@@ -81,11 +81,12 @@ public class BridgeGuardsTests
             Assert.Equal(3, walkers.Count);
             var last = walkers[guard];
 
-            game.Host.Flags().Gun.attack = true;
+            host.BeginPlay();
+            host.Flags().Gun.attack = true;
             host.Step(60 * 20);
             foreach (var e in scene.FindAll<DamageManager>()) if (e != last) e.hp = 0;
             host.Step(90);
-            Assert.Equal(1, game.Host.Flags().GameManager.enemies);
+            Assert.Equal(1, host.Flags().GameManager.enemies);
 
             var look = handle.Object.Get<FPSController>()!;
             look.originalRotation = Quat.Identity;

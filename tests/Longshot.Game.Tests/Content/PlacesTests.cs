@@ -114,8 +114,11 @@ public class PlacesTests
     [MemberData(nameof(Missions))]
     public void TheOrdersWarnOfAMissExactlyWhereAMissCostsTheHostage(int mission)
     {
-        bool warned = MissionTexts.All[mission - 1].Orders.Contains("miss once", StringComparison.Ordinal);
+        string orders = MissionTexts.All[mission - 1].Orders;
+        bool warned = orders.Contains("miss once", StringComparison.Ordinal);
         Assert.Equal(MissionLayouts.All[mission - 1].Place.StrayShotsCount, warned);
+        // And say why: the captors hear the shot that misses.
+        if (warned) Assert.Contains("hear a shot that misses", orders, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Longshot.Core;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Input;
+using Longshot.Core.Math;
 using Longshot.Core.UI;
 using Longshot.Game.Mission;
+using Longshot.Game.Rifle;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Tests.Mission;
@@ -61,7 +63,7 @@ public class GUIManagerTests
     }
 
     [Theory]
-    [InlineData(true, "A stray shot: the hostage was killed.")]
+    [InlineData(true, "Your shot was heard: the hostage was killed.")]
     [InlineData(false, "An innocent was killed.")]
     public void TheDefeatPanelSaysWhetherTheHostageDiedForAMiss(bool stray, string reason)
     {
@@ -71,6 +73,32 @@ public class GUIManagerTests
         b.StepSeconds(0.5f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.Equal(reason, b.Host.ActiveScene!.Find("Reason")!.Get<TextLabel>()!.text);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void AMissWhereTheCaptorsHearItLosesAndTheCardSaysTheShotWasHeard(int mission)
+    {
+        var host = GameFixture.Mission(mission);
+        host.BeginPlay();
+        host.Step(30);
+        var scene = host.ActiveScene!;
+        var handle = scene.FindFirst<GunHanddle>()!;
+        var gun = handle.CurrentGun!;
+        var eye = gun.NormalCamera!.Object;
+        var hostage = scene.FindFirst<Game.Targets.girldie>()!;
+        // Into the bare hillside, well wide of her and of every soldier.
+        Longshot.Drivers.FireFight.AimAt(handle.Object.Get<FPSController>()!, eye, hostage.Object.Position + new Vec3(25f, 0f, -30f));
+        host.Step(5);
+        gun.Shoot();
+        host.Step(120);
+
+        var gui = scene.FindFirst<GUIManager>()!;
+        Assert.Equal(MissionEnd.Innocent, gui.outcome);
+        Assert.Equal(100, hostage.hp); // nobody was hit
+        Assert.True(scene.Find("gameOverPanel")!.ActiveInHierarchy);
+        Assert.Equal("Your shot was heard: the hostage was killed.", scene.Find("Reason")!.Get<TextLabel>()!.text);
     }
 
     [Fact]
@@ -149,6 +177,27 @@ public class GUIManagerTests
         Assert.False(b.Host.Flags().Timer.timeOver);
         Assert.InRange(b.Host.Flags().Timer.timeLeft, 3.9f, 4.1f);
         Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.02f)] // the clock ran out in the kill shot's slow motion
+    public void TheLastEnemyFallingAfterTheClockShowedZeroLosesTheMissionByTime(float timeScale)
+    {
+        var b = HudBench.Start(before: h => h.Flags().Timer.timeLeft = 0.5f);
+        var fader = Longshot.Game.Scenes.Hud.Fader(b.Host.ActiveScene!);
+        b.Host.Time.timeScale = timeScale;
+        b.StepSeconds(0.6f / timeScale);
+        Assert.Equal(0f, b.Host.Flags().Timer.timeLeft);
+        Assert.False(fader.sceneStarting);
+
+        b.Host.Flags().GameManager.enemies = 0; // during the fade to black
+        b.StepSeconds(3.5f / timeScale);
+        Assert.True(b.Host.Flags().Timer.timeOver);
+        Assert.True(b.Shown("gameOverPanel"));
+        Assert.False(b.Shown("levelCompletePanel"));
+        Assert.Equal(0, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.StartsWith("mission 2: lost (time)", Assert.Single(b.Lines));
     }
 
     [Fact]
@@ -432,6 +481,30 @@ public class GUIManagerTests
         b.Rifle.Zoom1();
         b.Host.Step(2);
         Assert.Equal(0f, b.Gui.zoomSlider.value);
+        Assert.False(b.Rifle.Zooming);
+    }
+
+    [Fact]
+    public void TheSliderFollowsTheWheelBackToTheFirstStepAndStillClosesTheScope()
+    {
+        var b = HudBench.Start();
+        var slider = b.Gui.zoomSlider!;
+        var shown = new List<(float Slider, bool Up)>();
+        foreach (int notch in new[] { 1, 1, 1, -1, -1 })
+        {
+            b.Rifle.ZoomWheel(notch);
+            b.Host.Step(2);
+            shown.Add((slider.value, b.Rifle.Zooming));
+        }
+        // Up at the first step, in twice, out twice: back at the first step with the scope still up.
+        Assert.Equal([(0f, true), (1f, true), (2f, true), (1f, true), (0f, true)], shown);
+        Assert.Equal(0, b.Rifle.IndexZoom);
+
+        slider.value = 2f;
+        b.Host.Step(2);
+        Assert.Equal((2, true), (b.Rifle.IndexZoom, b.Rifle.Zooming));
+        slider.value = 0f;
+        b.Host.Step(2);
         Assert.False(b.Rifle.Zooming);
     }
 

@@ -39,10 +39,10 @@ public sealed class MovingTargetTests
             var gun = handle.CurrentGun!;
             var look = handle.Object.Get<FPSController>()!;
             var eye = gun.NormalCamera!.Object;
+            // Nobody moves on the mission before its orders are read.
+            host.BeginPlay();
             // The first shot of a mission alerts every soldier, and they walk at the rifle.
-            if (moves == Moves.WalksAtTheRifle) game.Host.Flags().Gun.attack = true;
-            // A soldier making for the way out sets off only once the orders are read.
-            else scene.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
+            if (moves == Moves.WalksAtTheRifle) host.Flags().Gun.attack = true;
             if (scope)
             {
                 gun.IndexZoom = gun.ZoomFOVLists.Count - 1;

@@ -100,8 +100,9 @@ public class BloodTests
             using var game = LongshotGame.Start(new LaunchSettings(Seed: 0, SaveFolder: dir, Mission: 1, Rifle: 1), _ => { });
             var host = game.Host;
             host.Step(3);
-            game.Host.Flags().Gun.attack = true;                 // alerted, the soldiers walk at the rifle
             var scene = host.ActiveScene!;
+            host.BeginPlay();
+            host.Flags().Gun.attack = true;                 // alerted, the soldiers walk at the rifle
             var soldier = scene.FindAll<DamageManager>()[0];
             var pool = scene.FindAll<bloodactive>().Single(p => p.figure == soldier);
             var post = soldier.Object.Position;

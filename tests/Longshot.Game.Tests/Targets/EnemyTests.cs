@@ -110,6 +110,34 @@ public class EnemyTests
         Assert.Equal(1, a.Enemy.state);
     }
 
+    [Theory]
+    [InlineData(true, 30f, 0f)]
+    [InlineData(false, 0f, 30f)]
+    public void WhileTheOrdersAreUpASoldierWaitsWhereHeStandsAndWakesOnlyOncePlayBegins(bool moveAndShoot, float chase, float sight)
+    {
+        var a = Build(e =>
+        {
+            e.MoveAndShoot = moveAndShoot; e.chaseDistance = chase; e.shootOnSightDist = sight; e.shootDistance = 40f; e.shootTime = 0.2f;
+        }, playerAt: 20f, extra: s => s.Create("Briefing", new Game.Briefing.BriefingPanel()));
+        a.Host.Flags().Enemy.fire = true;
+        var start = a.Enemy.Object.Position;
+        for (int i = 0; i < 600; i++)
+        {
+            if (i % 50 == 0) a.Enemy.timethink = 0;
+            a.Host.Frame(GameFixture.Frame);
+        }
+        Assert.False(a.Enemy.Attack || a.Enemy.ShootOnSight);
+        Assert.Equal(0, a.Shots);
+        Assert.Equal("Idle", a.Clip);
+        Assert.True(Vec2.Distance(new(start.X, start.Z), new(a.Enemy.Object.Position.X, a.Enemy.Object.Position.Z)) < 0.01f, "waits where he stands");
+
+        a.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()!.StartMission();
+        a.Host.Step(60);
+        Assert.Equal(moveAndShoot, a.Enemy.Attack);
+        Assert.Equal(!moveAndShoot, a.Enemy.ShootOnSight);
+        Assert.True(a.Shots > 0);
+    }
+
     [Fact]
     public void SightShootingWithoutTheFireFlagFacesThePlayerAndNeverShoots()
     {
