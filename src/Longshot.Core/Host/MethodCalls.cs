@@ -79,6 +79,9 @@ public static class MethodCalls
         else if (NoArgIfAny(type, name) is { } m) Delegate(m);
     }
 
+    /// <summary>Whether the type has a parameterless method of that name.</summary>
+    public static bool HasNoArg(Type type, string name) => NoArgIfAny(type, name) is not null;
+
     private static MethodInfo? NoArgIfAny(Type type, string name) =>
         NoArgIfAnyCache.GetOrAdd((type, name), key => Find(key.Item1, key.Item2, []));
 

@@ -34,7 +34,20 @@ public sealed class SceneList
     public void Register(string name, Func<Scene, IEnumerable<float>> buildInPieces)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is registered twice");
-        _entries.Add((name, buildInPieces));
+        _entries.Add((name, s => Checked(buildInPieces, s)));
+    }
+
+    /// <summary>
+    /// The tags the game's behaviours know. Once the game has said which, every scene's wiring is
+    /// checked as its last piece is built (<see cref="SceneCheck"/>), whole or in the background,
+    /// before it can start; a test's bare scene, built on a host the game never set up, is not.
+    /// </summary>
+    public IReadOnlySet<string>? KnownTags { get; set; }
+
+    private IEnumerable<float> Checked(Func<Scene, IEnumerable<float>> build, Scene scene)
+    {
+        foreach (var piece in build(scene)) yield return piece;
+        if (KnownTags is { } tags) SceneCheck.Check(scene, tags);
     }
 
     public int IndexOf(string name) => _entries.FindIndex(e => e.Name == name);

@@ -10,6 +10,14 @@ public sealed record BoundCall(GameScript Target, string Method, object? Argumen
 
     public static BoundCall To(GameScript target, string method, object? argument) => new(target, method, argument, true);
 
+    /// <summary>Whether the call finds an operation to run, as <see cref="Invoke"/> looks for one, given an event argument of that type.</summary>
+    internal bool CanBeCalled(Type? eventArgument)
+    {
+        var type = Target.GetType();
+        if (HasArgument) return MethodCalls.ResolveOne(type, Method, Argument?.GetType()) is not null;
+        return (eventArgument is not null && MethodCalls.ResolveOne(type, Method, eventArgument) is not null) || MethodCalls.HasNoArg(type, Method);
+    }
+
     internal void Invoke(object? eventArgument = null, bool hasEventArgument = false)
     {
         if (Target.IsNone()) return;

@@ -67,9 +67,9 @@ public sealed class InputMapper
         }
         zoom |= Raylib.IsMouseButtonDown(MouseButton.Right) && !covered;
 
-        input.SetAxis("Mouse X", lookX);
-        input.SetAxis("Mouse Y", lookY);
-        input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove() * MouseAxisPerPixel);
+        input.SetAxis(Axes.MouseX, lookX);
+        input.SetAxis(Axes.MouseY, lookY);
+        input.SetAxis(Axes.MouseScrollWheel, Raylib.GetMouseWheelMove() * MouseAxisPerPixel);
         input.SetButton("Fire1", fire);
         input.SetButton("Fire2", zoom);
 

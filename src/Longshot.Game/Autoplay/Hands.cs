@@ -56,9 +56,9 @@ public sealed class Hands
     /// </summary>
     public void Write(TouchInput input, float dt, bool captured)
     {
-        input.SetAxis("Mouse X", Look.X * Rifle.LookSpeed.AxisPerPixel);
-        input.SetAxis("Mouse Y", Look.Y * Rifle.LookSpeed.AxisPerPixel);
-        input.SetAxis("Mouse ScrollWheel", _wheel * 0.1f);
+        input.SetAxis(Axes.MouseX, Look.X * Rifle.LookSpeed.AxisPerPixel);
+        input.SetAxis(Axes.MouseY, Look.Y * Rifle.LookSpeed.AxisPerPixel);
+        input.SetAxis(Axes.MouseScrollWheel, _wheel * 0.1f);
         _wheel = 0f;
         _wheelWait -= dt;
         input.SetButton("Fire1", _fire > 0f);

@@ -14,7 +14,8 @@ namespace Longshot.Game.Briefing;
 /// </summary>
 public sealed class Loadiing : GameScript
 {
-    public ImageWidget? loading, loading2;
+    [Required] public ImageWidget? loading;
+    public ImageWidget? loading2;
     public TextLabel? loadTxt;
     public float speed = 1f;
     public string loadScene = "";

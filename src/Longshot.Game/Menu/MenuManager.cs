@@ -19,12 +19,14 @@ public sealed partial class MenuManager : GameBehaviour
 {
     public const int Rifles = 6;
 
-    public SceneObject? mainMenuPanel, weaponsPanel, levelSelectionPanel, settingsPanel, LoadingPanel;
+    [Required] public SceneObject? mainMenuPanel, weaponsPanel, settingsPanel, LoadingPanel;
+    public SceneObject? levelSelectionPanel;
     public List<TextLabel> coins = [];
     public Texture? musicOn, musicOff;
     public Texture? lowon, lowoff, mediumon, mediumoff, highon, hightoff;
     public ButtonWidget? low, medium, high, musicButton;
     public List<SceneObject> guns = [];
+    [Required]
     public SceneObject? gunsobject;
     public SceneObject? GunsParents;
     public List<SceneObject> upgradebutton = [];

@@ -17,12 +17,18 @@ public sealed class GUIManager : GameBehaviour
     public const int VideoCoins = 500;
     public const float DefeatDelayA = 1f, DefeatDelayB = 0.2f, SuccessDelay = 3f;
 
-    public Gun? player;
+        public Gun? player;
+    [Required]
     public SliderWidget? zoomSlider;
+    [Required]
     public SceneObject? actionCam;
+    [Required]
     public SceneObject? InstructionsPanel, PauseMenuPanel, gameOverPanel, levelCompletePanel, toppanelforAll;
+    [Required]
     public WidgetGroup? gameplayGUI;
+    [Required]
     public TextLabel? coins;
+    [Required]
     public SceneObject? hands, dragarrow, zoombutton, firebutton, fireinstruct;
 
     public bool pause;

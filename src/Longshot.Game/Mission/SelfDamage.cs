@@ -18,6 +18,7 @@ public sealed class SelfDamage : GameBehaviour
 {
     public const float FixedHit = 0.3f;
 
+    [Required]
     public ImageWidget? healthFill;
     public Texture? TextureDamage;
     public SoundClip? playerHit;

@@ -12,6 +12,7 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class SmoothFollow : GameBehaviour
 {
+    [Required]
     public List<SceneObject> target = [];
     public int randm;
     /// <summary>Turning rate, per second.</summary>

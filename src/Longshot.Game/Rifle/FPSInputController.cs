@@ -77,7 +77,7 @@ public sealed class FPSInputController : GameBehaviour
             else if (input.GetButtonUp("Fire2")) rifles.ZoomOut();
         }
         else if (input.GetButtonDown("Fire2")) rifles.ZoomStep();
-        float wheel = input.GetAxis("Mouse ScrollWheel");
+        float wheel = input.GetAxis(Axes.MouseScrollWheel);
         if (wheel < 0f) rifles.ZoomWheel(-1);
         else if (wheel > 0f) rifles.ZoomWheel(1);
         if (input.GetKeyDown(KeyCodes.R)) rifles.Reload();
@@ -116,7 +116,7 @@ public sealed class FPSInputController : GameBehaviour
     /// </summary>
     private Vec2 AimInput(TouchInput input, ViewPointer view, bool mouseLook)
     {
-        var aim = new Vec2(input.GetAxis("Mouse X"), input.GetAxis("Mouse Y"));
+        var aim = new Vec2(input.GetAxis(Axes.MouseX), input.GetAxis(Axes.MouseY));
         if (mouseLook) aim += new Vec2(view.Look.X, -view.Look.Y) * LookSpeed.AxisPerPixel;
         else
         {

@@ -18,10 +18,13 @@ public sealed partial class Gun
     /// <summary>A kill shot has left and its slow motion has not ended; no ordinary bullet leaves meanwhile.</summary>
     public bool finishSlowMo;
     /// <summary>The slow bullet that carries its own camera to the last enemy.</summary>
+    [Required]
     public SceneObject? bulletslow;
     /// <summary>The display's controls, switched off while the kill shot flies.</summary>
+    [Required]
     public SceneObject? actioncamera;
     /// <summary>The heads-up display, hidden while the slow bullet flies.</summary>
+    [Required]
     public WidgetGroup? gameplayGUI;
 
     // The slow bullet in flight, watched so that one that goes without striking gives everything back.

@@ -1,4 +1,5 @@
 #pragma warning disable IDE1006
+using Longshot.Core.SceneTree;
 using Longshot.Core.Math;
 
 namespace Longshot.Game.Rifle;

@@ -30,12 +30,15 @@ public sealed partial class Gun
     /// <summary>The crosshair ray rested on an enemy at the last physics step: the shot may be the kill shot.</summary>
     public bool cambool;
     /// <summary>The scope overlay (the reticle) shown while zoomed.</summary>
+    [Required]
     public SceneObject? Scopecanvas;
     /// <summary>The plain crosshair.</summary>
+    [Required]
     public SceneObject? crosshaircanvas;
     /// <summary>The zoom hint has not been raised yet; the first enemy under the crosshair raises it.</summary>
     public bool oncezoom = true;
     /// <summary>The crosshair shown while it rests on an enemy.</summary>
+    [Required]
     public SceneObject? CROSSACTIVE;
 
     /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>

@@ -18,6 +18,7 @@ public sealed partial class Gun : GameBehaviour
     /// <summary>This rifle is the one in the player's hands; the others of the rig sit idle.</summary>
     public bool Active = true;
     /// <summary>The rifle camera: it zooms, casts the aim ray and is where bullets leave.</summary>
+    [Required]
     public Camera? NormalCamera;
     /// <summary>Look sensitivity while the scope is off.</summary>
     public float MouseSensitive = 1f;

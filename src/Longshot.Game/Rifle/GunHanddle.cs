@@ -7,6 +7,7 @@ namespace Longshot.Game.Rifle;
 /// <summary>Holds the rifles of a rig and hands every command to the one in use.</summary>
 public sealed class GunHanddle : GameScript
 {
+    [Required]
     public Camera? FPScamera;
     public List<Gun> Guns = [];
     public int GunIndex;

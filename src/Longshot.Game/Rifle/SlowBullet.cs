@@ -20,13 +20,17 @@ public abstract class SlowBullet : GameBehaviour
     public const float Push = 50f;
 
     /// <summary>The bullet model, child 0; spun every frame.</summary>
+    [Required]
     public SceneObject? bullet;
     /// <summary>Holder of the bullet camera, child 2; its animator plays the camera's flight.</summary>
+    [Required]
     public SceneObject? MycameraPos;
     /// <summary>Blood spawned where the bullet strikes.</summary>
+    [Required]
     public SceneObject? blood;
     public string DoHitMethodName = "DoHit";
     /// <summary>The point whose distance to the target is measured.</summary>
+    [Required]
     public SceneObject? playerForDist;
 
     /// <summary>The bullet reached its target, by contact or by coming close; a bullet that goes without it missed.</summary>

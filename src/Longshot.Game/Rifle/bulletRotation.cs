@@ -2,6 +2,7 @@
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
@@ -50,7 +51,7 @@ public sealed class bulletRotation : SlowBullet
 
     public override void onVolumeEntered(Collider other)
     {
-        if (other.Object.Tag == "bullettrigger") camerSlowMo.uni(Flags);
+        if (other.Object.Tag == Tags.BulletTrigger) camerSlowMo.uni(Flags);
     }
 
     protected override void OnEnemyContact() => Flags.DamageManager.soundbool = true;

@@ -11,6 +11,7 @@ using Longshot.Game.Content.Sounds;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Mission;
 using Longshot.Game.State;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Scenes;
 
@@ -56,7 +57,7 @@ public static class CutSceneScene
         {
             var setUp = director.AddChild(i == 0 ? "Flyover A" : "Flyover B");
             var camera = setUp.AddChild("Camera", new Camera { FieldOfView = 50f, Far = 1800f });
-            camera.Tag = "MainCamera";
+            camera.Tag = Tags.MainCamera;
             var clip = i == 0 ? HighPass(setUp.Name, yaw, perch, field) : LowSweep(setUp.Name, yaw, perch, field, ground);
             clip.Event(FlyoverSeconds, nameof(cutscenescript.loadgamelevel));
             animator.AddTransition(cutscenescript.SetUp(i), true, clip);

@@ -12,6 +12,7 @@ public static class GameScenes
 
     public static void RegisterAll(GameHost host)
     {
+        host.Scenes.KnownTags = SceneContract.Tags.All;
         host.Scenes.Register(Splash, SplashScene.Build);
         host.Scenes.Register(Menu, MenuScene.Build);
         host.Scenes.Register(CutScene, CutSceneScene.Build);

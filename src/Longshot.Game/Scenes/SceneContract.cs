@@ -21,6 +21,19 @@ public static class SceneContract
         public const string Girl = "girl";
         /// <summary>Anyone the behaviours do not tell apart, such as a strolling civilian.</summary>
         public const string Untagged = "Untagged";
+        /// <summary>The volume round a soldier that the kill shot's bullet enters before it strikes: its camera stops there.</summary>
+        public const string BulletTrigger = "bullettrigger";
+        /// <summary>The volume on a drop truck's road where it halts to let its soldiers off.</summary>
+        public const string DropPoint = "dropcar";
+        /// <summary>The volume at the end of a drop truck's road, where it leaves the level.</summary>
+        public const string RoadEnd = "destroycar";
+        /// <summary>A grazing animal of a herd.</summary>
+        public const string Animal = "Animal";
+
+        /// <summary>Every tag above: a scene that tags an object otherwise fails as it is built.</summary>
+        public static readonly IReadOnlySet<string> All = typeof(Tags)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
     }
 
     public static class Names

@@ -8,6 +8,7 @@ namespace Longshot.Game.Targets;
 /// <summary>The edge of a crowd's ground: a pedestrian who walks into it leaves the level in a puff.</summary>
 public sealed class Destroyer : GameScript
 {
+    [Required]
     public SceneObject? explodeFX;
 
     public override void onVolumeEntered(Collider other)

@@ -64,8 +64,10 @@ public sealed class Enemy : GameBehaviour
     /// <summary>The point on the player the soldier faces while it aims.</summary>
     public SceneObject? lookobj;
     /// <summary>Where shots leave the rifle and the way they go.</summary>
+    [Required]
     public SceneObject? muzzlePoint;
     /// <summary>The flash at the muzzle, shown only in the frame of a shot.</summary>
+    [Required]
     public MeshRenderer? muzzleFlash;
     /// <summary>The rifle has been raised in this shooting spell of an attack; in sight-shooting, ever.</summary>
     public bool once, once1;

@@ -34,6 +34,7 @@ public sealed class EnemyOrg : GameScript
     /// <summary>Alerted by a close player: it chases for the rest of the mission.</summary>
     public bool Attack;
     /// <summary>The player, set in the scene.</summary>
+    [Required]
     public SceneObject? playerTarget;
     /// <summary>Metres within which the figure gives chase, and within which it stops before the player.</summary>
     public float chaseDistance, shootDistance;

@@ -7,6 +7,7 @@ namespace Longshot.Game.Targets;
 /// <summary>Shows the object that carries the death sound exactly while the death-sound flag is up, so each rise plays it anew.</summary>
 public sealed class deathsound : GameBehaviour
 {
+    [Required]
     public SceneObject? deathclip;
 
     public override void onFirstFrame() => Flags.DamageManager.soundbool = false;

@@ -7,6 +7,7 @@ namespace Longshot.Game.Targets;
 /// <summary>A soldier waiting in a vehicle: he joins the fight when the vehicle reaches its drop point.</summary>
 public sealed class enableenemy : GameBehaviour
 {
+    [Required]
     public SceneObject? enemy;
 
     public override void onFrame()

@@ -91,8 +91,8 @@ public class FPSInputControllerTests
 
         host.Input.SetButton("Fire1", true);
         host.Input.SetButton("Fire2", true);
-        host.Input.SetAxis("Mouse ScrollWheel", 0.1f);
-        host.Input.SetAxis("Mouse X", 1f);
+        host.Input.SetAxis(Axes.MouseScrollWheel, 0.1f);
+        host.Input.SetAxis(Axes.MouseX, 1f);
         foreach (var key in new[] { KeyCodes.R, KeyCodes.Q, KeyCodes.Z }) host.Input.SetKey(key, true);
         host.Step(40);
 
@@ -166,9 +166,9 @@ public class FPSInputControllerTests
         var bench = RigBench.Start(1, before: h => h.Store.setInt(StoreKeys.HoldToZoom, 1));
         var (host, gun) = (bench.Host, bench.Rifles[0]);
         host.Input.SetButton("Fire2", true);
-        host.Input.SetAxis("Mouse ScrollWheel", 0.1f);
+        host.Input.SetAxis(Axes.MouseScrollWheel, 0.1f);
         host.Step(2);
-        host.Input.SetAxis("Mouse ScrollWheel", 0f);
+        host.Input.SetAxis(Axes.MouseScrollWheel, 0f);
         host.Step(10);
         Assert.Equal((true, 2), (gun.Zooming, gun.IndexZoom));
         host.Input.SetButton("Fire2", false);
@@ -190,7 +190,7 @@ public class FPSInputControllerTests
         var bench = RigBench.Start(1);
         var gun = bench.Rifles[0];
         (gun.Zooming, gun.IndexZoom) = (zooming, from);
-        bench.Host.Input.SetAxis("Mouse ScrollWheel", wheel);
+        bench.Host.Input.SetAxis(Axes.MouseScrollWheel, wheel);
         bench.Host.Frame(Frame);
         Assert.Equal((zoomingAfter, to), (gun.Zooming, gun.IndexZoom));
     }
@@ -250,8 +250,8 @@ public class FPSInputControllerTests
     public void TheMouseAxesAimTheLookController()
     {
         var bench = RigBench.Start(1);
-        bench.Host.Input.SetAxis("Mouse X", 0.5f);
-        bench.Host.Input.SetAxis("Mouse Y", -0.25f);
+        bench.Host.Input.SetAxis(Axes.MouseX, 0.5f);
+        bench.Host.Input.SetAxis(Axes.MouseY, -0.25f);
         bench.Host.Frame(Frame);
         Assert.Equal(new Vec2(0.5f, -0.25f), bench.Look.mouseDirection);
         Assert.True(bench.Host.Flags().FPSController.aimbool);

@@ -77,7 +77,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         // mover's capsule. Rifle bullets pass it, as they pass the mover: it is on the mover layer.
         soldier.Add(new BoxCollider { Size = new Vec3(1.1f, 1.95f, 1.4f), Center = new Vec3(0f, 0.975f, 0.15f) });
         var volume = soldier.AddChild("BulletTrigger", new SphereCollider { Radius = BulletTriggerRadius, Center = new Vec3(0f, 1.2f, 0f), IsTrigger = true });
-        volume.Tag = "bullettrigger";
+        volume.Tag = Tags.BulletTrigger;
     }
 
     /// <summary>A civilian who walks <paramref name="route"/> round and round until the first shot.</summary>

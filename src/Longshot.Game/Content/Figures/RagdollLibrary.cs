@@ -1,6 +1,7 @@
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Figures;
 
@@ -19,7 +20,7 @@ public sealed class RagdollLibrary
     /// An enemy falls as a body named "Enemy", so that its copy reads "Enemy(Clone)": the name the
     /// kill shot's follow camera looks for.
     /// </summary>
-    public List<SceneObject> ForEnemy(FigureLook look) => Variants(_enemyByLook, look, "Enemy", "Enemy", "Enemy");
+    public List<SceneObject> ForEnemy(FigureLook look) => Variants(_enemyByLook, look, Names.Enemy, Names.Enemy, Names.Enemy);
 
     private static List<SceneObject> Variants(Dictionary<FigureLook, List<SceneObject>> cache, FigureLook look, string still, string running, string headshot)
     {

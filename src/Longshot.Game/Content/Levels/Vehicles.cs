@@ -41,8 +41,8 @@ public static class Vehicles
             point.Position = Road(a);
             points.Add(point);
         }
-        Volume(level, enemydropactive.DropTag, Road(0f));
-        Volume(level, enemydropactive.LeaveTag, Road(Beyond));
+        Volume(level, Tags.DropPoint, Road(0f));
+        Volume(level, Tags.RoadEnd, Road(Beyond));
 
         var truck = level.AddChild("Truck", new BoxCollider { Size = new Vec3(2.4f, 2.8f, 6.4f), Center = new Vec3(0f, 1.5f, 0f) }, new RigidBody { IsKinematic = true });
         truck.Tag = Tags.Scenery;

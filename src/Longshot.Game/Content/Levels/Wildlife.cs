@@ -5,6 +5,7 @@ using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Levels;
 
@@ -56,7 +57,7 @@ public static class Wildlife
             var start = pasture[(i * 2) % pasture.Count].Position + new Vec3(random.Range(-2f, 2f), 0f, random.Range(-2f, 2f));
             start.Y = ground.HeightAt(start.X, start.Z);
             var animal = herd.AddChild(look.Antlers ? "Stag" : look.Horns ? "Goat" : "Doe");
-            animal.Tag = "Animal";
+            animal.Tag = Tags.Animal;
             animal.Position = start;
             animal.Rotation = Rotation.Euler(0f, random.Range(0f, 360f), 0f);
             Animal.Build(animal, look);
