@@ -1,4 +1,3 @@
-using Longshot.Core.Math;
 using Longshot.Game.Content.Missions;
 using static Longshot.Game.Content.Places.Buildings;
 
