@@ -93,10 +93,10 @@ public sealed partial class PhysicsWorld
         if (c is HeightFieldCollider field)
         {
             _heightFields.Add(field);
-            EngineRoom.ForContacts(body, _contactRoom);
+            Touch(body, _contactRoom);
         }
         // Anything fixed may catch a case or a limb: the player's own body, a roof, a wall.
-        else EngineRoom.ForContacts(body, ContactsPerBody);
+        else Touch(body, ContactsPerBody);
         if (c.IsTrigger) _triggers.Add(c);
     }
 

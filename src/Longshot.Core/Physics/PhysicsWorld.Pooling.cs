@@ -18,7 +18,11 @@ public sealed partial class PhysicsWorld
         MakeRoomFor(_primed);
         ParkAll(o);
         _primed.Clear();
+        // Nothing else moves in a world still being built; a running one makes the room in its next step.
+        if (!_scene.IsRunning) Rehearse();
     }
+
+    private int _parkedBodies;
 
     private readonly List<RigidBody> _primed = [];
 

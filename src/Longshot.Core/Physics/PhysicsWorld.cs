@@ -1,7 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Longshot.Core.SceneTree;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -80,6 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         EnsureSynced();
         if (dt <= 0f) return;
         _world.Step(dt, multiThread: false);
+        LetRoomGo();
         WriteBack();
         DetectTriggers();
         DeliverEvents();
@@ -121,6 +121,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _byShape.Clear();
         _triggers.Clear();
         _inside.Clear();
+        _standIn = null;
         _world.Clear();
     }
 
