@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
     private void OnBeginCollide(Arbiter a)
     {
-        if (!_arbiters.Add(a)) return;
+        if (IsRoom(a) || !_arbiters.Add(a)) return;
         var key = PairKey(a.Body1, a.Body2);
         _touching.TryGetValue(key, out int n);
         _touching[key] = n + 1;
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
 
     private void OnEndCollide(Arbiter a)
     {
-        if (!_arbiters.Remove(a)) return;
+        if (IsRoom(a) || !_arbiters.Remove(a)) return;
         var key = PairKey(a.Body1, a.Body2);
         if (_touching.TryGetValue(key, out int n) && n > 1) _touching[key] = n - 1;
         else _touching.Remove(key);

@@ -111,6 +111,37 @@ public class RagdollTests
     }
 
     /// <summary>
+    /// The room made in the engine for pooled ragdolls, while the scene is built and as its ground
+    /// joins, leaves nothing of its own behind once play has stepped: no body in the world but the
+    /// scene's, no contact on the ground, the put-away bones asleep.
+    /// </summary>
+    [Fact]
+    public void Room_made_for_pooled_ragdolls_leaves_no_body_or_contact_behind()
+    {
+        var template = Skeleton("Dead");
+        RagdollBuilder.AddBodies(template);
+        SceneObject ground = null!;
+        var t = new TestWorld(s =>
+        {
+            ground = s.Create("Ground", new BoxCollider { Size = new Vec3(30, 1, 30) });
+            ground.LocalPosition = new Vec3(0, -0.5f, 0);
+            s.Pool(template).Warm(2);
+        });
+        var physics = t.Scene.Physics;
+        int bones = Bones(template).Count(b => b.Get<RigidBody>() is not null);
+        int empty = new TestWorld(_ => { }).Scene.Physics.BodyCount;
+
+        t.Step(2);
+        Assert.Equal(empty + 1 + 2 * bones, physics.BodyCount);
+        Assert.Empty(ground.Get<BoxCollider>()!.Body!.Contacts);
+        var pool = t.Scene.Pool(template);
+        var parked = Enumerable.Range(0, 2).SelectMany(_ => Bones(pool.Take(Vec3.Zero, Quat.Identity, switchOn: false)))
+            .Select(b => b.Get<RigidBody>()).OfType<RigidBody>().ToList();
+        Assert.Equal(2 * bones, parked.Count);
+        Assert.All(parked, rb => Assert.False(rb.Body!.IsActive, $"{rb.Object.Name} is awake"));
+    }
+
+    /// <summary>
     /// A ragdoll taken from a pool, its bodies and joints made in the template's pose (or its last
     /// fall's) long before, falls as one copied at the death: the joints hold around the pose it
     /// died in. Not to the last bit: its bodies are older, and the engine orders its contacts by age.

@@ -23,6 +23,9 @@ public static class Buildings
     public static readonly Rgba Window = Rgba.FromBytes(40, 44, 52);
     public static readonly Rgba Asphalt = Rgba.FromBytes(70, 70, 72);
 
+    /// <summary>A colour from its bytes, short enough for the tables of places.</summary>
+    internal static Rgba C(int r, int g, int b) => Rgba.FromBytes((byte)r, (byte)g, (byte)b);
+
     /// <summary>A house with a ridge roof: walls <paramref name="w"/> × <paramref name="d"/>, eaves <paramref name="h"/> high, a door and windows on its front (−z, toward the rifle when yaw is 0).</summary>
     public static void House(this Scenery s, float x, float z, float w, float d, float h, Rgba wall, Rgba roof, float yaw = 0f)
     {

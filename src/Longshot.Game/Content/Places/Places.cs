@@ -2,19 +2,17 @@ using Longshot.Core.Math;
 using Longshot.Game.Content.Figures;
 using Longshot.Game.Content.Missions;
 using static Longshot.Game.Content.Places.Buildings;
+using static Longshot.Game.Content.Places.PlaceLayouts;
 
 namespace Longshot.Game.Content.Places;
 
 /// <summary>
-/// The places of the campaign, one per mission. Each is laid out around the line where its
-/// targets stand (<see cref="Scenery.D"/> metres ahead), with the buildings behind and beside the
-/// action, never between it and the rifle. Uniforms are picked against each ground: dark where the
-/// ground is pale, khaki where it is green.
+/// The places of the campaign, one per mission: each one's light (<see cref="Palettes"/>), dress,
+/// air and layout (<see cref="PlaceLayouts"/>). Uniforms are picked against each ground: dark where
+/// the ground is pale, khaki where it is green.
 /// </summary>
 public static class Places
 {
-    private static Rgba C(int r, int g, int b) => Rgba.FromBytes((byte)r, (byte)g, (byte)b);
-
     private static (FigureLook, FigureLook) Dark(Rgba skin) => Place.Dress(C(70, 76, 48), C(56, 62, 38), skin);
     private static (FigureLook, FigureLook) Khaki(Rgba skin) => Place.Dress(C(134, 114, 78), C(104, 90, 60), skin);
     private static (FigureLook, FigureLook) Brown(Rgba skin) => Place.Dress(C(90, 70, 52), C(66, 52, 40), skin);
@@ -23,393 +21,67 @@ public static class Places
         float? water = null, Rgba? waterColor = null, bool strayShotsCount = false, float stand = 0f, Func<float, float, float, float>? sculpt = null) =>
         new(name, palette, dress.Soldier, dress.Officer, beyond, air, build, water, waterColor, strayShotsCount, stand, sculpt);
 
-    public static readonly Place Village = Make("farm village at dawn",
-        new(C(96, 134, 62), C(128, 146, 84), C(86, 120, 186), C(240, 196, 150), C(226, 200, 176), C(255, 226, 190), 1300f, 22f, -40f),
+    public static readonly Place Village = Make("farm village at dawn", Palettes.Village,
         Place.Dress(C(76, 68, 56), C(60, 54, 44), FigureLook.SkinLight), Beyond.Hills, Air.Fields, BuildVillage);
 
-    public static readonly Place Farmstead = Make("farmstead in the wheat",
-        new(C(178, 156, 78), C(124, 136, 70), C(60, 116, 200), C(196, 214, 230), C(200, 212, 222), C(255, 246, 222), 1300f),
+    public static readonly Place Farmstead = Make("farmstead in the wheat", Palettes.Farmstead,
         Dark(FigureLook.SkinLight), Beyond.Hills, Air.Fields, BuildFarmstead);
 
-    public static readonly Place Checkpoint = Make("desert checkpoint",
-        new(C(204, 170, 112), C(222, 196, 146), C(84, 136, 204), C(232, 218, 186), C(232, 216, 184), C(255, 240, 206), 1400f),
+    public static readonly Place Checkpoint = Make("desert checkpoint", Palettes.Checkpoint,
         Dark(FigureLook.SkinDark), Beyond.Plain, Air.Desert, BuildCheckpoint);
 
-    public static readonly Place Wadi = Make("dry river canyon",
-        new(C(206, 186, 150), C(170, 104, 72), C(96, 146, 206), C(236, 206, 170), C(232, 204, 170), C(255, 232, 196), 1300f),
+    public static readonly Place Wadi = Make("dry river canyon", Palettes.Wadi,
         Brown(FigureLook.SkinDark), Beyond.Mountains, Air.Desert, BuildWadi,
         stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiLine) - 22f) / 14f)));
 
-    public static readonly Place Pass = Make("snowed-in mountain pass",
-        new(C(214, 218, 224), C(238, 240, 244), C(124, 134, 150), C(192, 198, 208), C(196, 202, 210), C(226, 230, 240), 1100f),
+    public static readonly Place Pass = Make("snowed-in mountain pass", Palettes.Pass,
         Dark(FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildPass);
 
-    public static readonly Place Depot = Make("mountain fuel depot",
-        new(C(102, 108, 74), C(130, 124, 112), C(70, 118, 186), C(196, 206, 214), C(188, 198, 206), C(255, 238, 214), 1300f),
+    public static readonly Place Depot = Make("mountain fuel depot", Palettes.Depot,
         Khaki(FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildDepot);
 
-    public static readonly Place Market = Make("market town at dusk",
-        new(C(156, 132, 106), C(120, 104, 80), C(40, 46, 96), C(236, 146, 92), C(184, 126, 104), C(255, 184, 126), 1100f, 18f, -35f),
+    public static readonly Place Market = Make("market town at dusk", Palettes.Market,
         Place.Dress(C(54, 58, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Hills, Air.Town, BuildMarket) with { Roof = C(200, 170, 130) };
 
-    public static readonly Place Highland = Make("highland hilltop",
-        new(C(84, 112, 62), C(120, 110, 84), C(72, 116, 180), C(200, 212, 220), C(196, 206, 214), C(255, 244, 224), 1400f),
+    public static readonly Place Highland = Make("highland hilltop", Palettes.Highland,
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Mountain, BuildHighland, strayShotsCount: true);
 
     // The guards are seen against rust rails, the grey deck, the river and, once one runs, the
     // road and grass of the bank: only near-black fatigues stand apart from all of them at 300 m.
-    public static readonly Place Bridge = Make("river gorge bridge",
-        new(C(104, 124, 70), C(140, 128, 96), C(70, 120, 190), C(204, 214, 222), C(196, 208, 216), C(255, 240, 216), 1400f),
+    public static readonly Place Bridge = Make("river gorge bridge", Palettes.Bridge,
         Place.Dress(C(46, 44, 36), C(34, 32, 26), FigureLook.SkinLight), Beyond.Hills, Air.River, BuildBridge,
         water: -15f, waterColor: C(60, 104, 112), stand: BridgeDeck,
         sculpt: (x, z, h) => MathF.Min(h, -20f + 26f * Mathx.Clamp01((MathF.Abs(x) - 26f) / 22f) + 40f * Mathx.Clamp01((70f - z) / 30f)));
 
-    public static readonly Place Storm = Make("desert camp in a sand storm",
-        new(C(196, 150, 96), C(214, 176, 120), C(150, 120, 90), C(206, 160, 110), C(196, 150, 104), C(255, 214, 160), 760f),
+    public static readonly Place Storm = Make("desert camp in a sand storm", Palettes.Storm,
         Place.Dress(C(58, 56, 44), C(46, 44, 36), FigureLook.SkinDark), Beyond.Plain, Air.Desert, BuildStorm);
 
-    public static readonly Place Snowfield = Make("open snowfield",
-        new(C(226, 232, 240), C(250, 252, 255), C(50, 100, 190), C(190, 212, 236), C(206, 222, 240), C(255, 250, 236), 1500f),
+    public static readonly Place Snowfield = Make("open snowfield", Palettes.Snowfield,
         Dark(FigureLook.SkinLight), Beyond.Hills, Air.Mountain, BuildSnowfield);
 
-    public static readonly Place City = Make("city crossroads",
-        new(C(118, 116, 110), C(126, 132, 100), C(80, 120, 180), C(206, 210, 214), C(190, 194, 200), C(255, 242, 222), 1400f),
+    public static readonly Place City = Make("city crossroads", Palettes.City,
         Place.Dress(C(84, 96, 52), C(64, 74, 40), FigureLook.SkinLight), Beyond.Hills, Air.Traffic, BuildCity, stand: Rooftop) with { Roof = C(150, 150, 146) };
 
-    public static readonly Place OldTown = Make("old town square",
-        new(C(178, 170, 140), C(112, 124, 76), C(66, 126, 210), C(216, 226, 236), C(214, 220, 228), C(255, 244, 222), 1400f),
+    public static readonly Place OldTown = Make("old town square", Palettes.OldTown,
         Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown) with { Roof = C(232, 226, 212) };
 
-    public static readonly Place RedSky = Make("mountain camp at sunset",
-        new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f, 15f, 30f),
+    public static readonly Place RedSky = Make("mountain camp at sunset", Palettes.RedSky,
         Place.Dress(C(56, 60, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildRedSky);
 
-    public static readonly Place Airfield = Make("airfield at dusk",
-        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f, 20f, -30f),
+    public static readonly Place Airfield = Make("airfield at dusk", Palettes.Airfield,
         Place.Dress(C(56, 58, 46), C(44, 46, 36), FigureLook.SkinLight), Beyond.Plain, Air.Airfield, BuildAirfield, strayShotsCount: true);
 
-    public static readonly Place Forest = Make("logging camp in the forest",
-        new(C(92, 104, 58), C(52, 78, 48), C(76, 120, 176), C(196, 210, 214), C(176, 192, 190), C(255, 242, 216), 1400f),
+    public static readonly Place Forest = Make("logging camp in the forest", Palettes.Forest,
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Forest, BuildForest);
 
-    public static readonly Place Harbour = Make("harbour headquarters",
-        new(C(152, 148, 138), C(116, 128, 92), C(70, 120, 196), C(206, 220, 232), C(200, 214, 226), C(255, 246, 228), 1500f),
+    public static readonly Place Harbour = Make("harbour headquarters", Palettes.Harbour,
         Dark(FigureLook.SkinLight), Beyond.Sea, Air.Surf, BuildHarbour, water: -1.5f, waterColor: C(54, 96, 132)) with { Roof = C(140, 96, 76) };
 
     public static readonly Place Hostages = Farmstead with { Name = "farmhouse yard" };
 
-    public static readonly Place Yards = Make("rail yards at nightfall",
-        new(C(96, 92, 84), C(80, 86, 70), C(24, 30, 66), C(170, 110, 100), C(120, 96, 100), C(220, 170, 140), 1200f, 16f, 40f),
+    public static readonly Place Yards = Make("rail yards at nightfall", Palettes.Yards,
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Night, BuildYards);
 
-    public static readonly Place Valley = Make("green valley",
-        new(C(88, 130, 64), C(136, 150, 96), C(58, 112, 196), C(186, 208, 226), C(190, 206, 220), C(255, 244, 220), 1400f),
+    public static readonly Place Valley = Make("green valley", Palettes.Valley,
         Khaki(FigureLook.SkinLight), Beyond.Hills, Air.Forest, BuildVillage);
-
-    private const float WadiLine = 250f, BridgeDeck = 1f, Rooftop = 9f;
-
-    private static GameRandom Seeded(Scenery s) => new((int)s.D * 31 + 7);
-
-    /// <summary>Trees or rocks scattered over a band of the frame, left and right of the action and behind it, never in the corridor to it.</summary>
-    private static void Scatter(Scenery s, int count, float nearZ, float farZ, float halfWidth, Action<float, float> put)
-    {
-        var r = Seeded(s);
-        for (int i = 0; i < count; i++)
-        {
-            float z = r.Range(nearZ, farZ), x = r.Range(-halfWidth, halfWidth);
-            // Keep the view open: nothing taller than a fence between the rifle and the targets.
-            if (z < s.D + 30f && MathF.Abs(x) < 0.45f * z + 25f) continue;
-            put(x, z);
-        }
-    }
-
-    private static void BuildVillage(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-220f, d + 28f, 220f, d + 28f, 6f, C(150, 128, 92));
-        s.Strip(-6f, d + 28f, -30f, d + 200f, 5f, C(150, 128, 92));
-        float[] xs = [-78f, -56f, -34f, 30f, 52f, 76f, 98f];
-        for (int i = 0; i < xs.Length; i++)
-            s.House(xs[i], d + 42f + (i % 2) * 6f, 9f + i % 3, 7f, 4.2f + (i % 2) * 1.2f, i % 3 == 0 ? C(226, 214, 190) : C(200, 178, 148), i % 2 == 0 ? Tile : Slate);
-        s.House(-8f, d + 58f, 10f, 18f, 7f, C(220, 214, 200), Slate);
-        s.Tower(-8f, d + 44f, 4f, 18f, 5f, C(220, 214, 200), Slate);
-        s.Fence(-90f, d - 30f, -40f, d - 30f, Timber);
-        s.Fence(40f, d - 34f, 110f, d - 34f, Timber);
-        s.Fence(-90f, d - 30f, -90f, d + 20f, Timber);
-        for (int i = 0; i < 5; i++) s.Haystack(60f + i * 9f, d - 12f + (i % 2) * 6f);
-        Scatter(s, 70, d - 80f, d + 260f, 340f, (x, z) => s.Broadleaf(x, z, 0.9f + (x * z % 5f + 5f) % 5f * 0.08f));
-    }
-
-    private static void BuildFarmstead(Scenery s)
-    {
-        float d = s.D;
-        for (int i = 0; i < 6; i++)
-            s.Strip(-160f + i * 55f, d - 70f, -160f + i * 55f, d - 10f, 40f, i % 2 == 0 ? C(196, 170, 84) : C(150, 150, 74), 0.06f);
-        s.House(-14f, d + 38f, 12f, 8f, 5.5f, C(224, 214, 196), Tile);
-        s.House(26f, d + 44f, 16f, 12f, 6f, C(156, 52, 40), Slate, 10f);
-        s.Tank(46f, d + 56f, 3.2f, 14f, C(176, 180, 184));
-        s.Tank(54f, d + 50f, 2.6f, 11f, C(176, 180, 184));
-        s.Fence(-60f, d + 20f, 70f, d + 20f, Timber);
-        s.Fence(-60f, d + 20f, -60f, d + 80f, Timber);
-        for (int i = 0; i < 8; i++) s.Haystack(-100f + i * 7f, d + 30f + (i % 3) * 5f, 0.9f);
-        s.Lorry(-40f, d + 30f, 80f, C(60, 90, 140), C(150, 120, 70));
-        Scatter(s, 40, d - 60f, d + 240f, 320f, (x, z) => s.Broadleaf(x, z, 1.1f));
-    }
-
-    private static void BuildCheckpoint(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-260f, d + 6f, 260f, d + 6f, 9f, C(120, 108, 96));
-        s.Box(-6f, d + 6f, new Vec3(9f, 0.3f, 0.3f), C(220, 40, 40), lift: 1.1f);
-        s.Box(-11f, d + 6f, new Vec3(0.4f, 1.4f, 0.4f), C(220, 220, 220));
-        s.FlatHouse(-20f, d + 16f, 6f, 5f, 3f, C(204, 192, 168), C(184, 170, 146));
-        s.Sandbags(10f, d - 4f, 5f, C(170, 150, 110));
-        s.Sandbags(-26f, d - 2f, 5f, C(170, 150, 110));
-        for (int i = 0; i < 6; i++) s.Box(-40f + i * 3.2f, d + 1f, new Vec3(2.6f, 1f, 0.8f), C(190, 186, 176));
-        s.Watchtower(14f, d + 18f, 7f, C(140, 120, 90));
-        s.Lorry(36f, d + 10f, 90f, C(96, 104, 70), C(120, 110, 80));
-        s.Tent(-50f, d + 32f, 6f, 8f, Canvas);
-        s.Tent(-40f, d + 34f, 6f, 8f, Canvas);
-        for (int i = 0; i < 5; i++) s.Palm(60f + i * 8f, d + 40f + (i % 2) * 6f);
-        Scatter(s, 30, d - 90f, d + 300f, 360f, (x, z) => s.Rock(x, z, 1.2f, C(176, 150, 112)));
-    }
-
-    private static void BuildWadi(Scenery s)
-    {
-        float d = s.D;
-        Scatter(s, 60, d - 120f, d + 260f, 320f, (x, z) => s.Rock(x, z, 1.5f + MathF.Abs(x % 3f), C(160, 104, 74)));
-        for (int i = 0; i < 14; i++) s.Rock(-120f + i * 19f, WadiLine + (i % 3 - 1) * 9f, 0.7f, C(214, 200, 176));
-        for (int i = 0; i < 8; i++) s.Broadleaf(-140f + i * 37f, WadiLine + 30f + (i % 2) * 8f, 0.6f, C(120, 118, 70));
-        s.Lorry(-30f, WadiLine + 34f, 30f, C(150, 140, 120), C(120, 100, 80));
-        s.Tent(40f, WadiLine + 40f, 5f, 6f, C(120, 80, 60));
-    }
-
-    private static void BuildPass(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-200f, d + 4f, 200f, d + 4f, 6f, C(170, 170, 172));
-        s.House(-30f, d + 22f, 7f, 6f, 3.2f, C(110, 84, 60), C(80, 70, 62));
-        s.Box(-4f, d + 4f, new Vec3(7f, 0.25f, 0.25f), C(200, 40, 40), lift: 1f);
-        Scatter(s, 70, d - 90f, d + 200f, 300f, (x, z) => s.Pine(x, z, 1.1f, C(34, 62, 46)));
-        Scatter(s, 30, d - 40f, d + 260f, 300f, (x, z) => s.Rock(x, z, 2f, C(90, 90, 96)));
-    }
-
-    private static void BuildDepot(Scenery s)
-    {
-        float d = s.D;
-        for (int i = 0; i < 4; i++) s.Tank(-60f + i * 16f, d + 34f, 5f, 8f, C(196, 198, 190));
-        s.Hangar(30f, d + 36f, 20f, 26f, 9f, C(120, 110, 96));
-        s.Lorry(-10f, d + 8f, 90f, C(160, 60, 40), C(200, 200, 196));
-        s.Lorry(14f, d + 12f, 90f, C(160, 60, 40), C(200, 200, 196));
-        s.Fence(-100f, d - 40f, 90f, d - 40f, C(150, 150, 150), 2f);
-        s.Fence(-100f, d - 40f, -100f, d + 70f, C(150, 150, 150), 2f);
-        s.Fence(90f, d - 40f, 90f, d + 70f, C(150, 150, 150), 2f);
-        s.Mast(-20f, d + 50f, 14f, Metal, 3f);
-        Scatter(s, 80, d - 120f, d + 240f, 340f, (x, z) => s.Pine(x, z, 1.2f));
-    }
-
-    private static void BuildMarket(Scenery s)
-    {
-        float d = s.D;
-        for (int i = 0; i < 9; i++)
-        {
-            float x = -110f + i * 27f;
-            if (MathF.Abs(x) < 20f) continue;
-            s.FlatHouse(x, d + 40f + (i % 2) * 4f, 22f, 12f, 7f + (i % 3) * 3f, i % 2 == 0 ? C(214, 188, 150) : C(196, 160, 120), C(170, 140, 110));
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            s.FlatHouse(-80f, d - 30f + i * 18f, 14f, 14f, 6f + i, C(204, 176, 140), C(170, 140, 110), 90f);
-            s.FlatHouse(86f, d - 30f + i * 18f, 14f, 14f, 7f + i % 2 * 3f, C(220, 196, 160), C(170, 140, 110), 90f);
-        }
-        s.Box(0f, d + 48f, new Vec3(4f, 26f, 4f), C(226, 212, 190));
-        s.Shape(Core.Rendering.Meshes.Sphere(3f, 10, 6, C(90, 140, 150)), s.Ground(0f, d + 48f) + new Vec3(0f, 26f, 0f));
-        for (int i = 0; i < 8; i++) s.Mast(-60f + i * 17f, d + 24f, 5f, DarkTimber);
-        for (int i = 0; i < 6; i++) s.Palm(-130f + i * 52f, d + 70f);
-    }
-
-    private static void BuildHighland(Scenery s)
-    {
-        float d = s.D;
-        // Off to the left of the officer's post: framed by its brown door, his khaki went unseen.
-        s.FlatHouse(-9f, d + 52f, 12f, 7f, 2.8f, C(150, 150, 144), C(130, 130, 124));
-        s.Mast(10f, d + 56f, 22f, Metal, 5f);
-        for (int i = 0; i < 7; i++) s.Sandbags(-60f + i * 20f, d - 12f + (i % 2) * 4f, 6f, C(140, 126, 92));
-        s.Tent(-30f, d + 30f, 5f, 7f, C(96, 100, 70));
-        s.Tent(30f, d + 32f, 5f, 7f, C(96, 100, 70));
-        Scatter(s, 40, d - 160f, d + 260f, 340f, (x, z) => s.Rock(x, z, 1.4f, C(126, 120, 112)));
-        Scatter(s, 30, d + 40f, d + 300f, 340f, (x, z) => s.Pine(x, z, 1f));
-    }
-
-    private static void BuildBridge(Scenery s)
-    {
-        float d = s.D;
-        float deck = BridgeDeck;
-        for (int i = 0; i < 8; i++)
-        {
-            float x = -70f + i * 20f;
-            s.BoxAt(s.Ground(x, d) with { Y = deck - 0.4f }, new Vec3(20.2f, 0.8f, 7f), C(150, 146, 140));
-            // Solid rails: a soldier who makes for the rifle stops at them instead of stepping off into the gorge.
-            s.BoxAt(s.Ground(x, d - 3.3f) with { Y = deck + 0.3f }, new Vec3(20f, 0.6f, 0.25f), Rust);
-            s.BoxAt(s.Ground(x, d + 3.3f) with { Y = deck + 0.3f }, new Vec3(20f, 0.6f, 0.25f), Rust);
-        }
-        foreach (float x in new[] { -24f, 0f, 24f })
-            s.BoxAt(s.Ground(x, d) with { Y = (deck - 22f) * 0.5f }, new Vec3(3f, 22f, 5f), C(130, 126, 118));
-        // Portals whose posts stand off the deck's edges: a slab across the deck stopped the guard
-        // who makes for the rifle against its side, where the kill shot's drifted line met the slab.
-        foreach (float x in new[] { -30f, 30f })
-        {
-            foreach (float z in new[] { d - 3.9f, d + 3.9f })
-                s.BoxAt(s.Ground(x, z) with { Y = deck + 4.6f }, new Vec3(1f, 10.8f, 0.8f), Rust);
-            s.BoxAt(s.Ground(x, d) with { Y = deck + 9.6f }, new Vec3(1f, 0.8f, 8.6f), Rust);
-        }
-        s.AddFloor(-80f, d - 3.4f, 80f, d + 3.4f, deck);
-        s.Strip(80f, d, 260f, d + 20f, 6f, C(120, 116, 108));
-        s.Strip(-80f, d, -260f, d - 10f, 6f, C(120, 116, 108));
-        s.Lorry(-60f, d + 14f, 90f, C(90, 96, 60), C(110, 100, 70));
-        s.House(-70f, d + 34f, 8f, 6f, 3.5f, C(190, 180, 160), Tile);
-        Scatter(s, 70, d - 200f, d + 260f, 340f, (x, z) => { if (MathF.Abs(x) > 50f) s.Pine(x, z, 1.1f, C(44, 78, 48)); });
-    }
-
-    private static void BuildStorm(Scenery s)
-    {
-        float d = s.D;
-        for (int i = 0; i < 8; i++) s.Tent(-70f + i * 19f, d + 22f + (i % 2) * 10f, 6f, 8f, i % 3 == 0 ? C(120, 110, 80) : Canvas, i * 11f);
-        s.Lorry(-50f, d + 40f, 70f, C(110, 100, 70), C(130, 120, 90));
-        s.Lorry(60f, d + 44f, 110f, C(110, 100, 70), C(130, 120, 90));
-        for (int i = 0; i < 10; i++) s.Box(-10f + (i % 5) * 1.4f, d + 48f + (i / 5) * 1.4f, new Vec3(1.2f, 1.2f, 1.2f), C(150, 118, 70), lift: 0f);
-        s.Mast(0f, d + 40f, 12f, Metal, 2f);
-        for (int i = 0; i < 7; i++) s.Palm(-150f + i * 48f, d + 60f + (i % 2) * 14f, 1.1f);
-    }
-
-    private static void BuildSnowfield(Scenery s)
-    {
-        float d = s.D;
-        s.House(-20f, d + 40f, 14f, 9f, 4f, C(96, 72, 54), C(200, 204, 210));
-        s.Box(18f, d + 36f, new Vec3(6f, 3f, 0.5f), C(96, 72, 54));
-        s.Fence(-140f, d + 10f, 160f, d + 14f, C(80, 64, 50));
-        for (int i = 0; i < 6; i++) s.Box(-60f + i * 26f, d - 20f + (i % 2) * 10f, new Vec3(3f, 1.2f, 1f), C(236, 240, 246));
-        Scatter(s, 40, d - 100f, d + 300f, 360f, (x, z) => s.Pine(x, z, 1f, C(30, 56, 42)));
-    }
-
-    private static void BuildCity(Scenery s)
-    {
-        float d = s.D;
-        // The convoy's road runs across in front of the rooftops, where its truck drops its soldiers in sight.
-        s.Strip(-260f, d - 72f, 260f, d - 72f, 12f, Asphalt);
-        s.Strip(0f, d - 72f, 0f, d + 260f, 12f, Asphalt);
-        // The escort and the hostage wait on roofs level with the street's rooftop line.
-        foreach (var (x, z) in s.Cast)
-            if (s.FloorAt(s.Ground(x, z)) is null) s.FlatHouse(x, z, 22f, 18f, Rooftop, C(178, 172, 160), C(150, 146, 136), floor: true);
-        var rng = Seeded(s);
-        for (int i = 0; i < 18; i++)
-        {
-            float x = (i % 6 - 2.5f) * 40f, z = d + 44f + (i / 6) * 30f;
-            if (MathF.Abs(x) < 10f) continue;
-            s.FlatHouse(x, z, 24f, 22f, rng.Range(12f, 30f), i % 2 == 0 ? C(160, 150, 140) : C(190, 176, 150), C(120, 116, 110));
-        }
-        foreach (float x in new[] { -110f, 110f })
-            for (int i = 0; i < 3; i++) s.FlatHouse(x, d - 40f + i * 34f, 30f, 24f, 16f + i * 5f, C(150, 156, 160), C(110, 116, 120));
-        s.Lorry(-120f, d - 92f, 90f, C(70, 80, 52), C(90, 96, 60));
-        s.Lorry(-140f, d - 96f, 90f, C(70, 80, 52), C(90, 96, 60));
-        for (int i = 0; i < 10; i++) s.Mast(-90f + i * 20f, d - 86f, 6f, Metal, 1.2f);
-    }
-
-    private static void BuildOldTown(Scenery s)
-    {
-        float d = s.D;
-        var white = C(236, 230, 216);
-        for (int i = 0; i < 8; i++)
-        {
-            float x = -120f + i * 34f;
-            s.House(x, d + 72f + (i % 3) * 4f, 14f, 10f, 6f + (i % 2) * 3f, i % 3 == 1 ? C(226, 196, 150) : white, Tile);
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            s.House(-90f, d - 50f + i * 24f, 12f, 14f, 5f + i % 2 * 3f, white, Tile, 90f);
-            s.House(96f, d - 50f + i * 24f, 12f, 14f, 6f, C(226, 196, 150), Tile, 90f);
-        }
-        s.Tower(-40f, d + 96f, 6f, 24f, 4f, C(214, 196, 160), Tile);
-        s.Shape(Core.Rendering.Meshes.Cylinder(3f, 1f, 12, C(200, 196, 186)), s.Ground(20f, d) + new Vec3(0f, 0.5f, 0f), solidRadius: 2.5f);
-        s.Mast(20f, d, 2.4f, C(200, 196, 186));
-        for (int i = 0; i < 6; i++) s.Broadleaf(-70f + i * 28f, d + 24f, 0.8f, C(70, 100, 60));
-        Scatter(s, 40, d - 80f, d + 260f, 340f, (x, z) => s.Broadleaf(x, z, 0.7f, C(110, 120, 70)));
-    }
-
-    private static void BuildRedSky(Scenery s)
-    {
-        float d = s.D;
-        for (int i = 0; i < 6; i++) s.Tent(-60f + i * 24f, d + 20f + (i % 2) * 8f, 6f, 8f, C(90, 96, 70), i * 7f);
-        s.Watchtower(-40f, d - 10f, 8f, C(80, 70, 60));
-        s.Watchtower(50f, d - 4f, 8f, C(80, 70, 60));
-        s.FlatHouse(10f, d + 44f, 14f, 8f, 3.5f, C(120, 110, 100), C(100, 92, 84));
-        s.Lorry(-20f, d + 4f, 80f, C(80, 86, 60), C(96, 100, 70));
-        s.Mast(20f, d + 50f, 16f, Metal, 4f);
-        Scatter(s, 60, d - 120f, d + 200f, 320f, (x, z) => s.Pine(x, z, 1.1f, C(40, 50, 44)));
-    }
-
-    private static void BuildAirfield(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-400f, d + 40f, 400f, d + 40f, 30f, C(90, 90, 94));
-        s.Strip(-200f, d + 8f, 200f, d + 8f, 12f, C(100, 100, 104));
-        for (int i = 0; i < 3; i++) s.Hangar(-80f + i * 50f, d + 90f, 34f, 30f, 12f, C(140, 140, 132));
-        s.FlatHouse(90f, d + 80f, 8f, 8f, 10f, C(200, 196, 186), C(160, 156, 148));
-        s.Box(90f, d + 80f, new Vec3(9f, 3f, 9f), C(90, 120, 140), lift: 10.9f, solid: false);
-        s.Plane(-30f, d + 20f, 200f, C(170, 176, 170));
-        s.Plane(30f, d + 22f, 160f, C(120, 130, 110));
-        for (int i = 0; i < 3; i++) s.Tank(130f + i * 12f, d + 30f, 4f, 6f, C(196, 196, 190));
-        s.Mast(-120f, d + 20f, 7f, Metal);
-        s.Box(-120f, d + 20f, new Vec3(0.8f, 0.8f, 3f), C(240, 120, 40), lift: 6.4f, solid: false);
-    }
-
-    private static void BuildForest(Scenery s)
-    {
-        float d = s.D;
-        s.House(-26f, d + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
-        for (int i = 0; i < 6; i++)
-            s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(20f, d + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
-        s.Lorry(40f, d + 14f, 100f, C(90, 100, 60), C(140, 110, 80));
-        var r = Seeded(s);
-        for (int i = 0; i < 160; i++)
-        {
-            float z = r.Range(d - 220f, d + 320f), x = r.Range(-380f, 380f);
-            bool clearing = MathF.Abs(z - d) < 60f && MathF.Abs(x) < 0.4f * d + 40f;
-            bool corridor = z < d && MathF.Abs(x) < 0.5f * z + 40f;
-            if (clearing || corridor) continue;
-            s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66, 40));
-        }
-    }
-
-    private static void BuildHarbour(Scenery s)
-    {
-        float d = s.D;
-        s.Strip(-300f, d + 24f, 300f, d + 24f, 3f, C(190, 186, 176), 0.1f);
-        foreach (float x in new[] { -250f, -210f, 190f, 230f }) s.FlatHouse(x, d - 4f, 36f, 22f, 11f, x < 0f ? C(150, 90, 70) : C(130, 136, 140), C(110, 110, 110), 90f);
-        s.FlatHouse(-160f, d - 14f, 30f, 20f, 14f, C(214, 208, 196), C(170, 166, 156));
-        s.Mast(-160f, d - 14f, 26f, Metal, 4f);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -90f + i * 70f;
-            s.Mast(x, d + 14f, 24f, C(210, 170, 40));
-            s.BoxAt(s.Ground(x, d + 24f) with { Y = 24f }, new Vec3(1f, 1f, 26f), C(210, 170, 40), solid: false);
-        }
-        Rgba[] boxes = [C(180, 60, 40), C(40, 90, 150), C(60, 130, 80), C(200, 160, 50)];
-        for (int i = 0; i < 16; i++) s.Box(-40f + (i % 8) * 3f, d + 6f + (i / 8) * 7f, new Vec3(2.5f, 2.6f, 6f), boxes[i % 4], 90f);
-        s.Ship(-60f, d + 36f, 70f, 90f, C(60, 64, 72), -1.5f);
-        s.Ship(70f, d + 36f, 50f, 90f, C(140, 40, 36), -1.5f);
-    }
-
-    private static void BuildYards(Scenery s)
-    {
-        float d = s.D;
-        for (int t = 0; t < 3; t++)
-        {
-            s.Strip(-300f, d + 40f + t * 8f, 300f, d + 40f + t * 8f, 3f, C(70, 60, 52));
-            for (int i = 0; i < 5; i++) s.Box(-80f + i * 20f + t * 7f, d + 40f + t * 8f, new Vec3(3f, 3.4f, 16f), i % 2 == 0 ? Rust : C(60, 80, 100), 90f, lift: 0.6f);
-        }
-        s.Hangar(-40f, d + 90f, 30f, 40f, 12f, C(110, 100, 90));
-        s.FlatHouse(60f, d + 80f, 18f, 12f, 12f, C(140, 90, 70), C(110, 80, 60));
-        for (int i = 0; i < 6; i++) s.Mast(-100f + i * 40f, d - 6f, 10f, Metal, 2f);
-    }
 }
