@@ -44,7 +44,7 @@ internal static class MissionRun
         var field = level.FindChild("Terrain")!.Get<HeightFieldCollider>()!.Field;
         var templates = Templates.Make();
         var factory = new FigureFactory(new RagdollLibrary(), templates.Blood, templates.Impact);
-        float yaw = GameManager.RifleRotations[mission - 1].Y;
+        float yaw = Longshot.Game.Content.Missions.MissionCatalogue.All[mission - 1].RifleTurn.Y;
         var random = new GameRandom(7);
         var made = new List<SceneObject>(count);
         for (int i = 0; i < count; i++)

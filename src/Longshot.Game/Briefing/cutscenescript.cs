@@ -3,6 +3,7 @@ using Longshot.Core.Animation;
 using Longshot.Core.Host;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
 
@@ -15,8 +16,6 @@ namespace Longshot.Game.Briefing;
 /// </summary>
 public sealed class cutscenescript : GameScript
 {
-    public const int LabelledMissions = 17;
-
     public List<SceneObject> target = [];
     public List<SceneObject> cams = [];
     public TextLabel? textlevel;
@@ -46,7 +45,8 @@ public sealed class cutscenescript : GameScript
 
     public override void onFrame()
     {
-        if (n is < 1 or > LabelledMissions || textlevel is null) return;
+        // Only a mission the map offers is shown under its number.
+        if (MissionCatalogue.Of(n) is not { OnMap: true } || textlevel is null) return;
         _label ??= "LEVEL " + n;
         textlevel.text = _label;
     }

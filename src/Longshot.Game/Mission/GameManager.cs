@@ -2,6 +2,7 @@
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 
@@ -13,19 +14,12 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class GameManager : GameBehaviour
 {
-    public const int Missions = 20;
-
-    /// <summary>Rifle rotation per mission (pitch, yaw, roll in degrees), entry n - 1 for mission n.</summary>
-    public static readonly Vec3[] RifleRotations =
-    [
-        new(10, 145, -25), new(6, 120, -14), new(10, 160, -25), new(10, 130, -25), new(0, 110, 0),
-        new(0, 160, 0), new(14, 60, -14), new(0, 140, 0), new(10, 110, -14), new(10, 150, -14),
-        new(10, 140, -14), new(5, 45, -5), new(5, 80, -5), new(5, 60, -5), new(5, 70, -5),
-        new(5, 80, -5), new(5, 80, -5), new(5, 120, -5), new(5, 40, -5), new(5, 85, -5),
-    ];
+    /// <summary>How many missions the one gameplay scene can become.</summary>
+    public static int Missions => MissionCatalogue.Count;
 
     public List<SceneObject> level = [];
     public List<SceneObject> spawnPoint = [];
+    /// <summary>Each mission's time limit in seconds, entry n - 1 for mission n.</summary>
     public List<float> timers = [];
     public SceneObject? Sniper1, Sniper2, Sniper3, Sniper4, Sniper5, Sniper6;
     public SceneObject? finalSniper;
@@ -48,15 +42,15 @@ public sealed class GameManager : GameBehaviour
             1 => Sniper1, 2 => Sniper2, 3 => Sniper3, 4 => Sniper4, 5 => Sniper5, 6 => Sniper6,
             _ => finalSniper,
         };
-        if (n is < 1 or > Missions) return;
+        if (MissionCatalogue.Of(n) is null) return;
 
         ActivateLevel();
-        Flags.Timer.timeLeft = n <= 11 ? Entry(timers, n - 1, nameof(timers)) : Entry(timers, 11, nameof(timers));
+        Flags.Timer.timeLeft = Entry(timers, n - 1, nameof(timers));
 
         var rig = finalSniper ?? throw new SceneError($"{Object.Name}: no rifle rig for rifle {fSniper}");
         rig.SetActive(true);
         rig.Position = Entry(spawnPoint, n - 1, nameof(spawnPoint)).Position;
-        rig.Rotation = Rotation.Euler(RifleRotations[n - 1]);
+        rig.Rotation = Rotation.Euler(MissionCatalogue.All[n - 1].RifleTurn);
     }
 
     public override void onFirstFrame() => Host!.Ads.HideBanner();

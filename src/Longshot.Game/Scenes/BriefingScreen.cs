@@ -67,9 +67,9 @@ public static class BriefingScreen
         var typing = new SoundEmitter { Clip = SoundBank.Shared.Typing, Loop = true, PlayOnEnable = true, Pitch = 0.6f, Volume = 0.5f, Enabled = false };
         var writer = new TypeWriterEffect
         {
-            MissionTitle = [.. MissionTexts.All.Select(t => t.Title)],
-            mission = [.. Enumerable.Range(1, MissionTexts.All.Length).Select(MissionTexts.Caption)],
-            fullTextdescription = [.. MissionTexts.All.Select(t => t.Orders)],
+            MissionTitle = [.. MissionCatalogue.All.Select(m => m.Title)],
+            mission = [.. MissionCatalogue.All.Select(m => m.Caption)],
+            fullTextdescription = [.. MissionCatalogue.All.Select(m => m.Orders)],
             cams = cams,
             missionnumber = number,
             missiontexttile = marker,

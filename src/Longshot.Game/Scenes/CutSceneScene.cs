@@ -28,7 +28,7 @@ public static class CutSceneScene
     {
         int n = scene.Host.Store.getInt(StoreKeys.StartSniperlevel, 1);
         var layout = MissionLayouts.All[Math.Clamp(n, 1, MissionLayouts.All.Length) - 1];
-        float yaw = GameManager.RifleRotations[layout.Mission - 1].Y;
+        float yaw = MissionCatalogue.All[layout.Mission - 1].RifleTurn.Y;
         var p = layout.Palette;
         scene.Create("Lighting", new SceneLighting
         {

@@ -35,12 +35,12 @@ public static class GamePlayScene
 
         var ragdolls = new RagdollLibrary();
         var figures = new FigureFactory(ragdolls, templates.Blood, templates.BloodMist);
-        var manager = new GameManager { timers = [.. MissionLayouts.Timers] };
+        var manager = new GameManager { timers = [.. MissionCatalogue.All.Select(m => m.TimeLimit)] };
         yield return ++done / (float)pieces;
 
         foreach (var layout in MissionLayouts.All)
         {
-            float yaw = GameManager.RifleRotations[layout.Mission - 1].Y;
+            float yaw = MissionCatalogue.All[layout.Mission - 1].RifleTurn.Y;
             var level = LevelBuilder.Build(scene, layout, yaw);
             manager.level.Add(level.Root);
             manager.spawnPoint.Add(level.SpawnPoint);

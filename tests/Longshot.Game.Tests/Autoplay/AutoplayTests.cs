@@ -100,7 +100,7 @@ public sealed class AutoplayTests
 
         Assert.True(run.Bot.Finished);
         // The mission's clock as shown, the full health bar, the two soldiers' ranges (160 and 210 m from the rifle), and marks below the cross.
-        float limit = Longshot.Game.Content.Missions.MissionLayouts.Timers[0];
+        float limit = Longshot.Game.Content.Missions.MissionCatalogue.All[0].TimeLimit;
         Assert.InRange(clock ?? -1f, limit - 10f, limit);
         Assert.InRange(rangeOnEnemy ?? -1f, 140f, 230f);
         Assert.True(drop > 0f);

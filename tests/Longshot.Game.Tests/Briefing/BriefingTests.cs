@@ -110,7 +110,7 @@ public sealed class BriefingTests
     {
         var host = GameFixture.Mission(3, frames: 2);
         var writer = host.ActiveScene!.FindFirst<TypeWriterEffect>()!;
-        string title = Game.Content.Missions.MissionTexts.All[2].Title;
+        string title = Game.Content.Missions.MissionCatalogue.All[2].Title;
         Assert.True(writer.missiontexttile is { Object.ActiveInHierarchy: true }, "the ! title is on the screen");
         Assert.Equal("!" + title, writer.missiontexttile.text);
         Assert.Equal(title, writer.text2!.text);

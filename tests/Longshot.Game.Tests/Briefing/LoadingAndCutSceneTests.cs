@@ -101,10 +101,15 @@ public sealed class LoadingAndCutSceneTests
         return host;
     }
 
+    public static TheoryData<int, string> Labels => new()
+    {
+        { 1, "LEVEL 1" },
+        { MenuMap.Missions, $"LEVEL {MenuMap.Missions}" },
+        { MenuMap.Missions + 1, "MISSION" }, // past the map the label keeps its own text
+    };
+
     [Theory]
-    [InlineData(1, "LEVEL 1")]
-    [InlineData(17, "LEVEL 17")]
-    [InlineData(18, "MISSION")] // past the map the label keeps its own text
+    [MemberData(nameof(Labels))]
     public void TheCutSceneShowsTheMissionsLabel(int mission, string label)
     {
         var host = CutScene(mission);

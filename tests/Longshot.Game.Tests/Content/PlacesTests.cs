@@ -42,14 +42,22 @@ public class PlacesTests
         }
     }
 
+    [Fact]
+    public void TheCatalogueAndTheLayoutsNameTheSameMissionsAndTheMapOffersTheFirstOnes()
+    {
+        Assert.Equal(MissionCatalogue.All.Select(m => m.Number), MissionLayouts.All.Select(l => l.Mission).Order());
+        Assert.Equal(Enumerable.Range(1, MissionCatalogue.Count), MissionCatalogue.All.Select(m => m.Number));
+        Assert.All(MissionCatalogue.All, m => Assert.Equal(m.Number <= MissionCatalogue.OnMap, m.OnMap));
+    }
+
     [Theory]
     [MemberData(nameof(Missions))]
     public void EveryMissionHasItsPlaceTimeAndBriefing(int mission)
     {
-        var layout = MissionLayouts.All[mission - 1];
-        Assert.Equal(mission, layout.Mission);
-        Assert.True(MissionLayouts.Timers[Math.Min(mission, 12) - 1] > 0f);
-        var (title, orders) = MissionTexts.All[mission - 1];
+        var entry = MissionCatalogue.All[mission - 1];
+        Assert.Equal((mission, mission), (entry.Number, entry.Layout.Mission));
+        Assert.True(entry.TimeLimit > 0f);
+        var (title, orders) = (entry.Title, entry.Orders);
         Assert.False(string.IsNullOrWhiteSpace(title));
         Assert.True(orders.Length > 40, $"mission {mission}'s orders say too little: {orders}");
     }
@@ -81,11 +89,11 @@ public class PlacesTests
     }
 
     [Fact]
-    public void TheSeventeenMissionsOfTheMapAreSeventeenPlaces()
+    public void EachMissionOfTheMapIsAPlaceOfItsOwn()
     {
-        var places = MissionLayouts.All.Take(17).Select(l => l.Place).ToList();
-        Assert.Equal(17, places.Distinct().Count());
-        Assert.Equal(17, places.Select(p => p.Palette).Distinct().Count());
+        var places = MissionCatalogue.All.Where(m => m.OnMap).Select(m => m.Layout.Place).ToList();
+        Assert.Equal(MenuMap.Missions, places.Distinct().Count());
+        Assert.Equal(MenuMap.Missions, places.Select(p => p.Palette).Distinct().Count());
     }
 
     [Fact]
@@ -114,7 +122,7 @@ public class PlacesTests
     [MemberData(nameof(Missions))]
     public void TheOrdersWarnOfAMissExactlyWhereAMissCostsTheHostage(int mission)
     {
-        string orders = MissionTexts.All[mission - 1].Orders;
+        string orders = MissionCatalogue.All[mission - 1].Orders;
         bool warned = orders.Contains("miss once", StringComparison.Ordinal);
         Assert.Equal(MissionLayouts.All[mission - 1].Place.StrayShotsCount, warned);
         // And say why: the captors hear the shot that misses.

@@ -3,6 +3,7 @@ using Longshot.Core.Input;
 using Longshot.Core.UI;
 using Longshot.Game.Menu;
 using Longshot.Game.State;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Menu;
 
@@ -30,7 +31,7 @@ public sealed class KeyPathTests
         {
             host.Display.Width = w;
             host.Display.Height = h;
-            host.Store.setInt(StoreKeys.SniperLevelCompleted, 17);
+            host.Store.setInt(StoreKeys.SniperLevelCompleted, MenuMap.Missions);
             host.Store.setInt(StoreKeys.Coins, 5000);
         });
         var m = menu.Manager;

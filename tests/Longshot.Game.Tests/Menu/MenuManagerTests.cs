@@ -51,10 +51,15 @@ public sealed class MenuManagerTests
         Assert.Same(MenuTextures.LightOn, again.Manager.low!.Object.Get<ImageWidget>()!.Sprite);
     }
 
+    public static TheoryData<int, string> MapHints => new()
+    {
+        { 1, MenuMap.ToWin },
+        { MenuMap.Missions, MenuMap.ToWin },
+        { MenuMap.Missions + 1, MenuMap.AllWon },
+    };
+
     [Theory]
-    [InlineData(1, MenuMap.ToWin)]
-    [InlineData(17, MenuMap.ToWin)]
-    [InlineData(18, MenuMap.AllWon)]
+    [MemberData(nameof(MapHints))]
     public void TheMapSaysHowToOpenTheNextMissionUntilTheLastIsWon(int completed, string hint)
     {
         var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, completed));

@@ -2,6 +2,7 @@ using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Menu;
 using Longshot.Game.State;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Menu;
 
@@ -79,7 +80,7 @@ public sealed class PreviewAndIconTests
         menu.Manager.levelSelectionPanel!.SetActive(true);
         menu.Step(2);
         var icons = menu.Scene.FindAll<LevelIconController>().OrderBy(i => i.level).ToList();
-        Assert.Equal(17, icons.Count);
+        Assert.Equal(MenuMap.Missions, icons.Count);
         foreach (var icon in icons)
         {
             bool open = icon.level <= 5;
@@ -93,7 +94,7 @@ public sealed class PreviewAndIconTests
     [Fact]
     public void AfterTheLastMissionIsWonTheMapStillWorks()
     {
-        var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, 18));
+        var menu = new MenuFixture(h => h.Store.setInt(StoreKeys.SniperLevelCompleted, MenuMap.Missions + 1));
         menu.Manager.levelSelectionPanel!.SetActive(true);
         menu.Step(2);
         Assert.All(menu.Scene.FindAll<LevelIconController>(), i => Assert.True(i.Object.Get<ButtonWidget>()!.interactable));

@@ -77,7 +77,7 @@ public sealed class RoadTests
 
         menu = host.ActiveScene!.FindFirst<MenuManager>()!;
         Assert.True(menu.levelSelectionPanel!.ActiveSelf);
-        Assert.Equal("100", menu.coins[1].text);
+        Assert.Equal($"{Game.Mission.GUIManager.CompletionCoins}", menu.coins[1].text);
         Assert.True(menu.levelSelectionPanel.FindChild("Frame/Map/Mission 2")!.Get<ButtonWidget>()!.interactable);
         Assert.True(menu.levelSelectionPanel.FindChild("Frame/Map/Mission 2/Marker")!.ActiveSelf);
     }
@@ -106,7 +106,7 @@ public sealed class RoadTests
         Until(host, GameScenes.Menu);
         var menu = host.ActiveScene!.FindFirst<MenuManager>()!;
         Assert.True(menu.levelSelectionPanel!.ActiveSelf);
-        Assert.Equal("100", menu.coins[1].text);
+        Assert.Equal($"{Game.Mission.GUIManager.CompletionCoins}", menu.coins[1].text);
         Assert.True(menu.levelSelectionPanel.FindChild("Frame/Map/Mission 2")!.Get<ButtonWidget>()!.interactable);
         Assert.Equal(2, host.Store.getInt(StoreKeys.SniperLevelCompleted, 0));
     }

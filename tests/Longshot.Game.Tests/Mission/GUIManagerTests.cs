@@ -115,15 +115,16 @@ public class GUIManagerTests
         Assert.False(b.Shown("levelCompletePanel"));
         b.StepSeconds(0.2f);
         Assert.True(b.Shown("levelCompletePanel"));
-        Assert.Equal(140, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        int paid = 40 + GUIManager.CompletionCoins;
+        Assert.Equal(paid, b.Host.Store.getInt(StoreKeys.Coins, 0));
         Assert.Equal(4, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
         Assert.Equal(1f, b.Host.Time.timeScale);
 
         b.Host.Flags().GameManager.enemies = -1;
         b.StepSeconds(10f);
-        Assert.Equal(140, b.Host.Store.getInt(StoreKeys.Coins, 0));
-        Assert.Matches(@"^mission 3: won after 3\.[01] s, coins 140$", Assert.Single(b.Lines));
-        Assert.Equal("140", b.Host.ActiveScene!.Find("coins")!.Get<TextLabel>()!.text);
+        Assert.Equal(paid, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Matches($@"^mission 3: won after 3\.[01] s, coins {paid}$", Assert.Single(b.Lines));
+        Assert.Equal($"{paid}", b.Host.ActiveScene!.Find("coins")!.Get<TextLabel>()!.text);
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public class GUIManagerTests
         b.StepSeconds(1.1f);
         Assert.True(b.Shown("gameOverPanel"));
         Assert.Equal(0f, b.Host.Time.timeScale);
-        Assert.Equal(100, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Equal(GUIManager.CompletionCoins, b.Host.Store.getInt(StoreKeys.Coins, 0));
         Assert.StartsWith("mission 2: won", Assert.Single(b.Lines));
     }
 
@@ -220,7 +221,7 @@ public class GUIManagerTests
         if (mission == 1) b.Gui.InstructionPlay();
         b.StepSeconds(3.2f);
         Assert.Equal(after, b.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1));
-        Assert.Equal(100, b.Host.Store.getInt(StoreKeys.Coins, 0));
+        Assert.Equal(GUIManager.CompletionCoins, b.Host.Store.getInt(StoreKeys.Coins, 0));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Longshot.Game.Mission;
 using Longshot.Game.State;
 using Longshot.Game.Targets;
 using Longshot.Game.Scenes;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -21,7 +22,7 @@ public class GameManagerTests
         public required GameManager Manager;
         public required SceneObject SceneRig;
 
-        public static Bench Start(Action<GameHost> before, int timers = 12, bool sentry = true)
+        public static Bench Start(Action<GameHost> before, int timers = -1, bool sentry = true)
         {
             GameManager manager = null!;
             SceneObject sceneRig = null!;
@@ -38,7 +39,7 @@ public class GameManagerTests
                     spawn.Rotation = Rotation.Euler(0, 90, 0); // never used: only the position counts
                     manager.spawnPoint.Add(spawn);
                 }
-                for (int i = 0; i < timers; i++) manager.timers.Add(60f + i);
+                for (int i = 0; i < (timers < 0 ? GameManager.Missions : timers); i++) manager.timers.Add(60f + i);
 
                 manager.level[0].AddChild("Guard", new Enemy());
                 manager.level[0].AddChild("Sleeper", new Enemy { Enabled = false });
@@ -113,7 +114,7 @@ public class GameManagerTests
     [InlineData(5, 4, 64f)]
     [InlineData(11, 3, 70f)]
     [InlineData(12, 2, 71f)]
-    [InlineData(20, 6, 71f)]
+    [InlineData(20, 6, 79f)]
     public void TheMissionPicksItsLevelPositionTurnAndTimeAndLeavesTheOtherRigsAlone(int mission, int rifle, float time)
     {
         var bench = Bench.Start(Chosen(mission, rifle));
@@ -122,7 +123,7 @@ public class GameManagerTests
         Assert.Equal([mission], bench.ActiveLevels());
         Assert.Equal(time, bench.Host.Flags().Timer.timeLeft);
         Assert.Equal(bench.Manager.spawnPoint[mission - 1].Position, rig.Position);
-        AssertTurned(GameManager.RifleRotations[mission - 1], rig);
+        AssertTurned(MissionCatalogue.All[mission - 1].RifleTurn, rig);
         Assert.Equal([rig], bench.AllRigs.Where(r => r.ActiveSelf));
         Assert.True(bench.Host.Flags().GameManager.levelsActivated);
     }
@@ -211,7 +212,7 @@ public class GamePlaySceneSetUpTests
         var rig = rigs[rifle - 1]!;
         Assert.Equal(manager.spawnPoint[mission - 1].Position, rig.Position);
         // The rig keeps the table's heading; the level horizon drops only the roll.
-        Assert.Equal(GameManager.RifleRotations[mission - 1].Y, rig.EulerAngles.Y, 1);
+        Assert.Equal(MissionCatalogue.All[mission - 1].RifleTurn.Y, rig.EulerAngles.Y, 1);
         Assert.True(host.Flags().GameManager.levelsActivated);
         Assert.True(host.Flags().GameManager.enemies > 0, "every level has something to shoot at");
     }

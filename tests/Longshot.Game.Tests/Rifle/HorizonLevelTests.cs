@@ -2,6 +2,7 @@ using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Game.Mission;
 using Longshot.Game.Rifle;
+using Longshot.Game.Content.Missions;
 
 namespace Longshot.Game.Tests.Rifle;
 
@@ -14,7 +15,7 @@ public class HorizonLevelTests
     [InlineData(12)]
     public void TheRigLooksWhereTheMissionTableSaysWithTheHorizonLevel(int mission)
     {
-        var euler = GameManager.RifleRotations[mission - 1];
+        var euler = MissionCatalogue.All[mission - 1].RifleTurn;
         FPSController look = null!;
         var host = GameFixture.Start(s =>
         {

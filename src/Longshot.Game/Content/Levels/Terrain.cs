@@ -21,7 +21,7 @@ public static class Terrain
 
     public static Lie LieOf(MissionLayout layout)
     {
-        var turn = Mission.GameManager.RifleRotations[layout.Mission - 1];
+        var turn = MissionCatalogue.All[layout.Mission - 1].RifleTurn;
         float sum = 0f, spread = 10f;
         int count = 0;
         foreach (var p in layout.Cast)

@@ -10,9 +10,9 @@ namespace Longshot.Game.Content.Missions;
 /// </summary>
 public static class MissionLayouts
 {
-    /// <summary>Time limit in seconds: entries 0 to 10 for missions 1 to 11, entry 11 for every later one.</summary>
-    /// <summary>Time limit in seconds: entries 0 to 10 for missions 1 to 11, entry 11 for every later one.</summary>
-    public static readonly float[] Timers = [180f, 180f, 170f, 170f, 165f, 165f, 160f, 160f, 150f, 150f, 140f, 130f];
+    /// <summary>Mission <paramref name="number"/>'s layout.</summary>
+    public static MissionLayout Of(int number) =>
+        Array.Find(All, l => l.Mission == number) ?? throw new ArgumentOutOfRangeException(nameof(number), $"no layout for mission {number}");
 
     public static readonly MissionLayout[] All =
     [

@@ -2,27 +2,21 @@ using System.Globalization;
 using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
+using Longshot.Game.Content.Missions;
 using Longshot.Game.Content.Ui;
 using Longshot.Game.Menu;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>The level map: seventeen mission icons along a trail across the valley.</summary>
+/// <summary>The level map: the icons of the missions it offers along a trail across the valley.</summary>
 public static class MenuMap
 {
-    public const int Missions = 17;
+    /// <summary>How many missions the map offers.</summary>
+    public static readonly int Missions = MissionCatalogue.OnMap;
 
     public const string ToWin = "Win a mission to open the next one";
-    public const string AllWon = "All seventeen missions won: play any of them again";
-
-    /// <summary>Where each mission sits on the map, as fractions of its width and height, in mission order.</summary>
-    private static readonly Vec2[] Spots =
-    [
-        new(0.07f, 0.8f), new(0.15f, 0.62f), new(0.11f, 0.4f), new(0.2f, 0.22f), new(0.31f, 0.34f), new(0.36f, 0.56f),
-        new(0.3f, 0.78f), new(0.44f, 0.84f), new(0.52f, 0.64f), new(0.5f, 0.4f), new(0.58f, 0.2f), new(0.69f, 0.3f),
-        new(0.7f, 0.54f), new(0.67f, 0.79f), new(0.8f, 0.76f), new(0.86f, 0.52f), new(0.9f, 0.26f),
-    ];
+    public static readonly string AllWon = $"All {Missions} missions won: play any of them again";
 
     private static readonly Vec2 MapSize = new(1120f, 532f);
 
@@ -71,7 +65,7 @@ public static class MenuMap
             DisabledColor = Rgba.Clear,
         }, new LevelIconController { level = mission });
         var button = icon.Get<ButtonWidget>()!;
-        button.Place(Spots[mission - 1], Vec2.Zero, new Vec2(62f, 62f));
+        button.Place(MissionCatalogue.All[mission - 1].MapSpot!.Value, Vec2.Zero, new Vec2(62f, 62f));
         button.Bind(BoundCall.To(manager, nameof(MenuManager.PlayLevel), mission));
 
         // In the places LevelIconController counts on (MissionIconChildren).
@@ -87,10 +81,10 @@ public static class MenuMap
     private static void Trail(SceneObject map)
     {
         var ink = new Rgba(0.25f, 0.2f, 0.14f, 0.7f);
-        for (int i = 0; i + 1 < Spots.Length; i++)
+        for (int i = 0; i + 1 < Missions; i++)
         {
-            var a = Spots[i] * MapSize;
-            var b = Spots[i + 1] * MapSize;
+            var a = MissionCatalogue.All[i].MapSpot!.Value * MapSize;
+            var b = MissionCatalogue.All[i + 1].MapSpot!.Value * MapSize;
             int dots = Math.Max(2, (int)((b - a).Length() / 18f));
             for (int k = 1; k < dots; k++)
             {
