@@ -31,6 +31,10 @@ public abstract class GameScript : Component
 
     protected GameTime Time => Object.Scene!.Host.Time;
 
+    /// <summary>A reference the scene must set, or a scene error naming the behaviour and the field.</summary>
+    protected T Required<T>(T? value, string field) where T : class =>
+        value ?? throw new SceneError($"{Object.Name}: {GetType().Name}.{field} is not set");
+
     /// <summary>Calls the method of this behaviour named <paramref name="name"/> after that many seconds of scaled time.</summary>
     public void callLater(string name, float seconds) => Object.Scene!.Host.Scheduler.Schedule(this, name, seconds);
 

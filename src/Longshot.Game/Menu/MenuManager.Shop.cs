@@ -27,13 +27,6 @@ public sealed partial class MenuManager
 
     public void PrevWeapon(SceneObject panel) => ShowWeapon(panel);
 
-    public void thisWeapon(SceneObject panel)
-    {
-        Click();
-        if (GunEntry(panel) is { } g) g.SetActive(false);
-        panel.SetActive(false);
-    }
-
     public void gun1(SceneObject panel)
     {
         Click();

@@ -44,7 +44,7 @@ public sealed partial class MenuManager : GameBehaviour
 
     public override void onFirstFrame()
     {
-        var root = Require(mainMenuPanel, nameof(mainMenuPanel)).Root;
+        var root = Required(mainMenuPanel, nameof(mainMenuPanel)).Root;
         Flags.MenuManager.bClick = root.Get<SoundEmitter>();
         Time.timeScale = 1f;
         music = true;
@@ -86,7 +86,7 @@ public sealed partial class MenuManager : GameBehaviour
         int s = store.getInt(StoreKeys.Sniper, 1);
         if (s is < 1 or > Rifles) return;
         if (s == 1) Host.Log.Debug($"snipernumber{s}");
-        var models = Require(gunsobject, nameof(gunsobject));
+        var models = Required(gunsobject, nameof(gunsobject));
         for (int k = 0; k < Rifles; k++)
         {
             models.GetChild(k).SetActive(k == s - 1);
@@ -98,7 +98,7 @@ public sealed partial class MenuManager : GameBehaviour
     {
         Click();
         mainMenuPanel?.SetActive(false);
-        var weapons = Require(weaponsPanel, nameof(weaponsPanel));
+        var weapons = Required(weaponsPanel, nameof(weaponsPanel));
         weapons.SetActive(true);
         ShowRiflePanels(weapons);
         levelSelectionPanel?.SetActive(false);
@@ -113,7 +113,7 @@ public sealed partial class MenuManager : GameBehaviour
     }
 
     public void CloseSettings() =>
-        Require(settingsPanel, nameof(settingsPanel)).Require<StateAnimator>().SetBool("PauseMenuOff", true);
+        Required(settingsPanel, nameof(settingsPanel)).Require<StateAnimator>().SetBool("PauseMenuOff", true);
 
     public void MusicToggle()
     {
@@ -134,7 +134,7 @@ public sealed partial class MenuManager : GameBehaviour
         Click();
         GunsParents?.SetActive(true);
         panel.SetActive(true);
-        if (panel.Name == Names.WeaponsPanel) ShowRiflePanels(Require(weaponsPanel, nameof(weaponsPanel)));
+        if (panel.Name == Names.WeaponsPanel) ShowRiflePanels(Required(weaponsPanel, nameof(weaponsPanel)));
     }
 
     public void DeactivateMenu(SceneObject panel)
@@ -153,7 +153,7 @@ public sealed partial class MenuManager : GameBehaviour
         Host.Log.Debug($"snipernumber{store.getInt(StoreKeys.Sniper, 1)}");
         KeepAnOwnedRifle();
         levelSelectionPanel?.SetActive(false);
-        Require(LoadingPanel, nameof(LoadingPanel)).SetActive(true);
+        Required(LoadingPanel, nameof(LoadingPanel)).SetActive(true);
         store.setInt(StoreKeys.StartSniperlevel, n);
     }
 
@@ -161,8 +161,6 @@ public sealed partial class MenuManager : GameBehaviour
 
     /// <summary>The click alone, for controls whose operation makes no sound of its own.</summary>
     public void clickbtn() => Click();
-
-    public void ShowAdsFn() => Host!.Ads.ShowInterstitial();
 
     public void BonusButton() => GunsParents?.SetActive(false);
 
@@ -223,7 +221,4 @@ public sealed partial class MenuManager : GameBehaviour
     }
 
     private void Click() => Flags.MenuManager.bClick?.Play();
-
-    private SceneObject Require(SceneObject? o, string field) =>
-        o ?? throw new SceneError($"{Object.Name}: {nameof(MenuManager)}.{field} is not set");
 }

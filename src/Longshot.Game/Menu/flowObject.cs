@@ -25,7 +25,6 @@ public sealed class flowObject : GameScript
     public bool defaultpositon = true;
     public bool scopeselect;
     public bool muzzle;
-    public bool buybool;
     public List<SceneObject> gun = [];
     public List<SceneObject> gunselectionScope = [];
     public List<SceneObject> gunmuzzle = [];
@@ -44,10 +43,6 @@ public sealed class flowObject : GameScript
     public void scopebool() => (scopeselect, muzzle) = (true, false);
 
     public void muzzlebool() => (muzzle, scopeselect) = (true, false);
-
-    public void buyscope() => RaiseFree(StoreKeys.Scope(1));
-
-    public void buymuzzle() => RaiseFree(StoreKeys.Muzzle(1));
 
     public override void onFrame()
     {
@@ -116,19 +111,6 @@ public sealed class flowObject : GameScript
     {
         var p = Object.Position;
         Object.Position = p + (target!.Position + offset - p) * Mathx.Clamp01(smoothSpeed);
-    }
-
-    private void RaiseFree(string word)
-    {
-        buybool = true;
-        var store = Host!.Store;
-        int s = store.getInt(StoreKeys.Sniper, 1);
-        if (s is >= 1 and <= 4 && buybool)
-        {
-            var key = StoreKeys.PerRifle(word, s);
-            store.setInt(key, store.getInt(key, 0) + 1);
-            buybool = false;
-        }
     }
 
     private void BuyButton(int index, bool show)

@@ -299,10 +299,6 @@ public sealed class GUIManager : GameBehaviour
         Time.timeScale = 1f;
     }
 
-    public void closePanel(SceneObject panel) => panel.SetActive(false);
-
-    public void ShowAdsFn() => Host!.Ads.ShowInterstitial();
-
     public void rewardcoins() => Flags.GUIManager.reardcoinsbool = true;
 
     /// <summary>
@@ -360,7 +356,4 @@ public sealed class GUIManager : GameBehaviour
         endedAfter = (float)_played;
         Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins));
     }
-
-    private T Required<T>(T? value, string name) where T : class =>
-        value ?? throw new SceneError($"{Object.Name}: {name} is not set");
 }

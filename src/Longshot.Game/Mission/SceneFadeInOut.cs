@@ -36,18 +36,6 @@ public sealed class SceneFadeInOut : GameScript
     }
 
     /// <summary>
-    /// Fades in and, once nearly clear, takes the overlay away. It leaves the fader starting: were
-    /// it to stop, the next frame would read that as the scene ending and fade to black.
-    /// </summary>
-    public void StartScene()
-    {
-        FadeToClear();
-        if (Image().color.A > 0.05f) return;
-        Image().color = Rgba.Clear;
-        Image().Enabled = false;
-    }
-
-    /// <summary>
     /// Tells the scene's fader the mission is ending and whether the screen is dark enough yet for
     /// the defeat to be declared: the clock and the player's health both wait on it.
     /// </summary>

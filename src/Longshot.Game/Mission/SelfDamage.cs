@@ -58,5 +58,5 @@ public sealed class SelfDamage : GameBehaviour
         Host.Overlay.DrawTexture(new Rect(0f, 0f, d.Width, d.Height), TextureDamage, Rgba.White.WithAlpha(hitalpha));
     }
 
-    private ImageWidget Bar() => healthFill ?? throw new SceneError($"{Object.Name}: healthFill is not set");
+    private ImageWidget Bar() => Required(healthFill, nameof(healthFill));
 }

@@ -89,7 +89,4 @@ public sealed partial class Gun : GameBehaviour
     {
         if (clip is not null && audiosource is not null) audiosource.PlayOneShot(clip);
     }
-
-    private T Required<T>(T? value, string name) where T : class =>
-        value ?? throw new SceneError($"{Object.Name}: {name} is not set");
 }

@@ -52,8 +52,6 @@ public sealed class GunHanddle : GameScript
 
     public void Reload() => CurrentGun?.Reload();
 
-    public void ZoomAdjust(int delta) => CurrentGun?.ZoomDelta(delta);
-
     public void OffsetAdjust(Vec2 delta) => CurrentGun?.OffsetAdjust(delta);
 
     public void HoldBreath(int noiseMult) => CurrentGun?.FPSmotor?.Holdbreath(noiseMult);

@@ -15,7 +15,7 @@ public sealed class Destroyer : GameScript
     {
         var walker = other.Object;
         if (walker.Get<Pedestrian>() is null) return;
-        (explodeFX ?? throw new SceneError($"{Object.Name}: explodeFX is not set")).Clone(Object.Scene!, walker.Position, Quat.Identity);
+        Required(explodeFX, nameof(explodeFX)).Clone(Object.Scene!, walker.Position, Quat.Identity);
         walker.Remove();
     }
 }

@@ -244,9 +244,9 @@ public sealed class Enemy : GameBehaviour
     private ClipAnimator Poses() =>
         (Myself ?? Object).Get<ClipAnimator>() ?? throw new SceneError($"{Object.Name}: no ClipAnimator on {Myself?.Name}");
 
-    private SceneObject Muzzle() => muzzlePoint ?? throw new SceneError($"{Object.Name}: muzzlePoint is not set");
+    private SceneObject Muzzle() => Required(muzzlePoint, nameof(muzzlePoint));
 
-    private MeshRenderer Flash() => muzzleFlash ?? throw new SceneError($"{Object.Name}: muzzleFlash is not set");
+    private MeshRenderer Flash() => Required(muzzleFlash, nameof(muzzleFlash));
 
     private PhysicsWorld Physics() => Object.Scene!.Physics;
 }

@@ -54,7 +54,7 @@ public sealed class EnemyOrg : GameScript
 
     public override void onFrame()
     {
-        var player = playerTarget ?? throw new SceneError($"{Object.Name}: playerTarget is not set");
+        var player = Required(playerTarget, nameof(playerTarget));
         float d = Vec3.Distance(Object.Position, player.Position);
         if (d <= chaseDistance) Attack = true;
         plyDist = d;

@@ -14,7 +14,7 @@ public sealed class deathsound : GameBehaviour
 
     public override void onFrame()
     {
-        var clip = deathclip ?? throw new SceneError($"{Object.Name}: deathclip is not set");
+        var clip = Required(deathclip, nameof(deathclip));
         if (clip.ActiveSelf != Flags.DamageManager.soundbool) clip.SetActive(Flags.DamageManager.soundbool);
     }
 }

@@ -13,7 +13,7 @@ public sealed class enableenemy : GameBehaviour
     public override void onFrame()
     {
         if (!Flags.enemydropactive.activedropenemy) return;
-        (enemy ?? throw new SceneError($"{Object.Name}: enemy is not set")).SetActive(true);
+        Required(enemy, nameof(enemy)).SetActive(true);
         Object.RemoveAfter(0.5f);
         Host!.Log.Debug("dttttttdsd");
     }

@@ -16,13 +16,10 @@ public sealed class stoppatrol : GameBehaviour
     public override void onFrame()
     {
         if (!Flags.Gun.attack) return;
-        Set(enemyscript, nameof(enemyscript)).Enabled = true;
-        Set(agent, nameof(agent)).Enabled = false;
-        Set(randomscript, nameof(randomscript)).Enabled = false;
-        Set(aiscript, nameof(aiscript)).Enabled = false;
+        Required(enemyscript, nameof(enemyscript)).Enabled = true;
+        Required(agent, nameof(agent)).Enabled = false;
+        Required(randomscript, nameof(randomscript)).Enabled = false;
+        Required(aiscript, nameof(aiscript)).Enabled = false;
         Flags.Enemy.fire = true;
     }
-
-    private T Set<T>(T? field, string name) where T : Component =>
-        field ?? throw new SceneError($"{Object.Name}: {name} is not set");
 }
