@@ -71,7 +71,7 @@ public static class MenuScene
         shade.OffsetMax = new Vec2(620f, 0f);
 
         UiKit.Label(panel, "Title", "LONGSHOT", 104f, new Vec2(0f, 0f), new Vec2(64f, 150f), new Vec2(700f, 110f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
-        UiKit.Label(panel, "Subtitle", "SEVENTEEN MISSIONS  ·  ONE RIFLE AT A TIME", 22f, new Vec2(0f, 0f), new Vec2(70f, 222f), new Vec2(700f, 30f),
+        UiKit.Label(panel, "Subtitle", $"{MenuMap.Missions} MISSIONS  ·  ONE RIFLE AT A TIME", 22f, new Vec2(0f, 0f), new Vec2(70f, 222f), new Vec2(700f, 30f),
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
 
         var play = UiKit.Primary(Column(panel, "Play", "PLAY", 0, BoundCall.To(manager, nameof(MenuManager.Play))));
