@@ -33,6 +33,7 @@ public sealed partial class Gun : GameScript
         isSlowMo = false;
         GameFlags.Gun.isSlowMoTrue = false;
         GameFlags.Gun.EndSlowMobullet = false;
+        GameFlags.Gun.killShotCut = false;
         finishSlowMo = false;
         rotationTemp = Object.LocalRotation;
         positionTemp = Object.LocalPosition;

@@ -53,15 +53,32 @@ public abstract class SlowBullet : GameScript
     /// <summary>How far the spot aimed at on the target may drift off the bullet's line and still be held.</summary>
     public const float HoldReach = 1.5f;
 
+    // The flight the rifle's bullet would have flown, which this one rides, and where on it the
+    // last man stood; a bullet sent without one rides the straight line it leaves on.
+    private ShotFlight _flight;
+    private Vec3 _strike;
+    private bool _riding, _railLaid;
+
     // The spot on the target the shot was laid on, from his feet, and whom it was laid on.
     private Vec3 _aimedSpot;
     private SceneObject? _aimedAt;
     private bool _letGo;
 
+    /// <summary>
+    /// Lays the rail: the bullet rides <paramref name="flight"/>, falling and drifting as the
+    /// ordinary bullet would, to where it meets the last man at <paramref name="strike"/>.
+    /// </summary>
+    public void Ride(ShotFlight flight, Vec3 strike)
+    {
+        _flight = flight;
+        _strike = strike;
+        _riding = true;
+    }
+
     public override void onPhysicsStep()
     {
         if (Object.Get<RigidBody>() is not { } body) return;
-        HoldOnAimedSpot(body);
+        FollowTheRail(body);
         LookAlongTheStep(body);
         body.AddForce(Object.Forward * Push);
     }
@@ -94,35 +111,63 @@ public abstract class SlowBullet : GameScript
     }
 
     /// <summary>
-    /// The flight lasts a third of a second of game time, long enough for a walking man to carry the
-    /// spot the player laid the cross on out of the bullet's line. The bullet keeps to that spot
-    /// while it stays within <see cref="HoldReach"/> of the line; a man who steps further away, or
-    /// a target that changes, is let go, and the bullet flies on straight.
+    /// Each step the bullet turns toward the point of its rail a little ahead of it, so it falls
+    /// and drifts as the shot would have. The flight lasts a third of a second of game time, long
+    /// enough for a walking man to carry the spot the shot was laid on out of its way: the rail's
+    /// end goes with that spot while it stays within <see cref="HoldReach"/> of where it was. A man
+    /// who steps further, or a target that changes, is let go, and the bullet keeps to the rail.
+    /// Past its end the bullet flies on straight.
     /// </summary>
-    private void HoldOnAimedSpot(RigidBody body)
+    private void FollowTheRail(RigidBody body)
     {
-        if (_letGo || Target.IsNone()) return;
-        var target = Target!;
         var from = (bullet ?? Object).Position;
-        var forward = Object.Forward;
-        if (_aimedAt is null)
-        {
-            float along = Vec3.Dot(target.Position - from, forward);
-            if (along <= 0f) { _letGo = true; return; }
-            _aimedSpot = IntoTheBody(from + forward * along - target.Position);
-            _aimedAt = target;
-            return;
-        }
-        var toSpot = target.Position + _aimedSpot - from;
-        float ahead = Vec3.Dot(toSpot, forward);
-        if (_aimedAt != target || ahead <= 0f || (toSpot - forward * ahead).Length() > HoldReach)
-        {
-            _letGo = true;
-            return;
-        }
-        var way = Vec3.Normalize(toSpot);
+        if (!_railLaid) LayTheRail(from);
+        var shift = HeldShift();
+        float end = _flight.Along(_strike + shift);
+        float along = _flight.Along(from);
+        if (along >= end) return;
+        float ahead = MathF.Min(end, along + MathF.Max(LookAhead, body.Velocity.Length() * Time.fixedDeltaTime * 2f));
+        float t = _flight.TimeAlong(ahead);
+        var point = (float.IsFinite(t) ? _flight.At(t) : _strike) + shift * Mathx.Clamp01(ahead / MathF.Max(end, 1e-3f));
+        // Turned about its body, which the model rides ahead of: the model then lies on the line
+        // to the point, and comes onto the rail without swinging across it.
+        var toPoint = point - Object.Position;
+        if (toPoint.LengthSquared() < 1e-8f) return;
+        var way = Vec3.Normalize(toPoint);
         Object.Rotation = Rotation.LookRotation(way, Object.Up);
         body.Velocity = way * body.Velocity.Length();
+    }
+
+    /// <summary>Metres ahead on the rail the bullet steers for, at the least.</summary>
+    public const float LookAhead = 3f;
+
+    private void LayTheRail(Vec3 from)
+    {
+        _railLaid = true;
+        if (_riding) return;
+        var forward = Object.Forward;
+        _flight = new ShotFlight(from, forward, 1f, Vec3.Zero);
+        _strike = Target.IsNone() ? from + forward * 1000f : from + forward * MathF.Max(0f, Vec3.Dot(Target!.Position - from, forward));
+    }
+
+    /// <summary>How far the spot the shot was laid on has gone with the man since; nothing once he is let go.</summary>
+    private Vec3 HeldShift()
+    {
+        if (_letGo || Target.IsNone()) return Vec3.Zero;
+        var target = Target!;
+        if (_aimedAt is null)
+        {
+            if (_flight.Along(target.Position) <= 0f) { _letGo = true; return Vec3.Zero; }
+            _aimedSpot = IntoTheBody(_strike - target.Position);
+            _aimedAt = target;
+        }
+        var shift = target.Position + _aimedSpot - _strike;
+        if (_aimedAt != target || shift.Length() > HoldReach + BodyRadius)
+        {
+            _letGo = true;
+            return Vec3.Zero;
+        }
+        return shift;
     }
 
     public override void onContact(ContactInfo contact)
@@ -145,7 +190,41 @@ public abstract class SlowBullet : GameScript
         }
     }
 
-    private void StrikeEnemy(SceneObject other, Collider met)
+    /// <summary>The man this bullet struck; none before it strikes.</summary>
+    public DamageManager? Victim { get; private set; }
+
+    /// <summary>
+    /// The player skipped the flight: the bullet is where it meets the last man, his fall begins,
+    /// and the camera leaves it for a close-up of him.
+    /// </summary>
+    public void SkipToStrike()
+    {
+        if (Struck || Target.IsNone()) return;
+        var target = Target!;
+        var model = bullet ?? Object;
+        if (!_railLaid) LayTheRail(model.Position);
+        var at = _strike + HeldShift();
+        // The flight's cues are for a camera riding the bullet; this one leaves it now.
+        if (MycameraPos?.Get<StateAnimator>() is { } flight) flight.Enabled = false;
+        LeaveCamera();
+        if (!MycameraPos.IsNone())
+        {
+            var from = model.Position;
+            var across = Vec3.Cross(Vec3.UnitY, Vec3.Normalize(at - from));
+            var eye = at - Vec3.Normalize(at - from) * CloseUp + across * (CloseUp * 0.5f) + Vec3.UnitY * 0.8f;
+            MycameraPos!.SetPositionAndRotation(eye, Rotation.LookRotation(at - eye));
+        }
+        Object.Position += at - model.Position;
+        StrikeEnemy(target, target.Get<Collider>());
+    }
+
+    /// <summary>Metres short of the man that a skipped flight's camera looks on from.</summary>
+    public const float CloseUp = 4f;
+
+    /// <summary>The rig's own way of letting its camera stay behind.</summary>
+    protected abstract void LeaveCamera();
+
+    private void StrikeEnemy(SceneObject other, Collider? met)
     {
         Host!.Log.Debug("cloideeneemy");
         OnEnemyContact();
@@ -154,8 +233,9 @@ public abstract class SlowBullet : GameScript
         target.distancedamage = Vec3.Distance(_firedFrom, other.Position);
         target.hp = 0;
         // Contacts are found ahead of a fast body: the blood goes where it meets him, not where it still is.
-        var (min, max) = met.Bounds;
-        Strike(Vec3.Clamp((bullet ?? Object).Position, min, max), target);
+        var at = (bullet ?? Object).Position;
+        if (met is not null) at = Vec3.Clamp(at, met.Bounds.Min, met.Bounds.Max);
+        Strike(at, target);
         DestSlowMotion();
         // Removed after the clock is set, which drops the pending dest with the bullet.
         if (RemovedOnContact) Object.Remove();
@@ -173,6 +253,7 @@ public abstract class SlowBullet : GameScript
     protected void Strike(Vec3 at, DamageManager victim)
     {
         Struck = true;
+        Victim = victim;
         Object.sendNamedUpwards(DoHitMethodName);
         var template = blood ?? throw new SceneError($"{Object.Name}: blood is not set");
         var spilt = template.Clone(Object.Scene!, at, Quat.Identity);

@@ -53,6 +53,8 @@ public sealed class bulletRotation : SlowBullet
         if (other.Object.Tag == "bullettrigger") camerSlowMo.uni();
     }
 
+    protected override void LeaveCamera() => camerSlowMo.uni();
+
     protected override void OnEnemyContact() => GameFlags.DamageManager.soundbool = true;
 
     protected override void SlowDownAfterStrike() => Time.timeScale = 0.4f;

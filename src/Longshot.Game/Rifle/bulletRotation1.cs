@@ -55,6 +55,12 @@ public sealed class bulletRotation1 : SlowBullet
         Spin();
     }
 
+    protected override void LeaveCamera()
+    {
+        camerSlowMo1.uni();
+        camerSlowMo1.delay();
+    }
+
     protected override void SlowDownAfterStrike()
     {
         Time.timeScale = 0.5f;

@@ -92,6 +92,8 @@ public static class GameFlags
         public static bool showCrosshairImg;
         public static bool zoomsliderbool;
         public static float MouseSensitiveZoom = 0.5f;
+        /// <summary>A kill shot left and its man has not yet come to rest: the display stays down and the award waits.</summary>
+        public static bool killShotCut;
     }
 
     public static class FPSController
@@ -159,7 +161,7 @@ public static class GameFlags
         bloodactive.active = false;
         Enemy.fire = false;
         enemydropactive.activedropenemy = false;
-        Gun.attack = false; Gun.isSlowMoTrue = false; Gun.EndSlowMobullet = false;
+        Gun.attack = false; Gun.isSlowMoTrue = false; Gun.EndSlowMobullet = false; Gun.killShotCut = false;
         Gun.showCrosshairImg = false; Gun.zoomsliderbool = false; Gun.MouseSensitiveZoom = 0.5f;
         FPSController.aimbool = false;
         MouseLock.mouseLocked = false;

@@ -5,6 +5,7 @@ using Longshot.Core.UI;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using static Longshot.Game.Tests.Rifle.KillShotMission;
+using StoreKeys = Longshot.Game.State.StoreKeys;
 
 namespace Longshot.Game.Tests.Rifle;
 
@@ -23,8 +24,7 @@ public sealed class KillShotTests
     public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
     {
         using var run = Start(mission, rifle, left);
-        run.AimAt(() => run.Chest);
-        Assert.True(run.Gun.cambool);
+        run.AimAt(() => run.HeldOnChest);
         bool rotating = rifle <= 3;
 
         run.Fire();
@@ -56,7 +56,9 @@ public sealed class KillShotTests
         Assert.True(diedAt > 0, "the last enemy did not die");
         Assert.True(flewFast);
         Assert.InRange(restedAt * Frame, 3f, 8f);
+        // The display came back with the success panel, not before.
         Assert.Equal(1f, run.Display.alpha);
+        Assert.False(GameFlags.Gun.killShotCut);
         Assert.Equal(0, GameFlags.GameManager.enemies);
         // The success panel follows 3 s of game time after the death.
         Assert.InRange(panelAfter, 2.95, 3.1);
@@ -189,6 +191,9 @@ public sealed class KillShotTests
         Assert.True(bullet.MycameraPos.IsNone());
         Assert.Equal(0, GameFlags.GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
+        // The display stays down until the success panel brings it back.
+        Assert.Equal(0f, run.Display.alpha);
+        for (int i = 0; i < 60 * 5 && !run.Hud.levelCompletePanel!.ActiveSelf; i++) run.Host.Frame(Frame);
         Assert.Equal(1f, run.Display.alpha);
     }
 
@@ -255,5 +260,89 @@ public sealed class KillShotTests
         }
         Assert.True(bullet.Struck);
         Assert.True(MathF.Abs(struck - chest) < 0.1f, $"struck {struck:0.00} m over his feet, the chest held at {chest:0.00} m, the cross {lift.Y:0.00} m above it");
+    }
+    /// <summary>
+    /// Far off, the cross on his chest drops the bullet short of him: that shot will miss and is
+    /// an ordinary one. The cross held on the drop mark for his range, above his head, sends the
+    /// bullet into him: that is the kill shot, and its bullet rides the fallen flight into his chest.
+    /// </summary>
+    [Theory]
+    [InlineData(17, 1)]
+    [InlineData(17, 4)]
+    [InlineData(12, 2)]
+    public void TheShotAsItWillFlyNotTheCrossDecidesTheKillShot(int mission, int rifle)
+    {
+        using var run = Start(mission, rifle, Left.Farthest);
+        var gun = run.Gun;
+        gun.IndexZoom = gun.ZoomFOVLists.Count - 1;
+        gun.Zoom();
+        var held = run.HeldOnChest;
+        Assert.True(held.Y - run.Chest.Y > 0.6f, $"at {run.Distance:0} m a hold of {held.Y - run.Chest.Y:0.00} m does not tell the cross from the mark");
+
+        run.AimAt(() => run.Chest);
+        Assert.True(gun.cambool);
+        run.Fire();
+        Assert.Null(GameFlags.bulletRotation.insctance ?? GameFlags.bulletRotation1.insctance);
+        Assert.Equal(1f, run.Display.alpha);
+        run.Host.Step(60 * 3);
+        Assert.Equal(1, GameFlags.GameManager.enemies);
+
+        run.AimAt(() => run.HeldOnChest);
+        Assert.False(gun.cambool);
+        run.Fire();
+        var bullet = (SlowBullet?)GameFlags.bulletRotation.insctance ?? (SlowBullet?)GameFlags.bulletRotation1.insctance;
+        Assert.NotNull(bullet);
+        Assert.Equal(0f, run.Display.alpha);
+        for (int frames = 0; frames < 60 * 8 && !bullet.Struck; frames++) run.Host.Frame(Frame);
+        Assert.True(bullet.Struck);
+        Assert.Same(run.Last, bullet.Victim);
+    }
+
+    [Theory]
+    [InlineData(1, Core.Input.KeyCodes.Space)]
+    [InlineData(5, Core.Input.KeyCodes.Return)]
+    [InlineData(2, 0)]
+    public void APressDuringTheFlightSkipsToTheFall(int rifle, int key)
+    {
+        using var run = Start(2, rifle);
+        run.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        var bullet = (SlowBullet)((SlowBullet?)GameFlags.bulletRotation.insctance ?? GameFlags.bulletRotation1.insctance)!;
+        run.Host.Step(20);
+        Assert.False(bullet.Struck);
+
+        if (key == 0) run.Host.Input.SetButton("Fire1", true);
+        else run.Host.Input.SetKey(key, true);
+        run.Host.Frame(Frame);
+        run.Host.Input.SetButton("Fire1", false);
+        if (key != 0) run.Host.Input.SetKey(key, false);
+
+        Assert.True(bullet.Struck);
+        Assert.Equal(0, run.Last.hp);
+        run.Host.Step(30);
+        Assert.NotNull(run.Last.deadReplace);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(0f, run.Display.alpha);
+        run.Host.Step(60 * 5);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTheKillShotOffTheOrdinaryBulletTakesTheLastManAndTheMissionEndsAsAlways()
+    {
+        using var run = Start(2, 6);
+        run.Host.Store.setInt(StoreKeys.KillShot, (int)KillShotFrequency.Off);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        Assert.Null(GameFlags.bulletRotation1.insctance);
+        Assert.Equal(1f, run.Display.alpha);
+        Assert.False(GameFlags.Gun.killShotCut);
+        run.Host.Step(30);
+        Assert.Equal(0, GameFlags.GameManager.enemies);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        run.Host.Step(60 * 4);
+        Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
     }
 }

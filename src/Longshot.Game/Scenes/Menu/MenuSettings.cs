@@ -50,6 +50,8 @@ public static class MenuSettings
         settings.invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
         Row(box, "SCOPE BUTTON", Right, 3);
         settings.zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
+        Row(box, "KILL SHOT", Right, 4);
+        settings.killShot = Toggle(box, "Kill shot", Right, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
 
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
