@@ -84,11 +84,16 @@ public static class SlowBullets
         return model;
     }
 
-    /// <summary>One half of the case around the bullet's base; the camera's cues let it fall away.</summary>
+    /// <summary>
+    /// A round ring of the case about the bullet's base, the front one or the back one; the two
+    /// close around the base so that from the first frame the round reads whole, and the camera's
+    /// cues let them fall away. A flat plate here would read as a stray piece stuck to the bullet.
+    /// </summary>
     private static SceneObject CasePart(SceneObject model, string name, float side)
     {
-        var part = model.AddChild(name, new MeshRenderer(Meshes.Box(new Vec3(0.008f, 0.03f, 0.045f), Brass)));
-        part.LocalPosition = new Vec3(side * 0.016f, 0f, -0.035f);
+        var part = model.AddChild(name, new MeshRenderer(Meshes.Cylinder(0.0135f, 0.016f, 12, Brass)));
+        part.LocalRotation = Rotation.Euler(90, 0, 0);
+        part.LocalPosition = new Vec3(0f, 0f, side < 0f ? -0.012f : -0.028f);
         return part;
     }
 

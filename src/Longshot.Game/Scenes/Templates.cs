@@ -101,6 +101,9 @@ public sealed class Templates
     private static SceneObject Mist() =>
         new("BloodMist", new MeshRenderer(Meshes.Sphere(0.16f, 6, 4, Rgba.FromBytes(150, 14, 12)), new Rgba(1f, 1f, 1f, 0.85f)));
 
+    /// <summary>The spread pool's length over the pool mesh's width of one metre: a stain of 0.6 m at most.</summary>
+    public const float PoolLength = 0.6f;
+
     private static SceneObject BloodPool()
     {
         var blood = new SceneObject("Blood",
@@ -113,9 +116,11 @@ public sealed class Templates
         // would cost as much to draw as the crowd.
         var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))) { Enabled = false });
         pool.LocalScale = Hidden;
+        // It spreads to a stain about as long as the torso it ran from and not as wide, never a
+        // sheet wider than the body lying on it.
         var spread = new AnimationClipData("spread", 2.5f)
-            .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.2f, 1f, 0.2f)))
-            .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(1.8f, 1f, 1.8f)));
+            .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.12f, 1f, 0.1f)))
+            .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(PoolLength, 1f, PoolLength * 0.7f)));
         blood.Add(new StateAnimator(spread) { Enabled = false });
         blood.Add(new bloodactive());
         return blood;

@@ -345,4 +345,32 @@ public sealed class KillShotTests
         run.Host.Step(60 * 4);
         Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
     }
+    /// <summary>
+    /// A second of real time in the kill shot's slow motion is a fiftieth of a second of game time:
+    /// the scope closing and the rifle's pose move no further than that allows.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void TheSlowMotionHoldsTheRifleStillWithTheClock(int rifle)
+    {
+        using var run = Start(5, rifle);
+        var gun = run.Gun;
+        gun.IndexZoom = gun.ZoomFOVLists.Count - 1;
+        gun.Zoom();
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        run.Host.Frame(Frame);
+        Assert.Equal(0.02f, run.Host.Time.timeScale);
+        var eye = gun.NormalCamera!;
+        (float Fov, Quat Pose) Now() => (eye.FieldOfView, gun.Object.LocalRotation);
+        var before = Now();
+        run.Host.Step(60);
+        var after = Now();
+
+        // In 1.2 frames of game time at normal speed the view closes 12 % of its gap to the plain view.
+        float closed = (after.Fov - before.Fov) / (gun.fovTemp - before.Fov);
+        Assert.True(closed < 0.15f, $"the scope opened from {before.Fov:0.0} to {after.Fov:0.0} degrees in slow motion");
+        Assert.True(Quat.Dot(after.Pose, before.Pose) > 0.99999f, "the rifle moved in slow motion");
+    }
 }
