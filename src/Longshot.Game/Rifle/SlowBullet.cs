@@ -73,6 +73,57 @@ public abstract class SlowBullet : GameScript
         _flight = flight;
         _strike = strike;
         _riding = true;
+        PickCameraFlight();
+    }
+
+    /// <summary>The camera's flights about the bullet, the fullest first (scene data); the first is the one the camera starts on.</summary>
+    public List<AnimationClipData> flights = [];
+
+    /// <summary>How far from the camera, all the way round its flight, nothing may stand in its view.</summary>
+    public const float ClearView = 2.5f;
+
+    // Straight ahead and toward the picture's edges: a post at the side of the picture fills it as
+    // surely as a wall behind the bullet.
+    private static readonly (float Yaw, float Pitch)[] ViewRays = [(0f, 0f), (-20f, 0f), (20f, 0f), (0f, -14f), (0f, 14f)];
+    private const int ViewLayers = ~((1 << Content.Rifles.RifleRig.FirstPersonLayer) | (1 << Content.Figures.FigureFactory.MoverLayer));
+
+    /// <summary>
+    /// The firing position's posts, walls and roof stand close about the muzzle where the camera
+    /// swings round the bullet. It takes the first flight along which nothing stands between it
+    /// and the bullet nor fills its view; the last, the shortest, it takes in any case.
+    /// </summary>
+    private void PickCameraFlight()
+    {
+        if (flights.Count < 2 || MycameraPos?.Get<StateAnimator>() is not { } animator) return;
+        var physics = Object.Scene!.Physics;
+        var own = Object.Get<Collider>();
+        foreach (var flight in flights)
+        {
+            if (flight != flights[^1] && !ClearAllTheWay(flight, physics, own)) continue;
+            animator.SwitchTo(flight);
+            var start = flight.Tracks[0].Sample(0f);
+            MycameraPos!.SetLocalPose(start.Position, start.Rotation);
+            Host!.Log.Debug($"bullet camera {flight.Name}");
+            return;
+        }
+    }
+
+    private bool ClearAllTheWay(AnimationClipData flight, PhysicsWorld physics, Collider? own)
+    {
+        const int Samples = 8;
+        var track = flight.Tracks[0];
+        var model = (bullet ?? Object).Position;
+        for (int i = 0; i <= Samples; i++)
+        {
+            var pose = track.Sample(flight.Length * i / Samples);
+            var at = Object.TransformPoint(pose.Position);
+            var toCamera = at - model;
+            if (physics.RayCast(model, toCamera, toCamera.Length(), ViewLayers, own, out _)) return false;
+            var look = Object.Rotation * pose.Rotation;
+            foreach (var (yaw, pitch) in ViewRays)
+                if (physics.RayCast(at, Rotation.Forward(look * Rotation.Euler(pitch, yaw, 0f)), ClearView, ViewLayers, own, out _)) return false;
+        }
+        return true;
     }
 
     public override void onPhysicsStep()

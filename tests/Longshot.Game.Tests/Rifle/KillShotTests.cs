@@ -177,7 +177,7 @@ public sealed class KillShotTests
     {
         using var run = Start(2, rifle);
         // As if a slow frame carried the bullet past the place where its camera would stay behind.
-        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = 0;
+        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = -100000;
         run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
         run.AimAt(() => run.Chest);
         run.Fire();
@@ -372,5 +372,41 @@ public sealed class KillShotTests
         float closed = (after.Fov - before.Fov) / (gun.fovTemp - before.Fov);
         Assert.True(closed < 0.15f, $"the scope opened from {before.Fov:0.0} to {after.Fov:0.0} degrees in slow motion");
         Assert.True(Quat.Dot(after.Pose, before.Pose) > 0.99999f, "the rifle moved in slow motion");
+    }
+    /// <summary>
+    /// In every kind of place, with either bullet: the camera leaves the bullet before it strikes,
+    /// and when the success panel comes it is close by the fallen man, with nothing between.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(14, 1)]
+    [InlineData(17, 1)]
+    [InlineData(5, 4)]
+    [InlineData(9, 4)]
+    [InlineData(14, 4)]
+    [InlineData(17, 4)]
+    public void TheCameraPeelsOffBeforeTheStrikeAndEndsOnACloseUpOfTheFall(int mission, int rifle)
+    {
+        using var run = Start(mission, rifle, Left.Farthest);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        bool leftFirst = false;
+        var panel = run.Hud.levelCompletePanel!;
+        for (int i = 0; i < 60 * 14 && !panel.ActiveSelf; i++)
+        {
+            run.Host.Frame(Frame);
+            var rig = rifle <= 3 ? GameFlags.camerSlowMo.cam : GameFlags.camerSlowMo1.cam;
+            if (rig is { Parent: null, Removed: false } && run.Last.hp > 0) leftFirst = true;
+        }
+        Assert.True(panel.ActiveSelf);
+        Assert.True(leftFirst, "the camera rode the bullet into him");
+        var cam = (rifle <= 3 ? GameFlags.camerSlowMo.cam : GameFlags.camerSlowMo1.cam)!;
+        Assert.False(cam.Removed);
+        var hips = run.Last.deadReplace!.GetInChildren<RigidBody>()!.Object.Position;
+        float off = Vec3.Distance(cam.Position, hips);
+        Assert.True(off < 3f, $"the camera ended {off:0.0} m from the fallen man");
+        Assert.False(run.Host.ActiveScene!.Physics.RayCast(hips, cam.Position - hips, off, out var hit, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer))
+            && hit.Collider.Object.Root != run.Last.deadReplace.Root, "something stands between the camera and the fallen man");
     }
 }
