@@ -23,8 +23,10 @@ public abstract class SlowBullet : GameScript
     public SceneObject? bullet;
     /// <summary>Holder of the bullet camera, child 2; its animator plays the camera's flight.</summary>
     public SceneObject? MycameraPos;
-    /// <summary>Blood spawned where the bullet strikes.</summary>
+    /// <summary>Blood spawned where the bullet strikes: the stain that comes to lie under the body.</summary>
     public SceneObject? blood;
+    /// <summary>The spray thrown out where the bullet strikes, along its way; none leaves no spray.</summary>
+    public SceneObject? spray;
     public string DoHitMethodName = "DoHit";
     /// <summary>The point whose distance to the target is measured.</summary>
     public SceneObject? playerForDist;
@@ -241,6 +243,8 @@ public abstract class SlowBullet : GameScript
         }
     }
 
+    private bool _sprayed;
+
     /// <summary>The man this bullet struck; none before it strikes.</summary>
     public DamageManager? Victim { get; private set; }
 
@@ -309,6 +313,12 @@ public abstract class SlowBullet : GameScript
         var template = blood ?? throw new SceneError($"{Object.Name}: blood is not set");
         var spilt = template.Clone(Object.Scene!, at, Quat.Identity);
         if (spilt.Get<bloodactive>() is { } pool) pool.figure = victim;
+        // Once: the plainer bullet's nearness strikes again every frame it stays close.
+        if (spray is not null && !_sprayed)
+        {
+            _sprayed = true;
+            spray.Clone(Object.Scene!, at, Object.Rotation).SetActive(true);
+        }
     }
 
     /// <summary>The bullet has struck: the clock starts back toward normal and the bullet goes 0.25 s later.</summary>

@@ -41,7 +41,7 @@ public static class SlowBullets
     private static readonly Rgba Brass = Rgba.FromBytes(206, 160, 72), Copper = Rgba.FromBytes(184, 98, 58);
 
     /// <summary>The bullet whose camera stays behind in the volume near the target and whose case parts fall away.</summary>
-    public static SceneObject Rotating(SceneObject blood)
+    public static SceneObject Rotating(SceneObject blood, SceneObject? spray = null)
     {
         var root = Body("bulletslow");
         var model = AddModel(root);
@@ -50,19 +50,19 @@ public static class SlowBullets
         AddTracer(root);
         var flights = Flights("BulletCam", StopAt, withParts: true);
         AddCamera(root, flights[0], new camerSlowMo());
-        root.Add(new bulletRotation { bulletpart1 = part1, bulletpart2 = part2, blood = blood, playerForDist = model, flights = flights });
+        root.Add(new bulletRotation { bulletpart1 = part1, bulletpart2 = part2, blood = blood, spray = spray, playerForDist = model, flights = flights });
         return root;
     }
 
     /// <summary>The plainer bullet: its camera leaves within reach of the target.</summary>
-    public static SceneObject Plain(SceneObject blood)
+    public static SceneObject Plain(SceneObject blood, SceneObject? spray = null)
     {
         var root = Body("bulletslow1");
         var model = AddModel(root);
         AddTracer(root);
         var flights = Flights("BulletCam1", StopAt1, withParts: false);
         AddCamera(root, flights[0], new camerSlowMo1());
-        root.Add(new bulletRotation1 { blood = blood, playerForDist = model, flights = flights });
+        root.Add(new bulletRotation1 { blood = blood, spray = spray, playerForDist = model, flights = flights });
         return root;
     }
 

@@ -34,6 +34,7 @@ public sealed class Templates
     public static Templates Make()
     {
         var blood = BloodPool();
+        var spray = Spray();
         return new()
         {
             Impact = Puff(),
@@ -41,8 +42,8 @@ public sealed class Templates
             Blood = blood,
             Shell = SpentCase(),
             MuzzleFlash = Flash(),
-            SlowBullet = SlowBullets.Rotating(blood),
-            SlowBullet1 = SlowBullets.Plain(blood),
+            SlowBullet = SlowBullets.Rotating(blood, spray),
+            SlowBullet1 = SlowBullets.Plain(blood, spray),
         };
     }
 
@@ -103,6 +104,21 @@ public sealed class Templates
 
     /// <summary>The spread pool's length over the pool mesh's width of one metre: a stain of 0.6 m at most.</summary>
     public const float PoolLength = 0.6f;
+
+    /// <summary>The kill shot's spray: a dozen drops a few centimetres across, thrown out along the bullet's way.</summary>
+    private static SceneObject Spray()
+    {
+        var spray = new SceneObject("BloodSpray");
+        var red = Rgba.FromBytes(128, 10, 8);
+        for (int i = 0; i < 12; i++)
+        {
+            var drop = spray.AddChild("Drop", new MeshRenderer(Meshes.Sphere(1f, 5, 4, red)));
+            float size = 0.018f + 0.004f * (i % 4);
+            drop.LocalScale = new Vec3(size, size, size * 1.6f);
+        }
+        spray.Add(new BloodSpray());
+        return spray;
+    }
 
     private static SceneObject BloodPool()
     {

@@ -136,4 +136,26 @@ public class BloodTests
     }
 
     private static bool Spread(bloodactive pool) => pool.Object.Get<StateAnimator>()!.Enabled;
+    /// <summary>The kill shot's spray flies out the way the bullet went, falls, shrinks and is gone; in slow motion it hangs with the clock.</summary>
+    [Fact]
+    public void TheSprayFliesOnTheBulletsWayFallsAndGoesAndHangsInSlowMotion()
+    {
+        var template = new SceneObject("BloodSpray");
+        for (int i = 0; i < 8; i++) template.AddChild("Drop").LocalScale = new Vec3(0.02f);
+        template.Add(new BloodSpray());
+        Core.GameHost host = null!;
+        host = GameFixture.Start(_ => { });
+        var spray = template.Clone(host.ActiveScene!, new Vec3(0f, 2f, 0f), Quat.Identity);
+        host.Time.timeScale = 0.02f;
+        host.Step(30);
+        Assert.All(spray.Children, d => Assert.True(Vec3.Distance(d.Position, spray.Position) < 0.05f, "a drop flew off in slow motion"));
+
+        host.Time.timeScale = 1f;
+        host.Step(15);
+        Assert.All(spray.Children, d => Assert.True(d.Position.Z > 0.1f, "a drop flew back against the bullet's way"));
+        Assert.True(spray.Children.Average(d => d.Position.Y) < 2.2f);
+        Assert.All(spray.Children, d => Assert.True(d.LocalScale.X < 0.02f));
+        host.Step(60);
+        Assert.True(spray.Removed);
+    }
 }
