@@ -78,7 +78,6 @@ public sealed partial class Gun
         if (_slowBullet is not null && _slowBullet.Object.Removed)
         {
             if (!_slowBullet.Struck) GiveBackAfterMiss();
-            else if (_slowBullet.MycameraPos.IsNone()) GiveBackAfterUnseenStrike();
             _slowBullet = null;
         }
         WatchTheFall();
@@ -176,20 +175,6 @@ public sealed partial class Gun
         if (!GameFlags.camerSlowMo.cam.IsNone()) GameFlags.camerSlowMo.cam!.Remove();
         if (!GameFlags.camerSlowMo1.cam.IsNone()) GameFlags.camerSlowMo1.cam!.Remove();
         Host!.Log.Debug("slow bullet missed");
-    }
-
-    /// <summary>
-    /// The slow bullet struck but took its camera with it: it crossed the place where the camera
-    /// should stay behind between two looks (a slow frame lets the plainer bullet cover tens of
-    /// metres at once). Nothing of the rig is left to bring the clock back, so the rifle does; the
-    /// display waits for the success panel as after any kill shot.
-    /// </summary>
-    private void GiveBackAfterUnseenStrike()
-    {
-        GameFlags.bulletRotation.cameraslowbool = true;
-        Time.timeScale = 1f;
-        Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
-        Host!.Log.Debug("slow bullet struck unseen");
     }
 
     /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>

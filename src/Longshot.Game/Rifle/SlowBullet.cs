@@ -259,18 +259,27 @@ public abstract class SlowBullet : GameScript
         var model = bullet ?? Object;
         if (!_railLaid) LayTheRail(model.Position);
         var at = _strike + HeldShift();
-        // The flight's cues are for a camera riding the bullet; this one leaves it now.
-        if (MycameraPos?.Get<StateAnimator>() is { } flight) flight.Enabled = false;
-        LeaveCamera();
-        if (!MycameraPos.IsNone())
-        {
-            var from = model.Position;
-            var across = Vec3.Cross(Vec3.UnitY, Vec3.Normalize(at - from));
-            var eye = at - Vec3.Normalize(at - from) * CloseUp + across * (CloseUp * 0.5f) + Vec3.UnitY * 0.8f;
-            MycameraPos!.SetPositionAndRotation(eye, Rotation.LookRotation(at - eye));
-        }
+        StayBehind(model.Position, at);
         Object.Position += at - model.Position;
         StrikeEnemy(target, target.Get<Collider>());
+    }
+
+    /// <summary>
+    /// A camera still on the bullet as it strikes (skipped to the strike, or carried past the
+    /// place where it should have stayed behind by one long step) leaves it now, a few metres back
+    /// and to the side, looking on at <paramref name="at"/>, and the close-up of the fall follows.
+    /// </summary>
+    private void StayBehind(Vec3 from, Vec3 at)
+    {
+        if (MycameraPos is not { Parent: not null, Removed: false } holder) return;
+        // The flight's cues are for a camera riding the bullet.
+        if (holder.Get<StateAnimator>() is { } flight) flight.Enabled = false;
+        LeaveCamera();
+        var way = at - from;
+        way = way.LengthSquared() > 1e-6f ? Vec3.Normalize(way) : Object.Forward;
+        var across = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, way));
+        var eye = at - way * CloseUp + across * (CloseUp * 0.5f) + Vec3.UnitY * 0.8f;
+        holder.SetPositionAndRotation(eye, Rotation.LookRotation(at - eye));
     }
 
     /// <summary>Metres short of the man that a skipped flight's camera looks on from.</summary>
@@ -307,6 +316,7 @@ public abstract class SlowBullet : GameScript
     /// </summary>
     protected void Strike(Vec3 at, DamageManager victim)
     {
+        StayBehind((bullet ?? Object).Position - Object.Forward * CloseUp, at);
         Struck = true;
         Victim = victim;
         Object.sendNamedUpwards(DoHitMethodName);

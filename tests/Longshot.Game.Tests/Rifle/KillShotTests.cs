@@ -173,28 +173,32 @@ public sealed class KillShotTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void AStrikeWhoseCameraNeverLeftTheBulletStillGivesTheDisplayAndClockBack(int rifle)
+    public void AStrikeWhoseCameraNeverLeftTheBulletLeavesItBehindForTheFallAndGivesTheClockBack(int rifle)
     {
         using var run = Start(2, rifle);
-        // As if a slow frame carried the bullet past the place where its camera would stay behind.
+        // As if a long step carried the bullet past the place where its camera would stay behind.
         if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = -100000;
         run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
         run.AimAt(() => run.Chest);
         run.Fire();
         var bullet = (SlowBullet)(rifle <= 3 ? GameFlags.bulletRotation.insctance : GameFlags.bulletRotation1.insctance)!;
+        var cam = bullet.MycameraPos!;
 
         int frames = 0;
         while (!bullet.Object.Removed && frames < 60 * 20) { run.Host.Frame(Frame); frames++; }
         run.Host.Step(2);
 
         Assert.True(bullet.Struck);
-        Assert.True(bullet.MycameraPos.IsNone());
+        Assert.False(cam.IsNone());
+        Assert.Null(cam.Parent);
         Assert.Equal(0, GameFlags.GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
-        // The display stays down until the success panel brings it back.
+        // The display stays down until the success panel brings it back; the camera is on the fall.
         Assert.Equal(0f, run.Display.alpha);
         for (int i = 0; i < 60 * 5 && !run.Hud.levelCompletePanel!.ActiveSelf; i++) run.Host.Frame(Frame);
         Assert.Equal(1f, run.Display.alpha);
+        var hips = run.Last.deadReplace!.GetInChildren<RigidBody>()!.Object.Position;
+        Assert.True(Vec3.Distance(cam.Position, hips) < 3f);
     }
 
     /// <summary>
