@@ -413,4 +413,16 @@ public sealed class KillShotTests
         Assert.False(run.Host.ActiveScene!.Physics.RayCast(hips, cam.Position - hips, off, out var hit, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer))
             && hit.Collider.Object.Root != run.Last.deadReplace.Root, "something stands between the camera and the fallen man");
     }
+    [Fact]
+    public void ADefeatDuringTheKillShotShowsItsPanelOverTheCut()
+    {
+        using var run = Start(2, 1);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        run.Host.Step(30);
+        Assert.Equal(0f, run.Display.alpha);
+        run.Hud.GameOver();
+        Assert.True(run.Hud.gameOverPanel!.ActiveInHierarchy);
+        Assert.Equal(1f, run.Display.alpha);
+    }
 }
