@@ -410,6 +410,8 @@ public sealed class KillShotTests
         var hips = run.Last.deadReplace!.GetInChildren<RigidBody>()!.Object.Position;
         float off = Vec3.Distance(cam.Position, hips);
         Assert.True(off < 3f, $"the camera ended {off:0.0} m from the fallen man");
+        // The close-up looks down on him from just above, not from where the shake left it.
+        Assert.InRange(cam.Position.Y - hips.Y, 0f, 1.2f);
         Assert.False(run.Host.ActiveScene!.Physics.RayCast(hips, cam.Position - hips, off, out var hit, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer))
             && hit.Collider.Object.Root != run.Last.deadReplace.Root, "something stands between the camera and the fallen man");
     }
