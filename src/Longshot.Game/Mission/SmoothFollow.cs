@@ -51,7 +51,7 @@ public sealed class SmoothFollow : GameScript
         const int screens = ~(1 << Content.Figures.FigureFactory.MoverLayer);
         if (length < 1e-3f || !physics.RayCast(from, line, length, out var hit, screens)) return wanted;
         // The body's own limbs lie along the line; only what is not part of a figure screens it.
-        if (hit.Collider.Object.GetInParent<Targets.FigureDamage>() is not null || hit.Collider.Object.Root == target.Root) return wanted;
+        if (hit.Collider.Object.GetInParent<Targets.FigureDamage>() is not null || Rifle.PeelOff.IsPartOf(hit.Collider.Object, target.Parent ?? target)) return wanted;
         return from + line / length * MathF.Max(0f, hit.Distance - Clearance);
     }
 

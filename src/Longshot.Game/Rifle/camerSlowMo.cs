@@ -40,6 +40,7 @@ public sealed class camerSlowMo : GameScript
     {
         var cam = GameFlags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
         cam.SetParent(null);
+        PeelOff.ClearView(cam, GameFlags.bulletRotation.animalForDist, GameFlags.bulletRotation.insctance);
         GameFlags.camerSlowMo.smoothbool = true;
         GameFlags.camerSlowMo.camerashakebool = true;
     }

@@ -39,7 +39,11 @@ public sealed class camerSlowMo1 : GameScript
     public static void uni()
     {
         var cam = GameFlags.camerSlowMo1.cam ?? throw new SceneError("camerSlowMo1: no rig camera");
-        if (cam.Parent is not null) cam.SetParent(null);
+        if (cam.Parent is not null)
+        {
+            cam.SetParent(null);
+            PeelOff.ClearView(cam, GameFlags.bulletRotation1.animalForDist, GameFlags.bulletRotation1.insctance);
+        }
         GameFlags.bulletRotation.cameraslowbool = true;
     }
 

@@ -413,7 +413,7 @@ public sealed class KillShotTests
         // The close-up looks down on him from just above, not from where the shake left it.
         Assert.InRange(cam.Position.Y - hips.Y, 0f, 1.2f);
         Assert.False(run.Host.ActiveScene!.Physics.RayCast(hips, cam.Position - hips, off, out var hit, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer))
-            && hit.Collider.Object.Root != run.Last.deadReplace.Root, "something stands between the camera and the fallen man");
+            && !PeelOff.IsPartOf(hit.Collider.Object, run.Last.deadReplace), "something stands between the camera and the fallen man");
     }
     [Fact]
     public void ADefeatDuringTheKillShotShowsItsPanelOverTheCut()
