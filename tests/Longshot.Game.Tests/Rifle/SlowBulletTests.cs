@@ -159,4 +159,24 @@ public sealed class SlowBulletTests
             Assert.Equal((plain ? "BulletCam1" : "BulletCam") + flight, animator.Clip!.Name);
         }
     }
+    /// <summary>Where the camera stays behind, a rock before the man's legs lifts it until he is in sight from his feet to his head.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCameraThatStaysBehindRisesOverWhatHidesHisLegs(bool rock)
+    {
+        SceneObject man = null!, cam = null!;
+        GameFixture.Start(s =>
+        {
+            man = s.Create("Enemy");
+            man.AddChild("Chest", new BoxCollider { Size = new Vec3(0.4f, 1.8f, 0.3f), Center = new Vec3(0f, 0.9f, 0f) });
+            if (rock) s.Create("Rock", new BoxCollider { Size = new Vec3(2f, 0.9f, 1f) }).Position = new Vec3(0f, 0.45f, -5f);
+            cam = s.Create("Camera");
+            cam.Position = new Vec3(0f, 1.3f, -15f);
+        });
+        PeelOff.ClearView(cam, man, null);
+
+        Assert.Equal(rock, cam.Position.Y > 1.3f + 0.1f);
+        Assert.True(cam.Position.Y < 1.3f + PeelOff.HighestRise + 0.01f);
+    }
 }
