@@ -79,7 +79,7 @@ public static class MenuSettings
         ("Q", "next rifle of the rig"),
         ("Z  X  C  V", "nudge the aim down, up, left, right"),
         ("ESC", "pause, or back in the menus"),
-        ("SPACE", "start the mission; skip the flyover"),
+        ("SPACE", "start; skip the flyover or kill shot"),
         ("ARROWS  TAB", "move between buttons"),
         ("ENTER", "press the chosen button"),
         ("F11  ALT+ENTER", "fullscreen for this run"),
