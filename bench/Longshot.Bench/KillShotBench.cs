@@ -35,7 +35,7 @@ internal static class KillShotBench
                     run.ZoomAndAim();
                     if (run.Fire() is not { } t)
                     {
-                        Console.WriteLine($"  m{mission,2} r{rifle} {left,-8} the crosshair does not rest on him, no kill shot");
+                        Console.WriteLine($"  m{mission,2} r{rifle} {left,-8} the shot would not strike him, no kill shot");
                         continue;
                     }
                     rested.Add(t.Rested);
@@ -101,7 +101,7 @@ internal static class KillShotBench
                 run.ZoomAndAim(() => Draw(null));
                 Draw("again-aim.png");
             }
-            var t = run.Fire(f => Draw(f % 5 == 0 ? $"shot-{f:D3}.png" : null)) ?? throw new InvalidOperationException("the crosshair does not rest on him");
+            var t = run.Fire(f => Draw(f % 5 == 0 ? $"shot-{f:D3}.png" : null)) ?? throw new InvalidOperationException("the shot would not strike him");
             for (int f = 0; f < 60; f++) Draw(null);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"m{mission} r{rifle} {t.Distance:F0} m: camera leaves {t.CameraLeft:F2} s, dies {t.Died:F2} s, at rest {t.Rested:F2} s, panel {t.PanelAfterDeath:F2} s after the death, clock back {t.ClockBack}, display back {t.DisplayBack}"));

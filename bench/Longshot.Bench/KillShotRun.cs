@@ -78,7 +78,27 @@ internal sealed class KillShotRun : IDisposable
 
     public Vec3 Chest => Last.Object.Position + new Vec3(0f, 1.25f, 0f);
 
-    /// <summary>Raises the scope to its strongest step and turns the look onto his chest until it has settled there.</summary>
+    /// <summary>Where the cross goes so that the rifle's bullet, fallen and drifted, meets his chest: the hold the drop marks and the wind's ticks give.</summary>
+    public Vec3 HeldOnChest()
+    {
+        var scene = Host.ActiveScene!;
+        var eye = Gun.NormalCamera!.Object.Position;
+        var bullet = Gun.Bullets!.Get<Core.Kits.Ballistics.Bullet>()!;
+        var wind = scene.FindFirst<Core.Kits.Ballistics.SceneSettings>()?.WindSpeed ?? Vec3.Zero;
+        var path = Core.Kits.Ballistics.Trajectory.Of(bullet, scene.Physics.Gravity, wind);
+        var aim = Chest;
+        for (int i = 0; i < 4; i++)
+        {
+            var forward = Vec3.Normalize(aim - eye);
+            var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
+            var up = Vec3.Cross(forward, right);
+            if (path.OffsetAt(Vec3.Dot(Chest - eye, forward), forward, right, up) is not { } off) break;
+            aim = Chest - right * off.X - up * off.Y;
+        }
+        return aim;
+    }
+
+    /// <summary>Raises the scope to its strongest step and turns the look onto the hold for his chest until it has settled there.</summary>
     public void ZoomAndAim(Action? afterFrame = null)
     {
         var look = Host.ActiveScene!.FindFirst<FPSController>()!;
@@ -87,7 +107,7 @@ internal sealed class KillShotRun : IDisposable
         for (int i = 0; i < 240; i++)
         {
             var eye = Gun.NormalCamera!.Object;
-            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(Chest - eye.Position));
+            var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(HeldOnChest() - eye.Position));
             var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
             look.rotationXtemp += Mathx.DeltaAngle(nowYaw, yaw);
             look.rotationYtemp += elevation - nowElevation;
@@ -98,13 +118,13 @@ internal sealed class KillShotRun : IDisposable
 
     /// <summary>
     /// Fires, then steps until the body lies still and the success panel is up (or 14 s have gone).
-    /// None when the crosshair could not be held on him (he stands half in cover), so no kill shot left.
+    /// None when the shot held on him would not strike him (he stands half in cover), so no kill shot left.
     /// </summary>
     public Timeline? Fire(Action<int>? afterFrame = null)
     {
-        if (!Gun.cambool) return null;
         double distance = Vec3.Distance(Gun.NormalCamera!.Object.Position, Chest);
         Gun.Shoot();
+        if (!Gun.KillShotInFlight) return null;
         var panel = Hud.levelCompletePanel!;
         int frames = 0, rested = -1, died = -1, left = -1;
         double diedAt = 0, panelAfter = -1;

@@ -7,11 +7,11 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, the two volumes and fullscreen. Each change is stored and takes effect at once.
+/// works, how often the last man falls to the kill shot, the two volumes and fullscreen. Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue;
+    public TextLabel? scheme, invert, zoom, killShot, fullscreen, sensitivityValue, soundValue, musicValue;
     public SliderWidget? sensitivity, sound, music;
     public SceneObject? keysPage;
 
@@ -24,6 +24,13 @@ public sealed class SettingsMenu : GameBehaviour
     public void ToggleHoldToZoom() => Flip(StoreKeys.HoldToZoom);
 
     public void ToggleFullscreen() => Flip(StoreKeys.Fullscreen);
+
+    /// <summary>Always, then sometimes, then off, then always again.</summary>
+    public void CycleKillShot()
+    {
+        Flags.MenuManager.bClick?.Play();
+        Store(StoreKeys.KillShot, ((int)KillShotChoice.Read(Host!.Store) + 1) % 3);
+    }
 
     public void Sensitivity(SliderWidget slider) => Store(StoreKeys.LookSensitivity, (int)MathF.Round(slider.value * 100f));
 
@@ -66,6 +73,12 @@ public sealed class SettingsMenu : GameBehaviour
         Set(scheme, controls.Scheme == ControlScheme.MouseLook ? "MOUSE LOOK" : "DRAG TO AIM");
         Set(invert, controls.InvertLook ? "ON" : "OFF");
         Set(zoom, controls.HoldToZoom ? "HOLD" : "STEP");
+        Set(killShot, KillShotChoice.Read(store) switch
+        {
+            KillShotFrequency.Sometimes => "SOMETIMES",
+            KillShotFrequency.Off => "OFF",
+            _ => "ALWAYS",
+        });
         Set(fullscreen, PlayerSettings.Fullscreen(store) ? "ON" : "OFF");
         sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
         Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");

@@ -243,6 +243,8 @@ public sealed class GUIManager : GameBehaviour
 
     public void GameOver()
     {
+        // A defeat in the middle of the kill shot's cut must show its panel over it.
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
         Required(actionCam, nameof(actionCam)).SetActive(false);
         Required(player, nameof(player)).Zooming = false;
         Time.timeScale = 0f;

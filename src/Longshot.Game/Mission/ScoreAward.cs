@@ -2,11 +2,12 @@
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
+using Longshot.Game.State;
 
 namespace Longshot.Game.Mission;
 
 /// <summary>Shows each award of the score keeper for a moment: the points, a head shot, the distance.</summary>
-public sealed class ScoreAward : GameScript
+public sealed class ScoreAward : GameBehaviour
 {
     public const float ShowSeconds = 2.5f;
 
@@ -30,7 +31,8 @@ public sealed class ScoreAward : GameScript
     public override void onFrame()
     {
         if (keeper is null || label is null) return;
-        if (keeper.Awards != _seen)
+        // The kill shot's award waits until its man has fallen: nothing is drawn over the cut.
+        if (keeper.Awards != _seen && !Flags.Gun.killShotCut)
         {
             _seen = keeper.Awards;
             _left = ShowSeconds;

@@ -12,7 +12,6 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class SmoothFollow : GameBehaviour
 {
-    [Required]
     public List<SceneObject> target = [];
     public int randm;
     /// <summary>Turning rate, per second.</summary>
@@ -34,8 +33,26 @@ public sealed class SmoothFollow : GameBehaviour
         float height = Mathx.Lerp(Object.Position.Y, wantedHeight, heightDamping * dt);
         var back = Rotation.Forward(Rotation.Euler(0f, yaw, 0f));
         var at = t.Position - back * Flags.SmoothFollow.distance;
-        Object.Position = new Vec3(at.X, height, at.Z);
+        Object.Position = KeepInSight(t, new Vec3(at.X, height, at.Z));
         Object.LookAt(t.Position);
+    }
+
+    /// <summary>Metres the camera keeps in front of a rail, wall or post that would stand between it and what it follows.</summary>
+    public const float Clearance = 0.15f;
+
+    // A body that fell against a railing or a wall would be followed from behind it: the camera
+    // comes in along the line to it until nothing stands between. Figures' movers are no screen.
+    private Vec3 KeepInSight(SceneObject target, Vec3 wanted)
+    {
+        var physics = Object.Scene!.Physics;
+        var from = target.Position;
+        var line = wanted - from;
+        float length = line.Length();
+        const int screens = ~(1 << Content.Figures.FigureFactory.MoverLayer);
+        if (length < 1e-3f || !physics.RayCast(from, line, length, out var hit, screens)) return wanted;
+        // The body's own limbs lie along the line; only what is not part of a figure screens it.
+        if (hit.Collider.Object.GetInParent<Targets.FigureDamage>() is not null || Rifle.PeelOff.IsPartOf(hit.Collider.Object, target.Parent ?? target)) return wanted;
+        return from + line / length * MathF.Max(0f, hit.Distance - Clearance);
     }
 
     // The body that fell last is the one to watch; earlier ones lie where they fell. A fallen

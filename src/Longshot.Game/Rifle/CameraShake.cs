@@ -17,7 +17,15 @@ public sealed class CameraShake : GameScript
 
     public override void onCreated() => camTransform ??= Object;
 
-    public override void onEnabled() => originalPos = camTransform!.LocalPosition;
+    // The shake puts the object back once, as it ends; held there every frame after, it would fight
+    // the follow camera that moves the same object down after a falling body.
+    private bool _restored;
+
+    public override void onEnabled()
+    {
+        originalPos = camTransform!.LocalPosition;
+        _restored = false;
+    }
 
     public override void onFrame()
     {
@@ -26,11 +34,13 @@ public sealed class CameraShake : GameScript
         {
             t.LocalPosition = originalPos + Host!.Random.InsideUnitSphere() * shakeAmount;
             shakeDuration -= Time.deltaTime * decreaseFactor;
+            _restored = false;
         }
-        else
+        else if (!_restored)
         {
             shakeDuration = 0f;
             t.LocalPosition = originalPos;
+            _restored = true;
         }
     }
 }

@@ -123,7 +123,7 @@ public sealed class FPSController : GameBehaviour
         // The pitch is an elevation: a positive drag, and the rifle's kick, look up.
         (FPSmain ?? Object).LocalRotation = originalRotation * Rotation.Look(rotationX, rotationY + stunY);
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f * Mathx.Clamp01(s);
 
         if (FPSCamera is not null)
         {

@@ -60,6 +60,16 @@ public sealed class FPSInputController : GameBehaviour
         }
         look.Aim(AimInput(input, view, mouseLook));
 
+        // A fresh press of fire, Space or Enter (a pad's A) while the kill shot flies skips to the
+        // fall; the press that fired it is held, not fresh.
+        if (rifles.CurrentGun is { KillShotInFlight: true } gun
+            && (input.GetButtonDown("Fire1") || view.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return)))
+        {
+            gun.SkipKillShot();
+            view.Consume();
+            return;
+        }
+
         bool breath = input.GetKey(KeyCodes.LeftShift);
         if (breath) look.Boost(1.7f);
         if (_steps is not null) _steps.StepDistance = breath ? 2.5f : 2.0f;

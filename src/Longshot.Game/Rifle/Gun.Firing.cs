@@ -79,19 +79,28 @@ public sealed partial class Gun
         var scene = Object.Scene!;
         var camera = Required(NormalCamera, nameof(NormalCamera));
         var display = Host!.Display;
-        var centre = new Vec2(display.Width / 2, display.Height / 2);
+        var from = camera.ScreenToWorldPoint(new Vec2(display.Width / 2, display.Height / 2), 0f);
+        var eye = camera.Object;
 
-        // The kill shot replaces the ordinary bullet, and none follows it until it is over.
-        if (!finishSlowMo && !isSlowMo && (Flags.GameManager.enemies > 1 || !cambool) && Bullets is not null)
+        // No ordinary bullet leaves while a kill shot is in flight.
+        if (!finishSlowMo && !isSlowMo && Bullets is not null)
         {
-            var bullet = scene.Pool(Bullets).Take(camera.ScreenToWorldPoint(centre, 0f), camera.Object.Rotation);
             var random = Host.Random;
             var jitter = new Vec3(
                 random.Range(-Spread, Spread) + Offset.X,
                 random.Range(-Spread, Spread) + Offset.Y,
                 random.Range(-Spread, Spread)) * 0.001f;
-            bullet.Rotation = Rotation.LookRotation(camera.Object.Forward + jitter, camera.Object.Up);
-            bullet.GiveBackAfter(LifeTimeBullet);
+            var direction = eye.Forward + jitter;
+            // The kill shot replaces the ordinary bullet that would have struck the last man.
+            if (Flags.GameManager.enemies == 1 && WillStrikeTheLastEnemy(scene, from, direction, out var flight, out var strike)
+                && KillShotChoice.Plays(KillShotChoice.Read(Host.Store), random))
+                BeginKillShot(flight, strike);
+            else
+            {
+                var bullet = scene.Pool(Bullets).Take(from, eye.Rotation);
+                bullet.Rotation = Rotation.LookRotation(direction, eye.Up);
+                bullet.GiveBackAfter(LifeTimeBullet);
+            }
         }
 
         if (MuzzleFX is not null && MuzzlePoint is not null)
@@ -100,7 +109,7 @@ public sealed partial class Gun
             flash.GiveBackAfter(3f);
         }
 
-        if (Flags.GameManager.enemies == 1) AtTheLastEnemy(scene, camera, centre);
+        if (Flags.GameManager.enemies == 1) AtTheLastEnemy(scene, from, eye);
     }
 
     public void OffsetAdjust(Vec2 adj) => Offset += adj;

@@ -1,16 +1,19 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.State;
+using Longshot.Game.Targets;
+using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
-// The kill shot: with one enemy left and the crosshair on him, the shot sends the slow bullet
-// instead of the ordinary one, hides the heads-up display and holds the clock at a fiftieth until
-// the bullet camera takes over.
+// The kill shot: with one enemy left and the shot bound to strike him, the rifle sends the slow
+// bullet along that shot's flight instead of the ordinary one, hides the heads-up display and
+// holds the clock at a fiftieth until the bullet camera takes over.
 public sealed partial class Gun
 {
     /// <summary>This shot is the kill shot; raised and spent inside one shot.</summary>
@@ -30,17 +33,57 @@ public sealed partial class Gun
     // The slow bullet in flight, watched so that one that goes without striking gives everything back.
     private SlowBullet? _slowBullet;
 
-    // Each frame: the bullet camera brings the heads-up display back, and while the kill shot runs
-    // the clock stays at a fiftieth, with the physics step shrunk alike.
+    // The man the kill shot struck, and his fall's bodies, watched until he lies still.
+    private DamageManager? _victim;
+    private List<RigidBody>? _fall;
+    private double _fellAt;
+
+    /// <summary>Game seconds after his death that the fall counts as over though a limb still rocks.</summary>
+    public const float LongestFall = 2.5f;
+    /// <summary>Game seconds after his death before a still body counts as fallen: a struck man hangs a moment before he drops.</summary>
+    public const float ShortestFall = 0.6f;
+
+    /// <summary>
+    /// From the trigger the cut belongs to the shot: no display over it until the man it struck has
+    /// come to rest. Then the award of the kill shows, and the success panel brings the rest back.
+    /// </summary>
+    private void WatchTheFall()
+    {
+        if (!Flags.Gun.killShotCut || _victim is not { hp: <= 0, deadReplace: { } body }) return;
+        if (_fall is null)
+        {
+            _fall = body.GetAllInChildren<RigidBody>();
+            _fellAt = Time.time;
+        }
+        double since = Time.time - _fellAt;
+        float fastest = 0f;
+        foreach (var b in _fall) fastest = MathF.Max(fastest, b.Velocity.Length());
+        if (since >= LongestFall || (since >= ShortestFall && fastest < 0.3f)) Flags.Gun.killShotCut = false;
+    }
+
+    /// <summary>
+    /// A press during the flight skips to the strike: the bullet meets the last man at once and the
+    /// camera takes up its close-up of his fall.
+    /// </summary>
+    public void SkipKillShot()
+    {
+        if (_slowBullet is { Struck: false } flying && !flying.Object.Removed) flying.SkipToStrike();
+    }
+
+    /// <summary>The kill shot's bullet is in the air and has not yet struck.</summary>
+    public bool KillShotInFlight => _slowBullet is { Struck: false } b && !b.Object.Removed;
+
+    // Each frame: a bullet gone without striking gives everything back, and while the kill shot
+    // runs the clock stays at a fiftieth, with the physics step shrunk alike.
     private void RunKillShotClock()
     {
+        if (_slowBullet?.Victim is { } victim) _victim = victim;
         if (_slowBullet is not null && _slowBullet.Object.Removed)
         {
             if (!_slowBullet.Struck) GiveBackAfterMiss();
-            else if (_slowBullet.MycameraPos.IsNone()) GiveBackAfterUnseenStrike();
             _slowBullet = null;
         }
-        if (Flags.bulletRotation.cameraslowbool) Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;
+        WatchTheFall();
 
         // A stopped clock is the pause's: the kill shot waits under it instead of creeping on.
         if (Flags.Gun.isSlowMoTrue && !Flags.Gun.EndSlowMobullet && Time.timeScale > 0f)
@@ -55,44 +98,65 @@ public sealed partial class Gun
         }
     }
 
-    private void AtTheLastEnemy(Scene scene, Camera camera, Vec2 centre)
+    // The flight the kill shot's bullet rides, and where on it the last man stands.
+    private ShotFlight _killFlight;
+    private Vec3 _killStrike;
+
+    /// <summary>
+    /// The shot as it will fly, fallen and drifted as the drop marks and the wind's ticks tell:
+    /// does the first thing it meets belong to the last man standing? This, not the straight
+    /// line under the cross, makes the kill shot: a long shot held on the drop mark strikes him
+    /// with the cross above his head, and a cross on him at that range drops the bullet short.
+    /// </summary>
+    private bool WillStrikeTheLastEnemy(Scene scene, Vec3 from, Vec3 direction, out ShotFlight flight, out Vec3 strike)
+    {
+        strike = default;
+        RayHit hit;
+        if (Bullets?.Get<Bullet>() is not { } bullet)
+        {
+            // A bullet that is not a ballistic one flies the straight line it leaves on.
+            flight = new ShotFlight(from, Vec3.Normalize(direction), 1f, Vec3.Zero);
+            if (!scene.Physics.RayCast(from, direction, 100000f, out hit)) return false;
+        }
+        else
+        {
+            var wind = scene.FindFirst<SceneSettings>()?.WindSpeed ?? Vec3.Zero;
+            flight = ShotFlight.Of(bullet, from, direction, scene.Physics.Gravity, wind);
+            if (!flight.FirstHit(scene.Physics, bullet.HitMask, LifeTimeBullet, out hit)) return false;
+        }
+        strike = hit.Point;
+        // A man already down is no last man, whatever he is tagged.
+        return hit.Tag == Tags.Enemy && hit.Collider.Object.GetInParent<DamageManager>() is not { hp: <= 0 };
+    }
+
+    private void BeginKillShot(ShotFlight flight, Vec3 strike)
+    {
+        (_killFlight, _killStrike) = (flight, strike);
+        isSlowMo = true;
+    }
+
+    private void AtTheLastEnemy(Scene scene, Vec3 from, SceneObject eye)
     {
         // Only the kill shot hides the controls, and gives them back when it misses; an ordinary
         // shot past the last man must leave the pause button, the scope slider and FIRE in place.
-        if (cambool)
-        {
-            Required(actioncamera, nameof(actioncamera)).SetActive(false);
-            Required(gameplayGUI, nameof(gameplayGUI)).alpha = 0f;
-            isSlowMo = true;
-            Flags.Gun.isSlowMoTrue = true;
-            finishSlowMo = true;
-            cambool = false;
-            Host!.Log.Debug("slowmo");
-        }
-        if (isSlowMo)
-        {
-            var template = Required(bulletslow, nameof(bulletslow));
-            var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), KillShotLine(scene, camera));
-            isSlowMo = false;
-            Zooming = false;
-            _slowBullet = slow.Get<SlowBullet>();
-            slow.RemoveAfter(LifeTimeBullet);
-            callLater(nameof(stopSlowMotion), 0.25f);
-        }
-    }
+        if (!isSlowMo) return;
+        Required(actioncamera, nameof(actioncamera)).SetActive(false);
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = 0f;
+        Flags.Gun.isSlowMoTrue = true;
+        Flags.Gun.killShotCut = true;
+        (_victim, _fall) = (null, null);
+        finishSlowMo = true;
+        cambool = false;
+        Host!.Log.Debug("slowmo");
 
-    /// <summary>
-    /// The way the slow bullet leaves: toward where the ordinary bullet would strike at the range
-    /// the cross rests on. The slow bullet neither falls nor drifts, and sent along the cross it
-    /// would land above the drop mark and upwind of the wind tick the player held on the last man.
-    /// </summary>
-    private Quat KillShotLine(Scene scene, Camera camera)
-    {
-        var eye = camera.Object;
-        if (Bullets?.Get<Bullet>() is not { } bullet || !float.IsFinite(AimDistance)) return eye.Rotation;
-        var wind = scene.FindFirst<SceneSettings>()?.WindSpeed ?? Vec3.Zero;
-        if (Trajectory.Of(bullet, scene.Physics.Gravity, wind).OffsetAt(AimDistance, eye.Forward, eye.Right, eye.Up) is not { } off) return eye.Rotation;
-        return Rotation.LookRotation(eye.Forward * AimDistance + eye.Right * off.X + eye.Up * off.Y, eye.Up);
+        var template = Required(bulletslow, nameof(bulletslow));
+        var slow = template.Clone(scene, from, Rotation.LookRotation(_killFlight.Direction, eye.Up));
+        isSlowMo = false;
+        Zooming = false;
+        _slowBullet = slow.Get<SlowBullet>();
+        _slowBullet?.Ride(_killFlight, _killStrike);
+        slow.RemoveAfter(LifeTimeBullet);
+        callLater(nameof(stopSlowMotion), 0.25f);
     }
 
     /// <summary>
@@ -104,6 +168,7 @@ public sealed partial class Gun
     {
         Flags.Gun.isSlowMoTrue = false;
         Flags.Gun.EndSlowMobullet = false;
+        Flags.Gun.killShotCut = false;
         Flags.bulletRotation.cameraslowbool = false;
         Time.timeScale = 1f;
         Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
@@ -113,20 +178,6 @@ public sealed partial class Gun
         if (!Flags.camerSlowMo.cam.IsNone()) Flags.camerSlowMo.cam!.Remove();
         if (!Flags.camerSlowMo1.cam.IsNone()) Flags.camerSlowMo1.cam!.Remove();
         Host!.Log.Debug("slow bullet missed");
-    }
-
-    /// <summary>
-    /// The slow bullet struck but took its camera with it: it crossed the place where the camera
-    /// should stay behind between two looks (a slow frame lets the plainer bullet cover tens of
-    /// metres at once). Nothing of the rig is left to bring the display and the clock back, so the
-    /// rifle does.
-    /// </summary>
-    private void GiveBackAfterUnseenStrike()
-    {
-        Flags.bulletRotation.cameraslowbool = true;
-        Time.timeScale = 1f;
-        Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
-        Host!.Log.Debug("slow bullet struck unseen");
     }
 
     /// <summary>Ends the kill shot 0.25 s of game time after it left; the clock itself comes back by the bullet camera.</summary>

@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Audio;
+using Longshot.Core.Math;
 using Longshot.Core.Kits.Ballistics;
 using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
@@ -43,6 +44,10 @@ public sealed partial class Gun
 
     /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>
     public float AimDistance = float.PositiveInfinity;
+
+    // A tenth of the gap a frame at normal speed; in the kill shot's slow motion the scope eases
+    // with the clock like everything else, and stands still under the pause.
+    private float Pace => Mathx.Clamp01(Time.timeScale);
 
     // Every physics step: is an enemy under the crosshair? The ray sees only what the rifle's
     // bullet can strike, so red means a hit zone, never a figure's movement capsule; and open sky
@@ -94,7 +99,7 @@ public sealed partial class Gun
         if (!Zooming)
         {
             camera.LensDistortion = false;
-            camera.FieldOfView += (fovTemp - camera.FieldOfView) / 10f;
+            camera.FieldOfView += (fovTemp - camera.FieldOfView) / 10f * Pace;
         }
         else
         {
@@ -102,7 +107,7 @@ public sealed partial class Gun
             if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
                 throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
             float zoomFov = ZoomFOVLists[IndexZoom];
-            camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f;
+            camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f * Pace;
         }
     }
 

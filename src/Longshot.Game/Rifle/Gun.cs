@@ -34,6 +34,7 @@ public sealed partial class Gun : GameBehaviour
         isSlowMo = false;
         Flags.Gun.isSlowMoTrue = false;
         Flags.Gun.EndSlowMobullet = false;
+        Flags.Gun.killShotCut = false;
         finishSlowMo = false;
         rotationTemp = Object.LocalRotation;
         positionTemp = Object.LocalPosition;

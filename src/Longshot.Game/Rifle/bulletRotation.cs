@@ -54,6 +54,8 @@ public sealed class bulletRotation : SlowBullet
         if (other.Object.Tag == Tags.BulletTrigger) camerSlowMo.uni(Flags);
     }
 
+    protected override void LeaveCamera() => camerSlowMo.uni(Flags);
+
     protected override void OnEnemyContact() => Flags.DamageManager.soundbool = true;
 
     protected override void SlowDownAfterStrike() => Time.timeScale = 0.4f;

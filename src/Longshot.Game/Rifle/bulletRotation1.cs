@@ -41,7 +41,10 @@ public sealed class bulletRotation1 : SlowBullet
         Host!.Log.Debug($"animnaldistance={Target}");
         Retarget();
         float d = DistanceToTarget();
-        if (d <= ActivationDistance)
+        // Late in the flight a frame carries the bullet tens of metres: the camera leaves while the
+        // next frame's flight still ends short of the reach, so it never rides into the man.
+        float nextFrame = (Object.Get<Core.Physics.RigidBody>()?.Velocity.Length() ?? 0f) * Time.deltaTime * 2f;
+        if (d <= ActivationDistance + nextFrame)
         {
             camerSlowMo1.uni(Flags);
             camerSlowMo1.delay(Flags);
@@ -53,6 +56,12 @@ public sealed class bulletRotation1 : SlowBullet
             DestSlowMotion();
         }
         Spin();
+    }
+
+    protected override void LeaveCamera()
+    {
+        camerSlowMo1.uni(Flags);
+        camerSlowMo1.delay(Flags);
     }
 
     protected override void SlowDownAfterStrike()

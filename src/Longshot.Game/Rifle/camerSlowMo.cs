@@ -40,6 +40,7 @@ public sealed class camerSlowMo : GameBehaviour
     {
         var cam = flags.camerSlowMo.cam ?? throw new SceneError("camerSlowMo: no rig camera");
         cam.SetParent(null);
+        PeelOff.ClearView(cam, flags.bulletRotation.animalForDist, flags.bulletRotation.insctance);
         flags.camerSlowMo.smoothbool = true;
         flags.camerSlowMo.camerashakebool = true;
     }

@@ -168,9 +168,12 @@ public static class Hud
         return label;
     }
 
+    // Outside the display's group, under its panels: the kill shot's award shows over the fallen
+    // man while the display stays down.
     private static void ScoreAward(SceneObject hud, ScoreKeeper keeper)
     {
-        var label = hud.AddChild("Award", new TextLabel { FontSize = 28f, Color = Gold }).Get<TextLabel>()!;
+        var canvas = hud.Scene!.Create("Award canvas", new Canvas { SortOrder = 1 });
+        var label = canvas.AddChild("Award", new TextLabel { FontSize = 28f, Color = Gold }).Get<TextLabel>()!;
         label.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(700f, 40f));
         label.Object.Add(new ScoreAward { keeper = keeper, label = label });
     }

@@ -28,7 +28,7 @@ public static class SlowBullets
     /// The bullet's body and model ride this far ahead of where the rifle lets it go (the eye), so
     /// that it leaves clear of the shooter's own body instead of being thrown off line by it.
     /// </summary>
-    public const float Ahead = 1.2f;
+    public const float Ahead = 3f;
 
     /// <summary>Game time of the flight's <c>stop</c> cue; the first 1/60 s of it passes in the frame of the shot, before the clock slows, and the rest lasts 1.4 s of real time at a fiftieth.</summary>
     public const float StopAt = 0.045f;
@@ -41,26 +41,28 @@ public static class SlowBullets
     private static readonly Rgba Brass = Rgba.FromBytes(206, 160, 72), Copper = Rgba.FromBytes(184, 98, 58);
 
     /// <summary>The bullet whose camera stays behind in the volume near the target and whose case parts fall away.</summary>
-    public static SceneObject Rotating(SceneObject blood)
+    public static SceneObject Rotating(SceneObject blood, SceneObject? spray = null)
     {
         var root = Body("bulletslow");
         var model = AddModel(root);
         var part1 = CasePart(model, "Part1", -1f);
         var part2 = CasePart(model, "Part2", 1f);
         AddTracer(root);
-        var holder = AddCamera(root, Flight("BulletCam", StopAt, withParts: true), new camerSlowMo());
-        root.Add(new bulletRotation { bulletpart1 = part1, bulletpart2 = part2, blood = blood, playerForDist = model });
+        var flights = Flights("BulletCam", StopAt, withParts: true);
+        AddCamera(root, flights[0], new camerSlowMo());
+        root.Add(new bulletRotation { bulletpart1 = part1, bulletpart2 = part2, blood = blood, spray = spray, playerForDist = model, flights = flights });
         return root;
     }
 
     /// <summary>The plainer bullet: its camera leaves within reach of the target.</summary>
-    public static SceneObject Plain(SceneObject blood)
+    public static SceneObject Plain(SceneObject blood, SceneObject? spray = null)
     {
         var root = Body("bulletslow1");
         var model = AddModel(root);
         AddTracer(root);
-        AddCamera(root, Flight("BulletCam1", StopAt1, withParts: false), new camerSlowMo1());
-        root.Add(new bulletRotation1 { blood = blood, playerForDist = model });
+        var flights = Flights("BulletCam1", StopAt1, withParts: false);
+        AddCamera(root, flights[0], new camerSlowMo1());
+        root.Add(new bulletRotation1 { blood = blood, spray = spray, playerForDist = model, flights = flights });
         return root;
     }
 
@@ -84,11 +86,16 @@ public static class SlowBullets
         return model;
     }
 
-    /// <summary>One half of the case around the bullet's base; the camera's cues let it fall away.</summary>
+    /// <summary>
+    /// A round ring of the case about the bullet's base, the front one or the back one; the two
+    /// close around the base so that from the first frame the round reads whole, and the camera's
+    /// cues let them fall away. A flat plate here would read as a stray piece stuck to the bullet.
+    /// </summary>
     private static SceneObject CasePart(SceneObject model, string name, float side)
     {
-        var part = model.AddChild(name, new MeshRenderer(Meshes.Box(new Vec3(0.008f, 0.03f, 0.045f), Brass)));
-        part.LocalPosition = new Vec3(side * 0.016f, 0f, -0.035f);
+        var part = model.AddChild(name, new MeshRenderer(Meshes.Cylinder(0.0135f, 0.016f, 12, Brass)));
+        part.LocalRotation = Rotation.Euler(90, 0, 0);
+        part.LocalPosition = new Vec3(0f, 0f, side < 0f ? -0.012f : -0.028f);
         return part;
     }
 
@@ -104,7 +111,7 @@ public static class SlowBullets
         tracer.LocalPosition = Model - new Vec3(0f, 0f, 0.029f);
     }
 
-    private static SceneObject AddCamera(SceneObject root, AnimationClipData flight, GameScript rig)
+    private static void AddCamera(SceneObject root, AnimationClipData flight, GameScript rig)
     {
         var holder = root.AddChild("MycameraPos",
             new Camera { FieldOfView = 50f, Near = 0.01f, Far = 1500f, Depth = 2, CullingMask = ~(1 << RifleRig.FirstPersonLayer) },
@@ -112,27 +119,44 @@ public static class SlowBullets
             rig,
             new SoundEmitter { Clip = SoundBank.Shared.BulletImpact, Volume = 0.6f, PlayOnEnable = true, Enabled = false },
             new CameraShake { shakeDuration = 0.6f, shakeAmount = 0.12f, Enabled = false },
-            new SmoothFollow { rotationDamping = 3f, heightDamping = 2f, Enabled = false });
+            // Quick in height: a man thrown off a bridge or a roof falls faster than a slow follow climbs down after him.
+            new SmoothFollow { rotationDamping = 3f, heightDamping = 8f, Enabled = false });
         var start = flight.Tracks[0].Sample(0f);
         holder.LocalPosition = start.Position;
         holder.LocalRotation = start.Rotation;
-        return holder;
     }
 
     /// <summary>
-    /// The camera swings from beside the bullet over its top to behind it, ending on the line of
-    /// flight; the cues shed the case parts on the way and hand the clock back at the end.
+    /// The camera's flights, the fullest first: it swings from beside the bullet, the left or the
+    /// right, over its top to behind it, or comes down from above; the last only settles in behind
+    /// the bullet from close by, for a firing position whose posts and walls crowd every swing.
+    /// The bullet flies the first whose camera keeps a clear view all the way.
     /// </summary>
-    private static AnimationClipData Flight(string name, float stopAt, bool withParts)
+    private static List<AnimationClipData> Flights(string name, float stopAt, bool withParts)
+    {
+        Vec3[] left = [new(-0.3f, 0.04f, Ahead + 0.05f), new(-0.18f, 0.16f, Ahead - 0.08f), new(0.06f, 0.1f, Ahead - 0.2f)];
+        Vec3[] right = [.. left.Select(p => p with { X = -p.X })];
+        Vec3[] above = [new(0.02f, 0.32f, Ahead + 0.04f), new(0.01f, 0.24f, Ahead - 0.1f), new(0f, 0.12f, Ahead - 0.24f)];
+        Vec3[] behind = [new(0f, 0.1f, Ahead - 0.5f), new(0f, 0.08f, Ahead - 0.42f), new(0f, 0.07f, Ahead - 0.36f)];
+        return
+        [
+            Flight(name, stopAt, withParts, left),
+            Flight(name + " right", stopAt, withParts, right),
+            Flight(name + " above", stopAt, withParts, above),
+            Flight(name + " behind", stopAt, withParts, behind),
+        ];
+    }
+
+    /// <summary>
+    /// The camera passes through the three points of <paramref name="way"/> looking at the bullet
+    /// and ends behind it on the line of flight; the cues shed the case parts on the way and hand
+    /// the clock back at the end.
+    /// </summary>
+    private static AnimationClipData Flight(string name, float stopAt, bool withParts, Vec3[] way)
     {
         var clip = new AnimationClipData(name, stopAt + 0.01f);
-        (float t, Vec3 at)[] path =
-        [
-            (0f, new Vec3(-0.3f, 0.04f, Ahead + 0.05f)),
-            (stopAt * 0.35f, new Vec3(-0.18f, 0.16f, Ahead - 0.08f)),
-            (stopAt * 0.7f, new Vec3(0.06f, 0.1f, Ahead - 0.2f)),
-        ];
-        foreach (var (t, at) in path) clip.Key("", t, at, Rotation.LookRotation(Model - at));
+        float[] times = [0f, stopAt * 0.35f, stopAt * 0.7f];
+        for (int i = 0; i < way.Length; i++) clip.Key("", times[i], way[i], Rotation.LookRotation(Model - way[i]));
         // At rest the camera looks along the flight: the target in the middle of the view, the bullet below it.
         clip.Key("", stopAt, RidePosition, Rotation.LookRotation(new Vec3(0f, -0.02f, 1f)));
         if (withParts)

@@ -34,6 +34,7 @@ public sealed class Templates
     public static Templates Make()
     {
         var blood = BloodPool();
+        var spray = Spray();
         return new()
         {
             Impact = Puff(),
@@ -41,8 +42,8 @@ public sealed class Templates
             Blood = blood,
             Shell = SpentCase(),
             MuzzleFlash = Flash(),
-            SlowBullet = SlowBullets.Rotating(blood),
-            SlowBullet1 = SlowBullets.Plain(blood),
+            SlowBullet = SlowBullets.Rotating(blood, spray),
+            SlowBullet1 = SlowBullets.Plain(blood, spray),
         };
     }
 
@@ -101,6 +102,24 @@ public sealed class Templates
     private static SceneObject Mist() =>
         new("BloodMist", new MeshRenderer(Meshes.Sphere(0.16f, 6, 4, Rgba.FromBytes(150, 14, 12)), new Rgba(1f, 1f, 1f, 0.85f)));
 
+    /// <summary>The spread pool's length over the pool mesh's width of one metre: a stain of 0.6 m at most.</summary>
+    public const float PoolLength = 0.6f;
+
+    /// <summary>The kill shot's spray: a dozen drops a few centimetres across, thrown out along the bullet's way.</summary>
+    private static SceneObject Spray()
+    {
+        var spray = new SceneObject("BloodSpray");
+        var red = Rgba.FromBytes(128, 10, 8);
+        for (int i = 0; i < 12; i++)
+        {
+            var drop = spray.AddChild("Drop", new MeshRenderer(Meshes.Sphere(1f, 5, 4, red)));
+            float size = 0.018f + 0.004f * (i % 4);
+            drop.LocalScale = new Vec3(size, size, size * 1.6f);
+        }
+        spray.Add(new BloodSpray());
+        return spray;
+    }
+
     private static SceneObject BloodPool()
     {
         var blood = new SceneObject("Blood",
@@ -113,9 +132,11 @@ public sealed class Templates
         // would cost as much to draw as the crowd.
         var pool = blood.AddChild("Pool", new MeshRenderer(Meshes.Cylinder(0.5f, 0.01f, 14, Rgba.FromBytes(110, 12, 10))) { Enabled = false });
         pool.LocalScale = Hidden;
+        // It spreads to a stain about as long as the torso it ran from and not as wide, never a
+        // sheet wider than the body lying on it.
         var spread = new AnimationClipData("spread", 2.5f)
-            .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.2f, 1f, 0.2f)))
-            .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(1.8f, 1f, 1.8f)));
+            .Key("Pool", 0f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(0.12f, 1f, 0.1f)))
+            .Key("Pool", 2.5f, new BonePose(Vec3.Zero, Quat.Identity, new Vec3(PoolLength, 1f, PoolLength * 0.7f)));
         blood.Add(new StateAnimator(spread) { Enabled = false });
         blood.Add(new bloodactive());
         return blood;

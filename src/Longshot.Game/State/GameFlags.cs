@@ -110,6 +110,8 @@ public sealed class GameFlags
         public bool EndSlowMobullet;
         public bool showCrosshairImg;
         public bool zoomsliderbool;
+        /// <summary>A kill shot left and its man has not yet come to rest: the display stays down and the award waits.</summary>
+        public bool killShotCut;
     }
 
     public sealed class FPSControllerFlags

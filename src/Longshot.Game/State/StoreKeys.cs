@@ -37,6 +37,9 @@ public static class StoreKeys
     /// <summary>1: the window fills the screen.</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>How often the last man falls to the kill shot: 0 always, 1 sometimes (about one in three), 2 never.</summary>
+    public const string KillShot = "KillShot";
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 

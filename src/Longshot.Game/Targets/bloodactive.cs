@@ -1,5 +1,6 @@
 #pragma warning disable IDE1006, CS8981
 using Longshot.Core.Animation;
+using Longshot.Core.Math;
 using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
@@ -56,7 +57,12 @@ public sealed class bloodactive : GameBehaviour
         Object.Rotation = Quat.Identity;
 
         var p = Object.LocalPosition;
-        if (GroundBelow(over) is { } ground) Object.Position = new Vec3(over.X, ground + 0.02f, over.Z);
+        if (GroundBelow(over, out var slope) is { } ground)
+        {
+            Object.Position = new Vec3(over.X, ground + 0.02f, over.Z);
+            // Laid along the slope it lies on, not level through a hillside.
+            Object.Rotation = Rotation.FromTo(Vec3.UnitY, slope);
+        }
         else if (Host!.Store.getInt(StoreKeys.StartSniperlevel, 1) == 12)
         {
             Object.LocalPosition = p with { Y = 9f };
@@ -85,14 +91,19 @@ public sealed class bloodactive : GameBehaviour
     /// on a slope or under a body that fell elsewhere lies on what is under it, not at a height
     /// taken somewhere else.
     /// </summary>
-    private float? GroundBelow(Vec3 at)
+    private float? GroundBelow(Vec3 at, out Vec3 slope)
     {
+        slope = Vec3.UnitY;
         var physics = Object.Scene!.Physics;
         var from = at + new Vec3(0f, GroundSearchAbove, 0f);
         for (int i = 0; i < 8; i++)
         {
             if (!physics.RayCast(from, -Vec3.UnitY, 200f, out var hit)) return null;
-            if (hit.Tag == Tags.Scenery) return hit.Point.Y;
+            if (hit.Tag == Tags.Scenery)
+            {
+                if (hit.Normal.Y > 0.5f) slope = Vec3.Normalize(hit.Normal);
+                return hit.Point.Y;
+            }
             from = hit.Point - new Vec3(0f, 1e-3f, 0f);
         }
         return null;

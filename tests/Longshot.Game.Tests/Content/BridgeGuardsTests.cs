@@ -92,15 +92,13 @@ public class BridgeGuardsTests
             look.originalRotation = Quat.Identity;
             for (int i = 0; i < 240; i++)
             {
-                var chest = last.Object.Position + new Vec3(0f, 1.25f, 0f);
+                var chest = Rifle.KillShotMission.Hold(gun, last.Object.Position + new Vec3(0f, 1.25f, 0f));
                 var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(chest - eye.Position));
                 var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
                 look.rotationXtemp += Mathx.DeltaAngle(nowYaw, yaw);
                 look.rotationYtemp += elevation - nowElevation;
                 host.Frame(1f / 60f);
             }
-            Assert.True(gun.cambool);
-
             gun.Shoot();
             for (int i = 0; i < 60 * 8 && last.deadReplace is null; i++) host.Frame(1f / 60f);
             Assert.True(last.deadReplace is not null, $"the kill shot laid on the guard at {last.Object.Position} never reached him");

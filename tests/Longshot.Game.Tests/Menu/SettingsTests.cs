@@ -46,6 +46,40 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void TheKillShotRowCyclesAlwaysSometimesOffAndKeepsTheChoice()
+    {
+        var (menu, s) = Open();
+        var store = menu.Host.Store;
+        var seen = new List<(string, int)> { (s.killShot!.text, store.getInt(StoreKeys.KillShot, 0)) };
+        for (int i = 0; i < 3; i++)
+        {
+            s.CycleKillShot();
+            seen.Add((s.killShot.text, store.getInt(StoreKeys.KillShot, -1)));
+        }
+        Assert.Equal([("ALWAYS", 0), ("SOMETIMES", 1), ("OFF", 2), ("ALWAYS", 0)], seen);
+        // A value from elsewhere reads as the standard choice.
+        store.setInt(StoreKeys.KillShot, 9);
+        Assert.Equal(KillShotFrequency.Always, KillShotChoice.Read(store));
+    }
+
+    [Fact]
+    public void SometimesIsAboutOneShotInThreeAndTheSameSeedRepeatsIt()
+    {
+        static List<bool> Draws(int seed)
+        {
+            var random = new Core.Math.GameRandom(seed);
+            var plays = new List<bool>();
+            for (int i = 0; i < 600; i++) plays.Add(KillShotChoice.Plays(KillShotFrequency.Sometimes, random));
+            return plays;
+        }
+        var first = Draws(7);
+        Assert.InRange(first.Count(p => p), 160, 240);
+        Assert.Equal(first, Draws(7));
+        Assert.True(KillShotChoice.Plays(KillShotFrequency.Always, new Core.Math.GameRandom(1)));
+        Assert.False(KillShotChoice.Plays(KillShotFrequency.Off, new Core.Math.GameRandom(1)));
+    }
+
+    [Fact]
     public void SlidersStoreHundredthsAndTheVolumesApplyAtOnce()
     {
         var (menu, s) = Open();

@@ -5,6 +5,7 @@ using Longshot.Core.UI;
 using Longshot.Game.Rifle;
 using Longshot.Game.State;
 using static Longshot.Game.Tests.Rifle.KillShotMission;
+using StoreKeys = Longshot.Game.State.StoreKeys;
 
 namespace Longshot.Game.Tests.Rifle;
 
@@ -23,8 +24,7 @@ public sealed class KillShotTests
     public void TheLastEnemyFallsWithinThreeToEightSecondsAndTheGameComesBack(int mission, int rifle, Left left)
     {
         using var run = Start(mission, rifle, left);
-        run.AimAt(() => run.Chest);
-        Assert.True(run.Gun.cambool);
+        run.AimAt(() => run.HeldOnChest);
         bool rotating = rifle <= 3;
 
         run.Fire();
@@ -56,7 +56,9 @@ public sealed class KillShotTests
         Assert.True(diedAt > 0, "the last enemy did not die");
         Assert.True(flewFast);
         Assert.InRange(restedAt * Frame, 3f, 8f);
+        // The display came back with the success panel, not before.
         Assert.Equal(1f, run.Display.alpha);
+        Assert.False(run.Host.Flags().Gun.killShotCut);
         Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         // The success panel follows 3 s of game time after the death.
         Assert.InRange(panelAfter, 2.95, 3.1);
@@ -171,25 +173,32 @@ public sealed class KillShotTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void AStrikeWhoseCameraNeverLeftTheBulletStillGivesTheDisplayAndClockBack(int rifle)
+    public void AStrikeWhoseCameraNeverLeftTheBulletLeavesItBehindForTheFallAndGivesTheClockBack(int rifle)
     {
         using var run = Start(2, rifle);
-        // As if a slow frame carried the bullet past the place where its camera would stay behind.
-        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = 0;
+        // As if a long step carried the bullet past the place where its camera would stay behind.
+        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = -100000;
         run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
         run.AimAt(() => run.Chest);
         run.Fire();
         var bullet = (SlowBullet)(rifle <= 3 ? run.Host.Flags().bulletRotation.insctance : run.Host.Flags().bulletRotation1.insctance)!;
+        var cam = bullet.MycameraPos!;
 
         int frames = 0;
         while (!bullet.Object.Removed && frames < 60 * 20) { run.Host.Frame(Frame); frames++; }
         run.Host.Step(2);
 
         Assert.True(bullet.Struck);
-        Assert.True(bullet.MycameraPos.IsNone());
+        Assert.False(cam.IsNone());
+        Assert.Null(cam.Parent);
         Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         Assert.Equal(1f, run.Host.Time.timeScale);
+        // The display stays down until the success panel brings it back; the camera is on the fall.
+        Assert.Equal(0f, run.Display.alpha);
+        for (int i = 0; i < 60 * 5 && !run.Hud.levelCompletePanel!.ActiveSelf; i++) run.Host.Frame(Frame);
         Assert.Equal(1f, run.Display.alpha);
+        var hips = run.Last.deadReplace!.GetInChildren<RigidBody>()!.Object.Position;
+        Assert.True(Vec3.Distance(cam.Position, hips) < 3f);
     }
 
     /// <summary>
@@ -255,5 +264,167 @@ public sealed class KillShotTests
         }
         Assert.True(bullet.Struck);
         Assert.True(MathF.Abs(struck - chest) < 0.1f, $"struck {struck:0.00} m over his feet, the chest held at {chest:0.00} m, the cross {lift.Y:0.00} m above it");
+    }
+    /// <summary>
+    /// Far off, the cross on his chest drops the bullet short of him: that shot will miss and is
+    /// an ordinary one. The cross held on the drop mark for his range, above his head, sends the
+    /// bullet into him: that is the kill shot, and its bullet rides the fallen flight into his chest.
+    /// </summary>
+    [Theory]
+    [InlineData(17, 1)]
+    [InlineData(17, 4)]
+    [InlineData(12, 2)]
+    public void TheShotAsItWillFlyNotTheCrossDecidesTheKillShot(int mission, int rifle)
+    {
+        using var run = Start(mission, rifle, Left.Farthest);
+        var gun = run.Gun;
+        gun.IndexZoom = gun.ZoomFOVLists.Count - 1;
+        gun.Zoom();
+        var held = run.HeldOnChest;
+        Assert.True(held.Y - run.Chest.Y > 0.6f, $"at {run.Distance:0} m a hold of {held.Y - run.Chest.Y:0.00} m does not tell the cross from the mark");
+
+        run.AimAt(() => run.Chest);
+        Assert.True(gun.cambool);
+        run.Fire();
+        Assert.Null(run.Host.Flags().bulletRotation.insctance ?? run.Host.Flags().bulletRotation1.insctance);
+        Assert.Equal(1f, run.Display.alpha);
+        run.Host.Step(60 * 3);
+        Assert.Equal(1, run.Host.Flags().GameManager.enemies);
+
+        run.AimAt(() => run.HeldOnChest);
+        Assert.False(gun.cambool);
+        run.Fire();
+        var bullet = (SlowBullet?)run.Host.Flags().bulletRotation.insctance ?? (SlowBullet?)run.Host.Flags().bulletRotation1.insctance;
+        Assert.NotNull(bullet);
+        Assert.Equal(0f, run.Display.alpha);
+        for (int frames = 0; frames < 60 * 8 && !bullet.Struck; frames++) run.Host.Frame(Frame);
+        Assert.True(bullet.Struck);
+        Assert.Same(run.Last, bullet.Victim);
+    }
+
+    [Theory]
+    [InlineData(1, Core.Input.KeyCodes.Space)]
+    [InlineData(5, Core.Input.KeyCodes.Return)]
+    [InlineData(2, 0)]
+    public void APressDuringTheFlightSkipsToTheFall(int rifle, int key)
+    {
+        using var run = Start(2, rifle);
+        run.Host.ActiveScene!.FindFirst<Game.Briefing.BriefingPanel>()?.StartMission();
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        var bullet = (SlowBullet)((SlowBullet?)run.Host.Flags().bulletRotation.insctance ?? run.Host.Flags().bulletRotation1.insctance)!;
+        run.Host.Step(20);
+        Assert.False(bullet.Struck);
+
+        if (key == 0) run.Host.Input.SetButton("Fire1", true);
+        else run.Host.Input.SetKey(key, true);
+        run.Host.Frame(Frame);
+        run.Host.Input.SetButton("Fire1", false);
+        if (key != 0) run.Host.Input.SetKey(key, false);
+
+        Assert.True(bullet.Struck);
+        Assert.Equal(0, run.Last.hp);
+        run.Host.Step(30);
+        Assert.NotNull(run.Last.deadReplace);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
+        Assert.Equal(0f, run.Display.alpha);
+        run.Host.Step(60 * 5);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithTheKillShotOffTheOrdinaryBulletTakesTheLastManAndTheMissionEndsAsAlways()
+    {
+        using var run = Start(2, 6);
+        run.Host.Store.setInt(StoreKeys.KillShot, (int)KillShotFrequency.Off);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        Assert.Null(run.Host.Flags().bulletRotation1.insctance);
+        Assert.Equal(1f, run.Display.alpha);
+        Assert.False(run.Host.Flags().Gun.killShotCut);
+        run.Host.Step(30);
+        Assert.Equal(0, run.Host.Flags().GameManager.enemies);
+        Assert.Equal(1f, run.Host.Time.timeScale);
+        run.Host.Step(60 * 4);
+        Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
+    }
+    /// <summary>
+    /// A second of real time in the kill shot's slow motion is a fiftieth of a second of game time:
+    /// the scope closing and the rifle's pose move no further than that allows.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void TheSlowMotionHoldsTheRifleStillWithTheClock(int rifle)
+    {
+        using var run = Start(5, rifle);
+        var gun = run.Gun;
+        gun.IndexZoom = gun.ZoomFOVLists.Count - 1;
+        gun.Zoom();
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        run.Host.Frame(Frame);
+        Assert.Equal(0.02f, run.Host.Time.timeScale);
+        var eye = gun.NormalCamera!;
+        (float Fov, Quat Pose) Now() => (eye.FieldOfView, gun.Object.LocalRotation);
+        var before = Now();
+        run.Host.Step(60);
+        var after = Now();
+
+        // In 1.2 frames of game time at normal speed the view closes 12 % of its gap to the plain view.
+        float closed = (after.Fov - before.Fov) / (gun.fovTemp - before.Fov);
+        Assert.True(closed < 0.15f, $"the scope opened from {before.Fov:0.0} to {after.Fov:0.0} degrees in slow motion");
+        Assert.True(Quat.Dot(after.Pose, before.Pose) > 0.99999f, "the rifle moved in slow motion");
+    }
+    /// <summary>
+    /// In every kind of place, with either bullet: the camera leaves the bullet before it strikes,
+    /// and when the success panel comes it is close by the fallen man, with nothing between.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(14, 1)]
+    [InlineData(17, 1)]
+    [InlineData(5, 4)]
+    [InlineData(9, 4)]
+    [InlineData(14, 4)]
+    [InlineData(17, 4)]
+    public void TheCameraPeelsOffBeforeTheStrikeAndEndsOnACloseUpOfTheFall(int mission, int rifle)
+    {
+        using var run = Start(mission, rifle, Left.Farthest);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        bool leftFirst = false;
+        var panel = run.Hud.levelCompletePanel!;
+        for (int i = 0; i < 60 * 14 && !panel.ActiveSelf; i++)
+        {
+            run.Host.Frame(Frame);
+            var rig = rifle <= 3 ? run.Host.Flags().camerSlowMo.cam : run.Host.Flags().camerSlowMo1.cam;
+            if (rig is { Parent: null, Removed: false } && run.Last.hp > 0) leftFirst = true;
+        }
+        Assert.True(panel.ActiveSelf);
+        Assert.True(leftFirst, "the camera rode the bullet into him");
+        var cam = (rifle <= 3 ? run.Host.Flags().camerSlowMo.cam : run.Host.Flags().camerSlowMo1.cam)!;
+        Assert.False(cam.Removed);
+        var hips = run.Last.deadReplace!.GetInChildren<RigidBody>()!.Object.Position;
+        float off = Vec3.Distance(cam.Position, hips);
+        Assert.True(off < 3f, $"the camera ended {off:0.0} m from the fallen man");
+        // The close-up looks down on him from just above, not from where the shake left it.
+        Assert.InRange(cam.Position.Y - hips.Y, 0f, 1.2f);
+        Assert.False(run.Host.ActiveScene!.Physics.RayCast(hips, cam.Position - hips, off, out var hit, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer))
+            && !PeelOff.IsPartOf(hit.Collider.Object, run.Last.deadReplace), "something stands between the camera and the fallen man");
+    }
+    [Fact]
+    public void ADefeatDuringTheKillShotShowsItsPanelOverTheCut()
+    {
+        using var run = Start(2, 1);
+        run.AimAt(() => run.HeldOnChest);
+        run.Fire();
+        run.Host.Step(30);
+        Assert.Equal(0f, run.Display.alpha);
+        run.Hud.GameOver();
+        Assert.True(run.Hud.gameOverPanel!.ActiveInHierarchy);
+        Assert.Equal(1f, run.Display.alpha);
     }
 }

@@ -1,6 +1,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Math;
 using Longshot.Core.Physics;
+using Longshot.Core.SceneTree;
 using Longshot.Game.Rifle;
 using Longshot.Game.Scenes;
 using Longshot.Game.State;
@@ -128,5 +129,54 @@ public sealed class SlowBulletTests
         var camera = bullet.MycameraPos!;
         Assert.True(Vec3.Dot(camera.Forward, bullet.Object.Forward) > 0.99f);
         Assert.True(bullet.Object.InverseTransformPoint(camera.Position).Z < bullet.bullet.LocalPosition.Z);
+    }
+    /// <summary>
+    /// Walls and floors about the muzzle: the camera swings round the bullet from the first side
+    /// whose view past the bullet is open, comes down from above when both sides are walled, and
+    /// only settles in behind when a floor close under it fills the view from above too.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false, "")]
+    [InlineData(false, true, false, " right")]
+    [InlineData(true, true, false, " above")]
+    [InlineData(true, true, true, " behind")]
+    public void TheBulletCameraTakesTheFirstFlightLeftClearAboutTheMuzzle(bool left, bool right, bool floor, string flight)
+    {
+        foreach (bool plain in new[] { false, true })
+        {
+            var template = plain ? SlowBullets.Plain(new SceneObject("Blood")) : SlowBullets.Rotating(new SceneObject("Blood"));
+            var eye = new Vec3(0f, 50f, -SlowBullets.Ahead);
+            var host = GameFixture.Start(s =>
+            {
+                if (left) s.Create("Left wall", new BoxCollider { Size = new Vec3(0.2f, 6f, 6f) }).Position = new Vec3(-1.6f, 50f, 0f);
+                if (right) s.Create("Right wall", new BoxCollider { Size = new Vec3(0.2f, 6f, 6f) }).Position = new Vec3(1.6f, 50f, 0f);
+                if (floor) s.Create("Floor", new BoxCollider { Size = new Vec3(6f, 0.2f, 6f) }).Position = new Vec3(0f, 48.5f, 0f);
+            });
+            var bullet = template.Clone(host.ActiveScene!, eye, Quat.Identity).Get<SlowBullet>()!;
+            bullet.Ride(new ShotFlight(eye, Vec3.UnitZ, 800f, Vec3.Zero), eye + Vec3.UnitZ * 200f);
+
+            var animator = bullet.MycameraPos!.Get<StateAnimator>()!;
+            Assert.Equal((plain ? "BulletCam1" : "BulletCam") + flight, animator.Clip!.Name);
+        }
+    }
+    /// <summary>Where the camera stays behind, a rock before the man's legs lifts it until he is in sight from his feet to his head.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCameraThatStaysBehindRisesOverWhatHidesHisLegs(bool rock)
+    {
+        SceneObject man = null!, cam = null!;
+        GameFixture.Start(s =>
+        {
+            man = s.Create("Enemy");
+            man.AddChild("Chest", new BoxCollider { Size = new Vec3(0.4f, 1.8f, 0.3f), Center = new Vec3(0f, 0.9f, 0f) });
+            if (rock) s.Create("Rock", new BoxCollider { Size = new Vec3(2f, 0.9f, 1f) }).Position = new Vec3(0f, 0.45f, -5f);
+            cam = s.Create("Camera");
+            cam.Position = new Vec3(0f, 1.3f, -15f);
+        });
+        PeelOff.ClearView(cam, man, null);
+
+        Assert.Equal(rock, cam.Position.Y > 1.3f + 0.1f);
+        Assert.True(cam.Position.Y < 1.3f + PeelOff.HighestRise + 0.01f);
     }
 }

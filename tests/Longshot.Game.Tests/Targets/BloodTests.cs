@@ -137,4 +137,52 @@ public class BloodTests
     }
 
     private static bool Spread(bloodactive pool) => pool.Object.Get<StateAnimator>()!.Enabled;
+    /// <summary>The kill shot's spray flies out the way the bullet went, falls, shrinks and is gone; in slow motion it hangs with the clock.</summary>
+    [Fact]
+    public void TheSprayFliesOnTheBulletsWayFallsAndGoesAndHangsInSlowMotion()
+    {
+        var template = new SceneObject("BloodSpray");
+        for (int i = 0; i < 8; i++) template.AddChild("Drop").LocalScale = new Vec3(0.02f);
+        template.Add(new BloodSpray());
+        Core.GameHost host = null!;
+        host = GameFixture.Start(_ => { });
+        var spray = template.Clone(host.ActiveScene!, new Vec3(0f, 2f, 0f), Quat.Identity);
+        host.Time.timeScale = 0.02f;
+        host.Step(30);
+        Assert.All(spray.Children, d => Assert.True(Vec3.Distance(d.Position, spray.Position) < 0.05f, "a drop flew off in slow motion"));
+
+        host.Time.timeScale = 1f;
+        host.Step(15);
+        Assert.All(spray.Children, d => Assert.True(d.Position.Z > 0.1f, "a drop flew back against the bullet's way"));
+        Assert.True(spray.Children.Average(d => d.Position.Y) < 2.2f);
+        Assert.All(spray.Children, d => Assert.True(d.LocalScale.X < 0.02f));
+        host.Step(60);
+        Assert.True(spray.Removed);
+    }
+    /// <summary>On a hillside the pool lies along the slope under the body, not level through the hill.</summary>
+    [Fact]
+    public void OnASlopeThePoolLiesAlongTheGround()
+    {
+        DamageManager enemy = null!;
+        SceneObject blood = null!;
+        var host = Start(s =>
+        {
+            AddGameManager(s);
+            var hill = s.Create("Hill", new BoxCollider { Size = new Vec3(60, 1, 60) });
+            hill.Tag = Tags.Scenery;
+            hill.Rotation = Core.Math.Rotation.Euler(0, 0, 20);
+            hill.Position = new Vec3(0, -0.5f, 0);
+            enemy = Enemy(s, new Vec3(0, 3, 0));
+            blood = s.Create("Holder").AddChild("Blood", new BoxCollider { Size = new Vec3(0.3f, 0.02f, 0.3f) }, new RigidBody { IsKinematic = true },
+                new StateAnimator(new AnimationClipData("spread", 1f)) { Enabled = false }, new bloodactive { figure = enemy });
+        }, OnMission(3));
+        host.Step(10);
+        enemy.ApplyDamage(500, Vec3.Zero, 10f, 0);
+        host.Step(120);
+
+        Assert.Null(blood.Parent);
+        var up = Vec3.Transform(Vec3.UnitY, blood.Rotation);
+        var slope = Vec3.Transform(Vec3.UnitY, Core.Math.Rotation.Euler(0, 0, 20));
+        Assert.True(Vec3.Dot(up, slope) > 0.999f, $"the pool lies along {up}, the ground along {slope}");
+    }
 }

@@ -50,6 +50,8 @@ public static class MenuSettings
         settings.invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
         Row(box, "SCOPE BUTTON", Right, 3);
         settings.zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
+        Row(box, "KILL SHOT", Right, 4);
+        settings.killShot = Toggle(box, "Kill shot", Right, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
 
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
@@ -77,7 +79,7 @@ public static class MenuSettings
         ("Q", "next rifle of the rig"),
         ("Z  X  C  V", "nudge the aim down, up, left, right"),
         ("ESC", "pause, or back in the menus"),
-        ("SPACE", "start the mission; skip the flyover"),
+        ("SPACE", "start; skip flyover or kill shot"),
         ("ARROWS  TAB", "move between buttons"),
         ("ENTER", "press the chosen button"),
         ("F11  ALT+ENTER", "fullscreen for this run"),
