@@ -39,7 +39,7 @@ public static class Displays
         onTarget.SetActive(false);
         HitMarks(hud);
 
-        var words = ControlWords.For(ControlSettings.Read(scene.Host.Store).Scheme);
+        var words = ControlWords.For(ControlSettings.Read(scene.Host.Store).Scheme, Controls.Bindings.Of(scene.Host));
         var controls = hud.AddChild("actioncamera");
         var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f), BlocksPointer = false }).Get<ImageWidget>()!;
         strip.AnchorMin = new Vec2(0f, 1f);

@@ -37,6 +37,10 @@ public static class StoreKeys
     /// <summary>1: the window fills the screen.</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>The code bound to an action's slot ("BindFire1", "BindFire2", "BindFirePad"); 0 is none, a missing key the default.</summary>
+    public static string Binding(Controls.GameAction action, int slot) =>
+        "Bind" + action + (slot == Controls.Bindings.PadSlot ? "Pad" : (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 

@@ -77,7 +77,8 @@ public sealed class KeyPathTests
     public static TheoryData<string, int, int> MissionScreens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "briefing", "play", "pause", "lost", "won" })
+        // In play the arrows aim (the rifle's tests show it), so only the cards are walked.
+        foreach (var screen in new[] { "briefing", "pause", "lost", "won" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
