@@ -107,6 +107,14 @@ public sealed class Bindings
         return down;
     }
 
+    /// <summary>A code a bot's hands can hold for the action as a key is held (not the left button, which is the view's), or none.</summary>
+    public int HandKey(GameAction action)
+    {
+        for (int s = 0; s < Slots; s++)
+            if (_codes[(int)action, s] is var code and not None and not KeyCodes.MouseLeft) return code;
+        return None;
+    }
+
     /// <summary>The on-screen buttons a bot presses for the actions that have one.</summary>
     public static string? BotButton(GameAction action) => action switch
     {
