@@ -133,7 +133,8 @@ public sealed class Bindings
 
     /// <summary>
     /// The text with each action's keys written in: "{Fire}" the first bound, "{Fire*}" every key
-    /// and mouse button bound, "{Fire!}" the pad button, "{Aim}" the four aim keys.
+    /// and mouse button bound, "{Fire+}" the same for a sentence ("A or B"), "{Fire!}" the pad
+    /// button, "{Aim}" the four aim keys.
     /// </summary>
     public string Fill(string template)
     {
@@ -157,7 +158,7 @@ public sealed class Bindings
     private string Word(string token)
     {
         if (token == "Aim") return AimKeys();
-        char form = token[^1] is '*' or '!' ? token[^1] : ' ';
+        char form = token[^1] is '*' or '!' or '+' ? token[^1] : ' ';
         var name = form == ' ' ? token : token[..^1];
         if (!Enum.TryParse<GameAction>(name, out var action)) return "{" + token + "}";
         if (form == '!') return KeyNames.Of(_codes[(int)action, PadSlot]);
@@ -165,7 +166,7 @@ public sealed class Bindings
         var parts = new List<string>();
         for (int s = 0; s < PadSlot; s++)
             if (_codes[(int)action, s] is var code and not None) parts.Add(KeyNames.Of(code));
-        return parts.Count == 0 ? "UNBOUND" : string.Join("  ", parts);
+        return parts.Count == 0 ? "UNBOUND" : string.Join(form == '+' ? " or " : "  ", parts);
     }
 
     private string AimKeys()

@@ -53,7 +53,7 @@ public static class Displays
         var zoom = controls.AddChild("Zoom", new ButtonWidget()).Get<ButtonWidget>()!;
         zoom.Place(new Vec2(1f, 1f), new Vec2(-90f, -90f), new Vec2(130f, 60f));
         zoom.Object.AddChild("Label", new TextLabel { text = "ZOOM", FontSize = 24f }).Get<TextLabel>()!.Stretch();
-        ControlWords.Caption(zoom, words.Zoom);
+        ControlWords.Caption(zoom, words.Zoom, 11f);
 
         return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!, zoom);
     }

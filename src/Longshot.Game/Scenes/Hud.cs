@@ -38,7 +38,7 @@ public static class Hud
         ControlWords.Caption(Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu)), keys.Pause, 12f);
         gui.firebutton = buttons.AddChild("Fire", new WidgetGroup());
         var fire = Button(gui.firebutton, "Button", "FIRE", new Vec2(1f, 1f), new Vec2(-90f, -170f), new Vec2(130f, 70f));
-        ControlWords.Caption(fire, keys.Fire);
+        ControlWords.Caption(fire, keys.Fire, 11f);
         gui.zoomSlider = ZoomSlider(buttons, gui, keys.Scope);
 
         Hints(controls, gui, words);
@@ -102,11 +102,11 @@ public static class Hud
     private sealed record Tutorial(string Aim, string Zoom, string Fire, string[] Lines)
     {
         public static Tutorial For(State.ControlScheme scheme, Controls.Bindings keys) => scheme == State.ControlScheme.MouseLook
-            ? new(keys.Fill("AIM: MOUSE OR {Aim}"), keys.Fill("ENEMY IN SIGHT: RAISE THE SCOPE ({Scope})"), keys.Fill("FIRE: {Fire}"),
+            ? new(keys.Fill("AIM: MOUSE OR {Aim}"), keys.Fill("ENEMY IN SIGHT: RAISE THE SCOPE ({Scope+})"), keys.Fill("FIRE: {Fire+}"),
             [
                 "Soldiers hold the ground below you. Take them all down.",
-                keys.Fill("Aim with the mouse or {Aim}; {Scope} or the wheel raises the scope."),
-                keys.Fill("{Fire} fires. Hold {Breath} to steady your breath."),
+                keys.Fill("Aim with the mouse or {Aim}; {Scope+} or the wheel raises the scope."),
+                keys.Fill("{Fire+} fires. Hold {Breath} to steady your breath."),
                 keys.Fill("Spare the civilians, and don't let a soldier escape. {Pause} pauses."),
             ])
             : new(keys.Fill("<<  DRAG OR {Aim} TO AIM  >>"), keys.Fill("ENEMY IN SIGHT: RAISE THE SCOPE ({Scope} or slider)"), keys.Fill("FIRE: click the view, press FIRE or {Fire}"),

@@ -139,6 +139,7 @@ public sealed class BindingsTests
         var b = Bindings.Of(Host());
         Assert.Equal("MOUSE LEFT fires; ARROWS aim; PAD LT", b.Fill("{Fire} fires; {Aim} aim; {Scope!}"));
         Assert.Equal("MOUSE RIGHT  LEFT ALT", b.Fill("{Scope*}"));
+        Assert.Equal("FIRE: MOUSE LEFT or LEFT CTRL", b.Fill("FIRE: {Fire+}"));
         b.Clear(GameAction.Fire, 0);
         b.Assign(GameAction.AimUp, 0, 'i');
         b.Clear(GameAction.Reload, 0);

@@ -64,7 +64,7 @@ public sealed class BoundKeysInPlayTests
         Assert.Contains("O pause", strip);
         Assert.Contains("ARROWS aim", strip);
         Assert.Contains(texts, t => t == "F  LEFT CTRL");            // the fire button's caption
-        Assert.Contains(texts, t => t.Contains("Hold B to steady", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Contains("F or LEFT CTRL fires. Hold B to steady", StringComparison.Ordinal));
         Assert.Contains(texts, t => t.Contains("O pauses", StringComparison.Ordinal));
         Assert.DoesNotContain(texts, t => t.Contains("MOUSE LEFT", StringComparison.Ordinal) || t.Contains("SHIFT", StringComparison.Ordinal));
     }
