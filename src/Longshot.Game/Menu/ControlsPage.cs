@@ -76,6 +76,7 @@ public sealed class ControlsPage : GameBehaviour
         }
         if (AnyDown(input, KeyCodes.Escape, KeyCodes.PadStart, KeyCodes.PadB, KeyCodes.PadBack))
         {
+            Set(note, ActionTitles.Of(action) + " is as it was.");
             End();
             return;
         }

@@ -81,6 +81,7 @@ public sealed class ControlsPageTests
         p.Tap(KeyCodes.Escape);
         Assert.False(p.Controls.prompt!.ActiveSelf);
         Assert.Equal("R", p.Shown(GameAction.Reload, 0));
+        Assert.Equal("RELOAD is as it was.", p.Controls.note!.text);
         Assert.True(p.Settings.controlsPage!.ActiveSelf, "the page stays open");
         Assert.True(p.Menu.Manager.settingsPanel!.ActiveSelf);
 
