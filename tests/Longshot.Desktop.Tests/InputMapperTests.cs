@@ -69,4 +69,21 @@ public sealed class InputMapperTests
         Assert.Contains(pad, k => k.Button == Raylib_cs.GamepadButton.RightFaceDown && k.Code == KeyCodes.Return);
         Assert.Equal(pad.Count, pad.Select(k => k.Button).Distinct().Count());
     }
+
+    [Fact]
+    public void EveryKeyAndButtonTheWindowReportsIsOneThePlayerCanSeeNamedAndBind()
+    {
+        var codes = InputMapper.KeyTable.Select(k => k.Code)
+            .Concat(InputMapper.MouseTable.Select(m => m.Code))
+            .Concat(InputMapper.PadButtonTable.Select(p => p.Code))
+            .Concat([KeyCodes.PadLeftTrigger, KeyCodes.PadRightTrigger]).ToList();
+        Assert.Equal(codes.Count, codes.Distinct().Count());
+        Assert.All(codes, c => Assert.True(Game.Controls.KeyNames.Known(c), $"code {c} has no name"));
+        Assert.Equal(InputMapper.PadButtonTable.Count, InputMapper.PadButtonTable.Select(p => p.Button).Distinct().Count());
+        Assert.All(InputMapper.PadButtonTable, p => Assert.True(Game.Controls.KeyNames.IsPad(p.Code)));
+        // Every default binding is something the window reports.
+        foreach (var action in Enum.GetValues<Game.Controls.GameAction>())
+            for (int slot = 0; slot < Game.Controls.Bindings.Slots; slot++)
+                if (Game.Controls.Bindings.DefaultCode(action, slot) is var d and not Game.Controls.Bindings.None) Assert.Contains(d, codes);
+    }
 }

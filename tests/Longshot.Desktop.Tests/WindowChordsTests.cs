@@ -20,9 +20,9 @@ public sealed class WindowChordsTests
         int toggles = 0;
         foreach (var f in frames)
         {
-            chords.Update(f.Contains('a'), f.Contains('r'), f.Contains('e'), f11Pressed: false, f.Contains('t'), Dt);
+            chords.Update(f.Contains('a'), f.Contains('r'), f.Contains('e'), f.Contains('t'), Dt);
             enter.Append(chords.Enter ? 'E' : '.');
-            zoom.Append(chords.Zoom ? 'Z' : '.');
+            zoom.Append(chords.LeftAlt ? 'Z' : '.');
             if (chords.ToggleFullscreen) toggles++;
         }
         return (enter.ToString(), zoom.ToString(), toggles);
@@ -70,7 +70,7 @@ public sealed class WindowChordsTests
     public void LeftAltHeldAloneIsTheZoomHeldFromAQuarterSecondUntilItComesUp()
     {
         var (_, zoom, _) = Play(Frames(("a", 30), ("-", 3)));
-        int from = (int)MathF.Ceiling(WindowChords.ZoomAfterSeconds / Dt);
+        int from = (int)MathF.Ceiling(WindowChords.AltAfterSeconds / Dt);
         Assert.Equal(new string('.', from) + new string('Z', 30 - from) + "...", zoom);
     }
 

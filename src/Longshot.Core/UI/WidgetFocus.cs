@@ -21,6 +21,7 @@ public sealed class WidgetFocus
     // Where the focused control stood when it went away (a bought item's button, a closed card's):
     // the next arrow goes on from there rather than from the top of the screen.
     private Rect? _lostAt;
+    private bool _held;
 
     /// <summary>The focused button or slider, or null.</summary>
     public Widget? Focused { get; private set; }
@@ -32,8 +33,21 @@ public sealed class WidgetFocus
         _lostAt = null;
     }
 
+    /// <summary>
+    /// The arrows, Tab and Return belong to something else on the next pass (the aim, in play):
+    /// they neither move the focus nor press, and nothing shows focused.
+    /// </summary>
+    public void Hold() => _held = true;
+
     internal void Update(WidgetPointer pointer, IReadOnlyList<Widget> ordered, TouchInput input, float w, float h)
     {
+        if (_held)
+        {
+            _held = false;
+            Focused = null;
+            _lostAt = null;
+            return;
+        }
         bool tab = input.GetKeyDown(KeyCodes.Tab);
         int dx = (input.GetKeyDown(KeyCodes.RightArrow) ? 1 : 0) - (input.GetKeyDown(KeyCodes.LeftArrow) ? 1 : 0);
         int dy = (input.GetKeyDown(KeyCodes.DownArrow) ? 1 : 0) - (input.GetKeyDown(KeyCodes.UpArrow) ? 1 : 0);

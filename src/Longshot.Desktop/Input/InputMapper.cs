@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Longshot.Desktop.Input;
 
 /// <summary>
-/// Samples keyboard, mouse and gamepad once per frame into the game's touch-input model. The mouse
-/// goes in raw (position, left button, motion); what a press means, a widget's click, an aim or a
-/// shot, is decided inside the game, after the widgets have had it. No key and no stick walks: the
-/// player fires from a fixed position, and the arrows and the d-pad drive the widget focus.
+/// Samples keyboard, mouse and gamepad once per frame into the game's touch-input model, raw:
+/// every key, mouse button and pad button under its own code, the pointer (position, left
+/// button, motion), the right stick as look motion and the wheel. What a press means, a widget's
+/// click, a shot, the scope, is the game's: its bindings decide, after the widgets have had it.
+/// The pad's d-pad, A, Start and B also arrive as the arrows, Return, Escape and the back button,
+/// which is how the menus are walked with a pad.
 /// </summary>
 public sealed class InputMapper
 {
@@ -19,6 +21,21 @@ public sealed class InputMapper
     public const float StickPixelsPerSecond = 900f;
 
     private static readonly (KeyboardKey Key, int Code)[] Keys = BuildKeys();
+    private static readonly (MouseButton Button, int Code)[] MouseButtons =
+    [
+        (MouseButton.Left, KeyCodes.MouseLeft), (MouseButton.Right, KeyCodes.MouseRight), (MouseButton.Middle, KeyCodes.MouseMiddle),
+        (MouseButton.Side, KeyCodes.MouseBack), (MouseButton.Extra, KeyCodes.MouseForward),
+    ];
+    private static readonly (GamepadButton Button, int Code)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, KeyCodes.PadA), (GamepadButton.RightFaceRight, KeyCodes.PadB),
+        (GamepadButton.RightFaceLeft, KeyCodes.PadX), (GamepadButton.RightFaceUp, KeyCodes.PadY),
+        (GamepadButton.LeftTrigger1, KeyCodes.PadLeftBumper), (GamepadButton.RightTrigger1, KeyCodes.PadRightBumper),
+        (GamepadButton.MiddleLeft, KeyCodes.PadSelect), (GamepadButton.MiddleRight, KeyCodes.PadStart),
+        (GamepadButton.LeftThumb, KeyCodes.PadLeftStick), (GamepadButton.RightThumb, KeyCodes.PadRightStick),
+        (GamepadButton.LeftFaceUp, KeyCodes.PadUp), (GamepadButton.LeftFaceDown, KeyCodes.PadDown),
+        (GamepadButton.LeftFaceLeft, KeyCodes.PadLeft), (GamepadButton.LeftFaceRight, KeyCodes.PadRight),
+    ];
     private static readonly (GamepadButton Button, int Code)[] PadKeys =
     [
         (GamepadButton.LeftFaceUp, KeyCodes.UpArrow), (GamepadButton.LeftFaceDown, KeyCodes.DownArrow),
@@ -31,6 +48,14 @@ public sealed class InputMapper
     private Vec2 _fingerLast;
 
     public static IReadOnlyList<(KeyboardKey Key, int Code)> KeyTable => Keys;
+
+    public static IReadOnlyList<(MouseButton Button, int Code)> MouseTable => MouseButtons;
+
+    /// <summary>Every pad button under its own code; the triggers join them as buttons once pulled past <see cref="TriggerPulled"/>.</summary>
+    public static IReadOnlyList<(GamepadButton Button, int Code)> PadButtonTable => PadButtons;
+
+    /// <summary>How far a trigger travels before it counts as pressed.</summary>
+    public const float TriggerPulled = 0.3f;
 
     /// <summary>The pad's buttons that stand for keys: the d-pad and A drive the focus, Start is the back key and the pause, B the back button.</summary>
     public static IReadOnlyList<(GamepadButton Button, int Code)> PadKeyTable => PadKeys;
@@ -52,26 +77,25 @@ public sealed class InputMapper
     {
         foreach (var (key, code) in Keys) input.SetKey(code, !covered && Raylib.IsKeyDown(key));
         input.SetKey(KeyCodes.Return, !covered && chords.Enter);
-        input.SetKey(KeyCodes.LeftAlt, !covered && chords.Zoom);
+        input.SetKey(KeyCodes.LeftAlt, !covered && chords.LeftAlt);
+        foreach (var (button, code) in MouseButtons) input.SetKey(code, !covered && Raylib.IsMouseButtonDown(button));
 
         float lookX = 0f, lookY = 0f;
-        bool fire = !covered && Raylib.IsKeyDown(KeyboardKey.LeftControl), zoom = !covered && chords.Zoom;
-        if (!covered && Raylib.IsGamepadAvailable(0))
+        bool pad = !covered && Raylib.IsGamepadAvailable(0);
+        foreach (var (button, code) in PadButtons) input.SetKey(code, pad && Raylib.IsGamepadButtonDown(0, button));
+        input.SetKey(KeyCodes.PadLeftTrigger, pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerPulled);
+        input.SetKey(KeyCodes.PadRightTrigger, pad && Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPulled);
+        if (pad)
         {
             lookX += DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;
             lookY -= DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) * StickPixelsPerSecond * dt * MouseAxisPerPixel;
-            fire |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f;
-            zoom |= Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f;
             foreach (var (button, code) in PadKeys)
                 if (Raylib.IsGamepadButtonDown(0, button)) input.SetKey(code, true);
         }
-        zoom |= Raylib.IsMouseButtonDown(MouseButton.Right) && !covered;
 
         input.SetAxis(Axes.MouseX, lookX);
         input.SetAxis(Axes.MouseY, lookY);
         input.SetAxis(Axes.MouseScrollWheel, Raylib.GetMouseWheelMove() * MouseAxisPerPixel);
-        input.SetButton("Fire1", fire);
-        input.SetButton("Fire2", zoom);
 
         var delta = Raylib.GetMouseDelta();
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -117,12 +141,20 @@ public sealed class InputMapper
             (KeyboardKey.Up, KeyCodes.UpArrow), (KeyboardKey.Down, KeyCodes.DownArrow),
             (KeyboardKey.Right, KeyCodes.RightArrow), (KeyboardKey.Left, KeyCodes.LeftArrow),
             (KeyboardKey.LeftShift, KeyCodes.LeftShift), (KeyboardKey.RightShift, KeyCodes.RightShift),
-            (KeyboardKey.LeftControl, KeyCodes.LeftControl), (KeyboardKey.LeftAlt, KeyCodes.LeftAlt),
+            (KeyboardKey.LeftControl, KeyCodes.LeftControl), (KeyboardKey.RightControl, KeyCodes.RightControl),
+            (KeyboardKey.LeftAlt, KeyCodes.LeftAlt), (KeyboardKey.RightAlt, KeyCodes.RightAlt),
+            (KeyboardKey.Delete, KeyCodes.Delete), (KeyboardKey.Insert, KeyCodes.Insert), (KeyboardKey.Home, KeyCodes.Home),
+            (KeyboardKey.End, KeyCodes.End), (KeyboardKey.PageUp, KeyCodes.PageUp), (KeyboardKey.PageDown, KeyCodes.PageDown),
+            (KeyboardKey.KpEnter, KeyCodes.KeypadEnter),
+            (KeyboardKey.Apostrophe, '\''), (KeyboardKey.Comma, ','), (KeyboardKey.Minus, '-'), (KeyboardKey.Period, '.'),
+            (KeyboardKey.Slash, '/'), (KeyboardKey.Semicolon, ';'), (KeyboardKey.Equal, '='), (KeyboardKey.LeftBracket, '['),
+            (KeyboardKey.Backslash, '\\'), (KeyboardKey.RightBracket, ']'), (KeyboardKey.Grave, '`'),
         };
         // Letters arrive as their lower-case character codes, digits as their characters.
         for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, 'a' + i));
         for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, '0' + i));
-        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, 282 + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Kp0 + i, KeyCodes.Keypad0 + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCodes.F1 + i));
         return [.. list];
     }
 }

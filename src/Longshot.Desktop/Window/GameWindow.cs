@@ -84,7 +84,6 @@ public sealed class GameWindow
         {
             float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
             chords.Sample(dt);
-            HandleWindowKeys(chords);
             ApplyFrameRate();
             KeepProgressOnFocusLoss();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -97,6 +96,11 @@ public sealed class GameWindow
             adKeys.Update(_host.Ads, InputMapper.CloseKeyHeld(chords));
             input.Sample(_host.Input, _host.Display, dt, AdOverlay.Covers(_host.Ads), pointer.Position, chords);
             _player?.Play(_host, dt);
+            // Asked before the frame, which rolls the keys' edges; a key being bound is only that.
+            var bindings = Game.Controls.Bindings.Of(_host);
+            bool free = !bindings.Listening;
+            HandleWindowKeys(chords.ToggleFullscreen || (free && bindings.Down(_host.Input, Game.Controls.GameAction.Fullscreen)));
+            bool screenshot = free && bindings.Down(_host.Input, Game.Controls.GameAction.Screenshot);
             _host.Frame(dt);
             memory.AfterFrame(_host);
             audio.Update(_host.Audio);
@@ -114,7 +118,7 @@ public sealed class GameWindow
             frame++;
             bool last = _settings.Frames > 0 && frame >= _settings.Frames;
             if (last && _settings.ScreenshotFile is { } file && !SaveScreenshot(file)) return 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(NextScreenshotPath());
+            if (screenshot) SaveScreenshot(NextScreenshotPath());
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -129,10 +133,10 @@ public sealed class GameWindow
         _host.Display.Focused = focused;
     }
 
-    /// <summary>F11 and Alt+Enter flip fullscreen for this run; the settings screen keeps the choice.</summary>
-    private void HandleWindowKeys(WindowChords chords)
+    /// <summary>The fullscreen key and Alt+Enter flip fullscreen for this run; the settings screen keeps the choice.</summary>
+    private void HandleWindowKeys(bool toggle)
     {
-        if (chords.ToggleFullscreen) _host.Display.Fullscreen = !_host.Display.Fullscreen;
+        if (toggle) _host.Display.Fullscreen = !_host.Display.Fullscreen;
         if (_host.Display.Fullscreen == _fullscreen) return;
         _fullscreen = _host.Display.Fullscreen;
         Raylib.ToggleBorderlessWindowed();

@@ -61,6 +61,7 @@ public sealed class Autoplayer : IInputPlayer
         _hands.HoldBreath = false;
         _sinceShot += dt;
         _sinceZoom += dt;
+        _hands.Keys = Controls.Bindings.Of(host);
         if (host.ActiveScene is { } scene) Decide(scene, host.Display, dt);
         _hands.Write(host.Input, dt, host.Display.CursorLocked);
     }
@@ -250,7 +251,7 @@ public sealed class Autoplayer : IInputPlayer
         }
         if (_shotsSinceReload > 0 && _sinceShot > 2f)
         {
-            _hands.Tap(Core.Input.KeyCodes.R);
+            _hands.Tap(Controls.GameAction.Reload);
             _shotsSinceReload = 0;
         }
         _scanClock += dt;

@@ -20,8 +20,11 @@ public sealed class Hands
     /// <summary>Look motion for the next frame, in mouse pixels: right and up.</summary>
     public Vec2 Look { get; set; }
 
-    /// <summary>Shift held: the breath is held.</summary>
+    /// <summary>The breath's key held: the breath is held.</summary>
     public bool HoldBreath { get; set; }
+
+    /// <summary>The player's bindings, which say which key does what; the defaults until a game's are given.</summary>
+    public Controls.Bindings Keys { get; set; } = new();
 
     /// <summary>A click is under way, or its card has not had the time to answer it.</summary>
     public bool Clicking => _click > 0f || _clickTravel > 0f || _sinceClick < 0.4f;
@@ -29,6 +32,12 @@ public sealed class Hands
     public void Fire() => _fire = TapSeconds;
 
     public void Tap(int key) => _keys[key] = TapSeconds;
+
+    /// <summary>Taps the key the player's bindings give the action, if it has one.</summary>
+    public void Tap(Controls.GameAction action)
+    {
+        if (Keys.HandKey(action) is var key and not Controls.Bindings.None) Tap(key);
+    }
 
     /// <summary>Moves the pointer onto <paramref name="at"/> (pixels from the top-left), then presses and lets go.</summary>
     public void Click(Vec2 at)
@@ -63,7 +72,7 @@ public sealed class Hands
         _wheelWait -= dt;
         input.SetButton("Fire1", _fire > 0f);
         _fire -= dt;
-        input.SetKey(KeyCodes.LeftShift, HoldBreath);
+        if (Keys.HandKey(Controls.GameAction.Breath) is var breath and not Controls.Bindings.None) input.SetKey(breath, HoldBreath);
         foreach (var key in _keys.Keys.ToArray())
         {
             input.SetKey(key, _keys[key] > 0f);

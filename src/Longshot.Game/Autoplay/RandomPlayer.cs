@@ -5,7 +5,7 @@ namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// Random hands for soaking the game: the look wanders and jerks, the trigger, scope, wheel,
-/// breath, reload and the other keys come at random, and now and then the pointer clicks anywhere
+/// breath, reload, the zoom and aim keys and the others come at random, and now and then the pointer clicks anywhere
 /// on the screen, the pause key included. Cards in the way are soon pressed on and a mission
 /// that has ended is played again, so the soak keeps playing rather than waiting. Seeded, so a run that finds a fault
 /// can be repeated.
@@ -14,7 +14,7 @@ public sealed class RandomPlayer(int seed) : IInputPlayer
 {
     private static readonly int[] Keys =
     [
-        KeyCodes.R, KeyCodes.Q, KeyCodes.Z, KeyCodes.X, KeyCodes.C, KeyCodes.V, KeyCodes.Space, KeyCodes.Return,
+        KeyCodes.R, KeyCodes.Q, 'e', 'c', 'w', 'a', 's', 'd', KeyCodes.Space, KeyCodes.Return,
         KeyCodes.UpArrow, KeyCodes.DownArrow, KeyCodes.LeftArrow, KeyCodes.RightArrow, KeyCodes.Tab, KeyCodes.Escape,
     ];
 
@@ -48,6 +48,7 @@ public sealed class RandomPlayer(int seed) : IInputPlayer
                 : _screen.ButtonToGoOn();
             if (onward is { } at) _hands.Click(at);
         }
+        _hands.Keys = Controls.Bindings.Of(host);
         _hands.Write(host.Input, dt, host.Display.CursorLocked);
         host.Input.SetButton("Fire2", _zoomHeld);
     }

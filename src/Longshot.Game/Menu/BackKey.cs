@@ -15,6 +15,8 @@ public sealed class BackKey : GameScript
     public override void onFrame()
     {
         var input = Host!.Input;
+        // Escape while a binding is being made cancels that binding and closes nothing.
+        if (Controls.Bindings.Of(Host).Listening) return;
         if (!input.GetKeyDown(KeyCodes.Escape) && !input.GetKeyDown(KeyCodes.PadBack)) return;
         foreach (var b in backs)
         {

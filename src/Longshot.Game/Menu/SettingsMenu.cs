@@ -7,13 +7,14 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, how often the last man falls to the kill shot, the two volumes and fullscreen. Each change is stored and takes effect at once.
+/// works, how often the last man falls to the kill shot, the two volumes and fullscreen, and the
+/// pages of the bindings and of every key. Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
     public TextLabel? scheme, invert, zoom, killShot, fullscreen, sensitivityValue, soundValue, musicValue;
     public SliderWidget? sensitivity, sound, music;
-    public SceneObject? keysPage;
+    public SceneObject? keysPage, controlsPage;
 
     public override void onEnabled() => Refresh();
 
@@ -42,6 +43,18 @@ public sealed class SettingsMenu : GameBehaviour
     {
         Flags.MenuManager.bClick?.Play();
         keysPage?.SetActive(true);
+    }
+
+    public void ShowControls()
+    {
+        Flags.MenuManager.bClick?.Play();
+        controlsPage?.SetActive(true);
+    }
+
+    public void HideControls()
+    {
+        Flags.MenuManager.bClick?.Play();
+        controlsPage?.SetActive(false);
     }
 
     public void HideKeys()

@@ -113,9 +113,10 @@ public sealed class GUIManager : GameBehaviour
         bool briefing = Briefing.BriefingPanel.IsUp(Object.Scene!);
         // The orders are read, not played: the mission's time starts with the clock.
         if (!briefing) _played += Time.deltaTime;
-        if (!briefing && Host!.Input.GetKeyDown(Core.Input.KeyCodes.Escape)) PauseMenu();
-        // A pad's B backs out of the pause as it backs out of a menu; in play it is no pause button.
-        else if (pause && Host!.Input.GetKeyDown(Core.Input.KeyCodes.PadBack)) Resume();
+        var input = Host!.Input;
+        if (!briefing && Controls.Bindings.Of(Host).Down(input, Controls.GameAction.Pause)) PauseMenu();
+        // Escape, or a pad's B, backs out of the pause as it backs out of a menu, whatever the pause is bound to.
+        else if (pause && (input.GetKeyDown(Core.Input.KeyCodes.Escape) || input.GetKeyDown(Core.Input.KeyCodes.PadBack))) Resume();
         // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
         bool focused = Host!.Display.Focused;
         if (!briefing && _hadFocus && !focused && !pause) PauseMenu();

@@ -2,17 +2,19 @@
 using Longshot.Core.Input;
 using Longshot.Core.Kits.FirstPerson;
 using Longshot.Core.SceneTree;
+using Longshot.Game.Controls;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Rifle;
 
 /// <summary>
-/// Turns the named axes, buttons and keys, and the pointer as the view sees it, into calls on the
-/// rifles and the look controller, in the control scheme the player chose. In mouse look the
+/// Turns the actions the player's bindings say are held, the look axes and the pointer as the
+/// view sees it, into calls on the rifles and the look controller, in the control scheme the
+/// player chose. The aim keys turn the view as a held mouse would (`KeyboardAim`). In mouse look the
 /// pointer is captured while the game runs; Escape lets it go (the pause panel needs it), and it
 /// is captured again when the game resumes or the player clicks on the view. No input walks the
-/// player: he fires from a fixed position, and the movement axes are the widget focus's keys.
-/// While time stands still or a panel is up, nothing reaches the rifle.
+/// player: he fires from a fixed position. While time stands still or a panel is up, nothing
+/// reaches the rifle; while the game runs the arrows aim and do not move the widgets' focus.
 /// </summary>
 public sealed class FPSInputController : GameBehaviour
 {
@@ -21,6 +23,9 @@ public sealed class FPSInputController : GameBehaviour
     private FootstepPlayer? _steps;
     private MouseLock? _mouseLock;
     private ControlSettings _controls;
+    private Bindings _bindings = null!;
+    private readonly KeyboardAim _keyboardAim = new();
+    private readonly bool[] _held = new bool[Bindings.ActionCount], _heldBefore = new bool[Bindings.ActionCount];
     private bool _freed, _wasRunning;
 
     public override void onCreated()
@@ -35,6 +40,7 @@ public sealed class FPSInputController : GameBehaviour
         Flags.Enemy.fire = false;
         Time.targetFrameRate = 60;
         _controls = ControlSettings.Read(Host!.Store);
+        _bindings = Bindings.Of(Host);
         _mouseLock = Object.Get<MouseLock>() ?? Object.Scene!.FindFirst<MouseLock>();
         _freed = false;
         _wasRunning = Running;
@@ -50,52 +56,71 @@ public sealed class FPSInputController : GameBehaviour
         bool mouseLook = _controls.Scheme == ControlScheme.MouseLook;
         bool running = Running;
         if (mouseLook) KeepPointerCaptured(input, view, running);
+        ReadActions(input, view);
 
         // Stopped, or under a panel, nothing reaches the rifle: a key or the right button on the
         // pause card would otherwise fire, wake every soldier or zoom behind it.
         if (!running)
         {
             look.Aim(Vec2.Zero);
+            _keyboardAim.Release();
             return;
         }
+        Host.Widgets.Focus.Hold();
         look.Aim(AimInput(input, view, mouseLook));
 
         // A fresh press of fire, Space or Enter (a pad's A) while the kill shot flies skips to the
         // fall; the press that fired it is held, not fresh.
         if (rifles.CurrentGun is { KillShotInFlight: true } gun
-            && (input.GetButtonDown("Fire1") || view.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return)))
+            && (Pressed(GameAction.Fire) || view.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return)))
         {
             gun.SkipKillShot();
             view.Consume();
             return;
         }
 
-        bool breath = input.GetKey(KeyCodes.LeftShift);
+        bool breath = Held(GameAction.Breath);
         if (breath) look.Boost(1.7f);
         if (_steps is not null) _steps.StepDistance = breath ? 2.5f : 2.0f;
         look.breathHolderValtarget = 1f;
         if (breath) look.breathHolderValtarget = 0f;
 
-        if (input.GetButton("Fire1") || view.FireHeld || (!mouseLook && view.Tapped))
+        bool tapFires = !mouseLook && view.Tapped && Binds(GameAction.Fire, KeyCodes.MouseLeft);
+        if (Held(GameAction.Fire) || tapFires)
         {
             rifles.Shoot();
             Flags.Gun.attack = true;
         }
         if (_controls.HoldToZoom)
         {
-            if (input.GetButtonDown("Fire2")) rifles.Zoom();
-            else if (input.GetButtonUp("Fire2")) rifles.ZoomOut();
+            if (Pressed(GameAction.Scope)) rifles.Zoom();
+            else if (Released(GameAction.Scope)) rifles.ZoomOut();
         }
-        else if (input.GetButtonDown("Fire2")) rifles.ZoomStep();
+        else if (Pressed(GameAction.Scope)) rifles.ZoomStep();
         float wheel = input.GetAxis(Axes.MouseScrollWheel);
-        if (wheel < 0f) rifles.ZoomWheel(-1);
-        else if (wheel > 0f) rifles.ZoomWheel(1);
-        if (input.GetKeyDown(KeyCodes.R)) rifles.Reload();
-        if (input.GetKeyDown(KeyCodes.Q)) rifles.SwitchGun();
-        if (input.GetKeyDown(KeyCodes.Z)) rifles.OffsetAdjust(new Vec2(0, -1));
-        if (input.GetKeyDown(KeyCodes.X)) rifles.OffsetAdjust(new Vec2(0, 1));
-        if (input.GetKeyDown(KeyCodes.C)) rifles.OffsetAdjust(new Vec2(-1, 0));
-        if (input.GetKeyDown(KeyCodes.V)) rifles.OffsetAdjust(new Vec2(1, 0));
+        if (wheel < 0f || Pressed(GameAction.ZoomOut)) rifles.ZoomWheel(-1);
+        else if (wheel > 0f || Pressed(GameAction.ZoomIn)) rifles.ZoomWheel(1);
+        if (Pressed(GameAction.Reload)) rifles.Reload();
+        if (Pressed(GameAction.NextRifle)) rifles.SwitchGun();
+    }
+
+    private void ReadActions(TouchInput input, ViewPointer view)
+    {
+        Array.Copy(_held, _heldBefore, _held.Length);
+        for (int a = 0; a < _held.Length; a++) _held[a] = _bindings.Held(input, (GameAction)a, view);
+    }
+
+    private bool Held(GameAction a) => _held[(int)a];
+
+    private bool Pressed(GameAction a) => _held[(int)a] && !_heldBefore[(int)a];
+
+    private bool Released(GameAction a) => !_held[(int)a] && _heldBefore[(int)a];
+
+    private bool Binds(GameAction a, int code)
+    {
+        for (int s = 0; s < Bindings.Slots; s++)
+            if (_bindings.Code(a, s) == code) return true;
+        return false;
     }
 
     /// <summary>The game runs, no outcome is pending and no panel is open: the player aims, and the pointer has nothing to click.</summary>
@@ -127,6 +152,10 @@ public sealed class FPSInputController : GameBehaviour
     private Vec2 AimInput(TouchInput input, ViewPointer view, bool mouseLook)
     {
         var aim = new Vec2(input.GetAxis(Axes.MouseX), input.GetAxis(Axes.MouseY));
+        int right = (Held(GameAction.AimRight) ? 1 : 0) - (Held(GameAction.AimLeft) ? 1 : 0);
+        int up = (Held(GameAction.AimUp) ? 1 : 0) - (Held(GameAction.AimDown) ? 1 : 0);
+        // Keys name a direction on the screen: the inverted look is the mouse's and the stick's.
+        var keys = _keyboardAim.Step(right, up, Time.unscaledDeltaTime) * (LookSpeed.AxisPerPixel * _controls.Sensitivity);
         if (mouseLook) aim += new Vec2(view.Look.X, -view.Look.Y) * LookSpeed.AxisPerPixel;
         else
         {
@@ -134,6 +163,6 @@ public sealed class FPSInputController : GameBehaviour
             aim += new Vec2(-view.Drag.X, view.Drag.Y) * (LookSpeed.AxisPerPixel * toReference);
         }
         float s = _controls.Sensitivity;
-        return new Vec2(aim.X * s, aim.Y * s * (_controls.InvertLook ? -1f : 1f));
+        return new Vec2(aim.X * s, aim.Y * s * (_controls.InvertLook ? -1f : 1f)) + keys;
     }
 }

@@ -1,21 +1,22 @@
 using Longshot.Core.Math;
 using Longshot.Core.UI;
+using Longshot.Game.Controls;
 using Longshot.Game.State;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The keys of the display's controls as the player's scheme has them: the strip along the
-/// bottom, and the caption inside each control. With mouse look the pointer is captured, so the
-/// captions name the buttons and keys that work without it.
+/// The keys of the display's controls as the player's scheme and bindings have them: the strip
+/// along the bottom, and the caption inside each control. With mouse look the pointer is
+/// captured, so the captions name the buttons and keys that work without it.
 /// </summary>
 public sealed record ControlWords(string Strip, string Fire, string Zoom, string Pause, string Scope)
 {
-    public static ControlWords For(ControlScheme scheme) => scheme == ControlScheme.MouseLook
-        ? new("MOUSE aim  ·  LEFT fire  ·  RIGHT scope  ·  WHEEL zoom  ·  SHIFT breath  ·  R reload  ·  ESC pause",
-            "left button", "right button", "Esc", "SCOPE  ·  wheel")
-        : new("DRAG aim  ·  TAP or FIRE shoot  ·  RIGHT scope  ·  WHEEL zoom  ·  SHIFT breath  ·  R reload  ·  ESC pause",
-            "or tap · Ctrl", "right button", "Esc", "SCOPE  ·  wheel");
+    public static ControlWords For(ControlScheme scheme, Bindings keys) => scheme == ControlScheme.MouseLook
+        ? new(keys.Fill("MOUSE or {Aim} aim  ·  {Fire} fire  ·  {Scope} scope  ·  WHEEL {ZoomIn} {ZoomOut} zoom  ·  {Breath} breath  ·  {Reload} reload  ·  {Pause} pause"),
+            keys.Fill("{Fire*}"), keys.Fill("{Scope*}"), keys.Fill("{Pause}"), "SCOPE  ·  wheel")
+        : new(keys.Fill("DRAG or {Aim} aim  ·  TAP, FIRE or {Fire} shoot  ·  {Scope} scope  ·  WHEEL {ZoomIn} {ZoomOut} zoom  ·  {Breath} breath  ·  {Reload} reload  ·  {Pause} pause"),
+            keys.Fill("or tap · {Fire*}"), keys.Fill("{Scope*}"), keys.Fill("{Pause}"), "SCOPE  ·  wheel");
 
     /// <summary>Puts <paramref name="keys"/> in small print along the bottom of a button, above it the button's own label.</summary>
     public static void Caption(ButtonWidget button, string keys, float size = 13f)

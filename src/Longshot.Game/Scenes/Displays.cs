@@ -39,7 +39,7 @@ public static class Displays
         onTarget.SetActive(false);
         HitMarks(hud);
 
-        var words = ControlWords.For(ControlSettings.Read(scene.Host.Store).Scheme);
+        var words = ControlWords.For(ControlSettings.Read(scene.Host.Store).Scheme, Controls.Bindings.Of(scene.Host));
         var controls = hud.AddChild("actioncamera");
         var strip = controls.AddChild("Hint strip", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.45f), BlocksPointer = false }).Get<ImageWidget>()!;
         strip.AnchorMin = new Vec2(0f, 1f);
@@ -53,7 +53,7 @@ public static class Displays
         var zoom = controls.AddChild("Zoom", new ButtonWidget()).Get<ButtonWidget>()!;
         zoom.Place(new Vec2(1f, 1f), new Vec2(-90f, -90f), new Vec2(130f, 60f));
         zoom.Object.AddChild("Label", new TextLabel { text = "ZOOM", FontSize = 24f }).Get<TextLabel>()!.Stretch();
-        ControlWords.Caption(zoom, words.Zoom);
+        ControlWords.Caption(zoom, words.Zoom, 11f);
 
         return new RifleRig.Displays(scope, crosshair, onTarget, controls, hud.Get<WidgetGroup>()!, zoom);
     }

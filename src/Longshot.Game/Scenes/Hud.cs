@@ -30,14 +30,15 @@ public static class Hud
         var controls = displays.actioncamera;
         var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.gameplayGUI };
         var scheme = State.ControlSettings.Read(scene.Host.Store).Scheme;
-        var words = Tutorial.For(scheme);
-        var keys = ControlWords.For(scheme);
+        var bindings = Controls.Bindings.Of(scene.Host);
+        var words = Tutorial.For(scheme, bindings);
+        var keys = ControlWords.For(scheme, bindings);
 
         var buttons = controls.AddChild("Buttons", new WidgetGroup(), new disablebuttons());
         ControlWords.Caption(Button(buttons, "Pause", "II", new Vec2(0f, 0f), new Vec2(48f, 44f), new Vec2(64f, 52f), gui, nameof(GUIManager.PauseMenu)), keys.Pause, 12f);
         gui.firebutton = buttons.AddChild("Fire", new WidgetGroup());
         var fire = Button(gui.firebutton, "Button", "FIRE", new Vec2(1f, 1f), new Vec2(-90f, -170f), new Vec2(130f, 70f));
-        ControlWords.Caption(fire, keys.Fire);
+        ControlWords.Caption(fire, keys.Fire, 11f);
         gui.zoomSlider = ZoomSlider(buttons, gui, keys.Scope);
 
         Hints(controls, gui, words);
@@ -97,23 +98,23 @@ public static class Hud
         gui.fireinstruct.SetActive(false);
     }
 
-    /// <summary>The tutorial's words, for the way the player's mouse aims.</summary>
+    /// <summary>The tutorial's words, for the way the player's mouse aims and the keys he has bound.</summary>
     private sealed record Tutorial(string Aim, string Zoom, string Fire, string[] Lines)
     {
-        public static Tutorial For(State.ControlScheme scheme) => scheme == State.ControlScheme.MouseLook
-            ? new("MOVE THE MOUSE TO AIM", "ENEMY IN SIGHT: RAISE THE SCOPE (right button)", "FIRE: left button",
+        public static Tutorial For(State.ControlScheme scheme, Controls.Bindings keys) => scheme == State.ControlScheme.MouseLook
+            ? new(keys.Fill("AIM: MOUSE OR {Aim}"), keys.Fill("ENEMY IN SIGHT: RAISE THE SCOPE ({Scope+})"), keys.Fill("FIRE: {Fire+}"),
             [
                 "Soldiers hold the ground below you. Take them all down.",
-                "Move the mouse to aim; the right button or the wheel raises the scope.",
-                "The left button fires. Hold Shift to steady your breath.",
-                "Spare the civilians, and don't let a soldier escape. Escape pauses.",
+                keys.Fill("Aim with the mouse or {Aim}; {Scope+} or the wheel raises the scope."),
+                keys.Fill("{Fire+} fires. Hold {Breath} to steady your breath."),
+                keys.Fill("Spare the civilians, and don't let a soldier escape. {Pause} pauses."),
             ])
-            : new("<<   DRAG THE VIEW TO AIM   >>", "ENEMY IN SIGHT: RAISE THE SCOPE (right button or slider)", "FIRE: click the view or press FIRE",
+            : new(keys.Fill("<<  DRAG OR {Aim} TO AIM  >>"), keys.Fill("ENEMY IN SIGHT: RAISE THE SCOPE ({Scope} or slider)"), keys.Fill("FIRE: click the view, press FIRE or {Fire}"),
             [
                 "Soldiers hold the ground below you. Take them all down.",
-                "Drag the view to aim; the wheel or right button raises the scope.",
-                "Click the view (or press FIRE) to shoot. Shift holds your breath.",
-                "Spare the civilians, and don't let a soldier escape. Escape pauses.",
+                keys.Fill("Drag the view or press {Aim} to aim; the wheel or {Scope} raises the scope."),
+                keys.Fill("Click the view (or press FIRE or {Fire}) to shoot. {Breath} holds your breath."),
+                keys.Fill("Spare the civilians, and don't let a soldier escape. {Pause} pauses."),
             ]);
     }
 

@@ -40,6 +40,10 @@ public static class StoreKeys
     /// <summary>How often the last man falls to the kill shot: 0 always, 1 sometimes (about one in three), 2 never.</summary>
     public const string KillShot = "KillShot";
 
+    /// <summary>The code bound to an action's slot ("BindFire1", "BindFire2", "BindFirePad"); 0 is none, a missing key the default.</summary>
+    public static string Binding(Controls.GameAction action, int slot) =>
+        "Bind" + action + (slot == Controls.Bindings.PadSlot ? "Pad" : (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 

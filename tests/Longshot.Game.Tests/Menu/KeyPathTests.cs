@@ -19,7 +19,7 @@ public sealed class KeyPathTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "armory bought", "map", "settings", "keys", "bonus" })
+        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "armory bought", "map", "settings", "keys", "controls", "bonus" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
@@ -46,6 +46,7 @@ public sealed class KeyPathTests
             case "map": m.Play(); menu.Step(2); Press("Weapons/1/Select"); break;
             case "settings": m.Settings(); break;
             case "keys": m.Settings(); menu.Step(2); Press("Settings/Box/Keys"); break;
+            case "controls": m.Settings(); menu.Step(2); Press("Settings/Box/Controls"); break;
             case "bonus": Press("MainMenu/Bonus"); break;
         }
         menu.Step(30);
@@ -78,7 +79,8 @@ public sealed class KeyPathTests
     public static TheoryData<string, int, int> MissionScreens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "briefing", "play", "pause", "lost", "won" })
+        // In play the arrows aim (the rifle's tests show it), so only the cards are walked.
+        foreach (var screen in new[] { "briefing", "pause", "lost", "won" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;

@@ -195,17 +195,39 @@ public class FPSInputControllerTests
         Assert.Equal((zoomingAfter, to), (gun.Zooming, gun.IndexZoom));
     }
 
-    [Theory]
-    [InlineData(KeyCodes.Z, 0, -1)]
-    [InlineData(KeyCodes.X, 0, 1)]
-    [InlineData(KeyCodes.C, -1, 0)]
-    [InlineData(KeyCodes.V, 1, 0)]
-    public void TheOffsetKeysNudgeTheAimOncePerPress(int key, float x, float y)
+    [Fact]
+    public void TheOldNudgeKeysNoLongerShiftTheAimOffset()
     {
         var bench = RigBench.Start(1);
-        bench.Host.Input.SetKey(key, true);
+        foreach (var key in new[] { KeyCodes.Z, KeyCodes.X, KeyCodes.C, KeyCodes.V }) bench.Host.Input.SetKey(key, true);
         bench.Host.Step(4);
-        Assert.Equal(new Vec2(x, y), bench.Rifles[0].Offset);
+        Assert.Equal(Vec2.Zero, bench.Rifles[0].Offset);
+    }
+
+    [Fact]
+    public void InPlayTheArrowsAimAndLeaveTheFocusAloneWhileStoppedTheyMoveIt()
+    {
+        var bench = RigBench.Start(1);
+        var host = bench.Host;
+        var button = host.ActiveScene!.Create("Canvas", new Core.UI.Canvas()).AddChild("Button", new Core.UI.ButtonWidget()).Get<Core.UI.ButtonWidget>()!;
+        button.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(100f, 40f));
+        void Press(int key)
+        {
+            host.Input.SetKey(key, true);
+            host.Step(10);
+            host.Input.SetKey(key, false);
+            host.Frame(Frame);
+        }
+        host.Step(2);
+        Press(KeyCodes.RightArrow);
+        Press(KeyCodes.Tab);
+        Assert.Null(host.Widgets.Focus.Focused);
+        Assert.True(bench.Look.rotationXtemp > 0f, "the right arrow turned the view right");
+
+        host.Time.timeScale = 0f;
+        host.Frame(Frame);
+        Press(KeyCodes.RightArrow);
+        Assert.Equal(button, host.Widgets.Focus.Focused);
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public sealed class MenuLayoutTests
         settings.ShowKeys();
         Fits("the keys page");
         settings.HideKeys();
+        settings.ShowControls();
+        Fits("the controls page");
+        settings.HideControls();
         manager.settingsPanel.SetActive(false);
 
         menu.Press(host.ActiveScene!.Find("Canvas")!.FindChild("MainMenu/Bonus")!);

@@ -135,7 +135,8 @@ public static class MenuScene
         var second = UiKit.Image(panel, "Bar behind", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(600f, 14f), MenuTextures.Accent.WithAlpha(0.35f));
         var main = UiKit.Image(panel, "Bar", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(600f, 6f), MenuTextures.Accent);
         second.fillAmount = main.fillAmount = 0f;
-        UiKit.Label(panel, "Tip", "Hold SHIFT to steady your breath before you take the shot.", 22f, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(1000f, 30f), UiKit.Muted);
+        UiKit.Label(panel, "Tip", "", 22f, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(1000f, 30f), UiKit.Muted)
+            .Object.Add(new Controls.KeyHint { template = "Hold {Breath} to steady your breath before you take the shot." });
         panel.Add(new Loadiing { loading = main, loading2 = second, loadTxt = percent, speed = 1f, loadScene = GameScenes.CutScene });
         return panel;
     }

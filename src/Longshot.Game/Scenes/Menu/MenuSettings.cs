@@ -3,13 +3,14 @@ using Longshot.Core.Math;
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Content.Ui;
+using Longshot.Game.Controls;
 using Longshot.Game.Menu;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The settings dialog: picture and sound on the left, controls on the right, and a page that
-/// lists every key.
+/// The settings dialog: picture and sound on the left, controls on the right, a page that binds
+/// each action's keys and one that lists every key.
 /// </summary>
 public static class MenuSettings
 {
@@ -50,8 +51,10 @@ public static class MenuSettings
         settings.invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
         Row(box, "SCOPE BUTTON", Right, 3);
         settings.zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
-        Row(box, "KILL SHOT", Right, 4);
-        settings.killShot = Toggle(box, "Kill shot", Right, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
+        Row(box, "KILL SHOT", Left, 4);
+        settings.killShot = Toggle(box, "Kill shot", Left, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
+        Row(box, "BINDINGS", Right, 4);
+        UiKit.Button(box, "Controls", "CHANGE KEYS", Vec2.Zero, At(Right, 4, 115f), new Vec2(230f, 46f), 22f, BoundCall.To(settings, nameof(SettingsMenu.ShowControls)));
 
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
@@ -62,31 +65,38 @@ public static class MenuSettings
         var keys = KeysPage(box, settings, out var keysBack);
         settings.keysPage = keys;
         keys.SetActive(false);
-        return new Built(panel, [keysBack, close]);
+        var controls = ControlsPage(box, settings, out var controlsBack);
+        settings.controlsPage = controls;
+        controls.SetActive(false);
+        return new Built(panel, [controlsBack, keysBack, close]);
     }
 
-    /// <summary>Every key of the game, in play and in the menus.</summary>
+    /// <summary>Every key of the game, in play and in the menus; a braced action is written as the player has bound it.</summary>
     public static readonly (string Key, string Action)[] Keys =
     [
         ("MOUSE", "aim (mouse look) or drag to aim"),
-        ("LEFT BUTTON", "fire"),
-        ("LEFT CTRL", "fire, from the keyboard"),
-        ("RIGHT BUTTON", "scope: step in, or hold"),
-        ("LEFT ALT", "scope, from the keyboard"),
+        ("{Aim}", "aim from the keyboard"),
+        ("{Fire*}", "fire"),
+        ("{Scope*}", "scope: step in, or hold"),
         ("WHEEL", "scope steps in and out"),
-        ("LEFT SHIFT", "hold your breath"),
-        ("R", "reload"),
-        ("Q", "next rifle of the rig"),
-        ("Z  X  C  V", "nudge the aim down, up, left, right"),
-        ("ESC", "pause, or back in the menus"),
-        ("SPACE", "start; skip flyover or kill shot"),
+        ("{ZoomIn*}", "zoom in"),
+        ("{ZoomOut*}", "zoom out"),
+        ("{Breath*}", "hold your breath"),
+        ("{Reload*}", "reload"),
+        ("{NextRifle*}", "next rifle of the rig"),
+        ("{Pause*}", "pause"),
+        ("{Screenshot*}", "screenshot"),
+        ("{Fullscreen*}  ALT+ENTER", "fullscreen for this run"),
+        ("ESC", "back in the menus and cards"),
+        ("SPACE", "start; skip flyover, kill shot"),
         ("ARROWS  TAB", "move between buttons"),
         ("ENTER", "press the chosen button"),
-        ("F11  ALT+ENTER", "fullscreen for this run"),
-        ("F12", "screenshot"),
-        ("PAD STICKS  D-PAD", "aim; move between buttons"),
-        ("PAD RT  LT", "fire; scope"),
-        ("PAD A  START", "press the button; pause"),
+        ("PAD STICK  D-PAD", "aim; move between buttons"),
+        ("{Fire!}  {Scope!}", "pad: fire; scope"),
+        ("{ZoomIn!}  {ZoomOut!}", "pad: zoom in; zoom out"),
+        ("{Breath!}  {Reload!}", "pad: breath; reload"),
+        ("{NextRifle!}  {Pause!}", "pad: next rifle; pause"),
+        ("PAD A  B", "press the button; back"),
     ];
 
     private static SceneObject KeysPage(SceneObject box, SettingsMenu settings, out ButtonWidget back)
@@ -94,16 +104,58 @@ public static class MenuSettings
         var page = box.AddChild("Keys page", new ImageWidget { color = new Rgba(0.05f, 0.055f, 0.065f, 1f) });
         page.Get<ImageWidget>()!.Stretch();
         UiKit.Label(page, "Title", "ALL KEYS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
+        int perColumn = (Keys.Length + 1) / 2;
         for (int i = 0; i < Keys.Length; i++)
         {
-            // Two columns of key and action that stay inside the box: 170 px for the key, 352 for the words.
-            float x = i < 10 ? Left : Right - 8f, y = 104f + (i % 10) * 38f;
-            UiKit.Label(page, "Key", Keys[i].Key, 18f, Vec2.Zero, new Vec2(x, y), new Vec2(170f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
-            UiKit.Label(page, "Action", Keys[i].Action, 18f, Vec2.Zero, new Vec2(x + 180f, y), new Vec2(352f, 30f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+            // Two columns of key and action that stay inside the box: 220 px for the keys, 300 for the words.
+            float x = i < perColumn ? Left : Right - 8f, y = 100f + (i % perColumn) * 30f;
+            var key = UiKit.Label(page, "Key", Keys[i].Key, 16f, Vec2.Zero, new Vec2(x, y), new Vec2(220f, 28f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+            if (Keys[i].Key.Contains('{')) key.Object.Add(new KeyHint { template = Keys[i].Key });
+            UiKit.Label(page, "Action", Keys[i].Action, 16f, Vec2.Zero, new Vec2(x + 226f, y), new Vec2(300f, 28f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
         }
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
         page.Add(new MenuFocus { defaults = [back] });
+        return page;
+    }
+
+    /// <summary>Each action's row: its name, two slots for keys or mouse buttons and one for a pad button; two columns of seven.</summary>
+    private static SceneObject ControlsPage(SceneObject box, SettingsMenu settings, out ButtonWidget back)
+    {
+        var controls = new ControlsPage();
+        var page = box.AddChild("Controls page", new ImageWidget { color = new Rgba(0.05f, 0.055f, 0.065f, 1f) }, controls);
+        page.Get<ImageWidget>()!.Stretch();
+        UiKit.Label(page, "Title", "CONTROLS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
+        var actions = Enum.GetValues<GameAction>();
+        int perColumn = (actions.Length + 1) / 2;
+        foreach (float x in new[] { Left, Right - 8f })
+        {
+            foreach (var (text, i) in new[] { ("KEY", 0), ("SECOND", 1), ("PAD", 2) })
+                UiKit.Label(page, "Heading " + text, text, 15f, Vec2.Zero, new Vec2(x + 220f + i * 120f, 98f), new Vec2(112f, 22f), UiKit.Muted);
+        }
+        for (int a = 0; a < actions.Length; a++)
+        {
+            float x = a < perColumn ? Left : Right - 8f, y = 134f + (a % perColumn) * 46f;
+            var title = ActionTitles.Of(actions[a]);
+            UiKit.Label(page, title, title, 17f, Vec2.Zero, new Vec2(x, y), new Vec2(156f, 40f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
+            for (int slot = 0; slot < Bindings.Slots; slot++)
+                controls.slots.Add(UiKit.Button(page, $"{title} {slot + 1}", "-", Vec2.Zero, new Vec2(x + 220f + slot * 120f, y), new Vec2(112f, 40f), 15f,
+                    BoundCall.To(controls, nameof(Game.Menu.ControlsPage.Listen), a * Bindings.Slots + slot)));
+        }
+        controls.note = UiKit.Label(page, "Note", "", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -104f), new Vec2(900f, 26f), MenuTextures.Accent);
+        UiKit.Button(page, "Reset", "RESET TO DEFAULTS", new Vec2(0.5f, 1f), new Vec2(-170f, -56f), new Vec2(300f, 60f), 22f,
+            BoundCall.To(controls, nameof(Game.Menu.ControlsPage.ResetToDefaults)));
+        back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(170f, -56f), new Vec2(240f, 60f), 26f,
+            BoundCall.To(settings, nameof(SettingsMenu.HideControls))));
+        page.Add(new MenuFocus { defaults = [back] });
+
+        // Over the whole page while a press is awaited: no button under it can be clicked or reached by the arrows.
+        var prompt = page.AddChild("Prompt", new ImageWidget { color = new Rgba(0.02f, 0.025f, 0.03f, 0.94f), BlocksPointer = true });
+        prompt.Get<ImageWidget>()!.Stretch();
+        controls.promptText = UiKit.Label(prompt, "Ask", "", 28f, new Vec2(0.5f, 0.5f), new Vec2(0f, -20f), new Vec2(1000f, 40f));
+        UiKit.Label(prompt, "Keys", "ESC cancels  ·  BACKSPACE empties the slot", 18f, new Vec2(0.5f, 0.5f), new Vec2(0f, 30f), new Vec2(700f, 26f), UiKit.Muted);
+        controls.prompt = prompt;
+        prompt.SetActive(false);
         return page;
     }
 
