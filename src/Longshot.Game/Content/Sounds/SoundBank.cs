@@ -37,10 +37,11 @@ public sealed class SoundBank
 
     private SoundClip? _menuMusic, _fieldAmbience, _gust;
 
-    private static SoundBank? _shared;
+    // Hosts side by side (the tests run so) must all hear the same clips: one bank, made once.
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(1));
 
-    /// <summary>The game's sounds, made on first use and shared by every scene after.</summary>
-    public static SoundBank Shared => _shared ??= new SoundBank(1);
+    /// <summary>The game's sounds, made on first use and shared by every scene and host after.</summary>
+    public static SoundBank Shared => SharedBank.Value;
 
     /// <summary>A fresh bank; tests use it to check the clips are made the same way every time.</summary>
     public static SoundBank Create(uint seed = 1) => new(seed);
@@ -64,8 +65,8 @@ public sealed class SoundBank
     public SoundClip Purchase { get; }
     // The long loops are the slow part of the bank and each belongs to a few scenes only (a mission
     // started from the command line never plays the menu's tune), so each is made when first asked for.
-    public SoundClip MenuMusic => _menuMusic ??= MusicAndAmbience.MenuMusic(new Synth(LoopRate, _seed + 1));
-    public SoundClip FieldAmbience => _fieldAmbience ??= MusicAndAmbience.FieldAmbience(new Synth(LoopRate, _seed + 101));
+    public SoundClip MenuMusic => _menuMusic ?? LazyInitializer.EnsureInitialized(ref _menuMusic, () => MusicAndAmbience.MenuMusic(new Synth(LoopRate, _seed + 1)));
+    public SoundClip FieldAmbience => _fieldAmbience ?? LazyInitializer.EnsureInitialized(ref _fieldAmbience, () => MusicAndAmbience.FieldAmbience(new Synth(LoopRate, _seed + 101)));
 
     public IReadOnlyList<SoundClip> All =>
         [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
@@ -81,7 +82,7 @@ public sealed class SoundBank
     public SoundClip[] Accents(Places.Air air) => Air(air).Accents;
 
     /// <summary>A gust of wind rising out of any place's air, as often as its mission's wind blows.</summary>
-    public SoundClip Gust => _gust ??= PlaceAccents.Gust(new Synth(LoopRate, _seed + 60));
+    public SoundClip Gust => _gust ?? LazyInitializer.EnsureInitialized(ref _gust, () => PlaceAccents.Gust(new Synth(LoopRate, _seed + 60)));
 
     // Bed and accents are made together, so whoever asks first (the flyover, behind its loading
     // screen) pays for both and the mission prepared behind the flyover finds them ready.
