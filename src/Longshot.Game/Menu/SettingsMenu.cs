@@ -7,11 +7,12 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, the two volumes and fullscreen. Each change is stored and takes effect at once.
+/// works and the two volumes (the display's choices have a page of their own, <see cref="DisplayMenu"/>).
+/// Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue;
+    public TextLabel? scheme, invert, zoom, sensitivityValue, soundValue, musicValue;
     public SliderWidget? sensitivity, sound, music;
     public SceneObject? keysPage;
 
@@ -22,8 +23,6 @@ public sealed class SettingsMenu : GameBehaviour
     public void ToggleInvert() => Flip(StoreKeys.InvertLook);
 
     public void ToggleHoldToZoom() => Flip(StoreKeys.HoldToZoom);
-
-    public void ToggleFullscreen() => Flip(StoreKeys.Fullscreen);
 
     public void Sensitivity(SliderWidget slider) => Store(StoreKeys.LookSensitivity, (int)MathF.Round(slider.value * 100f));
 
@@ -66,7 +65,6 @@ public sealed class SettingsMenu : GameBehaviour
         Set(scheme, controls.Scheme == ControlScheme.MouseLook ? "MOUSE LOOK" : "DRAG TO AIM");
         Set(invert, controls.InvertLook ? "ON" : "OFF");
         Set(zoom, controls.HoldToZoom ? "HOLD" : "STEP");
-        Set(fullscreen, PlayerSettings.Fullscreen(store) ? "ON" : "OFF");
         sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
         Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);
