@@ -21,11 +21,12 @@ public static class GameFixture
     }
 
     /// <summary>A host playing the mission's scene as the game builds it, a couple of frames in unless asked for more.</summary>
-    public static GameHost Mission(int mission, int frames = 2, Core.Logging.EngineLog? log = null, int seed = 1)
+    public static GameHost Mission(int mission, int frames = 2, Core.Logging.EngineLog? log = null, int seed = 1, Action<GameHost>? before = null)
     {
         var host = new GameHost(seed, log ?? new Core.Logging.EngineLog((_, _) => { })) { Output = TextWriter.Null };
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        before?.Invoke(host);
         host.Scenes.Load(GameScenes.GamePlay);
         host.Step(frames);
         return host;
