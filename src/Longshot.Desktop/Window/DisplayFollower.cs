@@ -21,11 +21,11 @@ public sealed class DisplayFollower
     private bool _vsync;
     private int _frameRate = -1;
 
-    /// <param name="openedAt">The window's size as it opened.</param>
-    /// <param name="vsync">Whether it opened waiting for the refresh.</param>
-    public DisplayFollower(PixelSize openedAt, bool vsync)
+    /// <param name="asked">The window size the model asked for as the window opened; a size the command line gave this run stays until the player asks for another.</param>
+    /// <param name="vsync">Whether the window opened waiting for the refresh.</param>
+    public DisplayFollower(PixelSize asked, bool vsync)
     {
-        _windowSize = openedAt;
+        _windowSize = asked;
         _vsync = vsync;
     }
 

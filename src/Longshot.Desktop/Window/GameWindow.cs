@@ -52,7 +52,6 @@ public sealed class GameWindow
         }
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        display.WindowSize = size;
         if (_settings.Fullscreen is { } fullscreen) display.Fullscreen = fullscreen;
 
         int result = 0;
@@ -64,7 +63,7 @@ public sealed class GameWindow
             if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
             void Forget(Scene _) => renderer.ForgetSceneMeshes();
             _host.SceneUnloaded += Forget;
-            result = Loop(audio, renderer, fonts, new DisplayFollower(size, vsync));
+            result = Loop(audio, renderer, fonts, new DisplayFollower(display.WindowSize, vsync));
             _host.SceneUnloaded -= Forget;
         }
         Raylib.CloseWindow();

@@ -143,11 +143,17 @@ public sealed class DisplayMenu : GameBehaviour
     private void Arrows(ButtonWidget? less, ButtonWidget? more, int index, int count)
     {
         if (less is null || more is null) return;
-        less.interactable = index > 0;
-        more.interactable = index < count - 1;
+        Usable(less, index > 0);
+        Usable(more, index < count - 1);
         var focus = Host!.Widgets.Focus;
         if (focus.Focused == less && !less.interactable && more.interactable) focus.Set(more);
         else if (focus.Focused == more && !more.interactable && less.interactable) focus.Set(less);
+    }
+
+    private static void Usable(ButtonWidget arrow, bool usable)
+    {
+        arrow.interactable = usable;
+        if (arrow.Object.GetInChildren<TextLabel>() is { } glyph) glyph.Color = glyph.Color with { A = usable ? 1f : 0.3f };
     }
 
     private static void Set(TextLabel? label, string text)
