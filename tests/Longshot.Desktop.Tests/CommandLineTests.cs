@@ -121,7 +121,8 @@ public sealed class CommandLineTests
 
         Assert.NotNull(o);
         Assert.Equal(("shot.png", 120), (o.Window.ScreenshotFile, o.Window.Frames));
-        Assert.Equal((800, 600), (o.Window.Width, o.Window.Height));
+        Assert.Equal((800, 600), o.Window.Size);
+        Assert.Null(o.Window.Fullscreen); // the player's settings decide
         Assert.Null(o.Game.Mission);
         Assert.Equal(0, o.Game.Seed);
     }

@@ -27,6 +27,7 @@ public static class GameFixture
         before?.Invoke(host);
         GameScenes.RegisterAll(host);
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        before?.Invoke(host);
         host.Scenes.Load(GameScenes.GamePlay);
         host.Step(frames);
         return host;

@@ -36,6 +36,7 @@ public sealed class GameTime
     /// <summary>Length of one physics step in scaled seconds; writable, as the kill shot shortens it.</summary>
     public float fixedDeltaTime { get; set; } = DefaultPhysicsStep;
 
+    /// <summary>The frame rate the game's own code asks for; the window keeps to the player's cap, <see cref="Device.Display.FrameRateCap"/>, instead.</summary>
     public int targetFrameRate { get; set; } = 60;
 
     public int frameCount { get; private set; }

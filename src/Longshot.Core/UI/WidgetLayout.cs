@@ -8,6 +8,7 @@ namespace Longshot.Core.UI;
 /// width the window's aspect gives, then scaled by window height over reference height, so anchored
 /// layouts hold at any size and aspect. Where that leaves less than the canvas's minimum width, it
 /// is laid out at that width and whatever height the aspect gives, and scaled to the window's width.
+/// The player's interface scale (<see cref="Device.Display.InterfaceScale"/>), at most 1, multiplies the result.
 /// </summary>
 public static class WidgetLayout
 {
@@ -15,7 +16,11 @@ public static class WidgetLayout
     public static float Scale(Canvas canvas, float screenWidth, float screenHeight)
     {
         float s = canvas.ReferenceHeight > 0f ? screenHeight / canvas.ReferenceHeight : 1f;
-        return canvas.MinimumWidth > 0f ? MathF.Min(s, screenWidth / canvas.MinimumWidth) : s;
+        if (canvas.MinimumWidth > 0f) s = MathF.Min(s, screenWidth / canvas.MinimumWidth);
+        // Larger than the fit, a screen laid out for the reference height would lose its edges or
+        // crowd its pieces together; smaller, it only gains room.
+        float player = canvas.FollowsInterfaceScale && canvas.Host is { } host ? host.Display.InterfaceScale : 1f;
+        return player > 0f && player < 1f ? s * player : s;
     }
 
     /// <summary>The widget's rectangle in screen pixels from the top-left; empty when it is on no canvas.</summary>

@@ -24,13 +24,13 @@ public sealed class AdOverlay(FontCache fonts)
     public void HandlePointer(AdService ads, Vector2 pointer, bool held, int screenW, int screenH) =>
         _close.Update(ads, Raylib.CheckCollisionPointRec(pointer, CloseButton(CardRect(screenW, screenH), screenH)), held);
 
-    public void Draw(AdService ads, Vector2 pointer, int screenW, int screenH)
+    public void Draw(AdService ads, Vector2 pointer, int screenW, int screenH, float interfaceScale)
     {
         float s = screenH / 720f;
         if (ads.BannerVisible && ads.Showing == AdState.None)
         {
-            var at = BannerStrip.Rect(screenW, screenH);
-            float bs = BannerStrip.Scale(screenW, screenH);
+            var at = BannerStrip.Rect(screenW, screenH, interfaceScale);
+            float bs = BannerStrip.Scale(screenW, screenH, interfaceScale);
             var strip = new Rectangle(at.X, at.Y, at.W, at.H);
             Raylib.DrawRectangleRec(strip, new Color(28, 32, 40, 230));
             Raylib.DrawRectangleRec(strip with { Width = 6f * bs }, Accent);

@@ -1,5 +1,6 @@
 using Longshot.Core.SceneTree;
 using Longshot.Core;
+using Longshot.Core.Device;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.Device;
 using Longshot.Desktop.Input;
@@ -19,10 +20,8 @@ public sealed class GameWindow
     private readonly WindowSettings _settings;
     private readonly Action _persist;
     private readonly Game.Autoplay.IInputPlayer? _player;
-    private int _fps;
     private bool _focused = true;
     private bool _cursorLocked, _cursorHidden;
-    private bool _fullscreen;
 
     /// <param name="persist">Writes the player's record; called whenever the window loses focus.</param>
     /// <param name="player">A bot at the controls: its hands are written over the devices' each frame.</param>
@@ -40,8 +39,12 @@ public sealed class GameWindow
         Raylib.SetTraceLogLevel(_host.Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Minimized, the library would otherwise stop the loop inside its close check, before the
         // game could pause or save; the frame-rate cap keeps a hidden window from spinning.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Longshot");
+        var display = _host.Display;
+        bool vsync = display.VSync;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        // The command line's size and screen are for this run; the settings keep the player's.
+        var size = _settings.Size is { } asked ? new PixelSize(asked.W, asked.H) : display.WindowSize;
+        Raylib.InitWindow(size.Width, size.Height, "Longshot");
         if (!Raylib.IsWindowReady())
         {
             _host.Log.Error("could not open a window (is there a display?)");
@@ -49,7 +52,7 @@ public sealed class GameWindow
         }
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        if (_settings.Fullscreen) _host.Display.Fullscreen = true;
+        if (_settings.Fullscreen is { } fullscreen) display.Fullscreen = fullscreen;
 
         int result = 0;
         using (var audio = new AudioBackend())
@@ -60,14 +63,14 @@ public sealed class GameWindow
             if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
             void Forget(Scene _) => renderer.ForgetSceneMeshes();
             _host.SceneUnloaded += Forget;
-            result = Loop(audio, renderer, fonts);
+            result = Loop(audio, renderer, fonts, new DisplayFollower(display.WindowSize, vsync));
             _host.SceneUnloaded -= Forget;
         }
         Raylib.CloseWindow();
         return result;
     }
 
-    private int Loop(AudioBackend audio, SceneRenderer renderer, FontCache fonts)
+    private int Loop(AudioBackend audio, SceneRenderer renderer, FontCache fonts, DisplayFollower follower)
     {
         var widgets = new WidgetRenderer(fonts, renderer.Textures);
         var ads = new AdOverlay(fonts);
@@ -84,7 +87,7 @@ public sealed class GameWindow
         {
             float dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
             chords.Sample(dt);
-            ApplyFrameRate();
+            follower.Follow(_host.Display, Raylib.IsWindowMinimized());
             KeepProgressOnFocusLoss();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             _host.Display.Width = w;
@@ -99,7 +102,9 @@ public sealed class GameWindow
             // Asked before the frame, which rolls the keys' edges; a key being bound is only that.
             var bindings = Game.Controls.Bindings.Of(_host);
             bool free = !bindings.Listening;
-            HandleWindowKeys(chords.ToggleFullscreen || (free && bindings.Down(_host.Input, Game.Controls.GameAction.Fullscreen)));
+            // The fullscreen key and Alt+Enter flip fullscreen for this run; the settings keep the player's choice.
+            if (chords.ToggleFullscreen || (free && bindings.Down(_host.Input, Game.Controls.GameAction.Fullscreen)))
+                _host.Display.Fullscreen = !_host.Display.Fullscreen;
             bool screenshot = free && bindings.Down(_host.Input, Game.Controls.GameAction.Screenshot);
             _host.Frame(dt);
             memory.AfterFrame(_host);
@@ -113,7 +118,7 @@ public sealed class GameWindow
                 Raylib.ClearBackground(Color.Black);
                 renderer.Draw(_host, w, h, shake);
                 widgets.Draw(_host, w, h);
-                ads.Draw(_host.Ads, pointer.Position, w, h);
+                ads.Draw(_host.Ads, pointer.Position, w, h, _host.Display.InterfaceScale);
             }
             frame++;
             bool last = _settings.Frames > 0 && frame >= _settings.Frames;
@@ -131,23 +136,6 @@ public sealed class GameWindow
         if (_focused && !focused) _persist();
         _focused = focused;
         _host.Display.Focused = focused;
-    }
-
-    /// <summary>The fullscreen key and Alt+Enter flip fullscreen for this run; the settings screen keeps the choice.</summary>
-    private void HandleWindowKeys(bool toggle)
-    {
-        if (toggle) _host.Display.Fullscreen = !_host.Display.Fullscreen;
-        if (_host.Display.Fullscreen == _fullscreen) return;
-        _fullscreen = _host.Display.Fullscreen;
-        Raylib.ToggleBorderlessWindowed();
-    }
-
-    private void ApplyFrameRate()
-    {
-        int fps = _host.Time.targetFrameRate;
-        if (fps == _fps) return;
-        _fps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
     /// <summary>A captured pointer is hidden and held in the window; a free one shows unless the game hides it.</summary>

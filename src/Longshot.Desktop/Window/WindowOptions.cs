@@ -5,8 +5,8 @@ namespace Longshot.Desktop.Window;
 /// <summary>The window's part of the command line, kept apart so it joins the main command easily.</summary>
 public sealed class WindowOptions
 {
-    public Option<bool> Windowed { get; } = new("--windowed") { Description = "Open in a window (the default)" };
-    public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Open fullscreen" };
+    public Option<bool> Windowed { get; } = new("--windowed") { Description = "Open in a window this time, whatever the settings say" };
+    public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Open fullscreen this time, whatever the settings say" };
     public Option<string?> Size { get; } = new("--size")
     {
         Description = "Window size as WxH, for example 1920x1080",
@@ -51,9 +51,8 @@ public sealed class WindowOptions
         var shot = result.GetValue(Screenshot);
         return new WindowSettings
         {
-            Width = size?.W ?? WindowSettings.DefaultWidth,
-            Height = size?.H ?? WindowSettings.DefaultHeight,
-            Fullscreen = result.GetValue(Fullscreen) && !result.GetValue(Windowed),
+            Size = size,
+            Fullscreen = result.GetValue(Windowed) ? false : result.GetValue(Fullscreen) ? true : null,
             // A screenshot with no frame count still needs a picture worth keeping.
             Frames = shot is not null && frames <= 0 ? 120 : frames,
             ScreenshotFile = shot,

@@ -1,14 +1,13 @@
 namespace Longshot.Desktop.Window;
 
-/// <summary>How the window opens, from the command line.</summary>
+/// <summary>How the window opens, from the command line; what it leaves out, the player's settings decide.</summary>
 public sealed record WindowSettings
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    /// <summary>The window's size for this run.</summary>
+    public (int W, int H)? Size { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
-    public bool Fullscreen { get; init; }
+    /// <summary>Fullscreen or not for this run.</summary>
+    public bool? Fullscreen { get; init; }
 
     /// <summary>Draw this many frames then quit; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }

@@ -7,12 +7,13 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, how often the last man falls to the kill shot, the two volumes and fullscreen, and the
-/// pages of the bindings and of every key. Each change is stored and takes effect at once.
+/// works, how often the last man falls to the kill shot, the two volumes, and the pages of the
+/// bindings and of every key (the display's choices have a page of their own, <see cref="DisplayMenu"/>).
+/// Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, killShot, fullscreen, sensitivityValue, soundValue, musicValue;
+    public TextLabel? scheme, invert, zoom, killShot, sensitivityValue, soundValue, musicValue;
     public SliderWidget? sensitivity, sound, music;
     public SceneObject? keysPage, controlsPage;
 
@@ -23,8 +24,6 @@ public sealed class SettingsMenu : GameBehaviour
     public void ToggleInvert() => Flip(StoreKeys.InvertLook);
 
     public void ToggleHoldToZoom() => Flip(StoreKeys.HoldToZoom);
-
-    public void ToggleFullscreen() => Flip(StoreKeys.Fullscreen);
 
     /// <summary>Always, then sometimes, then off, then always again.</summary>
     public void CycleKillShot()
@@ -92,7 +91,6 @@ public sealed class SettingsMenu : GameBehaviour
             KillShotFrequency.Off => "OFF",
             _ => "ALWAYS",
         });
-        Set(fullscreen, PlayerSettings.Fullscreen(store) ? "ON" : "OFF");
         sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
         Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);

@@ -116,7 +116,7 @@ public sealed partial class Gun
 
     // The kick is the same share of the picture at every zoom step: a scope a tenth as wide kicks
     // a tenth as far, instead of throwing the target out of view.
-    private float KickScale => NormalCamera is { } camera && fovTemp > 0f ? camera.FieldOfView / fovTemp : 1f;
+    private float KickScale => NormalCamera is { } camera ? camera.FieldOfView / LookSpeed.ReferenceFieldOfView : 1f;
 
     private void EjectCase()
     {

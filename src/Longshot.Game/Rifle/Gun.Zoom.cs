@@ -93,7 +93,7 @@ public sealed partial class Gun
             FPSmotor.sensitivityXMult = MouseSensitive * LookSpeed.Multiplier(camera.FieldOfView, FPSmotor.sensitivityX);
             FPSmotor.sensitivityYMult = MouseSensitive * LookSpeed.Multiplier(camera.FieldOfView, FPSmotor.sensitivityY);
             FPSmotor.Noise = Zooming;
-            FPSmotor.noiseScale = fovTemp > 0f ? camera.FieldOfView / fovTemp : 1f;
+            FPSmotor.noiseScale = camera.FieldOfView / LookSpeed.ReferenceFieldOfView;
         }
 
         if (!Zooming)

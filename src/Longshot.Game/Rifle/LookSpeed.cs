@@ -12,6 +12,13 @@ public static class LookSpeed
     /// <summary>Mouse look and the stick are tuned for a picture this high; a drag is brought to it from the window's height.</summary>
     public const float ReferenceHeight = 720f;
 
+    /// <summary>
+    /// The plain view the kick and the sway were tuned for. They are shares of the picture against
+    /// this view, not against the player's: each scope step is a fixed field of view, and kicks
+    /// and sways alike whether the player widens or narrows the plain view.
+    /// </summary>
+    public const float ReferenceFieldOfView = State.DisplaySettings.StandardFieldOfView;
+
     /// <summary>The look axes carry a tenth of the pixels they stand for.</summary>
     public const float AxisPerPixel = 0.1f;
 

@@ -19,7 +19,8 @@ public static class Displays
     {
         var hud = scene.Create("gameplayGUI", new Canvas { SortOrder = 2 }, new WidgetGroup());
 
-        var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0 });
+        // The reticle and its marks lie over the picture and match the world in it: no interface scale.
+        var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0, FollowsInterfaceScale = false });
         var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle, BlocksPointer = false }).Get<ImageWidget>()!;
         view.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 720f));
         scope.Add(new RedReticle { reticle = view, plain = ScopeTextures.Reticle, onTarget = ScopeTextures.ReticleOnTarget });

@@ -4,7 +4,7 @@ namespace Longshot.Game.State;
 
 /// <summary>
 /// The player's picture and sound choices from the saved record, put into effect: the graphics
-/// preset, the two volumes and fullscreen. Applied when the game starts and after every change.
+/// preset, the two volumes and the display's choices. Applied when the game starts and after every change.
 /// </summary>
 public static class PlayerSettings
 {
@@ -18,15 +18,13 @@ public static class PlayerSettings
 
     public static int MusicVolume(Core.Store.ProgressStore store) => Volume(store, StoreKeys.MusicVolume);
 
-    public static bool Fullscreen(Core.Store.ProgressStore store) => store.getInt(StoreKeys.Fullscreen, 0) != 0;
-
     public static void Apply(GameHost host)
     {
         var store = host.Store;
         host.Display.QualityLevel = QualityLevel(store);
         host.Audio.SoundVolume = SoundVolume(store) / (float)FullVolume;
         host.Audio.MusicVolume = MusicVolume(store) / (float)FullVolume;
-        host.Display.Fullscreen = Fullscreen(store);
+        DisplaySettings.Read(store).ApplyTo(host.Display);
     }
 
     private static int Volume(Core.Store.ProgressStore store, string key) => Math.Clamp(store.getInt(key, FullVolume), 0, FullVolume);

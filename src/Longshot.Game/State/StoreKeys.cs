@@ -44,6 +44,29 @@ public static class StoreKeys
     public static string Binding(Controls.GameAction action, int slot) =>
         "Bind" + action + (slot == Controls.Bindings.PadSlot ? "Pad" : (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>1: filling the screen takes the monitor over at the fullscreen resolution; 0 lays a borderless window over it.</summary>
+    public const string ExclusiveFullscreen = "ExclusiveFullscreen";
+
+    /// <summary>The window's size in pixels when it does not fill the screen.</summary>
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>The monitor's resolution in exclusive fullscreen; missing keeps the monitor's own.</summary>
+    public const string FullscreenWidth = "FullscreenWidth";
+    public const string FullscreenHeight = "FullscreenHeight";
+
+    /// <summary>Frames a second at most, 0 for no cap.</summary>
+    public const string FrameRateCap = "FrameRateCap";
+
+    /// <summary>1: each picture waits for the monitor's refresh.</summary>
+    public const string VSync = "VSync";
+
+    /// <summary>The plain view's vertical field of view, in whole degrees.</summary>
+    public const string FieldOfView = "FieldOfView";
+
+    /// <summary>The interface's size, in percent of its fit to the window.</summary>
+    public const string InterfaceScale = "InterfaceScale";
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 

@@ -19,7 +19,7 @@ public sealed class KeyPathTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "armory bought", "map", "settings", "keys", "controls", "bonus" })
+        foreach (var screen in new[] { "main", "armory", "armory scope", "armory silencer", "armory locked", "armory bought", "map", "settings", "keys", "controls", "display", "bonus" })
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080) })
                 data.Add(screen, w, h);
         return data;
@@ -47,6 +47,7 @@ public sealed class KeyPathTests
             case "settings": m.Settings(); break;
             case "keys": m.Settings(); menu.Step(2); Press("Settings/Box/Keys"); break;
             case "controls": m.Settings(); menu.Step(2); Press("Settings/Box/Controls"); break;
+            case "display": m.Settings(); menu.Step(2); Press("Settings/Box/Display"); break;
             case "bonus": Press("MainMenu/Bonus"); break;
         }
         menu.Step(30);

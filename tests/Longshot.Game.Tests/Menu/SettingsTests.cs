@@ -20,7 +20,6 @@ public sealed class SettingsTests
         Assert.Equal("MOUSE LOOK", s.scheme!.text);
         Assert.Equal("OFF", s.invert!.text);
         Assert.Equal("STEP", s.zoom!.text);
-        Assert.Equal("OFF", s.fullscreen!.text);
         Assert.Equal("1.00x", s.sensitivityValue!.text);
         Assert.Equal("100%", s.soundValue!.text);
         Assert.Equal(1f, s.music!.value);
@@ -33,13 +32,11 @@ public sealed class SettingsTests
         s.ToggleScheme();
         s.ToggleInvert();
         s.ToggleHoldToZoom();
-        s.ToggleFullscreen();
         var store = menu.Host.Store;
         Assert.Equal(1, store.getInt(StoreKeys.ControlScheme, 0));
         Assert.Equal(1, store.getInt(StoreKeys.InvertLook, 0));
         Assert.Equal(1, store.getInt(StoreKeys.HoldToZoom, 0));
-        Assert.True(menu.Host.Display.Fullscreen);
-        Assert.Equal(("DRAG TO AIM", "ON", "HOLD", "ON"), (s.scheme!.text, s.invert!.text, s.zoom!.text, s.fullscreen!.text));
+        Assert.Equal(("DRAG TO AIM", "ON", "HOLD"), (s.scheme!.text, s.invert!.text, s.zoom!.text));
         Assert.Equal(new ControlSettings(ControlScheme.DragToAim, 1f, true, true), ControlSettings.Read(store));
         s.ToggleScheme();
         Assert.Equal(0, store.getInt(StoreKeys.ControlScheme, 1));

@@ -21,13 +21,14 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
-    private GameHost Mission(int mission, int w, int h, ControlScheme scheme)
+    private GameHost Mission(int mission, int w, int h, ControlScheme scheme, int scale = DisplaySettings.StandardInterfaceScale)
     {
         var dir = Path.Combine(Path.GetTempPath(), "longshot-layout-" + Guid.NewGuid().ToString("N"));
         var game = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Mission: mission, Rifle: 1, Controls: scheme), _ => { });
         _games.Add((game, dir));
         var host = game.Host;
         (host.Display.Width, host.Display.Height) = (w, h);
+        host.Display.InterfaceScale = scale / 100f;
         host.Step(5);
         return host;
     }
@@ -39,12 +40,12 @@ public sealed class HudLayoutTests : IDisposable
     private static string Name(Widget w) => ScreenLayout.Name(w);
 
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void TheBriefingThePlayAndTheScopeFitEveryWindow(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void TheBriefingThePlayAndTheScopeFitEveryWindow(int w, int h, int scale)
     {
         foreach (var scheme in new[] { ControlScheme.MouseLook, ControlScheme.DragToAim })
         {
-            var host = Mission(5, w, h, scheme);
+            var host = Mission(5, w, h, scheme, scale);
             AssertFits(host, $"the briefing ({scheme})");
 
             var scene = host.ActiveScene!;
@@ -65,20 +66,20 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
-    public static TheoryData<int, int, string> CardsAtSizes()
+    public static TheoryData<int, int, int, string> CardsAtSizes()
     {
-        var data = new TheoryData<int, int, string>();
-        foreach (var size in ScreenLayout.Sizes)
+        var data = new TheoryData<int, int, int, string>();
+        foreach (var view in ScreenLayout.Views())
             foreach (var card in new[] { nameof(Longshot.Game.Mission.GUIManager.PauseMenu), nameof(Longshot.Game.Mission.GUIManager.LevelComplete), nameof(Longshot.Game.Mission.GUIManager.GameOver) })
-                data.Add((int)size[0], (int)size[1], card);
+                data.Add((int)view[0], (int)view[1], (int)view[2], card);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(CardsAtSizes))]
-    public void ThePauseAndResultCardsFitEveryWindow(int w, int h, string card)
+    public void ThePauseAndResultCardsFitEveryWindow(int w, int h, int scale, string card)
     {
-        var host = Mission(5, w, h, ControlScheme.MouseLook);
+        var host = Mission(5, w, h, ControlScheme.MouseLook, scale);
         var scene = host.ActiveScene!;
         scene.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
         host.Step(5);

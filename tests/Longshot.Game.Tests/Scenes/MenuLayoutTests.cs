@@ -11,17 +11,18 @@ namespace Longshot.Game.Tests.Scenes;
 /// <summary>Every screen before a mission, laid out at the window sizes players have, with the banner up where the menu shows it.</summary>
 public sealed class MenuLayoutTests
 {
-    private static GameHost Sized(GameHost host, int w, int h)
+    private static GameHost Sized(GameHost host, int w, int h, int scale)
     {
         (host.Display.Width, host.Display.Height) = (w, h);
+        host.Display.InterfaceScale = scale / 100f;
         return host;
     }
 
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void TheSplashFits(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void TheSplashFits(int w, int h, int scale)
     {
-        var host = Sized(new GameHost(1, new Core.Logging.EngineLog((_, _) => { })), w, h);
+        var host = Sized(new GameHost(1, new Core.Logging.EngineLog((_, _) => { })), w, h, scale);
         GameScenes.RegisterAll(host);
         host.Scenes.Load(GameScenes.Splash);
         host.Frame(GameFixture.Frame);
@@ -29,11 +30,11 @@ public sealed class MenuLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void EveryMenuScreenFitsAndTheBannerCoversNothing(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void EveryMenuScreenFitsAndTheBannerCoversNothing(int w, int h, int scale)
     {
         // The stand-in strip, where a banner would lie: it must cover nothing.
-        var menu = new MenuFixture(host => { Sized(host, w, h); host.Ads.StandIns = true; });
+        var menu = new MenuFixture(host => { Sized(host, w, h, scale); host.Ads.StandIns = true; });
         var host = menu.Host;
         var manager = menu.Manager;
         Assert.True(host.Ads.BannerVisible, "the menu shows the banner");
@@ -54,6 +55,14 @@ public sealed class MenuLayoutTests
         settings.ShowControls();
         Fits("the controls page");
         settings.HideControls();
+        var display = manager.settingsPanel.GetInChildren<DisplayMenu>(includeInactive: true)!;
+        display.Show();
+        Fits("the display page");
+        display.NextScreen();
+        Fits("the display page, borderless");
+        display.NextScreen();
+        Fits("the display page, fullscreen");
+        display.Hide();
         manager.settingsPanel.SetActive(false);
 
         menu.Press(host.ActiveScene!.Find("Canvas")!.FindChild("MainMenu/Bonus")!);
@@ -80,10 +89,10 @@ public sealed class MenuLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void TheFlyoverFits(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void TheFlyoverFits(int w, int h, int scale)
     {
-        var menu = new MenuFixture(host => Sized(host, w, h));
+        var menu = new MenuFixture(host => Sized(host, w, h, scale));
         menu.Manager.PlayLevel(1);
         for (int i = 0; i < 3000 && menu.Host.Scenes.ActiveName != GameScenes.CutScene; i++) menu.Host.Frame(GameFixture.Frame);
         Assert.Equal(GameScenes.CutScene, menu.Host.Scenes.ActiveName);
@@ -93,10 +102,10 @@ public sealed class MenuLayoutTests
 
     /// <summary>Each rifle on the table, seen whole by the armory's camera, lies between the browsing arrows.</summary>
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void EveryRifleLiesBetweenTheArrows(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void EveryRifleLiesBetweenTheArrows(int w, int h, int scale)
     {
-        var menu = new MenuFixture(host => Sized(host, w, h));
+        var menu = new MenuFixture(host => Sized(host, w, h, scale));
         menu.Manager.Play();
         for (int rifle = 1; rifle <= 6; rifle++)
         {
@@ -128,12 +137,12 @@ public sealed class MenuLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
-    public void TheMapFitsOnceEveryMissionIsWon(int w, int h)
+    [MemberData(nameof(ScreenLayout.Views), MemberType = typeof(ScreenLayout))]
+    public void TheMapFitsOnceEveryMissionIsWon(int w, int h, int scale)
     {
         var menu = new MenuFixture(host =>
         {
-            Sized(host, w, h);
+            Sized(host, w, h, scale);
             host.Store.setInt(StoreKeys.SniperLevelCompleted, MenuMap.Missions + 1);
         });
         menu.Manager.ActivateMenu(menu.Manager.levelSelectionPanel!);

@@ -14,6 +14,17 @@ public static class ScreenLayout
 {
     public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
 
+    /// <summary>Each size at the interface scales the settings offer at their two ends, and at the standard one, in percent.</summary>
+    public static TheoryData<int, int, int> Views()
+    {
+        var data = new TheoryData<int, int, int>();
+        var scales = Longshot.Game.State.DisplaySettings.InterfaceScales;
+        foreach (var size in Sizes)
+            foreach (int scale in new[] { scales[0], Longshot.Game.State.DisplaySettings.StandardInterfaceScale, scales[^1] }.Distinct())
+                data.Add((int)size[0], (int)size[1], scale);
+        return data;
+    }
+
     /// <summary>A generous guess at a bold sans face's advance: a label whose text would need more than its box is cut off.</summary>
     public const float AdvancePerPixel = 0.55f;
 
@@ -42,9 +53,12 @@ public static class ScreenLayout
                 _ => true,
             };
             var r = WidgetLayout.ScreenRect(wdg, w, h);
-            // Backdrops, the scope, its surround, dimmers and bare bands across the screen's width (the flyover's) lie under what is on them by design.
-            bool band = r.W >= w - 1f && wdg.Object.Children.Count == 0;
-            bool backdrop = r.W * r.H > 0.3f * w * h || (wdg is ImageWidget { Sprite: null } && (r.H > 0.8f * h || band));
+            // Backdrops, the scope, its surround, dimmers, bare bands across the screen's width (the
+            // flyover's) and pictures down its whole height (the menu's side shade) lie under what is on them by design.
+            bool bare = wdg.Object.Children.Count == 0;
+            bool band = r.W >= w - 1f && bare;
+            bool backdrop = r.W * r.H > 0.3f * w * h || (wdg is ImageWidget { Sprite: null } && (r.H > 0.8f * h || band))
+                || (wdg is ImageWidget && bare && r.H >= h - 1f);
             if (!visible || backdrop || r.W <= 0f || r.H <= 0f) continue;
             shown.Add((wdg, r));
         }
@@ -107,7 +121,7 @@ public static class ScreenLayout
                 if (!ByDesign(pieces[i], pieces[j]) && Overlap(pieces[i].Rect, pieces[j].Rect)) faults.Add($"{Name(pieces[i].Widget)} {pieces[i].Rect} overlaps {Name(pieces[j].Widget)} {pieces[j].Rect}");
         if (host.Ads.BannerVisible)
         {
-            var strip = BannerStrip.Rect(w, h);
+            var strip = BannerStrip.Rect(w, h, host.Display.InterfaceScale);
             foreach (var (wdg, r) in pieces)
                 if (Overlap(strip, r)) faults.Add($"the banner {strip} covers {Name(wdg)} {r}");
         }
@@ -120,6 +134,6 @@ public static class ScreenLayout
     public static void AssertFits(GameHost host, string state)
     {
         var faults = Faults(host);
-        Assert.True(faults.Count == 0, $"{state} at {host.Display.Width}x{host.Display.Height}:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{state} at {host.Display.Width}x{host.Display.Height}, interface {host.Display.InterfaceScale:0%}:\n" + string.Join("\n", faults));
     }
 }

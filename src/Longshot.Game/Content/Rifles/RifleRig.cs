@@ -21,7 +21,6 @@ public static class RifleRig
 {
     /// <summary>Objects on this layer are drawn only by the rifle camera.</summary>
     public const int FirstPersonLayer = 8;
-    public const float EyeFieldOfView = 60f;
 
     /// <summary>Enemies face this point; 1.45 m below the eye, so the rifle they carry at that height points at the eye.</summary>
     public const float AimPointDrop = 1.45f;
@@ -42,7 +41,8 @@ public static class RifleRig
         var aim = root.AddChild("AimPoint");
         aim.LocalPosition = new Vec3(0, -AimPointDrop, 0);
 
-        var eye = root.AddChild("Eye", new Camera { FieldOfView = EyeFieldOfView, Near = 0.05f, Far = 1500f, CullingMask = ~(1 << FirstPersonLayer) });
+        // The plain view is as wide as the player asked; the scope's steps are fixed fields of view.
+        var eye = root.AddChild("Eye", new Camera { FieldOfView = scene.Host.Display.FieldOfView, Near = 0.05f, Far = 1500f, CullingMask = ~(1 << FirstPersonLayer) });
         eye.Tag = Tags.MainCamera;
         var eyeCamera = eye.Get<Camera>()!;
         var gunView = eye.AddChild("GunView", new Camera

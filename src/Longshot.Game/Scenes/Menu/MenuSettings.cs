@@ -10,13 +10,13 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// The settings dialog: picture and sound on the left, controls on the right, a page that binds
-/// each action's keys and one that lists every key.
+/// each action's keys, a page of display choices and one that lists every key.
 /// </summary>
 public static class MenuSettings
 {
     public sealed record Built(SceneObject Panel, List<ButtonWidget> Backs);
 
-    private const float Left = 48f, Right = 588f, Top = 130f, RowStep = 62f;
+    internal const float Left = 48f, Right = 588f, Top = 130f, RowStep = 62f;
 
     public static Built Build(SceneObject canvas, MenuManager manager)
     {
@@ -33,8 +33,8 @@ public static class MenuSettings
         manager.low = Choice(box, "Low", "LOW", Left, 0, 0, BoundCall.To(manager, nameof(MenuManager.Graphicslow)));
         manager.medium = Choice(box, "Medium", "MEDIUM", Left, 0, 1, BoundCall.To(manager, nameof(MenuManager.Graphicsmedium)));
         manager.high = Choice(box, "High", "HIGH", Left, 0, 2, BoundCall.To(manager, nameof(MenuManager.Graphicshigh)));
-        Row(box, "FULLSCREEN", Left, 1);
-        settings.fullscreen = Toggle(box, "Fullscreen", Left, 1, BoundCall.To(settings, nameof(SettingsMenu.ToggleFullscreen)));
+        Row(box, "DISPLAY", Left, 1);
+        var displayButton = UiKit.Button(box, "Display", "SCREEN AND VIEW", Vec2.Zero, At(Left, 1, 115f), new Vec2(230f, 46f), 20f);
         Row(box, "MUSIC", Left, 2);
         var music = UiKit.Button(box, "Music", "", Vec2.Zero, At(Left, 2, 40f), new Vec2(80f, 48f), 22f, BoundCall.To(manager, nameof(MenuManager.MusicToggle)));
         music.Object.Add(new ImageWidget { Sprite = MenuTextures.MusicOn, BlocksPointer = false });
@@ -68,7 +68,10 @@ public static class MenuSettings
         var controls = ControlsPage(box, settings, out var controlsBack);
         settings.controlsPage = controls;
         controls.SetActive(false);
-        return new Built(panel, [controlsBack, keysBack, close]);
+        // Laid over the box, the page is drawn after all of it.
+        var display = MenuDisplay.Build(box, out var displayBack);
+        displayButton.Bind(BoundCall.To(display, nameof(DisplayMenu.Show)));
+        return new Built(panel, [controlsBack, keysBack, displayBack, close]);
     }
 
     /// <summary>Every key of the game, in play and in the menus; a braced action is written as the player has bound it.</summary>
@@ -159,18 +162,18 @@ public static class MenuSettings
         return page;
     }
 
-    private static void Heading(SceneObject box, string text, float x)
+    internal static void Heading(SceneObject box, string text, float x)
     {
         UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, 92f), new Vec2(480f, 28f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
         UiKit.Image(box, "Rule", null, Vec2.Zero, new Vec2(x + 240f, 110f), new Vec2(480f, 2f), new Rgba(1f, 1f, 1f, 0.12f));
     }
 
     // The name stops short of the row's controls, which start 170 along.
-    private static void Row(SceneObject box, string text, float x, int row) =>
+    internal static TextLabel Row(SceneObject box, string text, float x, int row) =>
         UiKit.Label(box, text, text, 20f, Vec2.Zero, new Vec2(x, Top + 16f + row * RowStep), new Vec2(164f, 40f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
 
     /// <summary>Where a control of the row sits, <paramref name="dx"/> from the start of the controls.</summary>
-    private static Vec2 At(float x, int row, float dx) => new(x + 170f + dx, Top + 16f + row * RowStep);
+    internal static Vec2 At(float x, int row, float dx) => new(x + 170f + dx, Top + 16f + row * RowStep);
 
     /// <summary>A choice with an option light: the light is the button's image, lit when chosen.</summary>
     private static ButtonWidget Choice(SceneObject box, string name, string text, float x, int row, int column, BoundCall call)
@@ -182,13 +185,13 @@ public static class MenuSettings
         return b;
     }
 
-    private static TextLabel Toggle(SceneObject box, string name, float x, int row, BoundCall call, float width = 150f)
+    internal static TextLabel Toggle(SceneObject box, string name, float x, int row, BoundCall call, float width = 150f)
     {
         var b = UiKit.Button(box, name, "", Vec2.Zero, At(x, row, width / 2f), new Vec2(width, 46f), 22f, call);
         return UiKit.Label(b.Object, "Value", "", 22f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(width, 40f));
     }
 
-    private static (SliderWidget, TextLabel) Slider(SceneObject box, string name, float x, int row, float dx, float min, float max, BoundCall call)
+    internal static (SliderWidget, TextLabel) Slider(SceneObject box, string name, float x, int row, float dx, float min, float max, BoundCall call)
     {
         float width = 220f - dx;
         var slider = box.AddChild(name, new SliderWidget { minValue = min, maxValue = max }).Get<SliderWidget>()!;
