@@ -79,7 +79,7 @@ public sealed partial class Gun
 
     // Each frame the look speed follows the field of view in use, so a pixel of input moves the
     // picture alike at every step; the view closes a tenth of the gap to the field of view of the
-    // zoom step (or to the plain view).
+    // zoom step (or to the plain view) every sixtieth of a second of real time, at any frame rate.
     private void FollowZoom()
     {
         var camera = Required(NormalCamera, nameof(NormalCamera));
@@ -91,10 +91,11 @@ public sealed partial class Gun
             FPSmotor.noiseScale = fovTemp > 0f ? camera.FieldOfView / fovTemp : 1f;
         }
 
+        float ease = Core.Math.Mathx.Ease(0.1f, Time.unscaledDeltaTime);
         if (!Zooming)
         {
             camera.LensDistortion = false;
-            camera.FieldOfView += (fovTemp - camera.FieldOfView) / 10f;
+            camera.FieldOfView += (fovTemp - camera.FieldOfView) * ease;
         }
         else
         {
@@ -102,7 +103,7 @@ public sealed partial class Gun
             if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
                 throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
             float zoomFov = ZoomFOVLists[IndexZoom];
-            camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f;
+            camera.FieldOfView += (zoomFov - camera.FieldOfView) * ease;
         }
     }
 
