@@ -23,7 +23,7 @@ internal static class AllBench
         Child("first");
         Steady();
         Series();
-        Switch();
+        Child("switch");
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Child("window");
         else Console.WriteLine("window: no display, skipped (run under Xvfb or a desktop for the render figures)");
         return 0;
@@ -104,9 +104,12 @@ internal static class AllBench
             Warm(first, 360);
             FireFightRow(first, report: false, scope);
         }
+        // Idle is play with nothing happening: the orders put away, soldiers at their posts, the
+        // rifle up; the orders panel itself is not what a player idles in.
         var host = MissionRun.Start(MissionRun.Busy);
+        MissionRun.Play(host);
         Warm(host, 360);
-        Report("steady idle", Frames(host, 600));
+        Report("steady idle (in play)", Frames(host, 600));
         FireFightRow(host, report: true);
         // Through the scope the readouts and drop marks follow the aim on every frame.
         var scoped = MissionRun.Start(MissionRun.Busy);
@@ -161,10 +164,44 @@ internal static class AllBench
             if (hit && !death) hits.Add(b);
             if (death) deaths.Add(b);
         }
-        if (!report) return;
         string row = scoped ? "steady fire fight, scoped" : "steady fire fight";
-        Report(row, (times, total / Math.Max(1, times.Count), max, allocating));
-        Console.WriteLine($"{row}, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        if (report)
+        {
+            Report(row, (times, total / Math.Max(1, times.Count), max, allocating));
+            Console.WriteLine($"{row}, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        }
+        KillShotRow(host, fight, report ? row + ", kill shot" : $"first mission of the run{(scoped ? ", scoped" : "")}, kill shot");
+    }
+
+    /// <summary>
+    /// The last man's shot, the kill shot: from the pull of the trigger through the slow bullet's
+    /// flight, the strike and the clock given back, to the success panel; every frame's bytes.
+    /// </summary>
+    private static void KillShotRow(GameHost host, FireFight fight, string row)
+    {
+        fight.TakeTheLast = true;
+        var flags = host.Flags();
+        long total = 0, max = 0;
+        int frames = 0, allocating = 0;
+        bool fired = false, slow = false;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            // A shot that left him standing is followed by another, as a player's would be.
+            bool fire = fight.Aim() && !flags.Gun.isSlowMoTrue;
+            fight.Frame(fire, out long b);
+            fired |= fire;
+            if (!fired) continue;
+            slow |= host.ActiveScene!.FindFirst<SlowBullet>() is not null;
+            frames++;
+            total += b;
+            max = Math.Max(max, b);
+            if (b > 0) allocating++;
+            // Over when he is down and the clock runs at its own speed again.
+            if (flags.GameManager.enemies == 0 && host.Time.timeScale >= 1f && !flags.Gun.isSlowMoTrue) break;
+        }
+        if (!fired) { Console.WriteLine($"{row}: the last man was never in the cross, not measured"); return; }
+        if (!slow) Console.WriteLine($"{row}: the last man's shot was an ordinary one, no slow bullet flew");
+        Console.WriteLine($"{row}: {frames} frames from the trigger to the clock given back, {total} B in all, {allocating} frames allocating (worst {max} B)  [target 0 B after the first mission; little on the first]");
     }
 
     private static string Kind(string what, List<long> bytes) =>
@@ -200,22 +237,25 @@ internal static class AllBench
         return 0;
     }
 
-    private static void Switch()
+    /// <summary>In a fresh process: the menu, then the switch into gameplay, twice.</summary>
+    public static int Switch()
     {
         var host = MissionRun.Start(MissionRun.Busy, first: GameScenes.Menu);
         for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
-        // Once to warm the builders' code, as a player's second visit would; then the measured one.
+        // The first visit in a process, with the builders' code cold, and the second, warm, as a
+        // player's return from the menu finds it. (A cold start straight into a mission is its own row.)
         for (int round = 0; round < 2; round++)
         {
             host.Scenes.Load(GameScenes.GamePlay);
             long before = GC.GetAllocatedBytesForCurrentThread();
             double ms = Time(host);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round == 1) Console.WriteLine($"menu -> gameplay switch: {ms:F0} ms, {bytes / 1048576.0:F1} MiB allocated in the switching frame  [target <= 250 ms, <= 40 MiB]");
+            Console.WriteLine($"menu -> gameplay switch, {(round == 0 ? "first visit" : "second visit")}: {ms:F0} ms, {bytes / 1048576.0:F1} MiB allocated in the switching frame  [target <= 250 ms, <= 40 MiB]");
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
             host.Scenes.Load(GameScenes.Menu);
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
         }
+        return 0;
     }
 }
 

@@ -28,8 +28,12 @@ internal static class MissionRun
         return host;
     }
 
-    /// <summary>Closes the orders as START MISSION does, so what follows is play and not the briefing's view.</summary>
-    public static void Play(GameHost host) => host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+    /// <summary>Closes the orders as START MISSION does, so what follows is play and not the briefing's view; once in play, nothing.</summary>
+    public static void Play(GameHost host)
+    {
+        if (host.ActiveScene is null) host.Frame(Frame);
+        host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()?.StartMission();
+    }
 
     public static GameManager Manager(GameHost host) => host.ActiveScene!.FindFirst<GameManager>()!;
 

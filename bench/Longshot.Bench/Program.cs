@@ -6,6 +6,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "all" => AllBench.Run(),
     "first" => AllBench.First(),
     "steady" => AllBench.Steady(),
+    "switch" => AllBench.Switch(),
     "figures" => AllBench.Series(),
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "window-mission" => WindowBench.Run(args.Length > 2 ? [.. args[2..].Select(int.Parse)] : [0], Arg(1, MissionRun.Busy)),
@@ -33,7 +34,8 @@ static int Usage()
           all                                every figure that matters: a busy mission's frames, figures against
                                              bare Jitter2, cold start, first 240 frames, scene switch, the window
           first                              a cold mission start and its first 240 frames (fresh process)
-          steady                             the busy mission's steady frames, idle and in a fire fight, and their bytes
+          steady                             the busy mission's steady frames, idle in play and in a fire fight, and their bytes
+          switch                             the menu -> gameplay switch, first and second visit (fresh process)
           figures                            0, 25, 50 and 100 extra walkers, ours against bare Jitter2
           window [walkers...]                the busy mission drawn, ours against bare raylib (needs a display),
                                              with 0, 25, 50 and 100 extra walkers unless told which

@@ -40,12 +40,8 @@ public sealed class GameTime
 
     public int frameCount { get; private set; }
 
-    /// <summary>
-    /// Cap on physics steps per frame, so that a slow frame does not snowball: as many as the
-    /// longest frame the clock accepts holds at the ordinary step. A slow machine's frames then
-    /// lose no step the clock, the movers and the triggers would otherwise run on without.
-    /// </summary>
-    public int MaxStepsPerFrame { get; set; } = (int)MathF.Ceiling(MaxFrameTime / DefaultPhysicsStep);
+    /// <summary>Cap on physics steps per frame, so that a slow frame does not snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 8;
 
     internal float FrameDelta { get; private set; }
     internal bool InPhysicsStep { get; set; }
