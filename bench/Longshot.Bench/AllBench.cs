@@ -200,7 +200,13 @@ internal static class AllBench
             if (flags.GameManager.enemies == 0 && host.Time.timeScale >= 1f && !flags.Gun.isSlowMoTrue) break;
         }
         if (!fired) { Console.WriteLine($"{row}: the last man was never in the cross, not measured"); return; }
-        if (!slow) Console.WriteLine($"{row}: the last man's shot was an ordinary one, no slow bullet flew");
+        if (!slow)
+        {
+            // The marksman holds over and leads, so the cross is off the man when he fires and the
+            // rifle sends an ordinary bullet: no kill shot to measure.
+            Console.WriteLine($"{row}: not measured, the last man's shot was an ordinary one ({frames} frames, {total} B, worst frame {max} B)  [target 0 B after the first mission]");
+            return;
+        }
         Console.WriteLine($"{row}: {frames} frames from the trigger to the clock given back, {total} B in all, {allocating} frames allocating (worst {max} B)  [target 0 B after the first mission; little on the first]");
     }
 
