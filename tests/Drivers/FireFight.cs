@@ -76,7 +76,10 @@ internal sealed class FireFight
         var pace = _trail.Count < 2 ? Vec3.Zero : (_trail.Last() - _trail.Peek()) / (Step * (_trail.Count - 1));
         var pull = scene.Physics.Gravity * _bullet.DropScale + scene.FindFirst<SceneSettings>()!.WindSpeed * _bullet.WindInfluence;
         float flight = Vec3.Distance(_eye.Position, chest) / _bullet.Speed + Step;
-        AimAt(_look, _eye, chest + pace * flight - 0.5f * flight * flight * pull);
+        // The last man's cross rests on his chest itself, so the reticle turns red and the shot is
+        // the kill shot, whose bullet neither falls nor drifts.
+        bool last = TakeTheLast && _host.Flags().GameManager.enemies == 1;
+        AimAt(_look, _eye, last ? chest : chest + pace * flight - 0.5f * flight * flight * pull);
         _sinceShot++;
         return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && _host.Flags().GameManager.enemies > (TakeTheLast ? 0 : 1);
     }
