@@ -34,7 +34,8 @@ public sealed partial class Gun
     // the clock stays at a fiftieth, with the physics step shrunk alike.
     private void RunKillShotClock()
     {
-        if (_slowBullet is not null && _slowBullet.Object.Removed)
+        // Gone: removed at its strike, or put back in the pool once its time was up.
+        if (_slowBullet is not null && (_slowBullet.Object.Removed || !_slowBullet.Object.ActiveInHierarchy))
         {
             if (!_slowBullet.Struck) GiveBackAfterMiss();
             else if (_slowBullet.MycameraPos.IsNone()) GiveBackAfterUnseenStrike();
@@ -72,11 +73,13 @@ public sealed partial class Gun
         if (isSlowMo)
         {
             var template = Required(bulletslow, nameof(bulletslow));
-            var slow = template.Clone(scene, camera.ScreenToWorldPoint(centre, 0f), KillShotLine(scene, camera));
+            // Taken from the scene's pool, filled while the mission was built, as every shot is: a copy
+            // made here would be the fire fight's only garbage, in its last frame.
+            var slow = scene.Pool(template).Take(camera.ScreenToWorldPoint(centre, 0f), KillShotLine(scene, camera));
             isSlowMo = false;
             Zooming = false;
             _slowBullet = slow.Get<SlowBullet>();
-            slow.RemoveAfter(LifeTimeBullet);
+            slow.GiveBackAfter(LifeTimeBullet);
             callLater(nameof(stopSlowMotion), 0.25f);
         }
     }
