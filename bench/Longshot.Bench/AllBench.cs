@@ -225,7 +225,7 @@ internal static class AllBench
         {
             var host = MissionRun.Start(MissionRun.Busy);
             for (int i = 0; i < 120; i++) host.Frame(MissionRun.Frame);
-            MissionRun.AddWalkers(host, MissionRun.Busy, n);
+            var walkers = MissionRun.AddWalkers(host, MissionRun.Busy, n);
             Warm(host, n == 0 ? 240 : 60);
             var bare = new BareFigures(host);
             var bound = new BareFigures(host, bounds: true);
@@ -239,6 +239,7 @@ internal static class AllBench
             double o = Stats.Median(ours), m = Stats.Median(bare.Replay()), k = Stats.Median(bound.Replay());
             Console.WriteLine($"  {n,3} walkers: ours median {o:F3} ms p95 {Stats.Percentile(ours, 0.95):F3} | bare median {m:F3} ms ({bare.MovingBodies} moving shapes) | {o / m:F2}" +
                               $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
+            if (n > 0) Console.WriteLine($"      {MissionRun.OnTheGround(host, walkers, out float worst)} of {n} walkers stand within 0.3 m of the ground (worst {worst:F2} m off it), 11 s on  [target all]");
         }
         return 0;
     }

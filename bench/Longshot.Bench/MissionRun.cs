@@ -37,6 +37,23 @@ internal static class MissionRun
 
     public static GameManager Manager(GameHost host) => host.ActiveScene!.FindFirst<GameManager>()!;
 
+    /// <summary>How many of <paramref name="walkers"/> stand within 0.3 m of the mission's ground, and the worst one's height off it.</summary>
+    public static int OnTheGround(GameHost host, List<SceneObject> walkers, out float worst)
+    {
+        var terrain = Manager(host).level[Busy - 1].FindChild("Terrain")!;
+        var field = terrain.Get<HeightFieldCollider>()!;
+        int on = 0;
+        worst = 0f;
+        foreach (var w in walkers)
+        {
+            var at = w.Position - terrain.Position - field.Center;
+            float off = MathF.Abs(at.Y - field.SampleHeight(at.X, at.Z));
+            worst = MathF.Max(worst, off);
+            if (off <= 0.3f) on++;
+        }
+        return on;
+    }
+
     /// <summary>
     /// Adds <paramref name="count"/> civilians who stroll their loops in front of the rifle, spread
     /// over the view between 60 and 160 m, on the mission's ground.
