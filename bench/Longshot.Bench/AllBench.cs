@@ -22,7 +22,7 @@ internal static class AllBench
         Console.WriteLine($"bench all: mission {MissionRun.Busy}, headless frames of {MissionRun.Frame * 1000:F1} ms, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Child("first");
         Steady();
-        Series();
+        Series([.. FigureSeries, 200]);
         Child("switch");
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Child("window");
         else Console.WriteLine("window: no display, skipped (run under Xvfb or a desktop for the render figures)");
@@ -218,10 +218,12 @@ internal static class AllBench
         Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +
                           $"{r.Bytes} B per frame, {r.Allocating} of {r.Times.Count} frames allocating (worst {r.MaxBytes} B)  [target 0 B]");
 
-    public static int Series()
+    public static int Series() => Series(FigureSeries);
+
+    public static int Series(int[] counts)
     {
         Console.WriteLine("figures (extra walkers in the mission, simulated): ours host frame | bare Jitter2 (step, zone poses, sweeps, rays) | ratio | bare with one bound a figure | ratio");
-        foreach (int n in FigureSeries)
+        foreach (int n in counts)
         {
             var host = MissionRun.Start(MissionRun.Busy);
             for (int i = 0; i < 120; i++) host.Frame(MissionRun.Frame);
@@ -238,7 +240,7 @@ internal static class AllBench
             }
             double o = Stats.Median(ours), m = Stats.Median(bare.Replay()), k = Stats.Median(bound.Replay());
             Console.WriteLine($"  {n,3} walkers: ours median {o:F3} ms p95 {Stats.Percentile(ours, 0.95):F3} | bare median {m:F3} ms ({bare.MovingBodies} moving shapes) | {o / m:F2}" +
-                              $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
+                              $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : n == 200 ? "  [target <= 0.6 ms]" : ""));
             if (n > 0) Console.WriteLine($"      {MissionRun.OnTheGround(host, walkers, out float worst)} of {n} walkers stand within 0.3 m of the ground (worst {worst:F2} m off it), 11 s on  [target all]");
         }
         return 0;
