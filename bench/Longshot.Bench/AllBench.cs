@@ -22,8 +22,8 @@ internal static class AllBench
         Console.WriteLine($"bench all: mission {MissionRun.Busy}, headless frames of {MissionRun.Frame * 1000:F1} ms, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Child("first");
         Steady();
-        Series();
-        Switch();
+        Series([.. FigureSeries, 200]);
+        Child("switch");
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Child("window");
         else Console.WriteLine("window: no display, skipped (run under Xvfb or a desktop for the render figures)");
         return 0;
@@ -104,9 +104,12 @@ internal static class AllBench
             Warm(first, 360);
             FireFightRow(first, report: false, scope);
         }
+        // Idle is play with nothing happening: the orders put away, soldiers at their posts, the
+        // rifle up; the orders panel itself is not what a player idles in.
         var host = MissionRun.Start(MissionRun.Busy);
+        MissionRun.Play(host);
         Warm(host, 360);
-        Report("steady idle", Frames(host, 600));
+        Report("steady idle (in play)", Frames(host, 600));
         FireFightRow(host, report: true);
         // Through the scope the readouts and drop marks follow the aim on every frame.
         var scoped = MissionRun.Start(MissionRun.Busy);
@@ -161,10 +164,50 @@ internal static class AllBench
             if (hit && !death) hits.Add(b);
             if (death) deaths.Add(b);
         }
-        if (!report) return;
         string row = scoped ? "steady fire fight, scoped" : "steady fire fight";
-        Report(row, (times, total / Math.Max(1, times.Count), max, allocating));
-        Console.WriteLine($"{row}, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        if (report)
+        {
+            Report(row, (times, total / Math.Max(1, times.Count), max, allocating));
+            Console.WriteLine($"{row}, by kind (the first of each is the mission's first): {Kind("shot", shots)}; {Kind("hit", hits)}; {Kind("kill", deaths)}");
+        }
+        KillShotRow(host, fight, report ? row + ", kill shot" : $"first mission of the run{(scoped ? ", scoped" : "")}, kill shot");
+    }
+
+    /// <summary>
+    /// The last man's shot, the kill shot: from the pull of the trigger through the slow bullet's
+    /// flight, the strike and the clock given back, to the success panel; every frame's bytes.
+    /// </summary>
+    private static void KillShotRow(GameHost host, FireFight fight, string row)
+    {
+        fight.TakeTheLast = true;
+        var flags = host.Flags();
+        long total = 0, max = 0;
+        int frames = 0, allocating = 0;
+        bool fired = false, slow = false;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            // A shot that left him standing is followed by another, as a player's would be.
+            bool fire = fight.Aim() && !flags.Gun.isSlowMoTrue;
+            fight.Frame(fire, out long b);
+            fired |= fire;
+            if (!fired) continue;
+            slow |= host.ActiveScene!.FindFirst<SlowBullet>() is not null;
+            frames++;
+            total += b;
+            max = Math.Max(max, b);
+            if (b > 0) allocating++;
+            // Over when he is down and the clock runs at its own speed again.
+            if (flags.GameManager.enemies == 0 && host.Time.timeScale >= 1f && !flags.Gun.isSlowMoTrue) break;
+        }
+        if (!fired) { Console.WriteLine($"{row}: the last man was never in the cross, not measured"); return; }
+        if (!slow)
+        {
+            // The marksman holds over and leads, so the cross is off the man when he fires and the
+            // rifle sends an ordinary bullet: no kill shot to measure.
+            Console.WriteLine($"{row}: not measured, the last man's shot was an ordinary one ({frames} frames, {total} B, worst frame {max} B)  [target 0 B after the first mission]");
+            return;
+        }
+        Console.WriteLine($"{row}: {frames} frames from the trigger to the clock given back, {total} B in all, {allocating} frames allocating (worst {max} B)  [target 0 B after the first mission; little on the first]");
     }
 
     private static string Kind(string what, List<long> bytes) =>
@@ -175,14 +218,16 @@ internal static class AllBench
         Console.WriteLine($"{what}: host frame median {Stats.Median(r.Times):F3} ms, p95 {Stats.Percentile(r.Times, 0.95):F3} ms, " +
                           $"{r.Bytes} B per frame, {r.Allocating} of {r.Times.Count} frames allocating (worst {r.MaxBytes} B)  [target 0 B]");
 
-    public static int Series()
+    public static int Series() => Series(FigureSeries);
+
+    public static int Series(int[] counts)
     {
         Console.WriteLine("figures (extra walkers in the mission, simulated): ours host frame | bare Jitter2 (step, zone poses, sweeps, rays) | ratio | bare with one bound a figure | ratio");
-        foreach (int n in FigureSeries)
+        foreach (int n in counts)
         {
             var host = MissionRun.Start(MissionRun.Busy);
             for (int i = 0; i < 120; i++) host.Frame(MissionRun.Frame);
-            MissionRun.AddWalkers(host, MissionRun.Busy, n);
+            var walkers = MissionRun.AddWalkers(host, MissionRun.Busy, n);
             Warm(host, n == 0 ? 240 : 60);
             var bare = new BareFigures(host);
             var bound = new BareFigures(host, bounds: true);
@@ -195,27 +240,31 @@ internal static class AllBench
             }
             double o = Stats.Median(ours), m = Stats.Median(bare.Replay()), k = Stats.Median(bound.Replay());
             Console.WriteLine($"  {n,3} walkers: ours median {o:F3} ms p95 {Stats.Percentile(ours, 0.95):F3} | bare median {m:F3} ms ({bare.MovingBodies} moving shapes) | {o / m:F2}" +
-                              $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : ""));
+                              $" | {k:F3} ms ({bound.MovingBodies} moving shapes) | {o / k:F2}" + (n == 100 ? "  [target <= 2.5 ms and <= 1.3x]" : n == 200 ? "  [target <= 0.6 ms]" : ""));
+            if (n > 0) Console.WriteLine($"      {MissionRun.OnTheGround(host, walkers, out float worst)} of {n} walkers stand within 0.3 m of the ground (worst {worst:F2} m off it), 11 s on  [target all]");
         }
         return 0;
     }
 
-    private static void Switch()
+    /// <summary>In a fresh process: the menu, then the switch into gameplay, twice.</summary>
+    public static int Switch()
     {
         var host = MissionRun.Start(MissionRun.Busy, first: GameScenes.Menu);
         for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
-        // Once to warm the builders' code, as a player's second visit would; then the measured one.
+        // The first visit in a process, with the builders' code cold, and the second, warm, as a
+        // player's return from the menu finds it. (A cold start straight into a mission is its own row.)
         for (int round = 0; round < 2; round++)
         {
             host.Scenes.Load(GameScenes.GamePlay);
             long before = GC.GetAllocatedBytesForCurrentThread();
             double ms = Time(host);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round == 1) Console.WriteLine($"menu -> gameplay switch: {ms:F0} ms, {bytes / 1048576.0:F1} MiB allocated in the switching frame  [target <= 250 ms, <= 40 MiB]");
+            Console.WriteLine($"menu -> gameplay switch, {(round == 0 ? "first visit" : "second visit")}: {ms:F0} ms, {bytes / 1048576.0:F1} MiB allocated in the switching frame  [target <= 250 ms, <= 40 MiB]");
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
             host.Scenes.Load(GameScenes.Menu);
             for (int i = 0; i < 60; i++) host.Frame(MissionRun.Frame);
         }
+        return 0;
     }
 }
 

@@ -28,10 +28,31 @@ internal static class MissionRun
         return host;
     }
 
-    /// <summary>Closes the orders as START MISSION does, so what follows is play and not the briefing's view.</summary>
-    public static void Play(GameHost host) => host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+    /// <summary>Closes the orders as START MISSION does, so what follows is play and not the briefing's view; once in play, nothing.</summary>
+    public static void Play(GameHost host)
+    {
+        if (host.ActiveScene is null) host.Frame(Frame);
+        host.ActiveScene!.FindFirst<Longshot.Game.Briefing.BriefingPanel>()?.StartMission();
+    }
 
     public static GameManager Manager(GameHost host) => host.ActiveScene!.FindFirst<GameManager>()!;
+
+    /// <summary>How many of <paramref name="walkers"/> stand within 0.3 m of the mission's ground, and the worst one's height off it.</summary>
+    public static int OnTheGround(GameHost host, List<SceneObject> walkers, out float worst)
+    {
+        var terrain = Manager(host).level[Busy - 1].FindChild("Terrain")!;
+        var field = terrain.Get<HeightFieldCollider>()!;
+        int on = 0;
+        worst = 0f;
+        foreach (var w in walkers)
+        {
+            var at = w.Position - terrain.Position - field.Center;
+            float off = MathF.Abs(at.Y - field.SampleHeight(at.X, at.Z));
+            worst = MathF.Max(worst, off);
+            if (off <= 0.3f) on++;
+        }
+        return on;
+    }
 
     /// <summary>
     /// Adds <paramref name="count"/> civilians who stroll their loops in front of the rifle, spread

@@ -6,7 +6,8 @@ return (args.Length > 0 ? args[0] : "") switch
     "all" => AllBench.Run(),
     "first" => AllBench.First(),
     "steady" => AllBench.Steady(),
-    "figures" => AllBench.Series(),
+    "switch" => AllBench.Switch(),
+    "figures" => AllBench.Series(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "window" => WindowBench.Run(args.Length > 1 ? [.. args[1..].Select(int.Parse)] : AllBench.FigureSeries),
     "window-mission" => WindowBench.Run(args.Length > 2 ? [.. args[2..].Select(int.Parse)] : [0], Arg(1, MissionRun.Busy)),
     "physics" => Physics(),
@@ -33,8 +34,9 @@ static int Usage()
           all                                every figure that matters: a busy mission's frames, figures against
                                              bare Jitter2, cold start, first 240 frames, scene switch, the window
           first                              a cold mission start and its first 240 frames (fresh process)
-          steady                             the busy mission's steady frames, idle and in a fire fight, and their bytes
-          figures                            0, 25, 50 and 100 extra walkers, ours against bare Jitter2
+          steady                             the busy mission's steady frames, idle in play and in a fire fight, and their bytes
+          switch                             the menu -> gameplay switch, first and second visit (fresh process)
+          figures [walkers...]               0, 25, 50 and 100 extra walkers unless told how many, ours against bare Jitter2
           window [walkers...]                the busy mission drawn, ours against bare raylib (needs a display),
                                              with 0, 25, 50 and 100 extra walkers unless told which
           window-mission m [walkers...]      mission m drawn the same way, with no extra walkers unless told

@@ -57,10 +57,13 @@ internal sealed class FireFight
 
     public int Shots { get; private set; }
 
+    /// <summary>The last soldier is fired on too, so his shot is the kill shot; by default he is left standing.</summary>
+    public bool TakeTheLast { get; set; }
+
     /// <summary>
     /// Lays the cross, before a frame, on the nearest soldier in sight, or when the hits are to
     /// spread, on the one who has taken the fewest; true when the rifle is ready to fire at him.
-    /// The last soldier is left standing, for the kill shot is another path.
+    /// The last soldier is left standing unless <see cref="TakeTheLast"/>, for the kill shot is another path.
     /// </summary>
     public bool Aim()
     {
@@ -73,9 +76,12 @@ internal sealed class FireFight
         var pace = _trail.Count < 2 ? Vec3.Zero : (_trail.Last() - _trail.Peek()) / (Step * (_trail.Count - 1));
         var pull = scene.Physics.Gravity * _bullet.DropScale + scene.FindFirst<SceneSettings>()!.WindSpeed * _bullet.WindInfluence;
         float flight = Vec3.Distance(_eye.Position, chest) / _bullet.Speed + Step;
-        AimAt(_look, _eye, chest + pace * flight - 0.5f * flight * flight * pull);
+        // The last man's cross rests on his chest itself, so the reticle turns red and the shot is
+        // the kill shot, whose bullet neither falls nor drifts.
+        bool last = TakeTheLast && _host.Flags().GameManager.enemies == 1;
+        AimAt(_look, _eye, last ? chest : chest + pace * flight - 0.5f * flight * flight * pull);
         _sinceShot++;
-        return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && _host.Flags().GameManager.enemies > 1;
+        return _trail.Count >= 15 && _sinceShot > 20 && _gun.gunState == Gun.Ready && _host.Flags().GameManager.enemies > (TakeTheLast ? 0 : 1);
     }
 
     /// <summary>One frame of the host, the trigger pulled at its start when asked, and what the frame held; the bytes count both.</summary>

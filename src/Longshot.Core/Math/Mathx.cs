@@ -33,4 +33,20 @@ public static class Mathx
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     public static float Repeat(float v, float length) => v - MathF.Floor(v / length) * length;
+
+    /// <summary>The frame the game's eases were tuned at: a sixtieth of a second.</summary>
+    public const float TunedFrame = 1f / 60f;
+
+    /// <summary>
+    /// The share of a gap an ease closes in <paramref name="dt"/> seconds when it closes
+    /// <paramref name="share"/> of it every <see cref="TunedFrame"/>: a view, a zoom or a breath
+    /// that eased by a share a frame would settle three times as slowly at 20 frames a second.
+    /// At the tuned frame it is the share itself, to the last bit.
+    /// </summary>
+    public static float Ease(float share, float dt)
+    {
+        if (dt == TunedFrame) return share;
+        if (!(dt > 0f)) return 0f;
+        return 1f - MathF.Pow(1f - Clamp01(share), dt / TunedFrame);
+    }
 }

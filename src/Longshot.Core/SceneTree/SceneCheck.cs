@@ -21,23 +21,27 @@ public static class SceneCheck
     {
         List<string>? misses = null;
         void Miss(string what) => (misses ??= []).Add(what);
-        foreach (var root in scene.Roots) Walk(root, tags, Miss);
+        foreach (var root in scene.Roots) Walk(root, tags, Miss, waiting: false);
         if (misses is not null)
             throw new SceneError($"scene '{scene.Name}' is wired wrong in {misses.Count} place{(misses.Count == 1 ? "" : "s")}: {string.Join("; ", misses)}");
     }
 
-    private static void Walk(SceneObject o, IReadOnlySet<string>? tags, Action<string> miss)
+    private static void Walk(SceneObject o, IReadOnlySet<string>? tags, Action<string> miss, bool waiting)
     {
         if (tags is not null && !tags.Contains(o.Tag)) miss($"{PathOf(o)} has the tag '{o.Tag}', which no behaviour knows");
+        // A copy waiting in a pool is its template as yet: what its behaviours wire up as it is
+        // taken (the kill shot's bullet finds its camera then) is not set until that take.
+        waiting |= o.Pool is not null && !o.OutOfPool;
         foreach (var c in o.Components)
         {
-            foreach (var member in RequiredOf.GetOrAdd(c.GetType(), Required))
+            var required = waiting ? [] : RequiredOf.GetOrAdd(c.GetType(), Required);
+            foreach (var member in required)
                 if (!IsSet(member is FieldInfo f ? f.GetValue(c) : ((PropertyInfo)member).GetValue(c)))
                     miss($"{PathOf(o)}: {c.GetType().Name}.{member.Name} is not set");
             if (c is ButtonWidget button) Bindings(o, button.onClick, null, miss);
             else if (c is SliderWidget slider) Bindings(o, slider.onValueChanged, typeof(SliderWidget), miss);
         }
-        foreach (var child in o.Children) Walk(child, tags, miss);
+        foreach (var child in o.Children) Walk(child, tags, miss, waiting);
     }
 
     private static void Bindings(SceneObject o, List<BoundCall> calls, Type? eventArgument, Action<string> miss)

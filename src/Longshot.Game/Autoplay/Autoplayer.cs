@@ -30,7 +30,9 @@ public sealed class Autoplayer : IInputPlayer
     private const float OpenMetres = 4f;
     // How far from a man's middle the cross may sit and still lie on him, seen side on: a share of his height on the screen.
     private const float CrossReach = 0.07f;
-    // The view follows a look a third of the way each frame; what was moved and is not yet seen is not moved again.
+    // The view follows a look a third of the way each sixtieth of a second; what was moved and is
+    // not yet seen is not moved again. The hand closes half of what is left as often, so at any
+    // frame rate the cross comes onto a mark in the same game time.
     private const float ViewFollows = 1f / 3f, Gain = 0.5f;
 
     private readonly Eye _eye = new();
@@ -46,6 +48,7 @@ public sealed class Autoplayer : IInputPlayer
     private bool _zoomStuck;
     private float? _homeYaw;
     private Vec2 _pending;
+    private float _dt;
 
     public bool Finished { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class Autoplayer : IInputPlayer
         _sinceShot += dt;
         _sinceZoom += dt;
         _hands.Keys = Controls.Bindings.Of(host);
+        _dt = dt;
         if (host.ActiveScene is { } scene) Decide(scene, host.Display, dt);
         _hands.Write(host.Input, dt, host.Display.CursorLocked);
     }
@@ -280,8 +284,8 @@ public sealed class Autoplayer : IInputPlayer
     {
         float toReference = Rifle.LookSpeed.ReferenceHeight / display.Height;
         var want = error * toReference - _pending;
-        var move = want * Gain;
-        _pending = (_pending + move) * (1f - ViewFollows);
+        var move = want * Mathx.Ease(Gain, _dt);
+        _pending = (_pending + move) * (1f - Mathx.Ease(ViewFollows, _dt));
         move += pace * toReference;
         _hands.Look = new Vec2(move.X, -move.Y);
     }
@@ -292,14 +296,15 @@ public sealed class Autoplayer : IInputPlayer
         _clock += dt;
         foreach (var s in _eye.Seen)
         {
-            // Someone seen again after a while out of sight is followed afresh: where he went meanwhile is no pace.
-            if (!_tracks.TryGetValue(s.Figure, out var t) || _clock - t.SeenAt > 0.1f || dt <= 0f)
+            // Someone seen again after a while out of sight is followed afresh: where he went meanwhile
+            // is no pace. A slow frame is no while: he was seen in the one before.
+            if (!_tracks.TryGetValue(s.Figure, out var t) || _clock - t.SeenAt > MathF.Max(0.1f, 1.5f * dt) || dt <= 0f)
             {
                 _tracks[s.Figure] = new Track(s.FeetWorld, Vec3.Zero, _clock);
                 continue;
             }
             var v = (s.FeetWorld - t.Last) / dt;
-            _tracks[s.Figure] = new Track(s.FeetWorld, t.Velocity + (v - t.Velocity) * 0.15f, _clock);
+            _tracks[s.Figure] = new Track(s.FeetWorld, t.Velocity + (v - t.Velocity) * Mathx.Ease(0.15f, dt), _clock);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class FPSController : GameBehaviour
     public float minimumX = -360f, maximumX = 360f;
     /// <summary>How far the view may look down and up, degrees.</summary>
     public float minimumY = -60f, maximumY = 60f;
-    /// <summary>The view's lag behind the drag: it closes 1/delayMouse of the gap each frame.</summary>
+    /// <summary>The view's lag behind the drag: it closes 1/delayMouse of the gap each sixtieth of a second.</summary>
     public float delayMouse = 3f;
     /// <summary>The unsteady hands, on while the scope is up.</summary>
     public bool Noise;
@@ -90,30 +90,19 @@ public sealed class FPSController : GameBehaviour
 
     public override void onFrame()
     {
-        float s = Time.timeScale;
         if (motor is not null) motor.SpeedMultiplier += (1f - motor.SpeedMultiplier) * Time.deltaTime;
         // The kick settles in scaled time, a few hundredths of a second: the view is back on the aim
         // point before the bullet lands at range, so the player sees where it went.
         stunY *= MathF.Exp(-Time.deltaTime / KickSettleSeconds);
 
-        if (Noise)
-        {
-            double t = Time.time;
-            var random = Host!.Random;
-            noisedeltaX += s * ((noiseX * (float)Math.Cos(t) * random.Range(-10, 10) / 5f - noisedeltaX) / 100f);
-            noisedeltaY += s * ((noiseY * (float)Math.Sin(t) * random.Range(-10, 10) / 5f - noisedeltaY) / 100f);
-        }
-        else
-        {
-            noisedeltaX = noisedeltaY = 0f;
-        }
-
-        // The hands wander in scaled time like everything else: paused, a wander frozen mid-swing
-        // would keep adding up, and the view would leap by all of it on resume.
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * noiseScale * s;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * noiseScale * s;
-        rotationX += (rotationXtemp - rotationX) / delayMouse * s;
-        rotationY += (rotationYtemp - rotationY) / delayMouse * s;
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult;
+        Wander();
+        // The view's lag is tuned as a share a sixtieth of a second and taken over the frame's own
+        // time: at 20 frames a second the view comes onto the drag in the same time as at 60.
+        float follow = Mathx.Ease(1f / delayMouse, Time.deltaTime);
+        rotationX += (rotationXtemp - rotationX) * follow;
+        rotationY += (rotationYtemp - rotationY) * follow;
 
         if (rotationX >= 360f || rotationX <= -360f) rotationX = rotationXtemp = 0f;
         rotationX = ClampAngle(rotationX, minimumX, maximumX);
@@ -123,7 +112,8 @@ public sealed class FPSController : GameBehaviour
         // The pitch is an elevation: a positive drag, and the rifle's kick, look up.
         (FPSmain ?? Object).LocalRotation = originalRotation * Rotation.Look(rotationX, rotationY + stunY);
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f * Mathx.Clamp01(s);
+        // Eased over game time: slowed with the clock in the kill shot, alike at any frame rate.
+        breathHolderVal += (breathHolderValtarget - breathHolderVal) * Mathx.Ease(0.1f, Time.deltaTime);
 
         if (FPSCamera is not null)
         {
@@ -133,6 +123,36 @@ public sealed class FPSController : GameBehaviour
             positionDif = pos - _lastCameraPosition;
             _lastCameraEuler = euler;
             _lastCameraPosition = pos;
+        }
+    }
+
+    /// <summary>Scaled seconds of wander not yet played out.</summary>
+    private float _wanderDue;
+
+    /// <summary>
+    /// The hands wander a step each sixtieth of a second of scaled time, however the frames fall,
+    /// so a slow machine's long frames neither calm nor shake the aim: a step a frame would have
+    /// them wander as many times fewer, each step the larger. Paused, they stop with everything else:
+    /// a wander frozen mid-swing would keep adding up, and the view would leap by all of it on resume.
+    /// </summary>
+    private void Wander()
+    {
+        if (!Noise)
+        {
+            noisedeltaX = noisedeltaY = 0f;
+            _wanderDue = 0f;
+            return;
+        }
+        _wanderDue += Time.deltaTime;
+        var random = Host!.Random;
+        while (_wanderDue >= Mathx.TunedFrame)
+        {
+            _wanderDue -= Mathx.TunedFrame;
+            double t = Time.time;
+            noisedeltaX += (noiseX * (float)Math.Cos(t) * random.Range(-10, 10) / 5f - noisedeltaX) / 100f;
+            noisedeltaY += (noiseY * (float)Math.Sin(t) * random.Range(-10, 10) / 5f - noisedeltaY) / 100f;
+            rotationXtemp += noisedeltaX * breathHolderVal * noiseScale;
+            rotationYtemp += noisedeltaY * breathHolderVal * noiseScale;
         }
     }
 

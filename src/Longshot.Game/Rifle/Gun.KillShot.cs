@@ -78,7 +78,8 @@ public sealed partial class Gun
     private void RunKillShotClock()
     {
         if (_slowBullet?.Victim is { } victim) _victim = victim;
-        if (_slowBullet is not null && _slowBullet.Object.Removed)
+        // Gone: removed at its strike, or put back in the pool once its time was up.
+        if (_slowBullet is not null && (_slowBullet.Object.Removed || !_slowBullet.Object.ActiveInHierarchy))
         {
             if (!_slowBullet.Struck) GiveBackAfterMiss();
             _slowBullet = null;
@@ -150,12 +151,14 @@ public sealed partial class Gun
         Host!.Log.Debug("slowmo");
 
         var template = Required(bulletslow, nameof(bulletslow));
-        var slow = template.Clone(scene, from, Rotation.LookRotation(_killFlight.Direction, eye.Up));
+        // Taken from the scene's pool, filled while the mission was built, as every shot is: a copy
+        // made here would be the fire fight's only garbage, in its last frame.
+        var slow = scene.Pool(template).Take(from, Rotation.LookRotation(_killFlight.Direction, eye.Up));
         isSlowMo = false;
         Zooming = false;
         _slowBullet = slow.Get<SlowBullet>();
         _slowBullet?.Ride(_killFlight, _killStrike);
-        slow.RemoveAfter(LifeTimeBullet);
+        slow.GiveBackAfter(LifeTimeBullet);
         callLater(nameof(stopSlowMotion), 0.25f);
     }
 

@@ -45,10 +45,6 @@ public sealed partial class Gun
     /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>
     public float AimDistance = float.PositiveInfinity;
 
-    // A tenth of the gap a frame at normal speed; in the kill shot's slow motion the scope eases
-    // with the clock like everything else, and stands still under the pause.
-    private float Pace => Mathx.Clamp01(Time.timeScale);
-
     // Every physics step: is an enemy under the crosshair? The ray sees only what the rifle's
     // bullet can strike, so red means a hit zone, never a figure's movement capsule; and open sky
     // is not an enemy, so the red never lingers after the crosshair leaves one.
@@ -84,7 +80,7 @@ public sealed partial class Gun
 
     // Each frame the look speed follows the field of view in use, so a pixel of input moves the
     // picture alike at every step; the view closes a tenth of the gap to the field of view of the
-    // zoom step (or to the plain view).
+    // zoom step (or to the plain view) every sixtieth of a second of real time, at any frame rate.
     private void FollowZoom()
     {
         var camera = Required(NormalCamera, nameof(NormalCamera));
@@ -96,10 +92,13 @@ public sealed partial class Gun
             FPSmotor.noiseScale = camera.FieldOfView / LookSpeed.ReferenceFieldOfView;
         }
 
+        // A tenth of the gap a sixtieth of a second of game time: the same at 20 frames a second as
+        // at 60, slowed with the clock in the kill shot's slow motion, still under the pause.
+        float ease = Core.Math.Mathx.Ease(0.1f, Time.deltaTime);
         if (!Zooming)
         {
             camera.LensDistortion = false;
-            camera.FieldOfView += (fovTemp - camera.FieldOfView) / 10f * Pace;
+            camera.FieldOfView += (fovTemp - camera.FieldOfView) * ease;
         }
         else
         {
@@ -107,7 +106,7 @@ public sealed partial class Gun
             if ((uint)IndexZoom >= (uint)ZoomFOVLists.Count)
                 throw new SceneError($"{Object.Name} has no zoom step {IndexZoom}");
             float zoomFov = ZoomFOVLists[IndexZoom];
-            camera.FieldOfView += (zoomFov - camera.FieldOfView) / 10f * Pace;
+            camera.FieldOfView += (zoomFov - camera.FieldOfView) * ease;
         }
     }
 

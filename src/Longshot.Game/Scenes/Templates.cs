@@ -62,6 +62,9 @@ public sealed class Templates
         foreach (var spec in RifleSpec.Catalogue) scene.Pool(BulletFor(spec)).Warm(ShotsAhead);
         foreach (var template in (ReadOnlySpan<SceneObject>)[Shell, MuzzleFlash, Impact, BloodMist, HitReceiver.HitSound(scene.Host)])
             scene.Pool(template).Warm(ShotsAhead);
+        // One kill shot a visit: the last man falls once.
+        scene.Pool(SlowBullet).Warm(1);
+        scene.Pool(SlowBullet1).Warm(1);
         // Every rifle's bullet sends the same two messages; readied once for what the scene holds now.
         BulletFor(RifleSpec.Catalogue[0]).Get<Bullet>()!.PrepareMessages(scene);
     }

@@ -1,5 +1,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Movers;
+using Longshot.Core.Physics;
+using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Tests.Kits;
@@ -49,6 +51,48 @@ public class WaypointMoverTests
         Assert.False(m.IsMoving);
         Assert.Equal(new Vec3(5, 0, 5), o.Position);
         Assert.Equal("Idle", m.Animator!.CurrentClip);
+    }
+
+    /// <summary>
+    /// A figure walks on the ground, not on the line between his points: his route was laid out
+    /// level from where he stood (and a point may lie under a hill or over a dip), the ground rises
+    /// and falls beneath it, and a wall stands across it.
+    /// </summary>
+    [Fact]
+    public void A_figure_walks_over_the_hills_under_his_points_and_along_a_wall_in_his_way()
+    {
+        var field = new HeightField(40, 40, 1f, (x, z) => 1.5f * MathF.Sin(x * 0.3f) + 0.8f * MathF.Cos(z * 0.25f));
+        WaypointMover m = null!;
+        SceneObject wall = null!;
+        var w = new TestWorld(s =>
+        {
+            s.Create("Ground", new HeightFieldCollider(field));
+            wall = s.Create("Wall", new BoxCollider { Size = new Vec3(0.5f, 3f, 4f) });
+            wall.Position = new Vec3(2f, field.HeightAt(2f, 1f) + 1f, 1f);
+            // Slanted across the way, so he slides along it and round its end.
+            wall.Rotation = Math.Rotation.Euler(0f, 35f, 0f);
+            var a = s.Create("A"); a.Position = new Vec3(8f, 0f, 0f);
+            var b = s.Create("B"); b.Position = new Vec3(8f, 3f, 8f);
+            var man = s.Create("Man", new CharacterMover { Radius = 0.35f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
+            man.Position = new Vec3(-6f, field.HeightAt(-6f, 0f) + 0.5f, 0f);
+            m = man.Add(new WaypointMover { Points = [a, b], Speed = 1.4f, Loop = false });
+        });
+        var o = m.Object;
+        float worst = 0f;
+        bool throughWall = false;
+        for (int i = 0; i < 60 * 25 && !m.Finished; i++)
+        {
+            w.Step(1);
+            if (i > 60) worst = MathF.Max(worst, MathF.Abs(o.Position.Y - field.HeightAt(o.Position.X, o.Position.Z)));
+            var local = wall.InverseTransformPoint(o.Position);
+            throughWall |= MathF.Abs(local.X) < 0.25f + 0.3f && MathF.Abs(local.Z) < 2f;
+        }
+
+        Assert.True(m.Finished);
+        Assert.InRange(worst, 0f, 0.1f);
+        Assert.False(throughWall);
+        Assert.Equal(8f, o.Position.X, 1);
+        Assert.Equal(8f, o.Position.Z, 1);
     }
 
     [Fact]

@@ -63,6 +63,24 @@ public class SceneCheckTests
         Assert.Equal("Good", host.Scenes.ActiveName);
     }
 
+    /// <summary>
+    /// Copies waiting in a pool are their template as yet, wired by their behaviours as they are
+    /// taken (the kill shot's bullet finds its camera then): their references are not looked at,
+    /// but their tags still are.
+    /// </summary>
+    [Fact]
+    public void ACopyWaitingInAPoolIsNotMissedForWhatItsTakeWiresButItsTagIsChecked()
+    {
+        var (host, errors) = LoadAfterGood(s => s.Pool(new SceneObject("Spare", new Door())).Warm(2));
+        Assert.Empty(errors);
+        Assert.Equal("Next", host.Scenes.ActiveName);
+
+        (host, errors) = LoadAfterGood(s => s.Pool(new SceneObject("Spare", new Door()) { Tag = "Dor" }).Warm(1));
+        Assert.Contains("has the tag 'Dor'", Assert.Single(errors));
+        Assert.DoesNotContain("Door.frame", errors[0]);
+        Assert.Equal("Good", host.Scenes.ActiveName);
+    }
+
     [Fact]
     public void AWellWiredSceneStartsAndARemovedReferenceCountsAsMissing()
     {

@@ -23,14 +23,14 @@ public sealed class AutoplayTests
         public Scene Scene => Host.ActiveScene!;
 
         /// <summary>Plays until the mission ends on screen or the frames run out; counts the rifle's shots as they leave.</summary>
-        public void Play(int frames, Action? eachFrame = null)
+        public void Play(int frames, Action? eachFrame = null, float frame = GameFixture.Frame)
         {
             double? lastShot = null;
             for (int i = 0; i < frames && !Bot.Finished; i++)
             {
                 eachFrame?.Invoke();
-                Bot.Play(Host, GameFixture.Frame);
-                Host.Frame(GameFixture.Frame);
+                Bot.Play(Host, frame);
+                Host.Frame(frame);
                 KillShot |= Scene.FindFirst<SlowBullet>() is not null;
                 if (Scene.FindFirst<Gun>() is not { } gun) continue;
                 if (lastShot is { } was && gun.timefire != was) Fired++;
@@ -77,6 +77,33 @@ public sealed class AutoplayTests
         // Every shot that left was one the bot's finger pulled: a click on a card is never a shot.
         Assert.InRange(run.Fired, 1, run.Bot.Shots);
         if (killShot) Assert.True(run.KillShot);
+    }
+
+    /// <summary>
+    /// A slow machine plays the same mission: the rifle's view, zoom and wander and the bot's hand
+    /// keep their pace in game time, whatever the frames, so the same seed reaches the same end.
+    /// Eased by a share a frame, at 20 frames a second the scope came up three times as slowly
+    /// and the view lagged the hand three times as long.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]     // two soldiers run for the way out from the start
+    [InlineData(6)]
+    [InlineData(18)]    // civilians stand close beside the soldiers
+    public void AMissionEndsAlikeAtTwentyFramesASecondAndAtSixty(int mission)
+    {
+        var ends = new List<(MissionEnd End, double Seconds)>();
+        foreach (float frame in (ReadOnlySpan<float>)[1f / 60f, 1f / 20f])
+        {
+            var run = Start(mission, seed: 1);
+            run.Play((int)(150 / frame), frame: frame);
+            Assert.True(run.Bot.Finished);
+            ends.Add((run.Scene.FindFirst<GUIManager>()!.outcome, run.Host.Time.time));
+        }
+
+        Assert.Equal(MissionEnd.Won, ends[0].End);
+        Assert.Equal(ends[0].End, ends[1].End);
+        // Not to the frame, but in about the same game time: a slow machine's bot is no slower.
+        Assert.InRange(ends[1].Seconds, ends[0].Seconds * 0.8, ends[0].Seconds * 1.25);
     }
 
     [Fact]

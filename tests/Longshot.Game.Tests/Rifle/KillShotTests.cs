@@ -176,8 +176,12 @@ public sealed class KillShotTests
     public void AStrikeWhoseCameraNeverLeftTheBulletLeavesItBehindForTheFallAndGivesTheClockBack(int rifle)
     {
         using var run = Start(2, rifle);
-        // As if a long step carried the bullet past the place where its camera would stay behind.
-        if (run.Gun.bulletslow!.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = -100000;
+        // As if a slow frame carried the bullet past the place where its camera would stay behind.
+        // On the copy waiting for the kill shot in the scene's pool: a take leaves a behaviour's settings as the copy has them.
+        var pool = run.Host.ActiveScene!.Pool(run.Gun.bulletslow!);
+        var waiting = pool.Take(Vec3.Zero, Quat.Identity, switchOn: false);
+        if (waiting.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = 0;
+        waiting.GiveBack();
         run.Last.Object.FindChild("BulletTrigger")!.SetActive(false);
         run.AimAt(() => run.Chest);
         run.Fire();

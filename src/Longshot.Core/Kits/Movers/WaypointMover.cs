@@ -1,11 +1,15 @@
 using Longshot.Core.Animation;
+using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Kits.Movers;
 
 /// <summary>
 /// Walks its object from point to point at a steady speed in scaled time, facing the way it goes;
-/// at the last point it starts over or stops. Disabled, it stands where it is.
+/// at the last point it starts over or stops. Disabled, it stands where it is. An object with a
+/// <see cref="CharacterMover"/> (a figure) walks on the ground through it, falling onto it, up and
+/// down its slopes and sliding along what stands in the way, and heads for each point across the
+/// ground, whatever its height; anything else (a truck on its track) goes straight from point to point.
 /// </summary>
 public sealed class WaypointMover : GameScript
 {
@@ -29,13 +33,21 @@ public sealed class WaypointMover : GameScript
     public bool Finished { get; private set; }
     public bool IsMoving { get; private set; }
 
-    public override void onFirstFrame() => Animator ??= Object.GetInChildren<ClipAnimator>(includeInactive: true);
+    private CharacterMover? _mover;
+    private float _fall;
+
+    public override void onFirstFrame()
+    {
+        Animator ??= Object.GetInChildren<ClipAnimator>(includeInactive: true);
+        _mover = Object.Get<CharacterMover>();
+    }
 
     public override void onFrame() => Step(Time.deltaTime);
 
     private void Step(float dt)
     {
         if (dt <= 0f) return;
+        if (_mover is { IsActiveAndEnabled: true } mover) { Walk(mover, dt); return; }
         float budget = Speed * dt;
         var start = Object.Position;
         var pos = start;
@@ -68,6 +80,46 @@ public sealed class WaypointMover : GameScript
         }
         FigureMotion.ShowGait(Animator, WalkClip, IdleClip, IsMoving);
     }
+
+    /// <summary>
+    /// A step on the ground: the way to the point across it, the fall that keeps the feet on it
+    /// (the mover holds a grounded figure up and snaps him down a slope), both moved at once.
+    /// </summary>
+    private void Walk(CharacterMover mover, float dt)
+    {
+        float budget = Speed * dt;
+        var start = Object.Position;
+        var flat = Vec3.Zero;
+        var heading = Vec3.Zero;
+        int guard = 2 * Points.Count + 1;
+        while (budget > 0f && !Finished && Points.Count > 0 && guard-- > 0)
+        {
+            if (CurrentIndex >= Points.Count) CurrentIndex = 0;
+            var point = Points[CurrentIndex];
+            if (point.IsNone()) { Advance(); continue; }
+            var to = point.Position - (start + flat);
+            to.Y = 0f;
+            float d = to.Length();
+            if (d > budget)
+            {
+                flat += to / d * budget;
+                heading = to;
+                break;
+            }
+            flat += to;
+            budget -= d;
+            if (d > 0f) heading = to;
+            Advance();
+        }
+        _fall = mover.IsGrounded ? -1f : _fall - Gravity * dt;
+        mover.Move(new Vec3(flat.X, _fall * dt, flat.Z));
+        var moved = Object.Position - start;
+        IsMoving = new Vec3(moved.X, 0f, moved.Z).LengthSquared() > 1e-10f;
+        if (heading != Vec3.Zero && FaceAlongPath) FigureMotion.FaceAlong(Object, heading);
+        FigureMotion.ShowGait(Animator, WalkClip, IdleClip, IsMoving);
+    }
+
+    private const float Gravity = 9.81f;
 
     private void Advance()
     {
