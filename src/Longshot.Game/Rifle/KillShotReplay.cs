@@ -1,0 +1,246 @@
+using Longshot.Core.Input;
+using Longshot.Core.Math;
+using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
+using Longshot.Game.State;
+
+namespace Longshot.Game.Rifle;
+
+/// <summary>
+/// Watch it again: the kill shot the recorder kept plays once more at the pace it was drawn,
+/// from the trigger. Nothing of the game is run or moved for it: time stands still, the parts
+/// that were drawn are shown again as stand-ins posed frame by frame, seen through a camera of
+/// the replay's own, and the real ones wait hidden. At the end the stand-ins go and the world is
+/// as it was. Escape (a pad's Start) holds the moment for a photograph, the mouse turning the
+/// camera about the bullet or the man and the wheel taking it in and out; Escape again goes on.
+/// Fire, Space or Enter (a pad's A) ends it.
+/// </summary>
+public sealed class KillShotReplay : GameBehaviour
+{
+    [Required]
+    public KillShotRecorder? recorder;
+
+    /// <summary>Paints over every camera of the scene.</summary>
+    public const int ReplayDepth = 100;
+
+    /// <summary>Degrees the photo camera turns a pixel of mouse motion.</summary>
+    public const float OrbitPerPixel = 0.25f;
+
+    /// <summary>Nearest and farthest the photo camera comes to what it turns about, in metres.</summary>
+    public const float NearestOrbit = 0.05f, FarthestOrbit = 60f;
+
+    private readonly List<SceneObject> _standIns = [];
+    private readonly List<bool> _wasEnabled = [];
+    private SceneObject? _eye;
+    private Camera? _lens;
+    private Action? _done;
+    private float _scaleBefore;
+    private double _clock;
+    private int _frame;
+    private bool _fresh;
+
+    // The photo: what the camera turns about, from where, and the pointer as it was.
+    private Vec3 _pivot;
+    private float _yaw, _elevation, _distance;
+    private bool _cursorVisible, _cursorLocked;
+
+    /// <summary>The kill shot is being watched again.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>The moment is held for a photograph.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>There is a kill shot to watch.</summary>
+    public bool CanPlay => recorder is { HasShot: true } && !Playing;
+
+    /// <summary>The replay's camera; none when it is not playing.</summary>
+    public Camera? View => _lens;
+
+    /// <summary>What the held camera turns about.</summary>
+    public Vec3 TurnsAbout => _pivot;
+
+    /// <summary>The frame of the kept shot shown now.</summary>
+    public int Frame => _frame;
+
+    /// <summary>The stand-in of a kept part, for as long as the replay plays.</summary>
+    public SceneObject? StandInOf(MeshRenderer part)
+    {
+        var keeper = Required(recorder, nameof(recorder));
+        for (int i = 0; i < _standIns.Count; i++)
+            if (keeper.PartAt(i) == part) return _standIns[i];
+        return null;
+    }
+
+    /// <summary>Plays the kept kill shot from its trigger; <paramref name="done"/> is called when it ends.</summary>
+    public bool Play(Action done)
+    {
+        if (!CanPlay) return false;
+        var keeper = recorder!;
+        var scene = Object.Scene!;
+        _standIns.Clear();
+        _wasEnabled.Clear();
+        for (int i = 0; i < keeper.Parts; i++)
+        {
+            var part = keeper.PartAt(i);
+            var standIn = scene.Create("Replay " + (part.Object?.Name ?? "part"), new MeshRenderer(part.Mesh!, part.Color) { Lit = part.Lit, Enabled = false });
+            if (part.Object is { } real) standIn.Layer = real.Layer;
+            _standIns.Add(standIn);
+            bool live = !part.IsNone();
+            _wasEnabled.Add(live && part.Enabled);
+            if (live) part.Enabled = false;
+        }
+        _eye = scene.Create("Replay camera", _lens = new Camera { Depth = ReplayDepth });
+        _done = done;
+        _scaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+        (_clock, _frame, _fresh, Paused, Playing) = (0, 0, true, false, true);
+        Show(0);
+        return true;
+    }
+
+    public override void onFrameLate()
+    {
+        if (!Playing) return;
+        var input = Host!.Input;
+        // The frame that asked for the replay shows its first frame, and its press ends nothing.
+        if (_fresh)
+        {
+            _fresh = false;
+            return;
+        }
+        if (SkipPressed(input))
+        {
+            End();
+            return;
+        }
+        if (input.GetKeyDown(KeyCodes.Escape))
+        {
+            if (Paused) GoOn();
+            else Hold();
+        }
+        if (Paused)
+        {
+            Orbit(input);
+            return;
+        }
+        // A window in the background holds the replay where it is.
+        if (Host.Display.Focused) _clock += Time.unscaledDeltaTime;
+        var keeper = recorder!;
+        while (_frame + 1 < keeper.Frames && keeper.SecondsAt(_frame + 1) <= _clock + 1e-6) _frame++;
+        if (_frame + 1 >= keeper.Frames && _clock > keeper.SecondsAt(_frame) + 1e-6)
+        {
+            End();
+            return;
+        }
+        Show(_frame);
+    }
+
+    private bool SkipPressed(TouchInput input) =>
+        input.GetButtonDown("Fire1") || Host!.View.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return);
+
+    private void Show(int frame)
+    {
+        var keeper = recorder!;
+        for (int i = 0; i < _standIns.Count; i++)
+        {
+            var standIn = _standIns[i];
+            bool shown = keeper.PoseAt(frame, i, out var position, out var rotation, out var scale);
+            standIn.Get<MeshRenderer>()!.Enabled = shown;
+            if (!shown) continue;
+            standIn.SetPositionAndRotation(position, rotation);
+            standIn.LocalScale = scale;
+        }
+        var shot = keeper.ShotAt(frame);
+        _eye!.SetPositionAndRotation(shot.Position, shot.Rotation);
+        var lens = _lens!;
+        (lens.FieldOfView, lens.Near, lens.Far, lens.CullingMask) = (shot.FieldOfView, shot.Near, shot.Far, shot.CullingMask);
+    }
+
+    /// <summary>Holds the moment: the pointer is captured and the camera turns about the bullet, or the man once it has struck.</summary>
+    public void Hold()
+    {
+        if (!Playing || Paused) return;
+        Paused = true;
+        var display = Host!.Display;
+        (_cursorVisible, _cursorLocked) = (display.CursorVisible, display.CursorLocked);
+        display.CursorVisible = false;
+        display.CursorLocked = true;
+        _pivot = Pivot(_frame);
+        var eye = _eye!;
+        var toPivot = _pivot - eye.Position;
+        _distance = Mathx.Clamp(toPivot.Length(), NearestOrbit, FarthestOrbit);
+        (_yaw, _elevation) = Rotation.ToLook(toPivot.LengthSquared() > 1e-8f ? Rotation.LookRotation(toPivot) : eye.Rotation);
+        PlaceOrbit();
+    }
+
+    /// <summary>Leaves the photograph: the pointer as it was, and the shot goes on from the moment it was held.</summary>
+    public void GoOn()
+    {
+        if (!Paused) return;
+        Paused = false;
+        var display = Host!.Display;
+        display.CursorVisible = _cursorVisible;
+        display.CursorLocked = _cursorLocked;
+        Show(_frame);
+    }
+
+    // The bullet while it is drawn, else the middle of the man's drawn parts, else where the camera looks.
+    private Vec3 Pivot(int frame)
+    {
+        var keeper = recorder!;
+        Vec3 sum = Vec3.Zero;
+        int count = 0;
+        for (int i = 0; i < keeper.Parts; i++)
+        {
+            if (!keeper.PoseAt(frame, i, out var at, out _, out _)) continue;
+            if (keeper.RoleOf(i) == KillShotRecorder.Role.Bullet) return at;
+            if (keeper.RoleOf(i) != KillShotRecorder.Role.Victim) continue;
+            sum += at;
+            count++;
+        }
+        if (count > 0) return sum / count;
+        var eye = _eye!;
+        return eye.Position + eye.Forward * 3f;
+    }
+
+    private void Orbit(TouchInput input)
+    {
+        var look = Host!.View.Look;
+        float dx = look.X + input.GetAxis(Axes.MouseX) / LookSpeed.AxisPerPixel;
+        float dy = -look.Y + input.GetAxis(Axes.MouseY) / LookSpeed.AxisPerPixel;
+        _yaw += dx * OrbitPerPixel;
+        _elevation = Mathx.Clamp(_elevation - dy * OrbitPerPixel, -85f, 85f);
+        // A notch is a tenth; each brings the camera a fifth nearer.
+        float wheel = input.GetAxis(Axes.MouseScrollWheel);
+        if (wheel != 0f) _distance = Mathx.Clamp(_distance * MathF.Pow(0.8f, wheel * 10f), NearestOrbit, FarthestOrbit);
+        PlaceOrbit();
+    }
+
+    private void PlaceOrbit()
+    {
+        var rotation = Rotation.Look(_yaw, _elevation);
+        _eye!.SetPositionAndRotation(_pivot - Rotation.Forward(rotation) * _distance, rotation);
+    }
+
+    /// <summary>Ends the replay: the stand-ins and the camera go, the real parts show again, time runs as before.</summary>
+    public void End()
+    {
+        if (!Playing) return;
+        if (Paused) GoOn();
+        Playing = false;
+        var keeper = recorder!;
+        for (int i = 0; i < _standIns.Count; i++)
+        {
+            _standIns[i].Remove();
+            var part = keeper.PartAt(i);
+            if (_wasEnabled[i] && !part.IsNone()) part.Enabled = true;
+        }
+        _standIns.Clear();
+        _eye?.Remove();
+        (_eye, _lens) = (null, null);
+        Time.timeScale = _scaleBefore;
+        var done = _done;
+        _done = null;
+        done?.Invoke();
+    }
+}
