@@ -338,13 +338,19 @@ public sealed class GUIManager : GameBehaviour
         if (watchAgain is not { CanPlay: true } replay) return;
         Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(false);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
+        // As the first time, nothing of the display over the shot.
+        var display = Required(gameplayGUI, nameof(gameplayGUI));
+        _alphaBeforeReplay = display.alpha;
+        display.alpha = 0f;
         replay.Play(_backFromReplay ??= WatchedAgain);
     }
 
     private Action? _backFromReplay;
+    private float _alphaBeforeReplay = 1f;
 
     private void WatchedAgain()
     {
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = _alphaBeforeReplay;
         Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(true);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
         // Back on the button that asked for it, so another Enter watches it again.

@@ -20,19 +20,17 @@ public sealed class KillShotRecorder : GameBehaviour
     public const int MaxParts = 192;
     private const int MaxActors = 16;
 
-    /// <summary>What a part belongs to: the photo mode turns about the bullet while it flies, else the man.</summary>
-    public enum Role : byte { Bullet, Victim, Blood }
-
     /// <summary>The view drawn in one frame.</summary>
     public readonly record struct Shot(Vec3 Position, Quat Rotation, float FieldOfView, float Near, float Far, int CullingMask);
 
     private readonly List<SceneObject> _actors = new(MaxActors);
     private readonly List<MeshRenderer> _parts = new(MaxParts);
-    private readonly List<Role> _roles = new(MaxParts);
+    private readonly List<bool> _ofVictim = new(MaxParts);
     private readonly List<Camera> _cameras = new(16);
     private readonly double[] _time = new double[MaxFrames];
     private readonly float[] _timeScale = new float[MaxFrames];
     private readonly Shot[] _shots = new Shot[MaxFrames];
+    private readonly Vec3[] _pivot = new Vec3[MaxFrames];
     private readonly Vec3[] _position = new Vec3[MaxFrames * MaxParts];
     private readonly Quat[] _rotation = new Quat[MaxFrames * MaxParts];
     private readonly Vec3[] _scale = new Vec3[MaxFrames * MaxParts];
@@ -58,14 +56,14 @@ public sealed class KillShotRecorder : GameBehaviour
     {
         _actors.Clear();
         _parts.Clear();
-        _roles.Clear();
+        _ofVictim.Clear();
         Array.Clear(_shown);
         Frames = 0;
         _bullet = bullet;
         _victim = victim;
         Recording = true;
-        Join(bullet.Object, Role.Bullet);
-        if (_victim is not null) Join(_victim.Object, Role.Victim);
+        Join(bullet.Object, false);
+        if (_victim is not null) Join(_victim.Object, true);
     }
 
     /// <summary>The success panel is up: the shot is kept as far as here.</summary>
@@ -92,17 +90,19 @@ public sealed class KillShotRecorder : GameBehaviour
             Finish();
             return;
         }
-        if (_victim is { deadReplace: { } fall }) Join(fall, Role.Victim);
+        if (_victim is { deadReplace: { } fall }) Join(fall, true);
         if (_bullet is { } b)
         {
-            if (b.Spilt is { } spilt) Join(spilt, Role.Blood);
-            if (b.Sprayed is { } sprayed) Join(sprayed, Role.Blood);
+            if (b.Spilt is { } spilt) Join(spilt, false);
+            if (b.Sprayed is { } sprayed) Join(sprayed, false);
         }
         int f = Frames;
         _time[f] = Time.unscaledTime;
         _timeScale[f] = Time.timeScale;
         _shots[f] = TopShot(f);
         int at = f * MaxParts;
+        Vec3 sum = Vec3.Zero;
+        int onHim = 0;
         for (int i = 0; i < _parts.Count; i++)
         {
             var part = _parts[i];
@@ -114,8 +114,17 @@ public sealed class KillShotRecorder : GameBehaviour
                 _position[at + i] = o.Position;
                 _rotation[at + i] = o.Rotation;
                 _scale[at + i] = o.LossyScale;
+                if (_ofVictim[i])
+                {
+                    sum += _position[at + i];
+                    onHim++;
+                }
             }
         }
+        // The bullet while it flies, then the middle of the man as he was drawn.
+        _pivot[f] = _bullet is { Struck: false, bullet: { Removed: false } model } && !_bullet.Object.Removed ? model.Position
+            : onHim > 0 ? sum / onHim
+            : f > 0 ? _pivot[f - 1] : _shots[f].Position;
         Frames = f + 1;
     }
 
@@ -133,32 +142,33 @@ public sealed class KillShotRecorder : GameBehaviour
     }
 
     // Every drawn part of an actor, shown or not yet, from this frame on; an actor joins once.
-    private void Join(SceneObject actor, Role role)
+    private void Join(SceneObject actor, bool victim)
     {
         if (actor.Removed || _actors.Count == MaxActors) return;
         foreach (var a in _actors)
             if (a == actor) return;
         _actors.Add(actor);
-        AddParts(actor, role);
+        AddParts(actor, victim);
     }
 
-    private void AddParts(SceneObject o, Role role)
+    private void AddParts(SceneObject o, bool victim)
     {
         if (_parts.Count == MaxParts) return;
         if (o.Get<MeshRenderer>() is { } r)
         {
             _parts.Add(r);
-            _roles.Add(role);
+            _ofVictim.Add(victim);
         }
         // Indexed: a walk through the read-only list would box its enumerator.
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) AddParts(children[i], role);
+        for (int i = 0; i < children.Count; i++) AddParts(children[i], victim);
     }
 
     /// <summary>The renderer of a kept part, as it is now (its object may be gone).</summary>
     public MeshRenderer PartAt(int part) => _parts[part];
 
-    public Role RoleOf(int part) => _roles[part];
+    /// <summary>What the photo camera turns about in a frame: the bullet in flight, then the man.</summary>
+    public Vec3 PivotAt(int frame) => _pivot[frame];
 
     /// <summary>Real seconds of the frame since the trigger.</summary>
     public double SecondsAt(int frame) => _time[frame] - _time[0];

@@ -165,7 +165,7 @@ public sealed class KillShotReplay : GameBehaviour
         (_cursorVisible, _cursorLocked) = (display.CursorVisible, display.CursorLocked);
         display.CursorVisible = false;
         display.CursorLocked = true;
-        _pivot = Pivot(_frame);
+        _pivot = recorder!.PivotAt(_frame);
         var eye = _eye!;
         var toPivot = _pivot - eye.Position;
         _distance = Mathx.Clamp(toPivot.Length(), NearestOrbit, FarthestOrbit);
@@ -182,25 +182,6 @@ public sealed class KillShotReplay : GameBehaviour
         display.CursorVisible = _cursorVisible;
         display.CursorLocked = _cursorLocked;
         Show(_frame);
-    }
-
-    // The bullet while it is drawn, else the middle of the man's drawn parts, else where the camera looks.
-    private Vec3 Pivot(int frame)
-    {
-        var keeper = recorder!;
-        Vec3 sum = Vec3.Zero;
-        int count = 0;
-        for (int i = 0; i < keeper.Parts; i++)
-        {
-            if (!keeper.PoseAt(frame, i, out var at, out _, out _)) continue;
-            if (keeper.RoleOf(i) == KillShotRecorder.Role.Bullet) return at;
-            if (keeper.RoleOf(i) != KillShotRecorder.Role.Victim) continue;
-            sum += at;
-            count++;
-        }
-        if (count > 0) return sum / count;
-        var eye = _eye!;
-        return eye.Position + eye.Forward * 3f;
     }
 
     private void Orbit(TouchInput input)

@@ -87,8 +87,16 @@ public sealed class WatchAgainTests
         string printed = lines.ToString();
         float scale = run.Host.Time.timeScale;
 
-        // By the keys, as a pad's d-pad and A would: down from NEXT to the button, then Enter.
+        // By the keys, as a pad's d-pad and A would: Tab comes round to it, and down from NEXT reaches it, then Enter.
         var focus = run.Host.Widgets.Focus;
+        focus.Set(null);
+        for (int i = 0; i < 8 && focus.Focused?.Object != button; i++)
+        {
+            Press(run.Host, KeyCodes.Tab);
+            run.Host.Frame(Frame);
+        }
+        Assert.Same(button, focus.Focused?.Object);
+        focus.Set(panel.FindChild("Card/NextLevel")!.Get<ButtonWidget>());
         for (int i = 0; i < 8 && focus.Focused?.Object != button; i++)
         {
             Press(run.Host, KeyCodes.DownArrow);
@@ -101,6 +109,7 @@ public sealed class WatchAgainTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(0, replay.Frame);
         Assert.Equal(0f, run.Host.Time.timeScale);
+        Assert.Equal(0f, run.Display.alpha);
         Assert.False(fall.Enabled);
 
         var bulletStandIn = replay.StandInOf(bullet)!;
@@ -132,6 +141,7 @@ public sealed class WatchAgainTests
         Assert.True(bulletStandIn.Removed && manStandIn.Removed && fallStandIn.Removed);
         Assert.Null(replay.View);
         Assert.True(fall.Enabled);
+        Assert.Equal(1f, run.Display.alpha);
         Assert.Equal(fallPose, Of(fall.Object));
         Assert.Equal(scale, run.Host.Time.timeScale);
         Assert.False(run.Host.Store.HasUnsavedChanges);
@@ -151,7 +161,7 @@ public sealed class WatchAgainTests
     public void EscapeHoldsTheMomentForTheMouseToTurnAboutTheBulletAndEscapeAgainGoesOnUntilSpaceEndsIt()
     {
         using var run = Start(2, 1);
-        var (_, bullet, _, _) = Watch(run, 1);
+        var (_, bullet, _, fall) = Watch(run, 1);
         var replay = run.Host.ActiveScene!.FindFirst<KillShotReplay>()!;
         run.Hud.WatchAgain();
         run.Host.Step(41);
@@ -194,6 +204,20 @@ public sealed class WatchAgainTests
         Assert.False(run.Host.Display.CursorLocked);
         run.Host.Step(10);
         Assert.Equal(held + 11, replay.Frame);
+
+        // Once the bullet has struck, the camera turns about the man.
+        var body = replay.StandInOf(fall!)!;
+        int fallen = 0;
+        for (int i = 0; i < 60 * 10 && fallen < 30; i++)
+        {
+            run.Host.Frame(Frame);
+            if (body.Get<MeshRenderer>()!.Enabled) fallen++;
+        }
+        Assert.Equal(30, fallen);
+        Press(run.Host, KeyCodes.Escape);
+        Assert.True(replay.Paused);
+        Assert.True(Vec3.Distance(replay.TurnsAbout, body.Position) < 1.5f, $"turns about {replay.TurnsAbout}, the man lies at {body.Position}");
+        Press(run.Host, KeyCodes.Escape);
 
         Press(run.Host, KeyCodes.Space);
         Assert.False(replay.Playing);
