@@ -17,7 +17,7 @@ public sealed class KillShotRecorder : GameBehaviour
     /// <summary>Twelve seconds at sixty frames: the whole cut and the wait for the panel. A longer cut is kept up to here.</summary>
     public const int MaxFrames = 720;
     /// <summary>Drawn parts kept a frame: a bullet, a man, his ragdoll and the blood fit with room to spare.</summary>
-    public const int MaxParts = 192;
+    public const int MaxParts = 128;
     private const int MaxActors = 16;
 
     /// <summary>The view drawn in one frame.</summary>
