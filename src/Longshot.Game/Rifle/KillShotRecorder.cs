@@ -28,7 +28,6 @@ public sealed class KillShotRecorder : GameBehaviour
     private readonly List<bool> _ofVictim = new(MaxParts);
     private readonly List<Camera> _cameras = new(16);
     private readonly double[] _time = new double[MaxFrames];
-    private readonly float[] _timeScale = new float[MaxFrames];
     private readonly Shot[] _shots = new Shot[MaxFrames];
     private readonly Vec3[] _pivot = new Vec3[MaxFrames];
     private readonly Vec3[] _position = new Vec3[MaxFrames * MaxParts];
@@ -98,7 +97,6 @@ public sealed class KillShotRecorder : GameBehaviour
         }
         int f = Frames;
         _time[f] = Time.unscaledTime;
-        _timeScale[f] = Time.timeScale;
         _shots[f] = TopShot(f);
         int at = f * MaxParts;
         Vec3 sum = Vec3.Zero;
@@ -172,8 +170,6 @@ public sealed class KillShotRecorder : GameBehaviour
 
     /// <summary>Real seconds of the frame since the trigger.</summary>
     public double SecondsAt(int frame) => _time[frame] - _time[0];
-
-    public float TimeScaleAt(int frame) => _timeScale[frame];
 
     public Shot ShotAt(int frame) => _shots[frame];
 

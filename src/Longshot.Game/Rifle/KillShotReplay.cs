@@ -197,10 +197,28 @@ public sealed class KillShotReplay : GameBehaviour
         PlaceOrbit();
     }
 
+    /// <summary>How far above the ground, or whatever lies on it, the photo camera keeps.</summary>
+    public const float Clearance = 0.15f;
+
+    private const int GroundLayers = ~((1 << Content.Rifles.RifleRig.FirstPersonLayer) | (1 << Content.Figures.FigureFactory.MoverLayer));
+
+    // Turned below a man lying on the ground, the camera would look up at the snow from under it:
+    // it rides up over what lies beneath it, the ground or the man himself, and looks down at him.
     private void PlaceOrbit()
     {
         var rotation = Rotation.Look(_yaw, _elevation);
-        _eye!.SetPositionAndRotation(_pivot - Rotation.Forward(rotation) * _distance, rotation);
+        var at = _pivot - Rotation.Forward(rotation) * _distance;
+        // Looked for from a little above the camera or the pivot, whichever is higher: a roof over
+        // the firing position is no ground to ride up onto.
+        float above = MathF.Max(at.Y, _pivot.Y) + 0.5f - at.Y;
+        if (Object.Scene!.Physics.RayCast(at + Vec3.UnitY * above, -Vec3.UnitY, above + 1f, out var ground, GroundLayers)
+            && at.Y < ground.Point.Y + Clearance)
+        {
+            at.Y = ground.Point.Y + Clearance;
+            var look = _pivot - at;
+            if (look.LengthSquared() > 1e-8f) rotation = Rotation.LookRotation(look);
+        }
+        _eye!.SetPositionAndRotation(at, rotation);
     }
 
     /// <summary>Ends the replay: the stand-ins and the camera go, the real parts show again, time runs as before.</summary>

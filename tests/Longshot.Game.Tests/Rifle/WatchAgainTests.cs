@@ -217,6 +217,19 @@ public sealed class WatchAgainTests
         Press(run.Host, KeyCodes.Escape);
         Assert.True(replay.Paused);
         Assert.True(Vec3.Distance(replay.TurnsAbout, body.Position) < 1.5f, $"turns about {replay.TurnsAbout}, the man lies at {body.Position}");
+        // Turned as far below him as it goes, the camera stays over the snow he lies on, looking at him.
+        for (int i = 0; i < 10; i++)
+        {
+            run.Host.Input.SetAxis(Axes.MouseY, -5f);
+            run.Host.Frame(Frame);
+        }
+        run.Host.Input.SetAxis(Axes.MouseY, 0f);
+        eye = replay.View!.Object;
+        var above = eye.Position with { Y = replay.TurnsAbout.Y + 2f };
+        Assert.True(run.Host.ActiveScene!.Physics.RayCast(above, -Vec3.UnitY, 30f, out var under, ~(1 << Game.Content.Figures.FigureFactory.MoverLayer)));
+        float ground = under.Point.Y;
+        Assert.True(eye.Position.Y >= ground, $"the camera is {ground - eye.Position.Y:0.00} m under the ground");
+        Assert.True(Vec3.Dot(eye.Forward, Vec3.Normalize(replay.TurnsAbout - eye.Position)) > 0.999f, "the camera looks away from the man");
         Press(run.Host, KeyCodes.Escape);
 
         Press(run.Host, KeyCodes.Space);
