@@ -1,3 +1,4 @@
+using Longshot.Core.Audio;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
@@ -19,6 +20,11 @@ public sealed class KillShotRecorder : GameBehaviour
     /// <summary>Drawn parts kept a frame: a bullet, a man, his ragdoll and the blood fit with room to spare.</summary>
     public const int MaxParts = 128;
     private const int MaxActors = 16;
+    /// <summary>Sounds kept from the whole shot: the report, the strike, the fall.</summary>
+    public const int MaxSounds = 256;
+
+    /// <summary>A sound asked for in a frame of the shot, as loud and as high as it was played.</summary>
+    public readonly record struct Sound(int Frame, SoundClip Clip, float Volume, float Pitch);
 
     /// <summary>The view drawn in one frame.</summary>
     public readonly record struct Shot(Vec3 Position, Quat Rotation, float FieldOfView, float Near, float Far, int CullingMask);
@@ -30,6 +36,7 @@ public sealed class KillShotRecorder : GameBehaviour
     private readonly double[] _time = new double[MaxFrames];
     private readonly Shot[] _shots = new Shot[MaxFrames];
     private readonly Vec3[] _pivot = new Vec3[MaxFrames];
+    private readonly Sound[] _sounds = new Sound[MaxSounds];
     private readonly Vec3[] _position = new Vec3[MaxFrames * MaxParts];
     private readonly Quat[] _rotation = new Quat[MaxFrames * MaxParts];
     private readonly Vec3[] _scale = new Vec3[MaxFrames * MaxParts];
@@ -40,6 +47,9 @@ public sealed class KillShotRecorder : GameBehaviour
 
     /// <summary>Frames kept by the last kill shot.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Sounds kept, in the order they were asked for.</summary>
+    public int Sounds { get; private set; }
 
     /// <summary>Drawn parts kept.</summary>
     public int Parts => _parts.Count;
@@ -58,6 +68,7 @@ public sealed class KillShotRecorder : GameBehaviour
         _ofVictim.Clear();
         Array.Clear(_shown);
         Frames = 0;
+        Sounds = 0;
         _bullet = bullet;
         _victim = victim;
         Recording = true;
@@ -98,6 +109,7 @@ public sealed class KillShotRecorder : GameBehaviour
         int f = Frames;
         _time[f] = Time.unscaledTime;
         _shots[f] = TopShot(f);
+        KeepSounds(f);
         int at = f * MaxParts;
         Vec3 sum = Vec3.Zero;
         int onHim = 0;
@@ -124,6 +136,19 @@ public sealed class KillShotRecorder : GameBehaviour
             : onHim > 0 ? sum / onHim
             : f > 0 ? _pivot[f - 1] : _shots[f].Position;
         Frames = f + 1;
+    }
+
+    // What the shot sounded like, without the place's air and the music, which play on through the replay.
+    private void KeepSounds(int frame)
+    {
+        var events = Host!.Audio.Events;
+        for (int i = 0; i < events.Count && Sounds < MaxSounds; i++)
+        {
+            var e = events[i];
+            var em = e.Emitter;
+            if (em.Loop || em.Music || em.Mute) continue;
+            _sounds[Sounds++] = new Sound(frame, e.Clip, em.Volume * e.VolumeScale, em.Pitch);
+        }
     }
 
     // The enabled camera of the greatest depth paints over the rest.
@@ -172,6 +197,8 @@ public sealed class KillShotRecorder : GameBehaviour
     public double SecondsAt(int frame) => _time[frame] - _time[0];
 
     public Shot ShotAt(int frame) => _shots[frame];
+
+    public Sound SoundAt(int index) => _sounds[index];
 
     /// <summary>Where a part was drawn in a frame; false where it was not drawn.</summary>
     public bool PoseAt(int frame, int part, out Vec3 position, out Quat rotation, out Vec3 scale)

@@ -1,3 +1,4 @@
+using Longshot.Core.Audio;
 using Longshot.Core.Input;
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
@@ -31,6 +32,8 @@ public sealed class KillShotReplay : GameBehaviour
 
     private readonly List<SceneObject> _standIns = [];
     private readonly List<bool> _wasEnabled = [];
+    private readonly List<SoundEmitter> _voices = [];
+    private int _nextSound;
     private SceneObject? _eye;
     private Camera? _lens;
     private Action? _done;
@@ -90,6 +93,10 @@ public sealed class KillShotReplay : GameBehaviour
             if (live) part.Enabled = false;
         }
         _eye = scene.Create("Replay camera", _lens = new Camera { Depth = ReplayDepth });
+        // A voice for each sound of the busiest frame: each plays at its own pitch.
+        _voices.Clear();
+        for (int i = 0, most = MostSoundsInAFrame(keeper); i < most; i++) _voices.Add(_eye.Add(new SoundEmitter()));
+        _nextSound = 0;
         _done = done;
         _scaleBefore = Time.timeScale;
         Time.timeScale = 0f;
@@ -135,6 +142,30 @@ public sealed class KillShotReplay : GameBehaviour
         Show(_frame);
     }
 
+    private static int MostSoundsInAFrame(KillShotRecorder keeper)
+    {
+        int most = 0;
+        for (int i = 0, run = 0; i < keeper.Sounds; i++)
+        {
+            run = i > 0 && keeper.SoundAt(i - 1).Frame == keeper.SoundAt(i).Frame ? run + 1 : 1;
+            most = Math.Max(most, run);
+        }
+        return most;
+    }
+
+    // The sounds of the frames shown since the last, each on a voice of its own.
+    private void Sound(int frame)
+    {
+        var keeper = recorder!;
+        for (int voice = 0; _nextSound < keeper.Sounds && keeper.SoundAt(_nextSound).Frame <= frame; voice++)
+        {
+            var sound = keeper.SoundAt(_nextSound++);
+            var emitter = _voices[Math.Min(voice, _voices.Count - 1)];
+            emitter.Pitch = sound.Pitch;
+            emitter.PlayOneShot(sound.Clip, sound.Volume);
+        }
+    }
+
     private bool SkipPressed(TouchInput input) =>
         input.GetButtonDown("Fire1") || Host!.View.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return);
 
@@ -150,6 +181,7 @@ public sealed class KillShotReplay : GameBehaviour
             standIn.SetPositionAndRotation(position, rotation);
             standIn.LocalScale = scale;
         }
+        Sound(frame);
         var shot = keeper.ShotAt(frame);
         _eye!.SetPositionAndRotation(shot.Position, shot.Rotation);
         var lens = _lens!;
@@ -235,6 +267,7 @@ public sealed class KillShotReplay : GameBehaviour
             if (_wasEnabled[i] && !part.IsNone()) part.Enabled = true;
         }
         _standIns.Clear();
+        _voices.Clear();
         _eye?.Remove();
         (_eye, _lens) = (null, null);
         Time.timeScale = _scaleBefore;

@@ -17,7 +17,11 @@ public sealed class WatchAgainTests
     private const float Frame = 1f / 60f;
 
     /// <summary>What the player saw in one frame: the view drawn on top, and where three parts stood.</summary>
-    private sealed record Seen(Pose Camera, float FieldOfView, Pose? Bullet, Pose? Man, Pose? Fall);
+    private sealed record Seen(Pose Camera, float FieldOfView, Pose? Bullet, Pose? Man, Pose? Fall, string Heard);
+
+    // The shot's own sounds of a frame, not the place's air or the music.
+    private static string Heard(GameHost host, Func<Core.Audio.SoundEmitter, bool> of) =>
+        string.Join(",", host.Audio.Events.Where(e => !e.Emitter.Loop && !e.Emitter.Music && !e.Emitter.Mute && of(e.Emitter)).Select(e => e.Clip.Name));
 
     private readonly record struct Pose(Vec3 Position, Quat Rotation);
 
@@ -49,7 +53,7 @@ public sealed class WatchAgainTests
             run.Host.Frame(Frame);
             if (fall is null && run.Last.deadReplace is { } body) fall = body.GetInChildren<MeshRenderer>(includeInactive: true);
             var (camera, fov) = TopCamera(run.Host);
-            seen.Add(new Seen(camera, fov, Drawn(bullet), Drawn(man), Drawn(fall)));
+            seen.Add(new Seen(camera, fov, Drawn(bullet), Drawn(man), Drawn(fall), Heard(run.Host, _ => true)));
         }
         Assert.True(panel.ActiveSelf, "no success panel after the kill shot");
         return (seen, bullet, man, fall);
@@ -115,7 +119,7 @@ public sealed class WatchAgainTests
         var bulletStandIn = replay.StandInOf(bullet)!;
         var manStandIn = replay.StandInOf(man)!;
         var fallStandIn = replay.StandInOf(fall)!;
-        int compared = 0;
+        int compared = 0, heard = 0;
         for (int f = 1; replay.Playing; f++)
         {
             run.Host.Frame(Frame);
@@ -130,10 +134,13 @@ public sealed class WatchAgainTests
                 Assert.True(original.HasValue == shown, $"{name} shown {shown} in frame {f}, drawn {original.HasValue} then");
                 if (shown) AssertNear(original!.Value, Of(standIn), $"{name}, frame {f}");
             }
+            Assert.Equal(was.Heard, Heard(run.Host, e => e.Object == replay.View!.Object));
+            heard += was.Heard.Length > 0 ? 1 : 0;
             compared++;
             Assert.True(f < seen.Count + 5, "the replay ran past the kept shot");
         }
         Assert.InRange(compared, seen.Count - 3, seen.Count);
+        Assert.True(heard > 0, "the shot made no sound to hear again");
 
         // The world as it was, the panel back, nothing paid, saved or printed again.
         Assert.True(panel.ActiveSelf);
