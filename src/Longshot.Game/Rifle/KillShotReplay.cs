@@ -24,12 +24,6 @@ public sealed class KillShotReplay : GameBehaviour
     /// <summary>Paints over every camera of the scene.</summary>
     public const int ReplayDepth = 100;
 
-    /// <summary>Degrees the photo camera turns a pixel of mouse motion.</summary>
-    public const float OrbitPerPixel = 0.25f;
-
-    /// <summary>Nearest and farthest the photo camera comes to what it turns about, in metres.</summary>
-    public const float NearestOrbit = 0.05f, FarthestOrbit = 60f;
-
     private readonly List<SceneObject> _standIns = [];
     private readonly List<bool> _wasEnabled = [];
     private readonly List<SoundEmitter> _voices = [];
@@ -42,9 +36,8 @@ public sealed class KillShotReplay : GameBehaviour
     private int _frame;
     private bool _fresh;
 
-    // The photo: what the camera turns about, from where, and the pointer as it was.
-    private Vec3 _pivot;
-    private float _yaw, _elevation, _distance;
+    // The photograph's camera, and the pointer as it was.
+    private readonly PhotoOrbit _photo = new();
     private bool _cursorVisible, _cursorLocked;
 
     /// <summary>The kill shot is being watched again.</summary>
@@ -60,7 +53,7 @@ public sealed class KillShotReplay : GameBehaviour
     public Camera? View => _lens;
 
     /// <summary>What the held camera turns about.</summary>
-    public Vec3 TurnsAbout => _pivot;
+    public Vec3 TurnsAbout => _photo.Pivot;
 
     /// <summary>The frame of the kept shot shown now.</summary>
     public int Frame => _frame;
@@ -197,12 +190,8 @@ public sealed class KillShotReplay : GameBehaviour
         (_cursorVisible, _cursorLocked) = (display.CursorVisible, display.CursorLocked);
         display.CursorVisible = false;
         display.CursorLocked = true;
-        _pivot = recorder!.PivotAt(_frame);
-        var eye = _eye!;
-        var toPivot = _pivot - eye.Position;
-        _distance = Mathx.Clamp(toPivot.Length(), NearestOrbit, FarthestOrbit);
-        (_yaw, _elevation) = Rotation.ToLook(toPivot.LengthSquared() > 1e-8f ? Rotation.LookRotation(toPivot) : eye.Rotation);
-        PlaceOrbit();
+        _photo.Begin(recorder!.PivotAt(_frame), _eye!);
+        _photo.Place(_eye!, Object.Scene!.Physics);
     }
 
     /// <summary>Leaves the photograph: the pointer as it was, and the shot goes on from the moment it was held.</summary>
@@ -219,38 +208,10 @@ public sealed class KillShotReplay : GameBehaviour
     private void Orbit(TouchInput input)
     {
         var look = Host!.View.Look;
-        float dx = look.X + input.GetAxis(Axes.MouseX) / LookSpeed.AxisPerPixel;
-        float dy = -look.Y + input.GetAxis(Axes.MouseY) / LookSpeed.AxisPerPixel;
-        _yaw += dx * OrbitPerPixel;
-        _elevation = Mathx.Clamp(_elevation - dy * OrbitPerPixel, -85f, 85f);
-        // A notch is a tenth; each brings the camera a fifth nearer.
-        float wheel = input.GetAxis(Axes.MouseScrollWheel);
-        if (wheel != 0f) _distance = Mathx.Clamp(_distance * MathF.Pow(0.8f, wheel * 10f), NearestOrbit, FarthestOrbit);
-        PlaceOrbit();
-    }
-
-    /// <summary>How far above the ground, or whatever lies on it, the photo camera keeps.</summary>
-    public const float Clearance = 0.15f;
-
-    private const int GroundLayers = ~((1 << Content.Rifles.RifleRig.FirstPersonLayer) | (1 << Content.Figures.FigureFactory.MoverLayer));
-
-    // Turned below a man lying on the ground, the camera would look up at the snow from under it:
-    // it rides up over what lies beneath it, the ground or the man himself, and looks down at him.
-    private void PlaceOrbit()
-    {
-        var rotation = Rotation.Look(_yaw, _elevation);
-        var at = _pivot - Rotation.Forward(rotation) * _distance;
-        // Looked for from a little above the camera or the pivot, whichever is higher: a roof over
-        // the firing position is no ground to ride up onto.
-        float above = MathF.Max(at.Y, _pivot.Y) + 0.5f - at.Y;
-        if (Object.Scene!.Physics.RayCast(at + Vec3.UnitY * above, -Vec3.UnitY, above + 1f, out var ground, GroundLayers)
-            && at.Y < ground.Point.Y + Clearance)
-        {
-            at.Y = ground.Point.Y + Clearance;
-            var look = _pivot - at;
-            if (look.LengthSquared() > 1e-8f) rotation = Rotation.LookRotation(look);
-        }
-        _eye!.SetPositionAndRotation(at, rotation);
+        _photo.Turn(look.X + input.GetAxis(Axes.MouseX) / LookSpeed.AxisPerPixel,
+            -look.Y + input.GetAxis(Axes.MouseY) / LookSpeed.AxisPerPixel,
+            input.GetAxis(Axes.MouseScrollWheel));
+        _photo.Place(_eye!, Object.Scene!.Physics);
     }
 
     /// <summary>Ends the replay: the stand-ins and the camera go, the real parts show again, time runs as before.</summary>
