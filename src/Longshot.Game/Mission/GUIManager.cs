@@ -18,6 +18,8 @@ public sealed class GUIManager : GameBehaviour
     public const float DefeatDelayA = 1f, DefeatDelayB = 0.2f, SuccessDelay = 3f;
 
         public Gun? player;
+    /// <summary>Plays the kill shot once more from the success panel; found in the scene.</summary>
+    public KillShotReplay? watchAgain;
     [Required]
     public SliderWidget? zoomSlider;
     [Required]
@@ -65,6 +67,7 @@ public sealed class GUIManager : GameBehaviour
         Flags.GUIManager.reardcoinsbool = false;
         Flags.GUIManager.levelfailalpha = false;
         player = Object.Scene!.FindFirst<Gun>();
+        watchAgain = Object.Scene!.FindFirst<KillShotReplay>();
         Required(zoomSlider, nameof(zoomSlider)).maxValue = Required(player, nameof(player)).ZoomFOVLists.Count - 1;
         once = LvlOnce = LvlOnce1 = levelCompleted = false;
         _checkA = _checkB = _reported = false;
@@ -114,12 +117,14 @@ public sealed class GUIManager : GameBehaviour
         // The orders are read, not played: the mission's time starts with the clock.
         if (!briefing) _played += Time.deltaTime;
         var input = Host!.Input;
-        if (!briefing && Controls.Bindings.Of(Host).Down(input, Controls.GameAction.Pause)) PauseMenu();
+        // A kill shot watched again takes Escape and the window's focus for itself.
+        bool noPause = briefing || watchAgain is { Playing: true };
+        if (!noPause && Controls.Bindings.Of(Host).Down(input, Controls.GameAction.Pause)) PauseMenu();
         // Escape, or a pad's B, backs out of the pause as it backs out of a menu, whatever the pause is bound to.
         else if (pause && (input.GetKeyDown(Core.Input.KeyCodes.Escape) || input.GetKeyDown(Core.Input.KeyCodes.PadBack))) Resume();
         // A window sent to the background pauses as the pause button would; coming back leaves the panel up.
         bool focused = Host!.Display.Focused;
-        if (!briefing && _hadFocus && !focused && !pause) PauseMenu();
+        if (!noPause && _hadFocus && !focused && !pause) PauseMenu();
         _hadFocus = focused;
 
         CheckDefeat();
@@ -230,6 +235,9 @@ public sealed class GUIManager : GameBehaviour
         Required(actionCam, nameof(actionCam)).SetActive(false);
         Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(true);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        // The kill shot is kept up to the panel, and offered again only if there is one.
+        watchAgain?.recorder?.Finish();
+        WatchAgainButton()?.SetActive(watchAgain is { CanPlay: true });
         var store = Host!.Store;
         if (coinsad)
         {
@@ -321,6 +329,36 @@ public sealed class GUIManager : GameBehaviour
         Flags.GUIManager.reardcoinsbool = false;
         Host!.Store.setInt(StoreKeys.Coins, Coins + VideoCoins);
     }
+
+    /// <summary>
+    /// The success panel's WATCH AGAIN: the panel steps aside while the kill shot plays once more,
+    /// and comes back when it ends. Nothing is paid, unlocked, saved or reported for it.
+    /// </summary>
+    public void WatchAgain()
+    {
+        if (watchAgain is not { CanPlay: true } replay) return;
+        Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(false);
+        Required(toppanelforAll, nameof(toppanelforAll)).SetActive(false);
+        // As the first time, nothing of the display over the shot.
+        var display = Required(gameplayGUI, nameof(gameplayGUI));
+        _alphaBeforeReplay = display.alpha;
+        display.alpha = 0f;
+        replay.Play(_backFromReplay ??= WatchedAgain);
+    }
+
+    private Action? _backFromReplay;
+    private float _alphaBeforeReplay = 1f;
+
+    private void WatchedAgain()
+    {
+        Required(gameplayGUI, nameof(gameplayGUI)).alpha = _alphaBeforeReplay;
+        Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(true);
+        Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
+        // Back on the button that asked for it, so another Enter watches it again.
+        if (WatchAgainButton()?.Get<ButtonWidget>() is { } button) Host!.Widgets.Focus.Set(button);
+    }
+
+    private SceneObject? WatchAgainButton() => Required(levelCompletePanel, nameof(levelCompletePanel)).FindChild("Card/" + nameof(WatchAgain));
 
     public void Replay()
     {

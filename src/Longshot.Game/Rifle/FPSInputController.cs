@@ -129,7 +129,8 @@ public sealed class FPSInputController : GameBehaviour
 
     private void KeepPointerCaptured(TouchInput input, ViewPointer view, bool running)
     {
-        if (_mouseLock is null) return;
+        // The kill shot watched again holds the pointer for its photograph.
+        if (_mouseLock is null || Object.Scene!.FindFirst<KillShotReplay>() is { Playing: true }) return;
         if (running && !_wasRunning) _freed = false; // resumed from the pause
         _wasRunning = running;
 

@@ -102,6 +102,10 @@ public sealed partial class Gun
     // The flight the kill shot's bullet rides, and where on it the last man stands.
     private ShotFlight _killFlight;
     private Vec3 _killStrike;
+    private DamageManager? _killMan;
+
+    // Keeps the kill shot from its trigger, to be watched again from the success panel.
+    private KillShotRecorder? _recorder;
 
     /// <summary>
     /// The shot as it will fly, fallen and drifted as the drop marks and the wind's ticks tell:
@@ -126,8 +130,9 @@ public sealed partial class Gun
             if (!flight.FirstHit(scene.Physics, bullet.HitMask, LifeTimeBullet, out hit)) return false;
         }
         strike = hit.Point;
+        _killMan = hit.Collider.Object.GetInParent<DamageManager>();
         // A man already down is no last man, whatever he is tagged.
-        return hit.Tag == Tags.Enemy && hit.Collider.Object.GetInParent<DamageManager>() is not { hp: <= 0 };
+        return hit.Tag == Tags.Enemy && _killMan is not { hp: <= 0 };
     }
 
     private void BeginKillShot(ShotFlight flight, Vec3 strike)
@@ -158,6 +163,8 @@ public sealed partial class Gun
         Zooming = false;
         _slowBullet = slow.Get<SlowBullet>();
         _slowBullet?.Ride(_killFlight, _killStrike);
+        _recorder ??= scene.FindFirst<KillShotRecorder>();
+        if (_slowBullet is not null) _recorder?.Begin(_slowBullet, _killMan);
         slow.GiveBackAfter(LifeTimeBullet);
         callLater(nameof(stopSlowMotion), 0.25f);
     }
@@ -173,6 +180,7 @@ public sealed partial class Gun
         Flags.Gun.EndSlowMobullet = false;
         Flags.Gun.killShotCut = false;
         Flags.bulletRotation.cameraslowbool = false;
+        _recorder?.Discard();
         Time.timeScale = 1f;
         Time.fixedDeltaTime = Core.Host.GameTime.DefaultPhysicsStep;
         Required(gameplayGUI, nameof(gameplayGUI)).alpha = 1f;

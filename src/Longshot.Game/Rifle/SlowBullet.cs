@@ -250,6 +250,12 @@ public abstract class SlowBullet : GameBehaviour
 
     private bool _sprayed;
 
+    /// <summary>The latest blood this bullet left where it struck; none before it strikes.</summary>
+    public SceneObject? Spilt { get; private set; }
+
+    /// <summary>The spray this bullet threw out where it struck; none before it strikes.</summary>
+    public SceneObject? Sprayed { get; private set; }
+
     /// <summary>The man this bullet struck; none before it strikes.</summary>
     public DamageManager? Victim { get; private set; }
 
@@ -326,13 +332,14 @@ public abstract class SlowBullet : GameBehaviour
         Victim = victim;
         Object.sendNamedUpwards(DoHitMethodName);
         var template = Required(blood, nameof(blood));
-        var spilt = template.Clone(Object.Scene!, at, Quat.Identity);
+        var spilt = Spilt = template.Clone(Object.Scene!, at, Quat.Identity);
         if (spilt.Get<bloodactive>() is { } pool) pool.figure = victim;
         // Once: the plainer bullet's nearness strikes again every frame it stays close.
         if (spray is not null && !_sprayed)
         {
             _sprayed = true;
-            spray.Clone(Object.Scene!, at, Object.Rotation).SetActive(true);
+            Sprayed = spray.Clone(Object.Scene!, at, Object.Rotation);
+            Sprayed.SetActive(true);
         }
     }
 

@@ -75,6 +75,8 @@ public static class GamePlayScene
         scene.Create("GameManager", manager, new Core.Audio.SoundEmitter { Clip = Content.Sounds.SoundBank.Shared.Click });
         manager.bClick = manager.Object.Get<Core.Audio.SoundEmitter>();
         scene.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });
+        var recorder = new KillShotRecorder();
+        scene.Create("KillShotReplay", recorder, new KillShotReplay { recorder = recorder });
         BriefingScreen.Build(scene, manager.spawnPoint, null);
     }
 }

@@ -51,9 +51,11 @@ public static class Hud
         gui.InstructionsPanel = Instructions(hud, gui, words, clock);
         // Drawn in this order: a defeat after the win covers the success panel, and the pause covers both.
         gui.levelCompletePanel = Panel(hud, "levelCompletePanel", "MISSION COMPLETE", Won, texts, out var wonCard,
-            ("NEXT", nameof(GUIManager.NextLevel)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
-        texts.earned = Line(wonCard, "Earned", 30f, new Vec2(0f, -115f), Gold);
-        texts.score = Line(wonCard, "Score", 22f, new Vec2(0f, -78f), new Rgba(0.85f, 0.85f, 0.85f));
+            ("NEXT", nameof(GUIManager.NextLevel)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)), ("WATCH AGAIN", nameof(GUIManager.WatchAgain)));
+        // Under the mission line, however many buttons the card holds.
+        float top = wonCard.Get<ImageWidget>()!.OffsetMin.Y - 20f;
+        texts.earned = Line(wonCard, "Earned", 30f, new Vec2(0f, top + 148f), Gold);
+        texts.score = Line(wonCard, "Score", 22f, new Vec2(0f, top + 185f), new Rgba(0.85f, 0.85f, 0.85f));
         gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
             ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
         texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);

@@ -105,7 +105,11 @@ public sealed class KeyPathTests
         {
             case "pause": gui.PauseMenu(); break;
             case "lost": gui.GameOver(); break;
-            case "won": gui.LevelComplete(); break;
+            case "won":
+                gui.LevelComplete();
+                // As after a kill shot, with WATCH AGAIN in the column.
+                gui.levelCompletePanel!.FindChild("Card/WatchAgain")!.SetActive(true);
+                break;
         }
         host.Step(10);
         AssertKeyPaths(host, $"{screen} at {w}x{h}");

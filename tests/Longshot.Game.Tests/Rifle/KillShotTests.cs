@@ -90,6 +90,9 @@ public sealed class KillShotTests
         Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
         Assert.False(run.Host.Flags().bulletRotation.cameraslowbool);
         Assert.True(run.Host.Flags().camerSlowMo.cam.IsNone() && run.Host.Flags().camerSlowMo1.cam.IsNone());
+        // A miss is nothing to watch again.
+        var kept = run.Host.ActiveScene!.FindFirst<KillShotRecorder>()!;
+        Assert.False(kept.Recording || kept.HasShot);
 
         // Bolt worked, he is back where he stood, and the next kill shot goes as the first should have.
         run.Host.Step(150);
@@ -352,6 +355,8 @@ public sealed class KillShotTests
         Assert.Equal(1f, run.Host.Time.timeScale);
         run.Host.Step(60 * 4);
         Assert.True(run.Hud.levelCompletePanel!.ActiveSelf);
+        // No kill shot, nothing to watch again.
+        Assert.False(run.Hud.levelCompletePanel!.FindChild("Card/WatchAgain")!.ActiveSelf);
     }
     /// <summary>
     /// A second of real time in the kill shot's slow motion is a fiftieth of a second of game time:

@@ -85,6 +85,8 @@ public sealed class HudLayoutTests : IDisposable
         host.Step(5);
         var gui = scene.FindFirst<Longshot.Game.Mission.GUIManager>()!;
         typeof(Longshot.Game.Mission.GUIManager).GetMethod(card)!.Invoke(gui, null);
+        // The success panel after a kill shot has one button more.
+        gui.levelCompletePanel!.FindChild("Card/WatchAgain")!.SetActive(card == nameof(Longshot.Game.Mission.GUIManager.LevelComplete));
         host.Step(5);
         AssertFits(host, card);
     }
