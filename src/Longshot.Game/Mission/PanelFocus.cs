@@ -28,6 +28,7 @@ public sealed class PanelFocus : GameScript
     // Another open panel drawn over this one: on a canvas sorted higher, or later on the same canvas.
     private bool Covered()
     {
+        _open.Clear();
         Object.Scene!.Index.All(_open);
         var mine = Object.GetInParent<Canvas>();
         foreach (var other in _open)
