@@ -26,6 +26,9 @@ public sealed class WidgetFocus
     /// <summary>The focused button or slider, or null.</summary>
     public Widget? Focused { get; private set; }
 
+    /// <summary>The player last went by the keys or a pad (an arrow, Tab, Return, Escape), not by the pointer.</summary>
+    public bool ByKeys { get; private set; }
+
     /// <summary>Moves the focus to a control, as a dialog does with its default button when it opens.</summary>
     public void Set(Widget? widget)
     {
@@ -52,6 +55,8 @@ public sealed class WidgetFocus
         int dx = (input.GetKeyDown(KeyCodes.RightArrow) ? 1 : 0) - (input.GetKeyDown(KeyCodes.LeftArrow) ? 1 : 0);
         int dy = (input.GetKeyDown(KeyCodes.DownArrow) ? 1 : 0) - (input.GetKeyDown(KeyCodes.UpArrow) ? 1 : 0);
         bool navigate = tab || dx != 0 || dy != 0;
+        if (navigate || input.GetKeyDown(KeyCodes.Return) || input.GetKeyDown(KeyCodes.Escape)) ByKeys = true;
+        else if (input.PointerDelta != Vec2.Zero || (input.PointerHeld && input.Pointer.HasValue)) ByKeys = false;
         if (Focused is null && !navigate) return;
 
         Collect(pointer, ordered, w, h);

@@ -6,7 +6,8 @@ namespace Longshot.Game.Menu;
 /// <summary>
 /// A menu panel that opens while the player moves by keys or gamepad takes the focus: onto the
 /// control of the same name (the next-rifle arrow stays under the thumb as the rifles change),
-/// else onto the first of its defaults that can be pressed. A mouse player has no focus, and
+/// else onto the first of its defaults that can be pressed; so does one opened by a key with nothing
+/// focused (the title card's Enter opens the main menu on PLAY). A mouse player has no focus, and
 /// opening a panel gives him none.
 /// </summary>
 public sealed class MenuFocus : GameScript
@@ -17,7 +18,9 @@ public sealed class MenuFocus : GameScript
 
     public override void onEnabled()
     {
-        if (Host!.Widgets.Focus.Focused is { } was && !Inside(was.Object)) _cameFrom = was.Object.Name;
+        var focus = Host!.Widgets.Focus;
+        if (focus.Focused is { } was && !Inside(was.Object)) _cameFrom = was.Object.Name;
+        else if (focus.Focused is null && focus.ByKeys) _cameFrom = "";
     }
 
     // Late, once the panel's own behaviours have run a frame: a map icon knows only then whether it is open.
@@ -25,7 +28,7 @@ public sealed class MenuFocus : GameScript
     {
         if (_cameFrom is not { } name) return;
         _cameFrom = null;
-        var same = Object.FindChild(name)?.Get<ButtonWidget>();
+        var same = name.Length > 0 ? Object.FindChild(name)?.Get<ButtonWidget>() : null;
         var next = same is { interactable: true } && same.IsActiveAndEnabled ? same : defaults.Find(b => b.interactable && b.IsActiveAndEnabled);
         if (next is not null) Host!.Widgets.Focus.Set(next);
     }

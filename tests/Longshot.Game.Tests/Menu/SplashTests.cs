@@ -40,6 +40,31 @@ public sealed class SplashTests
         Assert.Equal(GameScenes.Menu, host.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PassedByItsKeyTheMainMenuOpensOnPlaySoASecondEnterPlaysAndByAClickOnNothing(bool byKey)
+    {
+        var host = Splash();
+        if (byKey) host.Input.SetKey(KeyCodes.Return, true);
+        else (host.Input.Pointer, host.Input.PointerHeld) = (new Vec2(640, 360), true);
+        host.Step(2);
+        (host.Input.PointerHeld, host.Input.PointerDelta) = (false, Vec2.Zero);
+        host.Input.SetKey(KeyCodes.Return, false);
+        host.Step(3);
+        var menu = host.ActiveScene!.FindFirst<Game.Menu.MenuManager>()!;
+        var focused = host.Widgets.Focus.Focused;
+        if (!byKey)
+        {
+            Assert.Null(focused);
+            return;
+        }
+        Assert.Equal("Play", focused?.Object.Name);
+        host.Input.SetKey(KeyCodes.Return, true);
+        host.Step(2);
+        Assert.False(menu.mainMenuPanel!.ActiveSelf);
+    }
+
     [Fact]
     public void MusicPlaysInTheMenuScenesUnderTheMusicVolume()
     {
