@@ -79,24 +79,7 @@ internal sealed class KillShotRun : IDisposable
     public Vec3 Chest => Last.Object.Position + new Vec3(0f, 1.25f, 0f);
 
     /// <summary>Where the cross goes so that the rifle's bullet, fallen and drifted, meets his chest: the hold the drop marks and the wind's ticks give.</summary>
-    public Vec3 HeldOnChest()
-    {
-        var scene = Host.ActiveScene!;
-        var eye = Gun.NormalCamera!.Object.Position;
-        var bullet = Gun.Bullets!.Get<Core.Kits.Ballistics.Bullet>()!;
-        var wind = scene.FindFirst<Core.Kits.Ballistics.SceneSettings>()?.WindSpeed ?? Vec3.Zero;
-        var path = Core.Kits.Ballistics.Trajectory.Of(bullet, scene.Physics.Gravity, wind);
-        var aim = Chest;
-        for (int i = 0; i < 4; i++)
-        {
-            var forward = Vec3.Normalize(aim - eye);
-            var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
-            var up = Vec3.Cross(forward, right);
-            if (path.OffsetAt(Vec3.Dot(Chest - eye, forward), forward, right, up) is not { } off) break;
-            aim = Chest - right * off.X - up * off.Y;
-        }
-        return aim;
-    }
+    public Vec3 HeldOnChest() => Drivers.HeldAim.Of(Gun, Chest);
 
     /// <summary>Raises the scope to its strongest step and turns the look onto the hold for his chest until it has settled there.</summary>
     public void ZoomAndAim(Action? afterFrame = null)

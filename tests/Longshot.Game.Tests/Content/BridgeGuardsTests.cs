@@ -92,7 +92,7 @@ public class BridgeGuardsTests
             look.originalRotation = Quat.Identity;
             for (int i = 0; i < 240; i++)
             {
-                var chest = Rifle.KillShotMission.Hold(gun, last.Object.Position + new Vec3(0f, 1.25f, 0f));
+                var chest = Drivers.HeldAim.Of(gun, last.Object.Position + new Vec3(0f, 1.25f, 0f));
                 var (yaw, elevation) = Rotation.ToLook(Rotation.LookRotation(chest - eye.Position));
                 var (nowYaw, nowElevation) = Rotation.ToLook(eye.Rotation);
                 look.rotationXtemp += Mathx.DeltaAngle(nowYaw, yaw);

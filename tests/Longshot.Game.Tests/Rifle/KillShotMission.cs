@@ -78,31 +78,7 @@ public sealed class KillShotMission : IDisposable
     /// <summary>Where the rifle's ray meets the last enemy: the middle of his body.</summary>
     public Vec3 Chest => Last.Object.Position + new Vec3(0f, 1.25f, 0f);
 
-    /// <summary>
-    /// Where to lay the cross so that the rifle's bullet, fallen and drifted on the way, meets
-    /// <paramref name="target"/>: the hold the drop marks and the wind's ticks give.
-    /// </summary>
-    public static Vec3 Hold(Gun gun, Vec3 target)
-    {
-        var scene = gun.Object.Scene!;
-        var eye = gun.NormalCamera!.Object.Position;
-        var bullet = gun.Bullets!.Get<Core.Kits.Ballistics.Bullet>()!;
-        var wind = scene.FindFirst<Core.Kits.Ballistics.SceneSettings>()?.WindSpeed ?? Vec3.Zero;
-        var path = Core.Kits.Ballistics.Trajectory.Of(bullet, scene.Physics.Gravity, wind);
-        var aim = target;
-        for (int i = 0; i < 4; i++)
-        {
-            var forward = Vec3.Normalize(aim - eye);
-            var right = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, forward));
-            var up = Vec3.Cross(forward, right);
-            var off = path.OffsetAt(Vec3.Dot(target - eye, forward), forward, right, up)!.Value;
-            aim = target - right * off.X - up * off.Y;
-        }
-        return aim;
-    }
-
-    /// <summary>The cross laid so the shot meets his chest.</summary>
-    public Vec3 HeldOnChest => Hold(Gun, Chest);
+    public Vec3 HeldOnChest => Drivers.HeldAim.Of(Gun, Chest);
 
     public float Distance => Vec3.Distance(Gun.NormalCamera!.Object.Position, Chest);
 
