@@ -7,11 +7,11 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, the two volumes and fullscreen. Each change is stored and takes effect at once.
+/// works, the two volumes, fullscreen and the difficulty. Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue;
+    public TextLabel? scheme, invert, zoom, fullscreen, sensitivityValue, soundValue, musicValue, difficulty;
     public SliderWidget? sensitivity, sound, music;
     public SceneObject? keysPage;
 
@@ -24,6 +24,14 @@ public sealed class SettingsMenu : GameBehaviour
     public void ToggleHoldToZoom() => Flip(StoreKeys.HoldToZoom);
 
     public void ToggleFullscreen() => Flip(StoreKeys.Fullscreen);
+
+    /// <summary>Recruit, Regular, Veteran and round again; the next mission is played at it.</summary>
+    public void NextDifficulty()
+    {
+        Flags.MenuManager.bClick?.Play();
+        Difficulties.Write(Host!.Store, Difficulties.Next(Difficulties.Read(Host.Store)));
+        Refresh();
+    }
 
     public void Sensitivity(SliderWidget slider) => Store(StoreKeys.LookSensitivity, (int)MathF.Round(slider.value * 100f));
 
@@ -67,6 +75,7 @@ public sealed class SettingsMenu : GameBehaviour
         Set(invert, controls.InvertLook ? "ON" : "OFF");
         Set(zoom, controls.HoldToZoom ? "HOLD" : "STEP");
         Set(fullscreen, PlayerSettings.Fullscreen(store) ? "ON" : "OFF");
+        Set(difficulty, Difficulties.Word(Difficulties.Read(store)));
         sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
         Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);

@@ -89,13 +89,21 @@ public sealed class Enemy : GameBehaviour
         Attack = false;
     }
 
+    // The difficulty's hand on his aim, his hits and how far off he finds the player.
+    private DifficultyRules _rules = DifficultyRules.Regular;
+
+    private float ShotSeconds => shootTime * _rules.AimSeconds;
+
+    private float Reach(float metres) => metres * _rules.Reach;
+
     public override void onFirstFrame()
     {
+        _rules = DifficultyRules.Of(Host!.Store);
         Flags.Enemy.fire = false;
         Myself ??= Object;
         characterController = Object.Get<CharacterMover>();
         Poses().Queue(IdlePose);
-        timer = shootTime;
+        timer = ShotSeconds;
         playerTarget = Object.Scene!.FindWithTag(Tags.Player);
         lookobj = playerTarget?.ChildCount > RigChildren.AimPoint ? playerTarget.GetChild(RigChildren.AimPoint) : null;
         if (sTargetPosition is not null)
@@ -118,7 +126,7 @@ public sealed class Enemy : GameBehaviour
         if (Flags.Gun.attack) Attack = true;
         var player = playerTarget ?? throw new SceneError($"{Object.Name}: no object tagged Player");
         float d = Vec3.Distance(Object.Position, player.Position);
-        if (d <= chaseDistance && MoveAndShoot && !ShootOnSight) Attack = true;
+        if (d <= Reach(chaseDistance) && MoveAndShoot && !ShootOnSight) Attack = true;
         else if (d <= shootOnSightDist) ShootOnSight = true;
         plyDist = d;
 
@@ -130,8 +138,8 @@ public sealed class Enemy : GameBehaviour
     private void AttackMode(float d)
     {
         targetPosition = playerTarget!.Position;
-        if (d <= shootDistance) state = Standing;
-        else if (d > shootDistance + 2f) state = Moving;
+        if (d <= Reach(shootDistance)) state = Standing;
+        else if (d > Reach(shootDistance) + 2f) state = Moving;
         isGrounded = GroundChecking();
         FaceLookPoint();
 
@@ -201,7 +209,7 @@ public sealed class Enemy : GameBehaviour
 
     private void Fire()
     {
-        timer = shootTime;
+        timer = ShotSeconds;
         Flash().Enabled = true;
         Poses().CrossFade(shootPose);
         var muzzle = Muzzle();
@@ -213,7 +221,7 @@ public sealed class Enemy : GameBehaviour
         if (struck && IsPlayer(hit))
         {
             var health = player.Get<Mission.SelfDamage>() ?? throw new SceneError($"{Object.Name}: the player has no SelfDamage");
-            health.Damage(playerDamage);
+            health.Damage(playerDamage * _rules.HitCost);
             return;
         }
         float reach = struck ? hit.Distance : bulletRange;

@@ -74,6 +74,12 @@ public static class MenuMap
         UiKit.Label(icon, "Number", mission.ToString(CultureInfo.InvariantCulture), 28f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
         var locked = UiKit.Image(icon, "Locked", MenuTextures.MissionLocked, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
         UiKit.Image(locked.Object, "Padlock", MenuTextures.Padlock, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(30f, 30f));
+
+        // Under the icon, after the children the icon's controller counts on: the stars and best time it was won with.
+        var bests = icon.AddChild("Bests").Add(new IconBests { level = mission });
+        for (int i = 0; i < MissionCatalogue.GoalCount; i++)
+            bests.stars.Add(UiKit.Image(bests.Object, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(17f * (i - 1), 40f), new Vec2(17f, 17f)));
+        bests.time = UiKit.Label(bests.Object, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 56f), new Vec2(64f, 17f));
         return icon;
     }
 

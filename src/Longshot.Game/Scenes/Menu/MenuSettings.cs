@@ -41,6 +41,8 @@ public static class MenuSettings
         (settings.music, settings.musicValue) = Slider(box, "Music volume", Left, 2, 100f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.MusicVolume)));
         Row(box, "SOUND", Left, 3);
         (settings.sound, settings.soundValue) = Slider(box, "Sound volume", Left, 3, 0f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.SoundVolume)));
+        Row(box, "DIFFICULTY", Left, 4);
+        settings.difficulty = Toggle(box, "Difficulty", Left, 4, BoundCall.To(settings, nameof(SettingsMenu.NextDifficulty)), 150f);
 
         Row(box, "AIMING", Right, 0);
         settings.scheme = Toggle(box, "Scheme", Right, 0, BoundCall.To(settings, nameof(SettingsMenu.ToggleScheme)), 230f);
