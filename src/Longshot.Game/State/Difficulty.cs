@@ -8,13 +8,15 @@ public enum Difficulty { Recruit = 0, Regular = 1, Veteran = 2 }
 /// <summary>
 /// What a difficulty changes against the rules as they are (Regular): how long a soldier takes
 /// over each shot, what a hit of his costs, how far off he starts shooting, how long the clock
-/// runs, how hard the wind blows, and whether the scope's drop marks carry their distances.
+/// runs, how hard the wind blows, whether the scope's drop marks carry their distances, and
+/// after how many seconds of play the soldiers find the rifle of themselves, shot or no shot
+/// (none: only a shot gives it away).
 /// </summary>
-public readonly record struct DifficultyRules(float AimSeconds, float HitCost, float Reach, float Clock, float Wind, bool DropLabels)
+public readonly record struct DifficultyRules(float AimSeconds, float HitCost, float Reach, float Clock, float Wind, bool DropLabels, float? FoundAfter = null)
 {
     public static readonly DifficultyRules Recruit = new(AimSeconds: 1.6f, HitCost: 0.5f, Reach: 1f, Clock: 4f / 3f, Wind: 0.5f, DropLabels: true);
     public static readonly DifficultyRules Regular = new(1f, 1f, 1f, 1f, 1f, true);
-    public static readonly DifficultyRules Veteran = new(AimSeconds: 0.8f, HitCost: 1.5f, Reach: 2.2f, Clock: 1f, Wind: 1f, DropLabels: false);
+    public static readonly DifficultyRules Veteran = new(AimSeconds: 0.8f, HitCost: 1.3f, Reach: 1.5f, Clock: 1f, Wind: 1f, DropLabels: false, FoundAfter: 5f);
 
     public static DifficultyRules For(Difficulty difficulty) => difficulty switch
     {

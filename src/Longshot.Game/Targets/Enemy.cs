@@ -91,6 +91,7 @@ public sealed class Enemy : GameBehaviour
 
     // The difficulty's hand on his aim, his hits and how far off he finds the player.
     private DifficultyRules _rules = DifficultyRules.Regular;
+    private float _played;
 
     private float ShotSeconds => shootTime * _rules.AimSeconds;
 
@@ -99,6 +100,7 @@ public sealed class Enemy : GameBehaviour
     public override void onFirstFrame()
     {
         _rules = DifficultyRules.Of(Host!.Store);
+        _played = 0f;
         Flags.Enemy.fire = false;
         Myself ??= Object;
         characterController = Object.Get<CharacterMover>();
@@ -124,6 +126,8 @@ public sealed class Enemy : GameBehaviour
             return;
         }
         if (Flags.Gun.attack) Attack = true;
+        _played += Time.deltaTime;
+        if (_rules.FoundAfter is { } found && _played >= found) Attack = true;
         var player = playerTarget ?? throw new SceneError($"{Object.Name}: no object tagged Player");
         float d = Vec3.Distance(Object.Position, player.Position);
         if (d <= Reach(chaseDistance) && MoveAndShoot && !ShootOnSight) Attack = true;
