@@ -11,13 +11,15 @@ public sealed class IconBests : GameBehaviour
     public int level;
     public List<ImageWidget> stars = [];
     public TextLabel? time;
+    /// <summary>The tag the stars and the time stand on, shown only for a mission won.</summary>
+    public Longshot.Core.SceneTree.SceneObject? tag;
 
     public override void onFirstFrame()
     {
         var bests = MissionBests.Read(Host!.Store, level);
+        tag?.SetActive(bests.Won);
         for (int i = 0; i < stars.Count; i++)
         {
-            stars[i].Object.SetActive(bests.Won);
             stars[i].Sprite = i < (bests.Stars ?? 0) ? MenuTextures.StarLit : MenuTextures.StarDim;
         }
         if (time is not null) time.text = bests.Seconds is { } s ? Mission.MissionResult.Clock(s) : "";

@@ -14,7 +14,7 @@ public enum Difficulty { Recruit = 0, Regular = 1, Veteran = 2 }
 /// </summary>
 public readonly record struct DifficultyRules(float AimSeconds, float HitCost, float Reach, float Clock, float Wind, bool DropLabels, float? FoundAfter = null)
 {
-    public static readonly DifficultyRules Recruit = new(AimSeconds: 1.6f, HitCost: 0.5f, Reach: 1f, Clock: 4f / 3f, Wind: 0.5f, DropLabels: true);
+    public static readonly DifficultyRules Recruit = new(AimSeconds: 2f, HitCost: 0.4f, Reach: 1f, Clock: 4f / 3f, Wind: 0.5f, DropLabels: true);
     public static readonly DifficultyRules Regular = new(1f, 1f, 1f, 1f, 1f, true);
     public static readonly DifficultyRules Veteran = new(AimSeconds: 0.8f, HitCost: 1.3f, Reach: 1.5f, Clock: 1f, Wind: 1f, DropLabels: false, FoundAfter: 5f);
 

@@ -118,11 +118,11 @@ public sealed class PreviewAndIconTests
             host.Step(2);
             var bests = host.ActiveScene!.FindAll<IconBests>().ToDictionary(b => b.level);
             var won = bests[2];
-            Assert.Equal(2, won.stars.Count(s => s.Object.ActiveSelf && s.Sprite == Longshot.Game.Content.Ui.MenuTextures.StarLit));
+            Assert.True(won.tag!.ActiveSelf);
+            Assert.Equal(2, won.stars.Count(s => s.Sprite == Longshot.Game.Content.Ui.MenuTextures.StarLit));
             Assert.Equal("0:41.3", won.time!.text);
             // A mission never won shows no stars and no time.
-            Assert.All(bests[1].stars, s => Assert.False(s.Object.ActiveSelf));
-            Assert.Equal("", bests[1].time!.text);
+            Assert.False(bests[1].tag!.ActiveSelf);
         }
         finally
         {

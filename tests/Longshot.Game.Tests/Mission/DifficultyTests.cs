@@ -22,7 +22,7 @@ public sealed class DifficultyTests
     }
 
     [Theory]
-    [InlineData(Difficulty.Recruit, 4f / 3f, 0.5f, 1.6f, true)]
+    [InlineData(Difficulty.Recruit, 4f / 3f, 0.5f, 2f, true)]
     [InlineData(Difficulty.Regular, 1f, 1f, 1f, true)]
     [InlineData(Difficulty.Veteran, 1f, 1f, 0.8f, false)]
     public void TheClockTheWindTheSoldiersAimAndTheDropLabelsFollowTheDifficulty(Difficulty difficulty, float clock, float wind, float aim, bool labels)

@@ -77,9 +77,11 @@ public static class MenuMap
 
         // Under the icon, after the children the icon's controller counts on: the stars and best time it was won with.
         var bests = icon.AddChild("Bests").Add(new IconBests { level = mission });
+        // On a dark tag of their own: the map's greens swallow a dim star.
+        bests.tag = UiKit.Image(bests.Object, "Tag", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 49f), new Vec2(66f, 36f), new Rgba(0.05f, 0.06f, 0.07f, 0.75f)).Object;
         for (int i = 0; i < MissionCatalogue.GoalCount; i++)
-            bests.stars.Add(UiKit.Image(bests.Object, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(17f * (i - 1), 40f), new Vec2(17f, 17f)));
-        bests.time = UiKit.Label(bests.Object, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 56f), new Vec2(64f, 17f));
+            bests.stars.Add(UiKit.Image(bests.tag, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(20f * (i - 1), -7f), new Vec2(20f, 20f)));
+        bests.time = UiKit.Label(bests.tag, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 10f), new Vec2(64f, 16f));
         return icon;
     }
 
