@@ -50,8 +50,8 @@ public sealed record MissionResult(float Seconds, int Shots, int Hits, int HeadS
     public static string Clock(float seconds)
     {
         var inv = CultureInfo.InvariantCulture;
-        float s = MathF.Max(0f, seconds);
-        int whole = (int)s;
-        return (whole / 60).ToString(inv) + ":" + (s - whole / 60 * 60).ToString("00.0", inv);
+        int tenths = MissionBests.Tenths(seconds);
+        int minutes = tenths / 600, rest = tenths % 600;
+        return minutes.ToString(inv) + ":" + (rest / 10).ToString("00", inv) + "." + (rest % 10).ToString(inv);
     }
 }

@@ -24,6 +24,9 @@ public readonly record struct MissionBests(int? Stars, float? Seconds, int? Long
             accuracy >= 0 ? Math.Min(accuracy, 100) : null);
     }
 
+    /// <summary>Seconds in whole tenths, as they are kept and shown.</summary>
+    public static int Tenths(float seconds) => (int)MathF.Round(MathF.Max(0f, seconds) * 10f, MidpointRounding.AwayFromZero);
+
     /// <summary>Which of a win's figures beat the bests kept so far.</summary>
     public readonly record struct Beaten(bool Stars, bool Seconds, bool Longest, bool Accuracy);
 
@@ -35,11 +38,11 @@ public readonly record struct MissionBests(int? Stars, float? Seconds, int? Long
     public static Beaten Record(ProgressStore store, int mission, int stars, float seconds, int longest, int? accuracy)
     {
         var was = Read(store, mission);
-        int tenths = Math.Max(1, (int)MathF.Round(seconds * 10f));
+        int tenths = Math.Max(1, Tenths(seconds));
         bool first = !was.Won;
         var beaten = new Beaten(
             !first && stars > was.Stars,
-            !first && was.Seconds is { } s && tenths < (int)MathF.Round(s * 10f),
+            !first && was.Seconds is { } s && tenths < Tenths(s),
             !first && longest > (was.Longest ?? -1),
             !first && accuracy is { } a && a > (was.Accuracy ?? -1));
         if (first || beaten.Stars) store.setInt(StoreKeys.BestStars(mission), stars);

@@ -117,6 +117,13 @@ public sealed class GoalTests
         Assert.Equal(3, result.Stars);
         Assert.Equal(", stars 3/3, shots 3, hits 2, head shots 1, accuracy 67%, longest 212 m", result.LineFacts());
         Assert.Equal("TIME 0:42.3", result.TimeLine);
+
+        // Won again, quicker and with fewer stars: only the time is a new best, and the card says so.
+        var again = MissionResult.Close(store, 1, Tally(t => { t.Shots = 2; t.Alarmed = true; t.Struck(true, false, 150f); }), 30.1f);
+        Assert.Equal("TIME 0:30.1  NEW BEST", again.TimeLine);
+        Assert.Equal("1 OF 3 STARS", again.StarsLine);
+        Assert.DoesNotContain("NEW BEST", again.LongestLine);
+        Assert.Equal(new MissionBests(3, 30.1f, 212, 67), MissionBests.Read(store, 1));
     }
 
     [Fact]
