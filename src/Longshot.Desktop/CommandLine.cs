@@ -48,6 +48,7 @@ public static class CommandLine
     private static readonly Option<Difficulty?> DifficultyOption = new("--difficulty")
     {
         Description = "How hard the missions are, kept for later runs: recruit, regular (the default) or veteran.",
+        HelpName = "recruit|regular|veteran",
         CustomParser = r =>
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
