@@ -45,6 +45,20 @@ public static class CommandLine
             return null;
         },
     };
+    private static readonly Option<Difficulty?> DifficultyOption = new("--difficulty")
+    {
+        Description = "How hard the missions are, kept for later runs: recruit, regular (the default) or veteran.",
+        HelpName = "recruit|regular|veteran",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (text == "recruit") return Difficulty.Recruit;
+            if (text == "regular") return Difficulty.Regular;
+            if (text == "veteran") return Difficulty.Veteran;
+            r.AddError($"--difficulty wants recruit, regular or veteran, not '{text}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "The built-in player bot plays the mission (with --mission N) to its end." };
     private static readonly Option<bool> RandomInput = new("--random-input") { Description = "Random presses, looks and clicks at the controls, from the seed; for soaking the game." };
     private static readonly Option<bool> AdCards = new("--ad-cards") { Description = "Show the stand-in advertising banner and cards, for testing the screens they cover; the desktop shows none." };
@@ -94,7 +108,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Longshot: a first-person sniper game.")
         {
-            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, Autoplay, RandomInput, AdCards,
+            Headless, Frames, Seed, SaveDir, Log, Mission, Rifle, Scene, Controls, DifficultyOption, Autoplay, RandomInput, AdCards,
         };
         Window.AddTo(root);
         root.Validators.Add(r =>
@@ -120,6 +134,7 @@ public static class CommandLine
             Rifle: r.GetValue(Rifle),
             Scene: r.GetValue(Scene),
             Controls: r.GetValue(Controls),
+            Difficulty: r.GetValue(DifficultyOption),
             StandInAds: r.GetValue(AdCards)),
         Headless: r.GetValue(Headless),
         Frames: r.GetValue(Frames),

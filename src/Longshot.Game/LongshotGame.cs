@@ -7,7 +7,7 @@ using Longshot.Game.State;
 namespace Longshot.Game;
 
 /// <summary>How the game was asked to start, checked before it gets here.</summary>
-public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null, ControlScheme? Controls = null, bool StandInAds = false);
+public sealed record LaunchSettings(int Seed = 0, string? SaveFolder = null, bool Verbose = false, int? Mission = null, int? Rifle = null, string? Scene = null, ControlScheme? Controls = null, bool StandInAds = false, Difficulty? Difficulty = null);
 
 /// <summary>
 /// The game as a whole: the host with every scene registered, the player's record opened, and
@@ -34,6 +34,7 @@ public sealed class LongshotGame : IDisposable
         if (settings.Mission is { } mission) host.Store.setInt(StoreKeys.StartSniperlevel, mission);
         if (settings.Rifle is { } rifle) host.Store.setInt(StoreKeys.Sniper, rifle);
         if (settings.Controls is { } scheme) host.Store.setInt(StoreKeys.ControlScheme, (int)scheme);
+        if (settings.Difficulty is { } difficulty) Difficulties.Write(host.Store, difficulty);
         // A desktop player expects the picture and sound chosen last time, from the first frame on.
         PlayerSettings.Apply(host);
         host.Scenes.Load(GameScenes.FirstScene(settings));

@@ -32,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("--no-such-thing", "--no-such-thing")]
     [InlineData("--controls touch", "--controls")]
     [InlineData("--controls Mouse", "--controls")]
+    [InlineData("--difficulty hard", "--difficulty")]
+    [InlineData("--difficulty Veteran", "--difficulty")]
+    [InlineData("--difficulty|", "--difficulty")]
     [InlineData("--headless --autoplay", "--mission")]
     [InlineData("--autoplay --random-input --mission 2", "--random-input")]
     [InlineData("--fullscreen --windowed", "--windowed")]
@@ -112,6 +115,18 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(scheme, o!.Game.Controls);
         Assert.Null(Run("--save-dir", "/tmp/x").Launched!.Game.Controls);
+    }
+
+    [Theory]
+    [InlineData("recruit", Game.State.Difficulty.Recruit)]
+    [InlineData("regular", Game.State.Difficulty.Regular)]
+    [InlineData("veteran", Game.State.Difficulty.Veteran)]
+    public void TheDifficultyIsNamedInWords(string word, Game.State.Difficulty difficulty)
+    {
+        var (code, _, o) = Run("--difficulty", word, "--save-dir", "/tmp/x");
+        Assert.Equal(0, code);
+        Assert.Equal(difficulty, o!.Game.Difficulty);
+        Assert.Null(Run("--save-dir", "/tmp/x").Launched!.Game.Difficulty);
     }
 
     [Fact]

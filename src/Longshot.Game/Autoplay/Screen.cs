@@ -67,15 +67,29 @@ public sealed class Screen
         get
         {
             if (!Scoped || S.FindFirst<DropMarks>() is not { } marks) return null;
-            foreach (var label in marks.labels)
+            for (int i = 0; i < marks.marks.Count; i++)
             {
-                if (!label.Object.ActiveInHierarchy || !int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int metres) || metres <= 0) continue;
-                var rect = WidgetLayout.ScreenRect(label, _display!.Width, _display.Height);
+                if (RowMetres(marks, i) is not { } metres) continue;
+                var rect = WidgetLayout.ScreenRect(marks.marks[i], _display!.Width, _display.Height);
                 float below = rect.Y + rect.H / 2f - Centre.Y;
                 if (below > 0f) return below / metres;
             }
             return null;
         }
+    }
+
+    /// <summary>
+    /// The distance the drop mark of row <paramref name="i"/> stands for, while it is shown: its
+    /// label's, or where the veteran's scope carries none, the distance a player who learned the
+    /// ladder with its labels knows the mark by.
+    /// </summary>
+    private static int? RowMetres(DropMarks marks, int i)
+    {
+        if (!marks.marks[i].Object.ActiveInHierarchy) return null;
+        if (marks.labels.Count == 0) return i < marks.Distances.Length && marks.Distances[i] > 0 ? marks.Distances[i] : null;
+        if (i >= marks.labels.Count) return null;
+        var label = marks.labels[i];
+        return label.Object.ActiveInHierarchy && int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int metres) && metres > 0 ? metres : null;
     }
 
     /// <summary>The wind readout in the scope, in metres per second across the view, positive to the right; 0 in still air or along the view, null while it is not shown.</summary>
@@ -102,11 +116,9 @@ public sealed class Screen
         get
         {
             if (!Scoped || S.FindFirst<DropMarks>() is not { } rows || S.FindFirst<WindMarks>() is not { } wind) return null;
-            for (int i = 0; i < wind.marks.Count && i < rows.labels.Count; i++)
+            for (int i = 0; i < wind.marks.Count && i < rows.marks.Count; i++)
             {
-                var label = rows.labels[i];
-                if (!wind.marks[i].Object.ActiveInHierarchy || !label.Object.ActiveInHierarchy) continue;
-                if (!int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int metres) || metres <= 0) continue;
+                if (!wind.marks[i].Object.ActiveInHierarchy || RowMetres(rows, i) is not { } metres) continue;
                 var rect = WidgetLayout.ScreenRect(wind.marks[i], _display!.Width, _display.Height);
                 return (rect.X + rect.W / 2f - Centre.X) / metres;
             }

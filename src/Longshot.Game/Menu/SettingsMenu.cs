@@ -7,13 +7,13 @@ namespace Longshot.Game.Menu;
 
 /// <summary>
 /// The desktop player's settings: aiming scheme, look speed and inversion, how the scope button
-/// works, how often the last man falls to the kill shot, the two volumes, and the pages of the
-/// bindings and of every key (the display's choices have a page of their own, <see cref="DisplayMenu"/>).
-/// Each change is stored and takes effect at once.
+/// works, how often the last man falls to the kill shot, the two volumes, the difficulty, and the
+/// pages of the bindings and of every key (the display's choices have a page of their own,
+/// <see cref="DisplayMenu"/>). Each change is stored and takes effect at once.
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, killShot, sensitivityValue, soundValue, musicValue;
+    public TextLabel? scheme, invert, zoom, killShot, sensitivityValue, soundValue, musicValue, difficulty;
     public SliderWidget? sensitivity, sound, music;
     public SceneObject? keysPage, controlsPage;
 
@@ -30,6 +30,14 @@ public sealed class SettingsMenu : GameBehaviour
     {
         Flags.MenuManager.bClick?.Play();
         Store(StoreKeys.KillShot, ((int)KillShotChoice.Read(Host!.Store) + 1) % 3);
+    }
+
+    /// <summary>Recruit, Regular, Veteran and round again; the next mission is played at it.</summary>
+    public void NextDifficulty()
+    {
+        Flags.MenuManager.bClick?.Play();
+        Difficulties.Write(Host!.Store, Difficulties.Next(Difficulties.Read(Host.Store)));
+        Refresh();
     }
 
     public void Sensitivity(SliderWidget slider) => Store(StoreKeys.LookSensitivity, (int)MathF.Round(slider.value * 100f));
@@ -91,6 +99,7 @@ public sealed class SettingsMenu : GameBehaviour
             KillShotFrequency.Off => "OFF",
             _ => "ALWAYS",
         });
+        Set(difficulty, Difficulties.Word(Difficulties.Read(store)));
         sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
         Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);

@@ -50,6 +50,12 @@ public sealed class GUIManager : GameBehaviour
     /// <summary>Game seconds of play from the end of the briefing to the mission's end.</summary>
     public float endedAfter;
 
+    /// <summary>How well the mission was won: none until it is.</summary>
+    public MissionResult? result;
+
+    /// <summary>Game seconds of play so far, from the end of the briefing.</summary>
+    public float Played => (float)_played;
+
     private bool _checkA, _checkB, _reported, _hadFocus = true;
     private float _scaleBeforePause = 1f, _alphaBeforePause = 1f;
     private double _played;
@@ -72,6 +78,7 @@ public sealed class GUIManager : GameBehaviour
         once = LvlOnce = LvlOnce1 = levelCompleted = false;
         _checkA = _checkB = _reported = false;
         outcome = defeat = MissionEnd.None;
+        result = null;
         strayShot = false;
         _played = 0;
     }
@@ -246,7 +253,8 @@ public sealed class GUIManager : GameBehaviour
         }
         int m = Mission;
         if (store.getInt(StoreKeys.SniperLevelCompleted, 1) <= m) store.setInt(StoreKeys.SniperLevelCompleted, m + 1);
-        Report(MissionEnd.Won);
+        if (!_reported && MissionTally.Of(Object.Scene) is { } tally) result = MissionResult.Close(store, m, tally, (float)_played);
+        Report(MissionEnd.Won, result?.LineFacts() ?? "");
         Host.Ads.ShowInterstitial();
     }
 
@@ -389,12 +397,12 @@ public sealed class GUIManager : GameBehaviour
         Required(firebutton, nameof(firebutton)).Get<WidgetGroup>() ?? throw new SceneError($"{Object.Name}: firebutton has no WidgetGroup");
 
     // One line per mission for scripts that drive the game: the first outcome is the mission's.
-    private void Report(MissionEnd end)
+    private void Report(MissionEnd end, string facts = "")
     {
         if (_reported) return;
         _reported = true;
         outcome = end;
         endedAfter = (float)_played;
-        Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins));
+        Host!.Output.WriteLine(MissionEndLine.Format(Mission, end, endedAfter, Coins) + facts);
     }
 }

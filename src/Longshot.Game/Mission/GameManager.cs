@@ -45,7 +45,8 @@ public sealed class GameManager : GameBehaviour
         if (MissionCatalogue.Of(n) is null) return;
 
         ActivateLevel();
-        Flags.Timer.timeLeft = Entry(timers, n - 1, nameof(timers));
+        // A recruit's clock runs longer; the limits are the rules as they are.
+        Flags.Timer.timeLeft = Entry(timers, n - 1, nameof(timers)) * DifficultyRules.Of(store).Clock;
 
         var rig = finalSniper ?? throw new SceneError($"{Object.Name}: no rifle rig for rifle {fSniper}");
         rig.SetActive(true);

@@ -5,7 +5,10 @@ namespace Longshot.Game.Mission;
 /// <summary>How a mission ended; every way but <see cref="Won"/> is a defeat.</summary>
 public enum MissionEnd { None, Won, Time, Health, Innocent, Escape }
 
-/// <summary>The one line a mission's end writes to standard output, for scripts that play the game.</summary>
+/// <summary>
+/// The one line a mission's end writes to standard output, for scripts that play the game. A win's
+/// line goes on after the coins with how well it went (<see cref="MissionResult.LineFacts"/>).
+/// </summary>
 public static class MissionEndLine
 {
     public static string Format(int mission, MissionEnd end, float gameSeconds, int coins)

@@ -47,13 +47,15 @@ public static class BriefingScreen
         var shade = canvas.AddChild("Shade", new ImageWidget { Sprite = MenuTextures.SideShade, BlocksPointer = false }).Get<ImageWidget>()!;
         shade.Stretch();
         var card = canvas.AddChild("Card").AddChild("Orders", new ImageWidget { color = new Rgba(0.05f, 0.06f, 0.07f, 0.82f), BlocksPointer = true }).Get<ImageWidget>()!;
-        card.Place(new Vec2(0f, 0.5f), new Vec2(60f, 0f), new Vec2(620f, 470f), new Vec2(0f, 0.5f));
+        // Below the objective's title at the top right, which a narrow window brings over the card's column.
+        card.Place(new Vec2(0f, 0.5f), new Vec2(60f, 30f), new Vec2(620f, 530f), new Vec2(0f, 0.5f));
         var o = card.Object;
         var number = UiKit.Label(o, "Number", "", 22f, new Vec2(0f, 0f), new Vec2(36f, 44f), new Vec2(540f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
         var title = UiKit.Label(o, "Title", "", 46f, new Vec2(0f, 0f), new Vec2(36f, 94f), new Vec2(560f, 60f), align: TextAlign.Left, pivot: new Vec2(0f, 0.5f));
         UiKit.Image(o, "Rule", null, new Vec2(0f, 0f), new Vec2(36f + 90f, 134f), new Vec2(180f, 3f), MenuTextures.Accent);
-        var orders = UiKit.Label(o, "Orders", "", 24f, new Vec2(0f, 0f), new Vec2(36f, 156f), new Vec2(548f, 190f), align: TextAlign.Left, pivot: new Vec2(0f, 0f));
+        var orders = UiKit.Label(o, "Orders", "", 22f, new Vec2(0f, 0f), new Vec2(36f, 154f), new Vec2(548f, 132f), align: TextAlign.Left, pivot: new Vec2(0f, 0f));
         orders.WordWrap = true;
+        Goals(o);
         var start = UiKit.Primary(UiKit.Button(o, "Start", "START MISSION", new Vec2(0f, 1f), new Vec2(36f + 140f, -56f), new Vec2(280f, 64f), 26f,
             BoundCall.To(panel, nameof(BriefingPanel.StartMission))));
         UiKit.Label(o, "Keys", "ENTER or SPACE", 18f, new Vec2(0f, 1f), new Vec2(340f, -73f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
@@ -79,6 +81,20 @@ public static class BriefingScreen
         };
         o.Add(typing);
         o.Add(writer);
+    }
+
+    /// <summary>The optional goals under the orders, a star each, and the mission's bests under them.</summary>
+    private static void Goals(SceneObject card)
+    {
+        var goals = card.Add(new BriefingGoals());
+        UiKit.Label(card, "Goals", "OPTIONAL GOALS: A STAR EACH", 17f, new Vec2(0f, 0f), new Vec2(36f, 300f), new Vec2(548f, 24f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
+        for (int i = 0; i < MissionCatalogue.GoalCount; i++)
+        {
+            float y = 328f + 26f * i;
+            UiKit.Image(card, "Goal star", MenuTextures.StarDim, new Vec2(0f, 0f), new Vec2(46f, y), new Vec2(20f, 20f));
+            goals.lines.Add(UiKit.Label(card, $"Goal {i + 1}", "", 19f, new Vec2(0f, 0f), new Vec2(64f, y), new Vec2(520f, 26f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f)));
+        }
+        goals.best = UiKit.Label(card, "Best", "", 16f, new Vec2(0f, 0f), new Vec2(36f, 412f), new Vec2(548f, 24f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
     }
 
     /// <summary>The mission's "!" title, marking the ground the briefing's camera shows, above it at the top right.</summary>

@@ -73,10 +73,12 @@ public static class Displays
     {
         var marks = scope.AddChild("Drop marks").Add(new DropMarks());
         var ink = new Rgba(0.02f, 0.02f, 0.02f, 1f);
+        // A veteran reads the marks without their distances.
+        bool labelled = State.DifficultyRules.Of(scope.Scene!.Host.Store).DropLabels;
         for (int i = 0; i < DropMarks.Rows; i++)
         {
             marks.marks.Add(marks.Object.AddChild($"Mark {i + 1}", new ImageWidget { Sprite = ScopeTextures.DropMark, BlocksPointer = false }).Get<ImageWidget>()!);
-            marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);
+            if (labelled) marks.labels.Add(marks.Object.AddChild($"Mark {i + 1} label", new TextLabel { FontSize = 14f, Color = ink, Alignment = TextAlign.Left }).Get<TextLabel>()!);
         }
         // Inside the scope's upper right, clear of the display's corners at every window width.
         var backing = scope.AddChild("Range", new ImageWidget { color = new Rgba(0f, 0f, 0f, 0.55f), BlocksPointer = false }).Get<ImageWidget>()!;

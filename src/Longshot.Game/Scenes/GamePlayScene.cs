@@ -35,6 +35,7 @@ public static class GamePlayScene
 
         var ragdolls = new RagdollLibrary();
         var figures = new FigureFactory(ragdolls, templates.Blood, templates.BloodMist);
+        float windScale = DifficultyRules.Of(scene.Host.Store).Wind;
         var manager = new GameManager { timers = [.. MissionCatalogue.All.Select(m => m.TimeLimit)] };
         yield return ++done / (float)pieces;
 
@@ -44,7 +45,7 @@ public static class GamePlayScene
             var level = LevelBuilder.Build(scene, layout, yaw);
             manager.level.Add(level.Root);
             manager.spawnPoint.Add(level.SpawnPoint);
-            level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind, rifleYaw = yaw, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
+            level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind * windScale, rifleYaw = yaw, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
             var content = level.Root.Add(new LevelContent { Level = level, Layout = layout, RifleYaw = yaw, Figures = figures });
             yield return ++done / (float)pieces;
             if (layout.Mission != chosen) continue;

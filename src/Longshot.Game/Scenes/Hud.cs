@@ -13,7 +13,7 @@ namespace Longshot.Game.Scenes;
 /// the display's referee. Everything sits in the display's group, so that the success panel can
 /// bring back a display the kill shot hid.
 /// </summary>
-public static class Hud
+public static partial class Hud
 {
     public sealed record Built(GUIManager Manager, ButtonWidget FireButton, ImageWidget HealthFill);
 
@@ -50,22 +50,19 @@ public static class Hud
         var texts = new PanelTexts { gui = gui, keeper = keeper };
         gui.InstructionsPanel = Instructions(hud, gui, words, clock);
         // Drawn in this order: a defeat after the win covers the success panel, and the pause covers both.
-        gui.levelCompletePanel = Panel(hud, "levelCompletePanel", "MISSION COMPLETE", Won, texts, out var wonCard,
-            ("NEXT", nameof(GUIManager.NextLevel)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)), ("WATCH AGAIN", nameof(GUIManager.WatchAgain)));
-        // Under the mission line, however many buttons the card holds.
-        float top = wonCard.Get<ImageWidget>()!.OffsetMin.Y - 20f;
-        texts.earned = Line(wonCard, "Earned", 30f, new Vec2(0f, top + 148f), Gold);
-        texts.score = Line(wonCard, "Score", 22f, new Vec2(0f, top + 185f), new Rgba(0.85f, 0.85f, 0.85f));
-        gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard,
+        var results = new ResultTexts { gui = gui };
+        gui.levelCompletePanel = ResultCard(hud, texts, results);
+        gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard, 0f,
             ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
         texts.reason = Line(lostCard, "Reason", 26f, new Vec2(0f, -64f), Rgba.White);
-        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out var pauseCard,
+        gui.PauseMenuPanel = Panel(hud, "PauseMenuPanel", "PAUSED", Rgba.White, texts, out var pauseCard, GoalRows,
             ("RESUME", nameof(GUIManager.Resume)), ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)));
-        texts.status = Line(pauseCard, "Status", 24f, new Vec2(0f, -64f), Gold);
+        texts.status = Line(pauseCard, "Status", 24f, new Vec2(0f, PauseStatusY), Gold);
+        var progress = PauseGoals(pauseCard, gui);
         foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
         gui.toppanelforAll = TopBar(hud, texts);
 
-        scene.Create("GUIManager", gui, texts);
+        scene.Create("GUIManager", gui, texts, results, progress, new MissionTally());
         return new Built(gui, fire, health);
     }
 
@@ -197,12 +194,12 @@ public static class Hud
     }
 
     /// <summary>A dimmed screen with a card: title, the mission, and a column of buttons bound later.</summary>
-    private static SceneObject Panel(SceneObject hud, string name, string title, Rgba titleColor, PanelTexts texts, out SceneObject card, params (string Label, string Method)[] actions)
+    private static SceneObject Panel(SceneObject hud, string name, string title, Rgba titleColor, PanelTexts texts, out SceneObject card, float extra, params (string Label, string Method)[] actions)
     {
         var panel = hud.AddChild(name, new ImageWidget { color = Dim });
         panel.Get<ImageWidget>()!.Stretch();
         card = panel.AddChild("Card", new ImageWidget { color = Card });
-        float height = 230f + 74f * actions.Length;
+        float height = 230f + extra + 74f * actions.Length;
         card.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(560f, height));
         var t = Line(card, "Title", 44f, new Vec2(0f, -height / 2f + 50f), titleColor);
         t.text = title;

@@ -67,6 +67,24 @@ public static class StoreKeys
     /// <summary>The interface's size, in percent of its fit to the window.</summary>
     public const string InterfaceScale = "InterfaceScale";
 
+    /// <summary>How hard the missions are: 0 Recruit, 1 Regular (when never written), 2 Veteran.</summary>
+    public const string Difficulty = "Difficulty";
+
+    /// <summary>
+    /// A won mission's bests, one key each a mission ("BestStars5"): the most stars, the shortest
+    /// time in tenths of a second, the longest hit in metres and the best accuracy in percent. A
+    /// mission never won has none of them, and an older record none at all.
+    /// </summary>
+    public static string BestStars(int mission) => "BestStars" + Number(mission);
+
+    public static string BestTime(int mission) => "BestTime" + Number(mission);
+
+    public static string LongestShot(int mission) => "LongestShot" + Number(mission);
+
+    public static string BestAccuracy(int mission) => "BestAccuracy" + Number(mission);
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Rifle 1 has the bare word; rifles 2 to 6 add 1 to 5 ("Scope", "Scope1" … "Scope5").</summary>
     public static string PerRifle(string word, int rifle) => rifle <= 1 ? word : word + (rifle - 1);
 

@@ -89,13 +89,23 @@ public sealed class Enemy : GameBehaviour
         Attack = false;
     }
 
+    // The difficulty's hand on his aim, his hits and how far off he finds the player.
+    private DifficultyRules _rules = DifficultyRules.Regular;
+    private float _played;
+
+    private float ShotSeconds => shootTime * _rules.AimSeconds;
+
+    private float Reach(float metres) => metres * _rules.Reach;
+
     public override void onFirstFrame()
     {
+        _rules = DifficultyRules.Of(Host!.Store);
+        _played = 0f;
         Flags.Enemy.fire = false;
         Myself ??= Object;
         characterController = Object.Get<CharacterMover>();
         Poses().Queue(IdlePose);
-        timer = shootTime;
+        timer = ShotSeconds;
         playerTarget = Object.Scene!.FindWithTag(Tags.Player);
         lookobj = playerTarget?.ChildCount > RigChildren.AimPoint ? playerTarget.GetChild(RigChildren.AimPoint) : null;
         if (sTargetPosition is not null)
@@ -116,9 +126,11 @@ public sealed class Enemy : GameBehaviour
             return;
         }
         if (Flags.Gun.attack) Attack = true;
+        _played += Time.deltaTime;
+        if (_rules.FoundAfter is { } found && _played >= found) Attack = true;
         var player = playerTarget ?? throw new SceneError($"{Object.Name}: no object tagged Player");
         float d = Vec3.Distance(Object.Position, player.Position);
-        if (d <= chaseDistance && MoveAndShoot && !ShootOnSight) Attack = true;
+        if (d <= Reach(chaseDistance) && MoveAndShoot && !ShootOnSight) Attack = true;
         else if (d <= shootOnSightDist) ShootOnSight = true;
         plyDist = d;
 
@@ -130,8 +142,8 @@ public sealed class Enemy : GameBehaviour
     private void AttackMode(float d)
     {
         targetPosition = playerTarget!.Position;
-        if (d <= shootDistance) state = Standing;
-        else if (d > shootDistance + 2f) state = Moving;
+        if (d <= Reach(shootDistance)) state = Standing;
+        else if (d > Reach(shootDistance) + 2f) state = Moving;
         isGrounded = GroundChecking();
         FaceLookPoint();
 
@@ -201,7 +213,7 @@ public sealed class Enemy : GameBehaviour
 
     private void Fire()
     {
-        timer = shootTime;
+        timer = ShotSeconds;
         Flash().Enabled = true;
         Poses().CrossFade(shootPose);
         var muzzle = Muzzle();
@@ -213,7 +225,7 @@ public sealed class Enemy : GameBehaviour
         if (struck && IsPlayer(hit))
         {
             var health = player.Get<Mission.SelfDamage>() ?? throw new SceneError($"{Object.Name}: the player has no SelfDamage");
-            health.Damage(playerDamage);
+            health.Damage(playerDamage * _rules.HitCost);
             return;
         }
         float reach = struck ? hit.Distance : bulletRange;

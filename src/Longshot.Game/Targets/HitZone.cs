@@ -14,6 +14,8 @@ public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamag
     public float DamageMult = 1f;
     public TTarget? damageManage;
 
+    private static readonly bool Soldier = typeof(DamageManager).IsAssignableFrom(typeof(TTarget));
+
     public override void onFirstFrame()
     {
         base.onFirstFrame();
@@ -30,6 +32,7 @@ public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamag
             damageManage.ApplyDamage(damage, velocity, distance, Suffix);
         }
         Object.Scene?.FindFirst<Rifle.HitMarker>()?.Struck(Suffix == FigureDamage.HeadZone);
+        Mission.MissionTally.Of(Object.Scene)?.Struck(Soldier, Suffix == FigureDamage.HeadZone, distance);
         base.OnHit(hit, bullet);
     }
 }

@@ -23,7 +23,11 @@ public sealed class onhit : GameBehaviour
         var other = contact.Other;
         if (other.Name == Names.Enemy)
         {
-            other.Require<DamageManager>().hp = 0;
+            var enemy = other.Require<DamageManager>();
+            // The kill shot meets the man as a whole: a hit, but not one told by zone.
+            if (enemy.hp > 0 && Object.Scene?.FindWithTag(Tags.Player) is { } rifle)
+                Mission.MissionTally.Of(Object.Scene)?.Struck(true, null, Vec3.Distance(rifle.Position, other.Position));
+            enemy.hp = 0;
             if (Object.FindChild(Names.Trail)?.Get<MeshRenderer>() is { } trail) trail.Enabled = false;
             Object.sendNamedUpwards(DoHitMethodName);
         }

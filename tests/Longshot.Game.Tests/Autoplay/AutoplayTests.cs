@@ -39,7 +39,7 @@ public sealed class AutoplayTests
         }
     }
 
-    private static Run Start(int mission, int seed = 7)
+    private static Run Start(int mission, int seed = 7, Difficulty difficulty = Difficulty.Regular)
     {
         var errors = new List<string>();
         var output = new StringWriter();
@@ -47,6 +47,7 @@ public sealed class AutoplayTests
         GameScenes.RegisterAll(host);
         host.Scenes.BackgroundBudget = TimeSpan.Zero;
         host.Store.setInt(StoreKeys.StartSniperlevel, mission);
+        Difficulties.Write(host.Store, difficulty);
         host.Scenes.Load(GameScenes.GamePlay);
         return new Run(host, new Autoplayer(), errors, output);
     }
@@ -104,6 +105,24 @@ public sealed class AutoplayTests
         Assert.Equal(ends[0].End, ends[1].End);
         // Not to the frame, but in about the same game time: a slow machine's bot is no slower.
         Assert.InRange(ends[1].Seconds, ends[0].Seconds * 0.8, ends[0].Seconds * 1.25);
+    }
+
+    /// <summary>
+    /// At Veteran the drop marks carry no distances and the hostage dies at the first miss: the bot
+    /// holds over by the marks it knows and wins without one. Its line says how well it went.
+    /// </summary>
+    [Theory]
+    [InlineData(1, Difficulty.Recruit)]
+    [InlineData(8, Difficulty.Veteran)]
+    public void TheBotWinsAtTheDifficultyAndItsLineCarriesTheStars(int mission, Difficulty difficulty)
+    {
+        var run = Start(mission, difficulty: difficulty);
+
+        run.Play(60 * 150);
+
+        Assert.Equal(MissionEnd.Won, run.Scene.FindFirst<GUIManager>()!.outcome);
+        Assert.Matches($@"^mission {mission}: won after [\d.]+ s, coins \d+, stars [0-3]/3, shots \d+, hits \d+, head shots \d+, accuracy \d+%, longest \d+ m", run.Output.ToString());
+        Assert.Empty(run.Errors);
     }
 
     [Fact]

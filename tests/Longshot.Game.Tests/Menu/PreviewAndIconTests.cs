@@ -99,4 +99,34 @@ public sealed class PreviewAndIconTests
         menu.Step(2);
         Assert.All(menu.Scene.FindAll<LevelIconController>(), i => Assert.True(i.Object.Get<ButtonWidget>()!.interactable));
     }
+
+    [Fact]
+    public void TheMapShowsTheStarsAndBestTimeAWinKeptAfterARestart()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-map-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Mission: 2), _ => { }))
+            {
+                first.Host.Store.setInt(StoreKeys.SniperLevelCompleted, 3);
+                MissionBests.Record(first.Host.Store, 2, stars: 2, seconds: 41.3f, longest: 230, accuracy: 75);
+            }
+            using var again = LongshotGame.Start(new LaunchSettings(SaveFolder: dir, Scene: "Menu"), _ => { });
+            var host = again.Host;
+            host.Step(3);
+            host.ActiveScene!.FindFirst<MenuManager>()!.levelSelectionPanel!.SetActive(true);
+            host.Step(2);
+            var bests = host.ActiveScene!.FindAll<IconBests>().ToDictionary(b => b.level);
+            var won = bests[2];
+            Assert.True(won.tag!.ActiveSelf);
+            Assert.Equal(2, won.stars.Count(s => s.Sprite == Longshot.Game.Content.Ui.MenuTextures.StarLit));
+            Assert.Equal("0:41.3", won.time!.text);
+            // A mission never won shows no stars and no time.
+            Assert.False(bests[1].tag!.ActiveSelf);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

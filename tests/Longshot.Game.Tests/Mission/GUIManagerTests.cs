@@ -123,7 +123,8 @@ public class GUIManagerTests
         b.Host.Flags().GameManager.enemies = -1;
         b.StepSeconds(10f);
         Assert.Equal(paid, b.Host.Store.getInt(StoreKeys.Coins, 0));
-        Assert.Matches($@"^mission 3: won after 3\.[01] s, coins {paid}$", Assert.Single(b.Lines));
+        // How well it went follows the coins: nothing was fired here.
+        Assert.Matches($@"^mission 3: won after 3\.[01] s, coins {paid}, stars [0-3]/3, shots 0, hits 0, head shots 0, accuracy 0%, longest 0 m$", Assert.Single(b.Lines));
         Assert.Equal($"{paid}", b.Host.ActiveScene!.Find("coins")!.Get<TextLabel>()!.text);
     }
 

@@ -144,6 +144,8 @@ public sealed class MenuLayoutTests
         {
             Sized(host, w, h, scale);
             host.Store.setInt(StoreKeys.SniperLevelCompleted, MenuMap.Missions + 1);
+            // Each with its stars and best time under its icon, the longest time there is.
+            for (int m = 1; m <= MenuMap.Missions; m++) MissionBests.Record(host.Store, m, m % 4, 599.9f, 400, 90);
         });
         menu.Manager.ActivateMenu(menu.Manager.levelSelectionPanel!);
         menu.Step(3);

@@ -51,6 +51,10 @@ public static class MenuTextures
         return Accent;
     });
 
+    /// <summary>A star of an optional goal met, and the dim one of a goal not met.</summary>
+    public static readonly Texture StarLit = Star("star lit", new Rgba(0.99f, 0.8f, 0.25f), new Rgba(0.62f, 0.4f, 0.06f));
+    public static readonly Texture StarDim = Star("star dim", new Rgba(0.3f, 0.31f, 0.33f), new Rgba(0.5f, 0.51f, 0.53f));
+
     /// <summary>The face of an open mission icon, and of a locked one.</summary>
     public static readonly Texture MissionOpen = Disc("mission open", new Rgba(0.16f, 0.42f, 0.3f), new Rgba(0.9f, 0.95f, 0.9f));
     public static readonly Texture MissionLocked = Disc("mission locked", new Rgba(0.2f, 0.21f, 0.23f), new Rgba(0.45f, 0.46f, 0.48f));
@@ -142,6 +146,19 @@ public static class MenuTextures
         if (r > 0.47f) return Rgba.Clear;
         if (r > 0.41f) return rim;
         return Rgba.Lerp(fill, Rgba.Black, (r / 0.41f) * 0.25f);
+    });
+
+    // Five points, one straight up: the edge runs from each point's tip in to the notch between two.
+    private static Texture Star(string name, Rgba fill, Rgba rim) => new Texture(name, 64, 64).Paint((u, v) =>
+    {
+        float x = u - 0.5f, y = v - 0.5f;
+        float r = MathF.Sqrt(x * x + y * y);
+        float a = MathF.Atan2(x, -y);
+        float sector = MathF.Tau / 5f;
+        float f = MathF.Abs(((a % sector) + sector) % sector - sector / 2f) / (sector / 2f);
+        float edge = 0.2f + 0.28f * f * f;
+        if (r > edge) return Rgba.Clear;
+        return r > edge - 0.05f ? rim : fill;
     });
 
     private static float Dist(float u, float v) => MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));

@@ -74,6 +74,14 @@ public static class MenuMap
         UiKit.Label(icon, "Number", mission.ToString(CultureInfo.InvariantCulture), 28f, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
         var locked = UiKit.Image(icon, "Locked", MenuTextures.MissionLocked, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(62f, 62f));
         UiKit.Image(locked.Object, "Padlock", MenuTextures.Padlock, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(30f, 30f));
+
+        // Under the icon, after the children the icon's controller counts on: the stars and best time it was won with.
+        var bests = icon.AddChild("Bests").Add(new IconBests { level = mission });
+        // On a dark tag of their own: the map's greens swallow a dim star.
+        bests.tag = UiKit.Image(bests.Object, "Tag", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 49f), new Vec2(66f, 36f), new Rgba(0.05f, 0.06f, 0.07f, 0.75f)).Object;
+        for (int i = 0; i < MissionCatalogue.GoalCount; i++)
+            bests.stars.Add(UiKit.Image(bests.tag, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(20f * (i - 1), -7f), new Vec2(20f, 20f)));
+        bests.time = UiKit.Label(bests.tag, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 10f), new Vec2(64f, 16f));
         return icon;
     }
 

@@ -24,7 +24,7 @@ public static class MenuSettings
         var panel = canvas.AddChild("Settings", new WidgetGroup(), new StateAnimator(), new PanelCloser(), settings);
         panel.Get<StateAnimator>()!.AddTransition(PanelCloser.Parameter, true, PanelCloser.Clip());
         UiKit.Backing(panel, "Dim", new Rgba(0f, 0f, 0f, 0.6f));
-        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1120f, 560f), UiKit.PanelColor with { A = 0.97f }, blocks: true).Object;
+        var box = UiKit.Image(panel, "Box", null, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1120f, 622f), UiKit.PanelColor with { A = 0.97f }, blocks: true).Object;
         UiKit.Label(box, "Title", "SETTINGS", 40f, new Vec2(0.5f, 0f), new Vec2(0f, 44f), new Vec2(600f, 56f));
         Heading(box, "PICTURE AND SOUND", Left);
         Heading(box, "CONTROLS", Right);
@@ -55,6 +55,8 @@ public static class MenuSettings
         settings.killShot = Toggle(box, "Kill shot", Left, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
         Row(box, "BINDINGS", Right, 4);
         UiKit.Button(box, "Controls", "CHANGE KEYS", Vec2.Zero, At(Right, 4, 115f), new Vec2(230f, 46f), 22f, BoundCall.To(settings, nameof(SettingsMenu.ShowControls)));
+        Row(box, "DIFFICULTY", Right, 5);
+        settings.difficulty = Toggle(box, "Difficulty", Right, 5, BoundCall.To(settings, nameof(SettingsMenu.NextDifficulty)), 150f);
 
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
