@@ -65,7 +65,7 @@ public static class Places
         sculpt: (x, z, h) => MathF.Min(h, -20f + 26f * Mathx.Clamp01((MathF.Abs(x) - 26f) / 22f) + 40f * Mathx.Clamp01((70f - z) / 30f)));
 
     public static readonly Place Storm = Make("desert camp in a sand storm",
-        new(C(196, 150, 96), C(214, 176, 120), C(150, 120, 90), C(206, 160, 110), C(196, 150, 104), C(255, 214, 160), 760f),
+        new(C(196, 150, 96), C(214, 176, 120), C(150, 120, 90), C(206, 160, 110), C(196, 150, 104), C(255, 214, 160), 760f) { ClosingFogEnd = 330f },
         Place.Dress(C(58, 56, 44), C(46, 44, 36), FigureLook.SkinDark), Beyond.Plain, Air.Desert, BuildStorm);
 
     public static readonly Place Snowfield = Make("open snowfield",
