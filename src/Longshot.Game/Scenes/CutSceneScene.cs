@@ -47,7 +47,8 @@ public static class CutSceneScene
 
         yield return 0.75f;
 
-        var director = scene.Create("CutScene", new SoundEmitter { Clip = SoundBank.Shared.Ambience(layout.Place.Air), Loop = true, PlayOnEnable = true, Volume = LevelBuilder.AmbienceVolume });
+        var director = scene.Create("CutScene");
+        LevelBuilder.Air(director, layout.Place.Air);
         var script = new cutscenescript();
         var animator = new StateAnimator();
         var perch = new Vec3(0f, baseHeight + layout.PerchHeight, 0f);
