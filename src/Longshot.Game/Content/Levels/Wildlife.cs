@@ -17,9 +17,9 @@ public static class Wildlife
 
     /// <summary>
     /// Walkable ground for whatever wanders near <paramref name="centre"/>: a square of
-    /// <paramref name="half"/> metres each way over the level's ground.
+    /// <paramref name="half"/> metres each way over the level's ground, less what <paramref name="within"/> (given x and z) leaves out.
     /// </summary>
-    public static NavGrid Ground(SceneObject level, Vec3 centre, float half, HeightField ground, string name)
+    public static NavGrid Ground(SceneObject level, Vec3 centre, float half, HeightField ground, string name, Func<float, float, bool>? within = null)
     {
         const float cell = 1.5f;
         int cells = (int)MathF.Ceiling(2f * half / cell);
@@ -27,7 +27,7 @@ public static class Wildlife
         {
             Origin = new Vec3(centre.X - half, centre.Y, centre.Z - half),
             CellSize = cell, Width = cells, Depth = cells, MaxClimb = 1f, Clearance = 0.5f,
-            Ground = (float x, float z, out float h) => { h = ground.HeightAt(x, z); return true; },
+            Ground = (float x, float z, out float h) => { h = ground.HeightAt(x, z); return within is null || within(x, z); },
         };
         level.AddChild(name, grid);
         return grid;

@@ -366,20 +366,46 @@ public static class Places
     private static void BuildForest(Scenery s)
     {
         float d = s.D;
-        s.House(-26f, d + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
-        for (int i = 0; i < 6; i++)
-            s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(20f, d + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
-        s.Lorry(40f, d + 14f, 100f, C(90, 100, 60), C(140, 110, 80));
-        var r = Seeded(s);
-        for (int i = 0; i < 160; i++)
+        // The clearing is the ground the patrol and the camp stand on, and no more: round it the
+        // forest stands close, and down the slope from the rifle only a lane is cut to it.
+        float x0 = float.MaxValue, x1 = float.MinValue, z0 = float.MaxValue, z1 = float.MinValue;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var (x, z) in s.Cast)
         {
-            float z = r.Range(d - 220f, d + 320f), x = r.Range(-380f, 380f);
-            bool clearing = MathF.Abs(z - d) < 60f && MathF.Abs(x) < 0.4f * d + 40f;
-            bool corridor = z < d && MathF.Abs(x) < 0.5f * z + 40f;
-            if (clearing || corridor) continue;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x); z0 = MathF.Min(z0, z); z1 = MathF.Max(z1, z);
+            left = MathF.Min(left, MathF.Atan2(x, z)); right = MathF.Max(right, MathF.Atan2(x, z));
+        }
+        float cx = (x0 + x1) * 0.5f, cz = (z0 + z1) * 0.5f, rx = (x1 - x0) * 0.5f + 30f, rz = MathF.Max((z1 - z0) * 0.5f + 24f, 50f);
+        float Inside(float x, float z) => MathF.Sqrt(Sq((x - cx) / rx) + Sq((z - cz) / rz));
+        // The lane takes in every line from the rifle to the camp, with room either side for a man who runs.
+        bool Lane(float x, float z)
+        {
+            float a = MathF.Atan2(x, MathF.Max(z, 1f));
+            return z < z1 && a > left - 0.08f && a < right + 0.08f;
+        }
+
+        s.House(cx - 26f, cz + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
+        for (int i = 0; i < 6; i++)
+            s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(cx + 20f, cz + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
+        s.Lorry(cx + 40f, cz + 14f, 100f, C(90, 100, 60), C(140, 110, 80));
+        var r = Seeded(s);
+        // The edge of the clearing, tree against tree, so it reads as cut from the forest.
+        for (int i = 0; i < 90; i++)
+        {
+            float a = MathF.Tau * i / 90f + r.Range(-0.03f, 0.03f), k = r.Range(1.02f, 1.2f);
+            float x = cx + MathF.Sin(a) * rx * k, z = cz + MathF.Cos(a) * rz * k;
+            if (Lane(x, z)) continue;
+            s.Pine(x, z, r.Range(1.1f, 1.7f), C(34 + i % 3 * 8, 66, 40));
+        }
+        for (int i = 0; i < 420; i++)
+        {
+            float z = r.Range(d - 320f, d + 320f), x = r.Range(-420f, 420f);
+            if (Inside(x, z) < 1.05f || Lane(x, z)) continue;
             s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66, 40));
         }
     }
+
+    private static float Sq(float v) => v * v;
 
     private static void BuildHarbour(Scenery s)
     {
