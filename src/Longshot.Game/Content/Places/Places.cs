@@ -397,11 +397,13 @@ public static class Places
             if (Lane(x, z)) continue;
             s.Pine(x, z, r.Range(1.1f, 1.7f), C(34 + i % 3 * 8, 66, 40));
         }
-        for (int i = 0; i < 420; i++)
+        // The forest itself, close enough that the slopes either side of the lane read as woods, not a meadow with trees.
+        for (int i = 0; i < 1500; i++)
         {
-            float z = r.Range(d - 320f, d + 320f), x = r.Range(-420f, 420f);
-            if (Inside(x, z) < 1.05f || Lane(x, z)) continue;
-            s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66, 40));
+            float z = r.Range(d - 340f, d + 300f), x = r.Range(-380f, 380f);
+            float from = Inside(x, z);
+            if (from < 1.05f || Lane(x, z)) continue;
+            s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66 + i % 2 * 6, 40), solid: from < 1.8f);
         }
     }
 
