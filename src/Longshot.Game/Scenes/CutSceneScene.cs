@@ -32,7 +32,7 @@ public static class CutSceneScene
         var p = layout.Palette;
         scene.Create("Lighting", new SceneLighting
         {
-            SkyZenith = p.SkyZenith, SkyHorizon = p.SkyHorizon, FogColor = p.Fog, SunColor = p.Sun, FogEnd = p.FogEnd, FogStart = p.FogStart, SunDirection = p.SunDirection(yaw),
+            SkyZenith = p.SkyZenith, SkyHorizon = p.SkyHorizon, FogColor = p.Fog, SunColor = p.Sun, FogEnd = p.FogEnd, FogStart = p.FogStart, SunDirection = p.SunDirection(yaw), AmbientColor = p.Ambient ?? new SceneLighting().AmbientColor,
         });
 
         var ground = Terrain.Make(layout);

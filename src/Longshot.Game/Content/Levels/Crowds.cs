@@ -22,19 +22,19 @@ public static class Crowds
     private static readonly FigureLook[] People = [FigureLook.Trader, FigureLook.Shopper, FigureLook.Porter, FigureLook.Man, FigureLook.Woman];
 
     /// <summary>A market of stalls with <paramref name="count"/> people; <paramref name="across"/> is the street's direction in degrees of yaw.</summary>
-    public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
-        Street(level, "Market", centre, across, count, ground, figures, stalls: true);
+    public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade) =>
+        Street(level, "Market", centre, across, count, ground, figures, shade, stalls: true);
 
     /// <summary>A street between house fronts with <paramref name="count"/> people walking it.</summary>
-    public static SceneObject Lane(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
-        Street(level, "Street", centre, across, count, ground, figures, stalls: false);
+    public static SceneObject Lane(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade) =>
+        Street(level, "Street", centre, across, count, ground, figures, shade, stalls: false);
 
     public const float Length = 60f, Width = 14f;
 
     /// <summary>How many people fill a market, and a street: a crowd a player reads as one through the scope, not a few walkers.</summary>
     public const int MarketCrowd = 48, StreetCrowd = 44;
 
-    private static SceneObject Street(SceneObject level, string name, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, bool stalls)
+    private static SceneObject Street(SceneObject level, string name, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade, bool stalls)
     {
         var street = level.AddChild(name);
         street.Position = centre;
@@ -69,7 +69,12 @@ public static class Crowds
         street.AddChild("Fronts", new MeshRenderer(fronts.Build($"{name} fronts")));
 
         var templates = new List<SceneObject>();
-        foreach (var look in People) templates.Add(figures.Pedestrian(street, look, grid));
+        foreach (var look in People)
+        {
+            var template = figures.Pedestrian(street, look, grid);
+            GroundShadow.Under(template, GroundShadow.ManRadius, shade);
+            templates.Add(template);
+        }
         var walkPoints = new List<SceneObject>();
         // Points along both sides and down the middle, so the crowd crosses and passes itself, stopping at stalls on its way.
         for (int i = 0; i < 12; i++)

@@ -89,6 +89,7 @@ public static class LevelBuilder
             Casting.Of(p.What).Build(new Casting.Spot(root, p, Ground(p), bearing + p.Facing, bearing, layout, ground, figures, random, escape));
             yield return GroundBands;
         }
+        GroundShadow.UnderCast(root, layout.Palette.GroundLow);
         if (!place.StrayShotsCount) QuietScenery(root);
     }
 

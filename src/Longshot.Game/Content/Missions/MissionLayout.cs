@@ -49,6 +49,13 @@ public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rg
 
     public const float FogStartShare = 0.18f;
 
+    /// <summary>
+    /// The light of the sky on every face the sun misses; none for the clear day's. At dusk the low
+    /// sun stands ahead of the rifle and lights only the backs of the men facing it: a warm, full
+    /// fill keeps their fronts in colour, so a uniform and a shirt are told apart far off.
+    /// </summary>
+    public Rgba? Ambient { get; init; }
+
     /// <summary>Where the haze hides all once the mission's clock is nearly out, in a place whose air thickens as the mission runs (a storm coming in); none where it holds.</summary>
     public float? ClosingFogEnd { get; init; }
 }

@@ -81,11 +81,11 @@ public static class Places
         Dark(FigureLook.SkinDark), Beyond.Hills, Air.Town, BuildOldTown) with { Roof = C(232, 226, 212) };
 
     public static readonly Place RedSky = Make("mountain camp at sunset",
-        new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f, 15f, 30f),
+        new(C(124, 104, 92), C(232, 214, 214), C(52, 40, 86), C(232, 108, 70), C(200, 120, 110), C(255, 150, 110), 1400f, 15f, 30f) { Ambient = new(0.66f, 0.54f, 0.54f) },
         Place.Dress(C(56, 60, 40), C(44, 48, 32), FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildRedSky);
 
     public static readonly Place Airfield = Make("airfield at dusk",
-        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f, 20f, -30f),
+        new(C(96, 104, 76), C(120, 116, 96), C(56, 62, 120), C(214, 150, 140), C(170, 140, 146), C(255, 196, 170), 1500f, 20f, -30f) { Ambient = new(0.6f, 0.55f, 0.62f) },
         Place.Dress(C(56, 58, 46), C(44, 46, 36), FigureLook.SkinLight), Beyond.Plain, Air.Airfield, BuildAirfield, strayShotsCount: true);
 
     public static readonly Place Forest = Make("logging camp in the forest",
@@ -289,6 +289,21 @@ public static class Places
         s.Box(18f, d + 36f, new Vec3(6f, 3f, 0.5f), C(96, 72, 54));
         s.Fence(-140f, d + 10f, 160f, d + 14f, C(80, 64, 50));
         for (int i = 0; i < 6; i++) s.Box(-60f + i * 26f, d - 20f + (i % 2) * 10f, new Vec3(3f, 1.2f, 1f), C(236, 240, 246));
+        // Each man's tracks, trodden in from the hut's side: on white without a mark a figure
+        // hangs in the air, and a trail running into his feet sets him on the ground and tells its distance.
+        foreach (var (x, z) in s.Cast)
+        {
+            float bend = (x * 0.37f % 1f) * 16f - 8f;
+            s.Strip(x + bend, z + 70f, x + bend * 0.3f, z + 30f, 0.7f, C(188, 198, 214), 0.02f);
+            s.Strip(x + bend * 0.3f, z + 30f, x, z, 0.7f, C(188, 198, 214), 0.02f);
+            // Stones and dead grass through the snow about him, too low to hide anyone: something near him to stand among.
+            // Not solid, so a patrol's round never snags on one.
+            for (int k = 0; k < 4; k++)
+            {
+                float sx = x + (k - 1.5f) * 5f + bend * 0.2f, sz = z + 6f + (k % 2) * 9f, size = 0.35f + (k % 3) * 0.12f;
+                s.Shape(Core.Rendering.Meshes.Sphere(1.6f, 7, 5, k % 2 == 0 ? C(92, 88, 82) : C(150, 140, 104)), s.Ground(sx, sz) + new Vec3(0f, 0.5f * size, 0f), yaw: sx * 7f, scale: new Vec3(1.4f, 0.8f, 1.1f) * size);
+            }
+        }
         Scatter(s, 40, d - 100f, d + 300f, 360f, (x, z) => s.Pine(x, z, 1f, C(30, 56, 42)));
     }
 
