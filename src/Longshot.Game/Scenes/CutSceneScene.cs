@@ -37,7 +37,7 @@ public static class CutSceneScene
 
         var ground = Terrain.Make(layout);
         yield return 0.25f;
-        scene.Create("Terrain", new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(p, ground))));
+        scene.Create("Terrain", new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(layout, ground))));
         yield return 0.5f;
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);

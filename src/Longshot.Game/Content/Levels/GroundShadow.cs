@@ -14,9 +14,12 @@ public static class GroundShadow
 {
     public const float ManRadius = 0.6f, AnimalRadius = 0.8f;
 
+    /// <summary>The shade's own object under the figure's; it draws with every other figure's shade, not in the figure's merged draw.</summary>
+    public const string Name = "Shadow";
+
     public static void Under(SceneObject figure, float radius, Rgba ground)
     {
-        var shade = figure.AddChild("Shadow", new MeshRenderer(Meshes.Cylinder(radius, 0.02f, 12, Rgba.White), new Rgba(ground.R * 0.38f, ground.G * 0.38f, ground.B * 0.42f)));
+        var shade = figure.AddChild(Name, new MeshRenderer(Meshes.Cylinder(radius, 0.02f, 12, Rgba.White), new Rgba(ground.R * 0.38f, ground.G * 0.38f, ground.B * 0.42f)));
         shade.LocalPosition = new Vec3(0f, 0.03f, 0f);
     }
 
@@ -25,7 +28,7 @@ public static class GroundShadow
     {
         foreach (var child in level.Children)
         {
-            if (child.Get<CharacterMover>() is not null && child.FindChild("Shadow") is null) Under(child, ManRadius, ground);
+            if (child.Get<CharacterMover>() is not null && child.FindChild(Name) is null) Under(child, ManRadius, ground);
             else if (child.Name == "Herd")
                 foreach (var animal in child.Children)
                     if (animal.Tag == Scenes.SceneContract.Tags.Animal) Under(animal, AnimalRadius, ground);

@@ -38,7 +38,25 @@ public static class Places
     public static readonly Place Wadi = Make("dry river canyon",
         new(C(206, 186, 150), C(170, 104, 72), C(96, 146, 206), C(236, 206, 170), C(232, 204, 170), C(255, 232, 196), 1300f),
         Brown(FigureLook.SkinDark), Beyond.Mountains, Air.Desert, BuildWadi,
-        stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiLine) - 22f) / 14f)));
+        stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiBed(x)) - 22f) / 14f)))
+        with { Paint = PaintWadi };
+
+    /// <summary>Where the dry river's bed runs, ahead of the rifle at each x: winding, as a river's course does.</summary>
+    private static float WadiBed(float x) => WadiLine + 8f * MathF.Sin(x * 0.017f) + 3f * MathF.Sin(x * 0.041f + 1f);
+
+    /// <summary>The bed's floor pale with the silt the last flood left, cracked and scattered with gravel, between its darker banks.</summary>
+    private static Rgba PaintWadi(float x, float z, Rgba ground)
+    {
+        float off = MathF.Abs(z - WadiBed(x));
+        float floor = 1f - Mathx.Clamp01((off - 18f) / 5f);
+        // The flood's channels: paler braids down the floor where the water last ran.
+        float braid = 0.5f + 0.5f * MathF.Sin((z - WadiBed(x)) * 0.9f + MathF.Sin(x * 0.05f) * 2f);
+        var silt = Rgba.Lerp(C(206, 192, 166), C(226, 214, 190), braid * floor);
+        var c = Rgba.Lerp(ground, silt, floor * 0.85f);
+        // Just outside the floor the bank's lip is darker, worn earth and scrub.
+        float lip = Mathx.Clamp01(1f - MathF.Abs(off - 24f) / 5f);
+        return Rgba.Lerp(c, new Rgba(c.R * 0.78f, c.G * 0.72f, c.B * 0.66f), lip * 0.7f);
+    }
 
     public static readonly Place Pass = Make("snowed-in mountain pass",
         new(C(214, 218, 224), C(238, 240, 244), C(124, 134, 150), C(192, 198, 208), C(196, 202, 210), C(226, 230, 240), 1100f),
@@ -137,6 +155,10 @@ public static class Places
         s.Fence(40f, d - 34f, 110f, d - 34f, Timber);
         s.Fence(-90f, d - 30f, -90f, d + 20f, Timber);
         for (int i = 0; i < 5; i++) s.Haystack(60f + i * 9f, d - 12f + (i % 2) * 6f);
+        // The ploughed field below the village's left-hand fence, where the farmer works: bare
+        // earth in furrows running up toward the village, so it reads as tilled even from the rifle.
+        s.Strip(-60f, d - 78f, -60f, d - 32f, 80f, C(122, 92, 62), 0.03f);
+        for (float x = -98f; x < -22f; x += 2.6f) s.Strip(x, d - 78f, x, d - 32f, 1f, C(96, 70, 48), 0.06f);
         Scatter(s, 70, d - 80f, d + 260f, 340f, (x, z) => s.Broadleaf(x, z, 0.9f + (x * z % 5f + 5f) % 5f * 0.08f));
     }
 
@@ -178,8 +200,9 @@ public static class Places
     {
         float d = s.D;
         Scatter(s, 60, d - 120f, d + 260f, 320f, (x, z) => s.Rock(x, z, 1.5f + MathF.Abs(x % 3f), C(160, 104, 74)));
-        for (int i = 0; i < 14; i++) s.Rock(-120f + i * 19f, WadiLine + (i % 3 - 1) * 9f, 0.7f, C(214, 200, 176));
-        for (int i = 0; i < 8; i++) s.Broadleaf(-140f + i * 37f, WadiLine + 30f + (i % 2) * 8f, 0.6f, C(120, 118, 70));
+        // River stones along the floor, rolled pale by the water; low enough to hide no one.
+        for (int i = 0; i < 14; i++) { float x = -120f + i * 19f; s.Rock(x, WadiBed(x) + (i % 3 - 1) * 9f, 0.7f, C(214, 200, 176)); }
+        for (int i = 0; i < 8; i++) { float x = -140f + i * 37f; s.Broadleaf(x, WadiBed(x) + 34f + (i % 2) * 8f, 0.6f, C(120, 118, 70)); }
         s.Lorry(-30f, WadiLine + 34f, 30f, C(150, 140, 120), C(120, 100, 80));
         s.Tent(40f, WadiLine + 40f, 5f, 6f, C(120, 80, 60));
     }
