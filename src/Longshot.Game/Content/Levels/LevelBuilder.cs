@@ -124,12 +124,17 @@ public static class LevelBuilder
     {
         var place = layout.Place;
         var people = new List<(float, float)>();
+        var civilians = new List<(float, float)>();
         foreach (var p in layout.Cast)
             if (Casting.IsPerson(p.What))
-                people.Add((MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance));
+            {
+                var spot = (MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance);
+                people.Add(spot);
+                if (p.What is Who.Man or Who.Woman) civilians.Add(spot);
+            }
         IReadOnlyList<Mesh>? made;
         lock (Drawn) Drawn.TryGetValue(layout, out made);
-        var scenery = new Places.Scenery(parent, ground, rifleYaw, Terrain.LieOf(layout).Distance, people, made);
+        var scenery = new Places.Scenery(parent, ground, rifleYaw, Terrain.LieOf(layout).Distance, people, made) { Civilians = civilians };
         place.Build(scenery);
         if (place.Water is { } water) Places.Buildings.Water(scenery, water, place.WaterColor ?? Rgba.FromBytes(60, 100, 130));
         var meshes = scenery.Finish();

@@ -182,6 +182,8 @@ public static class Places
     {
         float d = s.D;
         s.Strip(-260f, d + 6f, 260f, d + 6f, 9f, C(120, 108, 96));
+        // The trader comes up a track that joins the road at the gate.
+        foreach (var (x, z) in s.Civilians) s.Strip(x * 1.6f, z - 40f, x * 0.6f, d + 2f, 4f, C(132, 118, 100), 0.04f);
         s.Box(-6f, d + 6f, new Vec3(9f, 0.3f, 0.3f), C(220, 40, 40), lift: 1.1f);
         s.Box(-11f, d + 6f, new Vec3(0.4f, 1.4f, 0.4f), C(220, 220, 220));
         s.FlatHouse(-20f, d + 16f, 6f, 5f, 3f, C(204, 192, 168), C(184, 170, 146));
@@ -211,7 +213,12 @@ public static class Places
     {
         float d = s.D;
         s.Strip(-200f, d + 4f, 200f, d + 4f, 6f, C(170, 170, 172));
-        s.House(-30f, d + 22f, 7f, 6f, 3.2f, C(110, 84, 60), C(80, 70, 62));
+        // The man's hut stands just behind him, with its woodpile.
+        foreach (var (x, z) in s.Civilians)
+        {
+            s.House(x - 4f, z + 8f, 7f, 6f, 3.2f, C(110, 84, 60), C(80, 70, 62));
+            Logs(s, x + 3.5f, z + 2f, C(120, 92, 64));
+        }
         s.Box(-4f, d + 4f, new Vec3(7f, 0.25f, 0.25f), C(200, 40, 40), lift: 1f);
         Scatter(s, 70, d - 90f, d + 200f, 300f, (x, z) => s.Pine(x, z, 1.1f, C(34, 62, 46)));
         Scatter(s, 30, d - 40f, d + 260f, 300f, (x, z) => s.Rock(x, z, 2f, C(90, 90, 96)));
@@ -228,6 +235,7 @@ public static class Places
         s.Fence(-100f, d - 40f, -100f, d + 70f, C(150, 150, 150), 2f);
         s.Fence(90f, d - 40f, 90f, d + 70f, C(150, 150, 150), 2f);
         s.Mast(-20f, d + 50f, 14f, Metal, 3f);
+        foreach (var (x, z) in s.Civilians) s.Lorry(x + 4.5f, z + 3f, 10f, C(60, 90, 140), C(200, 200, 196));
         Scatter(s, 80, d - 120f, d + 240f, 340f, (x, z) => s.Pine(x, z, 1.2f));
     }
 
@@ -302,6 +310,7 @@ public static class Places
         s.Lorry(60f, d + 44f, 110f, C(110, 100, 70), C(130, 120, 90));
         for (int i = 0; i < 10; i++) s.Box(-10f + (i % 5) * 1.4f, d + 48f + (i / 5) * 1.4f, new Vec3(1.2f, 1.2f, 1.2f), C(150, 118, 70), lift: 0f);
         s.Mast(0f, d + 40f, 12f, Metal, 2f);
+        foreach (var (x, z) in s.Civilians) Well(s, x + 1.6f, z + 0.6f);
         for (int i = 0; i < 7; i++) s.Palm(-150f + i * 48f, d + 60f + (i % 2) * 14f, 1.1f);
     }
 
@@ -328,6 +337,12 @@ public static class Places
             }
         }
         Scatter(s, 40, d - 100f, d + 300f, 360f, (x, z) => s.Pine(x, z, 1f, C(30, 56, 42)));
+        // The woodcutter works at the edge of a stand of pines, his cut logs piled by him.
+        foreach (var (x, z) in s.Civilians)
+        {
+            Logs(s, x + 2f, z + 1.5f, C(150, 116, 80));
+            foreach (var (px, pz) in new[] { (6f, 12f), (-5f, 16f), (1f, 22f), (11f, 20f), (-9f, 26f) }) s.Pine(x + px, z + pz, 1.1f, C(30, 56, 42));
+        }
     }
 
     private static void BuildCity(Scenery s)
@@ -383,6 +398,7 @@ public static class Places
         s.FlatHouse(10f, d + 44f, 14f, 8f, 3.5f, C(120, 110, 100), C(100, 92, 84));
         s.Lorry(-20f, d + 4f, 80f, C(80, 86, 60), C(96, 100, 70));
         s.Mast(20f, d + 50f, 16f, Metal, 4f);
+        foreach (var (x, z) in s.Civilians) Crates(s, x + 1.8f, z + 1f, C(150, 118, 70));
         Scatter(s, 60, d - 120f, d + 200f, 320f, (x, z) => s.Pine(x, z, 1.1f, C(40, 50, 44)));
     }
 
@@ -425,7 +441,8 @@ public static class Places
         s.House(cx - 26f, cz + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
         for (int i = 0; i < 6; i++)
             s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(cx + 20f, cz + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
-        s.Lorry(cx + 40f, cz + 14f, 100f, C(90, 100, 60), C(140, 110, 80));
+        // The driver waits by her lorry, loaded with the camp's logs.
+        foreach (var (x, z) in s.Civilians) s.Lorry(x + 4f, z + 2f, 100f, C(90, 100, 60), C(140, 110, 80));
         var r = Seeded(s);
         // The edge of the clearing, tree against tree, so it reads as cut from the forest.
         for (int i = 0; i < 90; i++)
@@ -447,6 +464,30 @@ public static class Places
 
     private static float Sq(float v) => v * v;
 
+    /// <summary>Cut logs piled beside where someone works; low, so they hide nobody.</summary>
+    private static void Logs(Scenery s, float x, float z, Rgba wood)
+    {
+        for (int i = 0; i < 5; i++)
+            s.Shape(Core.Rendering.Meshes.Cylinder(0.22f, 2.2f, 7, wood), s.Ground(x, z) + new Vec3((i % 3 - 1) * 0.46f + (i / 3) * 0.23f, 0.22f + (i / 3) * 0.4f, 0f), pitch: 90f);
+        s.Shape(Core.Rendering.Meshes.Cylinder(0.35f, 0.5f, 8, C(120, 92, 64)), s.Ground(x - 1.6f, z - 0.6f) + new Vec3(0f, 0.25f, 0f));
+    }
+
+    /// <summary>A porter's or docker's load: a few crates stacked where he works.</summary>
+    private static void Crates(Scenery s, float x, float z, Rgba wood)
+    {
+        for (int i = 0; i < 4; i++) s.Box(x + (i % 2) * 0.8f, z + (i / 3) * 0.8f, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Lerp(wood, Rgba.Black, (i % 2) * 0.15f), i * 9f, lift: i == 2 ? 0.6f : 0f, solid: false);
+    }
+
+    /// <summary>A well in the sand: a stone ring, its two posts and the beam the rope runs over.</summary>
+    private static void Well(Scenery s, float x, float z)
+    {
+        var at = s.Ground(x, z);
+        s.Shape(Core.Rendering.Meshes.Cylinder(0.8f, 0.8f, 10, C(170, 150, 120)), at + new Vec3(0f, 0.4f, 0f), solidRadius: 0.7f);
+        s.Box(x - 0.75f, z, new Vec3(0.14f, 1.9f, 0.14f), Timber, solid: false);
+        s.Box(x + 0.75f, z, new Vec3(0.14f, 1.9f, 0.14f), Timber, solid: false);
+        s.Box(x, z, new Vec3(1.7f, 0.12f, 0.12f), Timber, lift: 1.8f, solid: false);
+    }
+
     private static void BuildHarbour(Scenery s)
     {
         float d = s.D;
@@ -462,6 +503,7 @@ public static class Places
         }
         Rgba[] boxes = [C(180, 60, 40), C(40, 90, 150), C(60, 130, 80), C(200, 160, 50)];
         for (int i = 0; i < 16; i++) s.Box(-40f + (i % 8) * 3f, d + 6f + (i / 8) * 7f, new Vec3(2.5f, 2.6f, 6f), boxes[i % 4], 90f);
+        foreach (var (x, z) in s.Civilians) Crates(s, x + 1.8f, z + 1f, C(160, 120, 70));
         s.Ship(-60f, d + 36f, 70f, 90f, C(60, 64, 72), -1.5f);
         s.Ship(70f, d + 36f, 50f, 90f, C(140, 40, 36), -1.5f);
     }
