@@ -450,15 +450,18 @@ public static class Places
             float a = MathF.Tau * i / 90f + r.Range(-0.03f, 0.03f), k = r.Range(1.02f, 1.2f);
             float x = cx + MathF.Sin(a) * rx * k, z = cz + MathF.Cos(a) * rz * k;
             if (Lane(x, z)) continue;
-            s.Pine(x, z, r.Range(1.1f, 1.7f), C(34 + i % 3 * 8, 66, 40));
+            s.Pine(x, z, MathF.Round(r.Range(1.1f, 1.7f) * 8f) / 8f, C(34 + i % 3 * 8, 66, 40));
         }
-        // The forest itself, close enough that the slopes either side of the lane read as woods, not a meadow with trees.
-        for (int i = 0; i < 1500; i++)
+        // The forest itself, close enough that the slopes either side of the lane read as woods, not
+        // a meadow with trees. The place is drawn whole every frame, so the trees go only where the
+        // rifle looks: the slopes ahead and beside it, not the hill behind.
+        for (int i = 0; i < 900; i++)
         {
-            float z = r.Range(d - 340f, d + 300f), x = r.Range(-380f, 380f);
+            float z = r.Range(d - 340f, d + 260f), x = r.Range(-340f, 340f);
             float from = Inside(x, z);
-            if (from < 1.05f || Lane(x, z)) continue;
-            s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66 + i % 2 * 6, 40), solid: from < 1.8f);
+            if (from < 1.05f || Lane(x, z) || MathF.Abs(MathF.Atan2(x, z)) > 0.95f) continue;
+            // A few sizes, not a new one a tree: every shape made is kept for the run.
+            s.Pine(x, z, MathF.Round(r.Range(1f, 1.6f) * 8f) / 8f, C(34 + i % 3 * 8, 66 + i % 2 * 6, 40), solid: from < 1.8f);
         }
     }
 
