@@ -337,11 +337,13 @@ public static class Places
             }
         }
         Scatter(s, 40, d - 100f, d + 300f, 360f, (x, z) => s.Pine(x, z, 1f, C(30, 56, 42)));
-        // The woodcutter works at the edge of a stand of pines, his cut logs piled by him.
+        // The woodcutter works at the edge of a stand of pines, his cut logs piled by him; the
+        // stand lies off the far side of him from the action, so it hides none of the team.
         foreach (var (x, z) in s.Civilians)
         {
             Logs(s, x + 2f, z + 1.5f, C(150, 116, 80));
-            foreach (var (px, pz) in new[] { (6f, 12f), (-5f, 16f), (1f, 22f), (11f, 20f), (-9f, 26f) }) s.Pine(x + px, z + pz, 1.1f, C(30, 56, 42));
+            float away = x < 0f ? -1f : 1f;
+            foreach (var (px, pz) in new[] { (8f, 4f), (12f, 10f), (17f, 2f), (11f, 17f), (19f, 12f) }) s.Pine(x + away * px, z + pz, 1.1f, C(30, 56, 42), solid: false);
         }
     }
 
