@@ -6,8 +6,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// What making the sounds costs: the bank the game makes at start (every effect), and each kind
-/// of place's air (its ambience loop and its odd sounds), made when a mission of that kind is
-/// first prepared. Medians of fresh banks, after one warm-up round.
+/// of place's air (its beds, its small calls and its odd sounds), made when a mission of that kind
+/// is first prepared, and how much sound it keeps. Medians of fresh banks, after one warm-up round.
 /// </summary>
 internal static class SoundBench
 {
@@ -33,8 +33,14 @@ internal static class SoundBench
             }
         }
         Console.WriteLine($"sound bank at start: median {Median(start):0.0} ms");
+        var kept = SoundBank.Create(1);
         foreach (var air in airs)
-            Console.WriteLine($"  {air,-9} air (loop and odd sounds): median {Median(perAir[air]):0.0} ms");
+        {
+            var clips = kept.Ambience(air).Concat(kept.Calls(air)).Concat(kept.Accents(air)).ToList();
+            if (kept.Scatter(air) is { } scatter) clips.Add(scatter);
+            double seconds = clips.Sum(c => c.Length), mb = clips.Sum(c => c.Samples.Length * 4.0) / 1048576.0;
+            Console.WriteLine($"  {air,-9} air (beds, calls, odd sounds): median {Median(perAir[air]):0.0} ms, {seconds:0} s of sound kept, {mb:0.0} MB");
+        }
         return 0;
     }
 

@@ -17,18 +17,29 @@ public sealed class AmbienceSlowMotion : GameScript
     /// <summary>How much of the way from normal to slowed the air moves in a second of real time.</summary>
     public float glide = 2.5f;
 
-    private float _volume, _slowed;
+    /// <summary>The beds that slow together; none given, the emitter of this object alone.</summary>
+    public SoundEmitter[] layers = [];
 
-    public override void onFirstFrame() => _volume = Object.Get<SoundEmitter>()?.Volume ?? 0f;
+    private float[] _volumes = [];
+    private float _slowed;
+
+    public override void onFirstFrame()
+    {
+        if (layers.Length == 0 && Object.Get<SoundEmitter>() is { } own) layers = [own];
+        _volumes = new float[layers.Length];
+        for (int i = 0; i < layers.Length; i++) _volumes[i] = layers[i].Volume;
+    }
 
     public override void onFrame()
     {
-        var emitter = Object.Get<SoundEmitter>();
-        if (emitter is null || Time.timeScale <= 0f) return;
+        if (Time.timeScale <= 0f) return;
         float target = Time.timeScale < 0.5f ? 1f : 0f;
         float step = glide * Time.unscaledDeltaTime;
         _slowed = Mathx.Clamp01(_slowed + Mathx.Clamp(target - _slowed, -step, step));
-        emitter.Pitch = Mathx.Lerp(1f, slowPitch, _slowed);
-        emitter.Volume = _volume * Mathx.Lerp(1f, slowVolume, _slowed);
+        for (int i = 0; i < layers.Length; i++)
+        {
+            layers[i].Pitch = Mathx.Lerp(1f, slowPitch, _slowed);
+            layers[i].Volume = _volumes[i] * Mathx.Lerp(1f, slowVolume, _slowed);
+        }
     }
 }

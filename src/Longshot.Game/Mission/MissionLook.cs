@@ -27,6 +27,7 @@ public sealed class MissionLook : GameScript
             lighting.FogStart = p.FogStart;
             lighting.SunDirection = p.SunDirection(rifleYaw);
             lighting.SunColor = p.Sun;
+            lighting.AmbientColor = p.Ambient ?? new SceneLighting().AmbientColor;
         }
         if (settings is not null) settings.WindSpeed = new Vec3(wind, 0f, 0f);
     }

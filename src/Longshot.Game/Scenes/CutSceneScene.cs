@@ -32,12 +32,12 @@ public static class CutSceneScene
         var p = layout.Palette;
         scene.Create("Lighting", new SceneLighting
         {
-            SkyZenith = p.SkyZenith, SkyHorizon = p.SkyHorizon, FogColor = p.Fog, SunColor = p.Sun, FogEnd = p.FogEnd, FogStart = p.FogStart, SunDirection = p.SunDirection(yaw),
+            SkyZenith = p.SkyZenith, SkyHorizon = p.SkyHorizon, FogColor = p.Fog, SunColor = p.Sun, FogEnd = p.FogEnd, FogStart = p.FogStart, SunDirection = p.SunDirection(yaw), AmbientColor = p.Ambient ?? new SceneLighting().AmbientColor,
         });
 
         var ground = Terrain.Make(layout);
         yield return 0.25f;
-        scene.Create("Terrain", new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(p, ground))));
+        scene.Create("Terrain", new MeshRenderer(Meshes.Terrain(ground, Terrain.Shade(layout, ground))));
         yield return 0.5f;
         var setting = scene.Create("Setting");
         float baseHeight = ground.HeightAt(0f, 0f);
@@ -47,7 +47,8 @@ public static class CutSceneScene
 
         yield return 0.75f;
 
-        var director = scene.Create("CutScene", new SoundEmitter { Clip = SoundBank.Shared.Ambience(layout.Place.Air), Loop = true, PlayOnEnable = true, Volume = LevelBuilder.AmbienceVolume });
+        var director = scene.Create("CutScene");
+        LevelBuilder.Air(director, layout.Place.Air);
         var script = new cutscenescript();
         var animator = new StateAnimator();
         var perch = new Vec3(0f, baseHeight + layout.PerchHeight, 0f);

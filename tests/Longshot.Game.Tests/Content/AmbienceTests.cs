@@ -17,16 +17,22 @@ public sealed class AmbienceTests
     [MemberData(nameof(Airs))]
     public void Every_bed_is_a_steady_loop_that_neither_fades_out_nor_clips(Air air)
     {
-        var clip = Bank.Ambience(air);
-        var s = clip.Samples;
-        Assert.InRange(clip.Length, 4f, 40f);
-        Assert.All(s, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) < 0.95f));
-        Assert.InRange(Rms(s, 0, s.Length), 0.03, 0.3);
-        Assert.True(JoinsWithoutAClick(s), $"{clip.Name} clicks where it loops: {s[^1]} then {s[0]}");
+        var beds = Bank.Ambience(air);
+        Assert.True(beds.Length >= 2, "one bed alone comes round again as soon as it ends");
+        foreach (var clip in beds)
+        {
+            var s = clip.Samples;
+            Assert.InRange(clip.Length, 4f, 20f);
+            Assert.All(s, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) < 0.95f));
+            Assert.InRange(Rms(s, 0, s.Length), 0.02, 0.2);
+            Assert.True(JoinsWithoutAClick(s), $"{clip.Name} clicks where it loops: {s[^1]} then {s[0]}");
 
-        // No stretch of the loop drops out: every second carries sound, so the bed never seems to stop.
-        for (int at = 0; at + clip.SampleRate <= s.Length; at += clip.SampleRate)
-            Assert.True(Rms(s, at, clip.SampleRate) > 0.01, $"{clip.Name} nearly falls silent at {at / (float)clip.SampleRate} s");
+            // No stretch of the loop drops out: every second carries sound, so the bed never seems to stop.
+            for (int at = 0; at + clip.SampleRate <= s.Length; at += clip.SampleRate)
+                Assert.True(Rms(s, at, clip.SampleRate) > 0.005, $"{clip.Name} nearly falls silent at {at / (float)clip.SampleRate} s");
+        }
+        // What a place keeps in memory for its air stays well under a minute of sound.
+        Assert.True(beds.Sum(b => b.Length) + Bank.Calls(air).Sum(c => c.Length) < 45f);
     }
 
     [Theory]
@@ -60,7 +66,7 @@ public sealed class AmbienceTests
     {
         var missions = MissionLayouts.All.ToDictionary(l => l.Mission);
         for (int m = 1; m <= GameManager.Missions; m++)
-            Assert.NotEmpty(Bank.Ambience(missions[m].Place.Air).Samples);
+            Assert.NotEmpty(Bank.Ambience(missions[m].Place.Air));
 
         var differ = new (Place A, Place B)[]
         {
@@ -70,7 +76,7 @@ public sealed class AmbienceTests
         foreach (var (a, b) in differ)
         {
             Assert.NotEqual(a.Air, b.Air);
-            Assert.NotEqual(Bank.Ambience(a.Air).Samples, Bank.Ambience(b.Air).Samples);
+            Assert.NotEqual(Bank.Ambience(a.Air)[0].Samples, Bank.Ambience(b.Air)[0].Samples);
         }
     }
 
@@ -78,19 +84,18 @@ public sealed class AmbienceTests
     [InlineData(1)]
     [InlineData(12)]
     [InlineData(17)]
-    public void The_mission_plays_its_place_bed_looping_under_the_shots(int mission)
+    public void The_mission_plays_its_place_beds_looping_together_under_the_shots(int mission)
     {
         var host = GameFixture.Mission(mission);
 
-        var bed = SoundBank.Shared.Ambience(MissionLayouts.All.Single(l => l.Mission == mission).Place.Air);
-        var beds = Enum.GetValues<Air>().Select(SoundBank.Shared.Ambience).ToHashSet();
+        var own = SoundBank.Shared.Ambience(MissionLayouts.All.Single(l => l.Mission == mission).Place.Air);
+        var beds = Enum.GetValues<Air>().SelectMany(SoundBank.Shared.Ambience).ToHashSet();
         var playing = host.ActiveScene!.FindAll<SoundEmitter>().Where(e => e.IsPlaying && e.Clip is not null && beds.Contains(e.Clip)).ToList();
-        var emitter = Assert.Single(playing);
-        Assert.Same(bed, emitter.Clip);
-        Assert.True(emitter.Loop);
+        Assert.Equal(own, playing.Select(e => e.Clip!).OrderBy(c => Array.IndexOf(own, c)));
+        Assert.All(playing, e => Assert.True(e.Loop));
 
         var shot = SoundBank.Shared.RifleShot;
-        Assert.True(emitter.Volume * Peak(bed.Samples) < 0.5f * Peak(shot.Samples), "the bed is as loud as the rifle");
+        Assert.True(playing.Sum(e => e.Volume * Peak(e.Clip!.Samples)) < 0.5f * Peak(shot.Samples), "the beds are as loud as the rifle");
     }
 
     /// <summary>The step from the last sample back to the first is no bigger than the sound's own steps either side of it.</summary>
@@ -108,7 +113,7 @@ public sealed class AmbienceTests
         float shot = Bank.RifleShot.Samples.Max(MathF.Abs);
         foreach (var air in Enum.GetValues<Air>())
         {
-            float bed = Bank.Ambience(air).Samples.Max(MathF.Abs) * Longshot.Game.Content.Levels.LevelBuilder.AmbienceVolume;
+            float bed = Bank.Ambience(air).Sum(b => b.Samples.Max(MathF.Abs)) * Longshot.Game.Content.Levels.LevelBuilder.AmbienceVolume;
             Assert.True(shot + bed < 1f, $"a shot over the {air} bed peaks at {shot + bed:0.000}");
         }
     }

@@ -1,5 +1,6 @@
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
+using Longshot.Game.Content.Levels;
 using Longshot.Game.Targets;
 
 namespace Longshot.Game.Tests.Content;
@@ -7,12 +8,16 @@ namespace Longshot.Game.Tests.Content;
 /// <summary>A figure goes to the screen as one merged draw, alive and as the body it falls as.</summary>
 public sealed class FigureDrawTests
 {
-    /// <summary>Every part but the muzzle flash, which comes and goes by itself, is left to the merged draw.</summary>
+    /// <summary>
+    /// Every part but the muzzle flash, which comes and goes by itself, is left to the merged draw.
+    /// The shade he stands on is the ground's, not his: every figure's goes in one draw together.
+    /// </summary>
     private static void AllCoveredButTheFlash(SceneObject figure)
     {
         Assert.NotNull(figure.Get<MergedFigure>());
         foreach (var r in figure.GetAllInChildren<MeshRenderer>(includeInactive: true))
-            Assert.True(MergedFigure.Covers(r) == (r.Object.Name != "Flash"), $"{figure.Name}: {r.Object.Name}");
+            if (r.Object.Name != GroundShadow.Name)
+                Assert.True(MergedFigure.Covers(r) == (r.Object.Name != "Flash"), $"{figure.Name}: {r.Object.Name}");
     }
 
     [Fact]
@@ -55,7 +60,8 @@ public sealed class FigureDrawTests
             if (!figure.ActiveInHierarchy || figure.Layer == Longshot.Game.Content.Rifles.RifleRig.FirstPersonLayer) continue;
             figures++;
             foreach (var r in figure.GetAllInChildren<MeshRenderer>())
-                Assert.True(MergedFigure.Covers(r) || !r.Enabled, $"mission {mission}: {figure.Name}'s {r.Object.Name} draws by itself");
+                if (r.Object.Name != GroundShadow.Name)
+                    Assert.True(MergedFigure.Covers(r) || !r.Enabled, $"mission {mission}: {figure.Name}'s {r.Object.Name} draws by itself");
         }
         Assert.True(figures > 0, $"mission {mission} has nobody in it");
     }

@@ -26,7 +26,7 @@ public class StreetFrontTests
             level.AddChild("Terrain", new HeightFieldCollider(Slope)).Tag = SceneContract.Tags.Scenery;
             var figures = new FigureFactory(new RagdollLibrary(), new SceneObject("Blood"), new SceneObject("Impact"));
             var centre = new Vec3(20f, Slope.HeightAt(20f, 90f), 90f);
-            street = market ? Crowds.Market(level, centre, 70f, 0, Slope, figures) : Crowds.Lane(level, centre, 70f, 0, Slope, figures);
+            street = market ? Crowds.Market(level, centre, 70f, 0, Slope, figures, Longshot.Core.Math.Rgba.White) : Crowds.Lane(level, centre, 70f, 0, Slope, figures, Longshot.Core.Math.Rgba.White);
         });
         host.Step(2);
 

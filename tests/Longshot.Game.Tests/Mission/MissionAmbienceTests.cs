@@ -12,7 +12,7 @@ public sealed class MissionAmbienceTests
     {
         var accents = SoundBank.Shared.Accents(Air.Surf);
         var host = GameFixture.Start(scene => scene.Create("Level",
-            new SoundEmitter { Clip = SoundBank.Shared.Ambience(Air.Surf), Loop = true, PlayOnEnable = true, Volume = 0.5f },
+            new SoundEmitter { Clip = SoundBank.Shared.Ambience(Air.Surf)[0], Loop = true, PlayOnEnable = true, Volume = 0.5f },
             new AmbienceAccents { accents = accents, seed = seed, gust = SoundBank.Shared.Gust, wind = wind }, new AmbienceSlowMotion()));
         return (host, accents);
     }

@@ -22,16 +22,19 @@ public static class Crowds
     private static readonly FigureLook[] People = [FigureLook.Trader, FigureLook.Shopper, FigureLook.Porter, FigureLook.Man, FigureLook.Woman];
 
     /// <summary>A market of stalls with <paramref name="count"/> people; <paramref name="across"/> is the street's direction in degrees of yaw.</summary>
-    public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
-        Street(level, "Market", centre, across, count, ground, figures, stalls: true);
+    public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade) =>
+        Street(level, "Market", centre, across, count, ground, figures, shade, stalls: true);
 
     /// <summary>A street between house fronts with <paramref name="count"/> people walking it.</summary>
-    public static SceneObject Lane(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures) =>
-        Street(level, "Street", centre, across, count, ground, figures, stalls: false);
+    public static SceneObject Lane(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade) =>
+        Street(level, "Street", centre, across, count, ground, figures, shade, stalls: false);
 
     public const float Length = 60f, Width = 14f;
 
-    private static SceneObject Street(SceneObject level, string name, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, bool stalls)
+    /// <summary>How many people fill a market, and a street: a crowd a player reads as one through the scope, not a few walkers.</summary>
+    public const int MarketCrowd = 48, StreetCrowd = 44;
+
+    private static SceneObject Street(SceneObject level, string name, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade, bool stalls)
     {
         var street = level.AddChild(name);
         street.Position = centre;
@@ -43,7 +46,12 @@ public static class Crowds
             return new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
         }
 
-        var grid = Wildlife.Ground(street, centre, Length * 0.5f + 12f, ground, "Ground");
+        // The crowd keeps to the street between its fronts and its ways out: it is filled, and strolls, nowhere else.
+        var grid = Wildlife.Ground(street, centre, Length * 0.5f + 12f, ground, "Ground", (x, z) =>
+        {
+            var d = new Vec3(x - centre.X, 0f, z - centre.Z);
+            return MathF.Abs(Vec3.Dot(d, side)) < Width * 0.5f + 2.5f && MathF.Abs(Vec3.Dot(d, along)) < Length * 0.5f + 8f;
+        });
         // Stalls and house fronts never move, so they are drawn as one mesh: a market of fifty
         // boxes in a dozen tints would otherwise cost a draw call for nearly every tint.
         var fronts = new MeshBuilder();
@@ -61,19 +69,25 @@ public static class Crowds
         street.AddChild("Fronts", new MeshRenderer(fronts.Build($"{name} fronts")));
 
         var templates = new List<SceneObject>();
-        foreach (var look in People) templates.Add(figures.Pedestrian(street, look, grid));
+        foreach (var look in People)
+        {
+            var template = figures.Pedestrian(street, look, grid);
+            GroundShadow.Under(template, GroundShadow.ManRadius, shade);
+            templates.Add(template);
+        }
         var walkPoints = new List<SceneObject>();
-        for (int i = 0; i < 8; i++)
+        // Points along both sides and down the middle, so the crowd crosses and passes itself, stopping at stalls on its way.
+        for (int i = 0; i < 12; i++)
         {
             var w = street.AddChild("WalkPoint", new wayps());
-            w.Position = At(-Length * 0.42f + i * Length * 0.12f, (i % 2 == 0 ? -1f : 1f) * Width * 0.25f);
+            w.Position = At(-Length * 0.44f + (i / 3) * Length * 0.29f + (i % 3) * 2f, (i % 3 - 1) * Width * 0.3f);
             walkPoints.Add(w);
         }
         var generator = new PopulationGenerator
         {
             PedestrianTemplates = templates, Count = count, Grid = grid, WalkPoints = walkPoints,
-            // The area is square in the world's axes; the street's own sides hold the crowd in.
-            AreaSize = new Vec2(Width, Width), WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle, MinSpeed = 0.9f, MaxSpeed = 1.4f,
+            // The area is square in the world's axes and takes in the whole street; its ground holds the crowd to the street.
+            AreaSize = new Vec2(Length, Length), WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle, MinSpeed = 0.9f, MaxSpeed = 1.4f,
         };
         street.Add(generator);
         street.Add(new CustomPopulateScript { populationGen = generator });

@@ -64,9 +64,14 @@ public static class LevelBuilder
 
         var place = layout.Place;
         var scenery = Dress(root, layout, ground, rifleYaw);
-        root.Add(new Core.Audio.SoundEmitter { Clip = Sounds.SoundBank.Shared.Ambience(place.Air), Loop = true, PlayOnEnable = true, Volume = AmbienceVolume });
-        root.Add(new Mission.AmbienceAccents { accents = Sounds.SoundBank.Shared.Accents(place.Air), seed = layout.TerrainSeed, gust = Sounds.SoundBank.Shared.Gust, wind = layout.Wind });
-        root.Add(new Mission.AmbienceSlowMotion());
+        var bank = Sounds.SoundBank.Shared;
+        var beds = Air(root, place.Air);
+        root.Add(new Mission.AmbienceAccents
+        {
+            accents = bank.Accents(place.Air), calls = bank.Calls(place.Air), scatter = bank.Scatter(place.Air),
+            seed = layout.TerrainSeed, gust = bank.Gust, wind = layout.Wind,
+        });
+        root.Add(new Mission.AmbienceSlowMotion { layers = beds });
         yield return GroundBands;
 
         Vec3 Ground(Placement p) => Spot(p, rifleYaw, ground, scenery);
@@ -84,7 +89,25 @@ public static class LevelBuilder
             Casting.Of(p.What).Build(new Casting.Spot(root, p, Ground(p), bearing + p.Facing, bearing, layout, ground, figures, random, escape));
             yield return GroundBands;
         }
+        GroundShadow.UnderCast(root, layout.Palette.GroundLow);
         if (!place.StrayShotsCount) QuietScenery(root);
+    }
+
+    /// <summary>
+    /// The place's beds, each looping on an emitter of its own, mixed as they play: the first on
+    /// <paramref name="at"/> itself (whose emitter also plays what is laid over them), the others
+    /// on children of it.
+    /// </summary>
+    public static Core.Audio.SoundEmitter[] Air(SceneObject at, Places.Air air)
+    {
+        var beds = Sounds.SoundBank.Shared.Ambience(air);
+        var emitters = new Core.Audio.SoundEmitter[beds.Length];
+        for (int i = 0; i < beds.Length; i++)
+        {
+            var holder = i == 0 ? at : at.AddChild($"Air {i + 1}");
+            emitters[i] = holder.Add(new Core.Audio.SoundEmitter { Clip = beds[i], Loop = true, PlayOnEnable = true, Volume = AmbienceVolume });
+        }
+        return emitters;
     }
 
     /// <summary>Where a placement stands: on its bearing and distance from the rifle, on the ground or on the floor of a building there.</summary>
@@ -101,12 +124,17 @@ public static class LevelBuilder
     {
         var place = layout.Place;
         var people = new List<(float, float)>();
+        var civilians = new List<(float, float)>();
         foreach (var p in layout.Cast)
             if (Casting.IsPerson(p.What))
-                people.Add((MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance));
+            {
+                var spot = (MathF.Sin(p.Bearing * Mathx.Deg2Rad) * p.Distance, MathF.Cos(p.Bearing * Mathx.Deg2Rad) * p.Distance);
+                people.Add(spot);
+                if (p.What is Who.Man or Who.Woman) civilians.Add(spot);
+            }
         IReadOnlyList<Mesh>? made;
         lock (Drawn) Drawn.TryGetValue(layout, out made);
-        var scenery = new Places.Scenery(parent, ground, rifleYaw, Terrain.LieOf(layout).Distance, people, made);
+        var scenery = new Places.Scenery(parent, ground, rifleYaw, Terrain.LieOf(layout).Distance, people, made) { Civilians = civilians };
         place.Build(scenery);
         if (place.Water is { } water) Places.Buildings.Water(scenery, water, place.WaterColor ?? Rgba.FromBytes(60, 100, 130));
         var meshes = scenery.Finish();

@@ -40,7 +40,7 @@ public static class LevelGround
         {
             if (ByLayout.TryGetValue(layout, out var made)) return made;
             var field = Terrain.Make(layout);
-            return ByLayout[layout] = new Made(field, Terrain.Shade(layout.Palette, field, layout.Place.Water));
+            return ByLayout[layout] = new Made(field, Terrain.Shade(layout, field));
         }
     }
 }

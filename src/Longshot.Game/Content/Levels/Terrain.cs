@@ -128,6 +128,21 @@ public static class Terrain
         }
     }
 
+    /// <summary>The mission's ground as its palette and its place's paint colour it.</summary>
+    public static Func<Vec3, Vec3, Rgba> Shade(MissionLayout layout, HeightField field)
+    {
+        var plain = Shade(layout.Palette, field, layout.Place.Water);
+        if (layout.Place.Paint is not { } paint) return plain;
+        var back = Quat.Inverse(Rotation.Euler(0f, LieOf(layout).Yaw, 0f));
+        float sin = back.Y, cos = back.W;
+        return (centre, normal) =>
+        {
+            // Into the rifle's frame, as the ground's heights were worked out.
+            float tx = cos * centre.X + sin * centre.Z, tz = cos * centre.Z - sin * centre.X;
+            return paint(tx * cos + tz * sin, tz * cos - tx * sin, plain(centre, normal));
+        };
+    }
+
     public static Func<Vec3, Vec3, Rgba> Shade(Palette palette, HeightField field, float? water = null)
     {
         float min = float.MaxValue, max = float.MinValue;

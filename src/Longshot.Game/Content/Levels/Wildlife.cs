@@ -17,9 +17,9 @@ public static class Wildlife
 
     /// <summary>
     /// Walkable ground for whatever wanders near <paramref name="centre"/>: a square of
-    /// <paramref name="half"/> metres each way over the level's ground.
+    /// <paramref name="half"/> metres each way over the level's ground, less what <paramref name="within"/> (given x and z) leaves out.
     /// </summary>
-    public static NavGrid Ground(SceneObject level, Vec3 centre, float half, HeightField ground, string name)
+    public static NavGrid Ground(SceneObject level, Vec3 centre, float half, HeightField ground, string name, Func<float, float, bool>? within = null)
     {
         const float cell = 1.5f;
         int cells = (int)MathF.Ceiling(2f * half / cell);
@@ -27,11 +27,18 @@ public static class Wildlife
         {
             Origin = new Vec3(centre.X - half, centre.Y, centre.Z - half),
             CellSize = cell, Width = cells, Depth = cells, MaxClimb = 1f, Clearance = 0.5f,
-            Ground = (float x, float z, out float h) => { h = ground.HeightAt(x, z); return true; },
+            Ground = (float x, float z, out float h) => { h = ground.HeightAt(x, z); return within is null || within(x, z); },
         };
         level.AddChild(name, grid);
         return grid;
     }
+
+    // A herd of goats in mixed coats, as herds are: a pale goat alone is lost on sand or snow
+    // at 250 m, a dark one on grass; mixed, some of the herd stands out on any ground.
+    private static readonly Rgba[] GoatCoats = [Rgba.FromBytes(74, 54, 40), Rgba.FromBytes(40, 36, 34), Rgba.FromBytes(150, 104, 62)];
+
+    private static AnimalLook Coat(AnimalLook look, int i) =>
+        look.Horns && i % 4 != 0 ? look with { Coat = GoatCoats[i % GoatCoats.Length], Belly = Rgba.Lerp(GoatCoats[i % GoatCoats.Length], look.Coat, 0.5f) } : look;
 
     /// <summary>A herd of <paramref name="count"/> animals on a pasture round <paramref name="centre"/>; its flight needs room on the side away from the rifle.</summary>
     public static SceneObject Herd(SceneObject level, Vec3 centre, int count, AnimalLook[] looks, HeightField ground, GameRandom random)
@@ -53,7 +60,7 @@ public static class Wildlife
         var startle = new HerdStartle { pasture = pasture, grid = grid, boltClip = Animal.Gallop };
         for (int i = 0; i < count; i++)
         {
-            var look = looks[i % looks.Length];
+            var look = Coat(looks[i % looks.Length], i);
             var start = pasture[(i * 2) % pasture.Count].Position + new Vec3(random.Range(-2f, 2f), 0f, random.Range(-2f, 2f));
             start.Y = ground.HeightAt(start.X, start.Z);
             var animal = herd.AddChild(look.Antlers ? "Stag" : look.Horns ? "Goat" : "Doe");

@@ -45,7 +45,19 @@ public sealed record Palette(Rgba GroundLow, Rgba GroundHigh, Rgba SkyZenith, Rg
     public Vec3 SunDirection(float rifleYaw) => -Rotation.Forward(Rotation.Look(rifleYaw + SunBearing, SunElevation));
 
     /// <summary>Where the haze begins: a fixed share of the way to where it hides all, so a clear day stays clear to the targets.</summary>
-    public float FogStart => FogEnd * 0.18f;
+    public float FogStart => FogEnd * FogStartShare;
+
+    public const float FogStartShare = 0.18f;
+
+    /// <summary>
+    /// The light of the sky on every face the sun misses; none for the clear day's. At dusk the low
+    /// sun stands ahead of the rifle and lights only the backs of the men facing it: a warm, full
+    /// fill keeps their fronts in colour, so a uniform and a shirt are told apart far off.
+    /// </summary>
+    public Rgba? Ambient { get; init; }
+
+    /// <summary>Where the haze hides all once the mission's clock is nearly out, in a place whose air thickens as the mission runs (a storm coming in); none where it holds.</summary>
+    public float? ClosingFogEnd { get; init; }
 }
 
 /// <summary>A mission's place, ground, clock and cast, written as a table a level designer can read.</summary>

@@ -68,12 +68,13 @@ public static class Buildings
     public static void Tent(this Scenery s, float x, float z, float w, float d, Rgba cloth, float yaw = 0f) =>
         s.Prism(s.Ground(x, z) + new Vec3(0f, 0.2f, 0f), new Vec3(w, MathF.Min(w, d) * 0.7f, d), cloth, yaw, gable: new Rgba(cloth.R * 0.7f, cloth.G * 0.7f, cloth.B * 0.7f));
 
-    public static void Pine(this Scenery s, float x, float z, float size = 1f, Rgba? needles = null)
+    /// <summary>A pine; one far from where anyone stands need not stop a bullet, and is not <paramref name="solid"/>.</summary>
+    public static void Pine(this Scenery s, float x, float z, float size = 1f, Rgba? needles = null, bool solid = true)
     {
         var at = s.Ground(x, z);
         var c = needles ?? Needles;
-        s.BoxAt(at + new Vec3(0f, 1.2f * size, 0f), new Vec3(0.5f, 2.4f, 0.5f) * size, DarkTimber);
-        s.Shape(Meshes.Cone(2.6f * size, 5f * size, 7, c), at + new Vec3(0f, 4.5f * size, 0f), solidRadius: 1.8f * size);
+        s.BoxAt(at + new Vec3(0f, 1.2f * size, 0f), new Vec3(0.5f, 2.4f, 0.5f) * size, DarkTimber, solid: solid);
+        s.Shape(Meshes.Cone(2.6f * size, 5f * size, 7, c), at + new Vec3(0f, 4.5f * size, 0f), solidRadius: solid ? 1.8f * size : 0f);
         s.Shape(Meshes.Cone(1.8f * size, 4f * size, 7, Rgba.Lerp(c, Rgba.White, 0.08f)), at + new Vec3(0f, 7.2f * size, 0f), yaw: 25f);
     }
 

@@ -57,7 +57,7 @@ public static class Palettes
     public static readonly Palette Storm = new(
         GroundLow: C(196, 150, 96), GroundHigh: C(214, 176, 120),
         SkyZenith: C(150, 120, 90), SkyHorizon: C(206, 160, 110),
-        Fog: C(196, 150, 104), Sun: C(255, 214, 160), FogEnd: 760f);
+        Fog: C(196, 150, 104), Sun: C(255, 214, 160), FogEnd: 760f) { ClosingFogEnd = 330f };
 
     public static readonly Palette Snowfield = new(
         GroundLow: C(226, 232, 240), GroundHigh: C(250, 252, 255),
@@ -77,12 +77,12 @@ public static class Palettes
     public static readonly Palette RedSky = new(
         GroundLow: C(124, 104, 92), GroundHigh: C(232, 214, 214),
         SkyZenith: C(52, 40, 86), SkyHorizon: C(232, 108, 70),
-        Fog: C(200, 120, 110), Sun: C(255, 150, 110), FogEnd: 1400f, SunElevation: 15f, SunBearing: 30f);
+        Fog: C(200, 120, 110), Sun: C(255, 150, 110), FogEnd: 1400f, SunElevation: 15f, SunBearing: 30f) { Ambient = new(0.66f, 0.54f, 0.54f) };
 
     public static readonly Palette Airfield = new(
         GroundLow: C(96, 104, 76), GroundHigh: C(120, 116, 96),
         SkyZenith: C(56, 62, 120), SkyHorizon: C(214, 150, 140),
-        Fog: C(170, 140, 146), Sun: C(255, 196, 170), FogEnd: 1500f, SunElevation: 20f, SunBearing: -30f);
+        Fog: C(170, 140, 146), Sun: C(255, 196, 170), FogEnd: 1500f, SunElevation: 20f, SunBearing: -30f) { Ambient = new(0.6f, 0.55f, 0.62f) };
 
     public static readonly Palette Forest = new(
         GroundLow: C(92, 104, 58), GroundHigh: C(52, 78, 48),

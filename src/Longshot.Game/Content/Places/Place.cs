@@ -23,6 +23,9 @@ public enum Air { Fields, Mountain, Desert, Town, Surf, River, Forest, Traffic, 
 public sealed record Place(string Name, Palette Palette, FigureLook Soldier, FigureLook Officer, Beyond Beyond, Air Air, Action<Scenery> Build,
     float? Water = null, Rgba? WaterColor = null, bool StrayShotsCount = false, float Stand = 0f, Func<float, float, float, float>? Sculpt = null, Rgba? Roof = null)
 {
+    /// <summary>Recolours the ground in the rifle's frame (x, z, the colour its height and slope gave it → the colour it shows): a river's bed, a field.</summary>
+    public Func<float, float, Rgba, Rgba>? Paint { get; init; }
+
     /// <summary>Soldiers in a uniform of <paramref name="top"/>, trousers a shade darker, a helmet of <paramref name="hat"/>; the officer, a shade darker, wears a red cap.</summary>
     public static (FigureLook Soldier, FigureLook Officer) Dress(Rgba top, Rgba hat, Rgba skin)
     {

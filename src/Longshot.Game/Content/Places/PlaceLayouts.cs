@@ -12,6 +12,23 @@ internal static class PlaceLayouts
 {
     internal const float WadiLine = 250f, BridgeDeck = 1f, Rooftop = 9f;
 
+    /// <summary>Where the dry river's bed runs, ahead of the rifle at each x: winding, as a river's course does.</summary>
+    internal static float WadiBed(float x) => WadiLine + 8f * MathF.Sin(x * 0.017f) + 3f * MathF.Sin(x * 0.041f + 1f);
+
+    /// <summary>The bed's floor pale with the silt the last flood left, cracked and scattered with gravel, between its darker banks.</summary>
+    internal static Rgba PaintWadi(float x, float z, Rgba ground)
+    {
+        float off = MathF.Abs(z - WadiBed(x));
+        float floor = 1f - Mathx.Clamp01((off - 18f) / 5f);
+        // The flood's channels: paler braids down the floor where the water last ran.
+        float braid = 0.5f + 0.5f * MathF.Sin((z - WadiBed(x)) * 0.9f + MathF.Sin(x * 0.05f) * 2f);
+        var silt = Rgba.Lerp(C(206, 192, 166), C(226, 214, 190), braid * floor);
+        var c = Rgba.Lerp(ground, silt, floor * 0.85f);
+        // Just outside the floor the bank's lip is darker, worn earth and scrub.
+        float lip = Mathx.Clamp01(1f - MathF.Abs(off - 24f) / 5f);
+        return Rgba.Lerp(c, new Rgba(c.R * 0.78f, c.G * 0.72f, c.B * 0.66f), lip * 0.7f);
+    }
+
     private static GameRandom Seeded(Scenery s) => new((int)s.D * 31 + 7);
 
     /// <summary>Trees or rocks scattered over a band of the frame, left and right of the action and behind it, never in the corridor to it.</summary>
@@ -41,6 +58,10 @@ internal static class PlaceLayouts
         s.Fence(40f, d - 34f, 110f, d - 34f, Timber);
         s.Fence(-90f, d - 30f, -90f, d + 20f, Timber);
         for (int i = 0; i < 5; i++) s.Haystack(60f + i * 9f, d - 12f + (i % 2) * 6f);
+        // The ploughed field below the village's left-hand fence, where the farmer works: bare
+        // earth in furrows running up toward the village, so it reads as tilled even from the rifle.
+        s.Strip(-60f, d - 78f, -60f, d - 32f, 80f, C(122, 92, 62), 0.03f);
+        for (float x = -98f; x < -22f; x += 2.6f) s.Strip(x, d - 78f, x, d - 32f, 1f, C(96, 70, 48), 0.06f);
         Scatter(s, 70, d - 80f, d + 260f, 340f, (x, z) => s.Broadleaf(x, z, 0.9f + (x * z % 5f + 5f) % 5f * 0.08f));
     }
 
@@ -64,6 +85,8 @@ internal static class PlaceLayouts
     {
         float d = s.D;
         s.Strip(-260f, d + 6f, 260f, d + 6f, 9f, C(120, 108, 96));
+        // The trader comes up a track that joins the road at the gate.
+        foreach (var (x, z) in s.Civilians) s.Strip(x * 1.6f, z - 40f, x * 0.6f, d + 2f, 4f, C(132, 118, 100), 0.04f);
         s.Box(-6f, d + 6f, new Vec3(9f, 0.3f, 0.3f), C(220, 40, 40), lift: 1.1f);
         s.Box(-11f, d + 6f, new Vec3(0.4f, 1.4f, 0.4f), C(220, 220, 220));
         s.FlatHouse(-20f, d + 16f, 6f, 5f, 3f, C(204, 192, 168), C(184, 170, 146));
@@ -82,8 +105,9 @@ internal static class PlaceLayouts
     {
         float d = s.D;
         Scatter(s, 60, d - 120f, d + 260f, 320f, (x, z) => s.Rock(x, z, 1.5f + MathF.Abs(x % 3f), C(160, 104, 74)));
-        for (int i = 0; i < 14; i++) s.Rock(-120f + i * 19f, WadiLine + (i % 3 - 1) * 9f, 0.7f, C(214, 200, 176));
-        for (int i = 0; i < 8; i++) s.Broadleaf(-140f + i * 37f, WadiLine + 30f + (i % 2) * 8f, 0.6f, C(120, 118, 70));
+        // River stones along the floor, rolled pale by the water; low enough to hide no one.
+        for (int i = 0; i < 14; i++) { float x = -120f + i * 19f; s.Rock(x, WadiBed(x) + (i % 3 - 1) * 9f, 0.7f, C(214, 200, 176)); }
+        for (int i = 0; i < 8; i++) { float x = -140f + i * 37f; s.Broadleaf(x, WadiBed(x) + 34f + (i % 2) * 8f, 0.6f, C(120, 118, 70)); }
         s.Lorry(-30f, WadiLine + 34f, 30f, C(150, 140, 120), C(120, 100, 80));
         s.Tent(40f, WadiLine + 40f, 5f, 6f, C(120, 80, 60));
     }
@@ -92,7 +116,12 @@ internal static class PlaceLayouts
     {
         float d = s.D;
         s.Strip(-200f, d + 4f, 200f, d + 4f, 6f, C(170, 170, 172));
-        s.House(-30f, d + 22f, 7f, 6f, 3.2f, C(110, 84, 60), C(80, 70, 62));
+        // The man's hut stands just behind him, with its woodpile.
+        foreach (var (x, z) in s.Civilians)
+        {
+            s.House(x - 4f, z + 8f, 7f, 6f, 3.2f, C(110, 84, 60), C(80, 70, 62));
+            Logs(s, x + 3.5f, z + 2f, C(120, 92, 64));
+        }
         s.Box(-4f, d + 4f, new Vec3(7f, 0.25f, 0.25f), C(200, 40, 40), lift: 1f);
         Scatter(s, 70, d - 90f, d + 200f, 300f, (x, z) => s.Pine(x, z, 1.1f, C(34, 62, 46)));
         Scatter(s, 30, d - 40f, d + 260f, 300f, (x, z) => s.Rock(x, z, 2f, C(90, 90, 96)));
@@ -109,6 +138,7 @@ internal static class PlaceLayouts
         s.Fence(-100f, d - 40f, -100f, d + 70f, C(150, 150, 150), 2f);
         s.Fence(90f, d - 40f, 90f, d + 70f, C(150, 150, 150), 2f);
         s.Mast(-20f, d + 50f, 14f, Metal, 3f);
+        foreach (var (x, z) in s.Civilians) s.Lorry(x + 4.5f, z + 3f, 10f, C(60, 90, 140), C(200, 200, 196));
         Scatter(s, 80, d - 120f, d + 240f, 340f, (x, z) => s.Pine(x, z, 1.2f));
     }
 
@@ -183,6 +213,7 @@ internal static class PlaceLayouts
         s.Lorry(60f, d + 44f, 110f, C(110, 100, 70), C(130, 120, 90));
         for (int i = 0; i < 10; i++) s.Box(-10f + (i % 5) * 1.4f, d + 48f + (i / 5) * 1.4f, new Vec3(1.2f, 1.2f, 1.2f), C(150, 118, 70), lift: 0f);
         s.Mast(0f, d + 40f, 12f, Metal, 2f);
+        foreach (var (x, z) in s.Civilians) Well(s, x + 1.6f, z + 0.6f);
         for (int i = 0; i < 7; i++) s.Palm(-150f + i * 48f, d + 60f + (i % 2) * 14f, 1.1f);
     }
 
@@ -193,7 +224,30 @@ internal static class PlaceLayouts
         s.Box(18f, d + 36f, new Vec3(6f, 3f, 0.5f), C(96, 72, 54));
         s.Fence(-140f, d + 10f, 160f, d + 14f, C(80, 64, 50));
         for (int i = 0; i < 6; i++) s.Box(-60f + i * 26f, d - 20f + (i % 2) * 10f, new Vec3(3f, 1.2f, 1f), C(236, 240, 246));
+        // Each man's tracks, trodden in from the hut's side: on white without a mark a figure
+        // hangs in the air, and a trail running into his feet sets him on the ground and tells its distance.
+        foreach (var (x, z) in s.Cast)
+        {
+            float bend = (x * 0.37f % 1f) * 16f - 8f;
+            s.Strip(x + bend, z + 70f, x + bend * 0.3f, z + 30f, 0.7f, C(188, 198, 214), 0.02f);
+            s.Strip(x + bend * 0.3f, z + 30f, x, z, 0.7f, C(188, 198, 214), 0.02f);
+            // Stones and dead grass through the snow about him, too low to hide anyone: something near him to stand among.
+            // Not solid, so a patrol's round never snags on one.
+            for (int k = 0; k < 4; k++)
+            {
+                float sx = x + (k - 1.5f) * 5f + bend * 0.2f, sz = z + 6f + (k % 2) * 9f, size = 0.35f + (k % 3) * 0.12f;
+                s.Shape(Core.Rendering.Meshes.Sphere(1.6f, 7, 5, k % 2 == 0 ? C(92, 88, 82) : C(150, 140, 104)), s.Ground(sx, sz) + new Vec3(0f, 0.5f * size, 0f), yaw: sx * 7f, scale: new Vec3(1.4f, 0.8f, 1.1f) * size);
+            }
+        }
         Scatter(s, 40, d - 100f, d + 300f, 360f, (x, z) => s.Pine(x, z, 1f, C(30, 56, 42)));
+        // The woodcutter works at the edge of a stand of pines, his cut logs piled by him; the
+        // stand lies off the far side of him from the action, so it hides none of the team.
+        foreach (var (x, z) in s.Civilians)
+        {
+            Logs(s, x + 2f, z + 1.5f, C(150, 116, 80));
+            float away = x < 0f ? -1f : 1f;
+            foreach (var (px, pz) in new[] { (8f, 4f), (12f, 10f), (17f, 2f), (11f, 17f), (19f, 12f) }) s.Pine(x + away * px, z + pz, 1.1f, C(30, 56, 42), solid: false);
+        }
     }
 
     internal static void BuildCity(Scenery s)
@@ -249,6 +303,7 @@ internal static class PlaceLayouts
         s.FlatHouse(10f, d + 44f, 14f, 8f, 3.5f, C(120, 110, 100), C(100, 92, 84));
         s.Lorry(-20f, d + 4f, 80f, C(80, 86, 60), C(96, 100, 70));
         s.Mast(20f, d + 50f, 16f, Metal, 4f);
+        foreach (var (x, z) in s.Civilians) Crates(s, x + 1.8f, z + 1f, C(150, 118, 70));
         Scatter(s, 60, d - 120f, d + 200f, 320f, (x, z) => s.Pine(x, z, 1.1f, C(40, 50, 44)));
     }
 
@@ -270,19 +325,75 @@ internal static class PlaceLayouts
     internal static void BuildForest(Scenery s)
     {
         float d = s.D;
-        s.House(-26f, d + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
-        for (int i = 0; i < 6; i++)
-            s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(20f, d + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
-        s.Lorry(40f, d + 14f, 100f, C(90, 100, 60), C(140, 110, 80));
-        var r = Seeded(s);
-        for (int i = 0; i < 160; i++)
+        // The clearing is the ground the patrol and the camp stand on, and no more: round it the
+        // forest stands close, and down the slope from the rifle only a lane is cut to it.
+        float x0 = float.MaxValue, x1 = float.MinValue, z0 = float.MaxValue, z1 = float.MinValue;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var (x, z) in s.Cast)
         {
-            float z = r.Range(d - 220f, d + 320f), x = r.Range(-380f, 380f);
-            bool clearing = MathF.Abs(z - d) < 60f && MathF.Abs(x) < 0.4f * d + 40f;
-            bool corridor = z < d && MathF.Abs(x) < 0.5f * z + 40f;
-            if (clearing || corridor) continue;
-            s.Pine(x, z, r.Range(1f, 1.6f), C(34 + i % 3 * 8, 66, 40));
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x); z0 = MathF.Min(z0, z); z1 = MathF.Max(z1, z);
+            left = MathF.Min(left, MathF.Atan2(x, z)); right = MathF.Max(right, MathF.Atan2(x, z));
         }
+        float cx = (x0 + x1) * 0.5f, cz = (z0 + z1) * 0.5f, rx = (x1 - x0) * 0.5f + 30f, rz = MathF.Max((z1 - z0) * 0.5f + 24f, 50f);
+        float Inside(float x, float z) => MathF.Sqrt(Sq((x - cx) / rx) + Sq((z - cz) / rz));
+        // The lane takes in every line from the rifle to the camp, with room either side for a man who runs.
+        bool Lane(float x, float z)
+        {
+            float a = MathF.Atan2(x, MathF.Max(z, 1f));
+            return z < z1 && a > left - 0.08f && a < right + 0.08f;
+        }
+
+        s.House(cx - 26f, cz + 30f, 10f, 7f, 3.4f, C(110, 80, 56), C(80, 70, 60));
+        for (int i = 0; i < 6; i++)
+            s.Shape(Core.Rendering.Meshes.Cylinder(0.45f, 9f, 8, C(150, 116, 80)), s.Ground(cx + 20f, cz + 20f) + new Vec3(0f, 0.5f + (i / 3) * 0.9f, (i % 3 - 1) * 0.95f), pitch: 90f, solidRadius: 0f, yaw: 90f);
+        // The driver waits by her lorry, loaded with the camp's logs.
+        foreach (var (x, z) in s.Civilians) s.Lorry(x + 4f, z + 2f, 100f, C(90, 100, 60), C(140, 110, 80));
+        var r = Seeded(s);
+        // The edge of the clearing, tree against tree, so it reads as cut from the forest.
+        for (int i = 0; i < 90; i++)
+        {
+            float a = MathF.Tau * i / 90f + r.Range(-0.03f, 0.03f), k = r.Range(1.02f, 1.2f);
+            float x = cx + MathF.Sin(a) * rx * k, z = cz + MathF.Cos(a) * rz * k;
+            if (Lane(x, z)) continue;
+            s.Pine(x, z, MathF.Round(r.Range(1.1f, 1.7f) * 8f) / 8f, C(34 + i % 3 * 8, 66, 40));
+        }
+        // The forest itself, close enough that the slopes either side of the lane read as woods, not
+        // a meadow with trees. The place is drawn whole every frame, so the trees go only where the
+        // rifle looks: the slopes ahead and beside it, not the hill behind.
+        for (int i = 0; i < 900; i++)
+        {
+            float z = r.Range(d - 340f, d + 260f), x = r.Range(-340f, 340f);
+            float from = Inside(x, z);
+            if (from < 1.05f || Lane(x, z) || MathF.Abs(MathF.Atan2(x, z)) > 0.95f) continue;
+            // A few sizes, not a new one a tree: every shape made is kept for the run.
+            s.Pine(x, z, MathF.Round(r.Range(1f, 1.6f) * 8f) / 8f, C(34 + i % 3 * 8, 66 + i % 2 * 6, 40), solid: from < 1.8f);
+        }
+    }
+
+    private static float Sq(float v) => v * v;
+
+    /// <summary>Cut logs piled beside where someone works; low, so they hide nobody.</summary>
+    private static void Logs(Scenery s, float x, float z, Rgba wood)
+    {
+        for (int i = 0; i < 5; i++)
+            s.Shape(Core.Rendering.Meshes.Cylinder(0.22f, 2.2f, 7, wood), s.Ground(x, z) + new Vec3((i % 3 - 1) * 0.46f + (i / 3) * 0.23f, 0.22f + (i / 3) * 0.4f, 0f), pitch: 90f);
+        s.Shape(Core.Rendering.Meshes.Cylinder(0.35f, 0.5f, 8, C(120, 92, 64)), s.Ground(x - 1.6f, z - 0.6f) + new Vec3(0f, 0.25f, 0f));
+    }
+
+    /// <summary>A porter's or docker's load: a few crates stacked where he works.</summary>
+    private static void Crates(Scenery s, float x, float z, Rgba wood)
+    {
+        for (int i = 0; i < 4; i++) s.Box(x + (i % 2) * 0.8f, z + (i / 3) * 0.8f, new Vec3(0.7f, 0.6f, 0.7f), Rgba.Lerp(wood, Rgba.Black, (i % 2) * 0.15f), i * 9f, lift: i == 2 ? 0.6f : 0f, solid: false);
+    }
+
+    /// <summary>A well in the sand: a stone ring, its two posts and the beam the rope runs over.</summary>
+    private static void Well(Scenery s, float x, float z)
+    {
+        var at = s.Ground(x, z);
+        s.Shape(Core.Rendering.Meshes.Cylinder(0.8f, 0.8f, 10, C(170, 150, 120)), at + new Vec3(0f, 0.4f, 0f), solidRadius: 0.7f);
+        s.Box(x - 0.75f, z, new Vec3(0.14f, 1.9f, 0.14f), Timber, solid: false);
+        s.Box(x + 0.75f, z, new Vec3(0.14f, 1.9f, 0.14f), Timber, solid: false);
+        s.Box(x, z, new Vec3(1.7f, 0.12f, 0.12f), Timber, lift: 1.8f, solid: false);
     }
 
     internal static void BuildHarbour(Scenery s)
@@ -300,6 +411,7 @@ internal static class PlaceLayouts
         }
         Rgba[] boxes = [C(180, 60, 40), C(40, 90, 150), C(60, 130, 80), C(200, 160, 50)];
         for (int i = 0; i < 16; i++) s.Box(-40f + (i % 8) * 3f, d + 6f + (i / 8) * 7f, new Vec3(2.5f, 2.6f, 6f), boxes[i % 4], 90f);
+        foreach (var (x, z) in s.Civilians) Crates(s, x + 1.8f, z + 1f, C(160, 120, 70));
         s.Ship(-60f, d + 36f, 70f, 90f, C(60, 64, 72), -1.5f);
         s.Ship(70f, d + 36f, 50f, 90f, C(140, 40, 36), -1.5f);
     }

@@ -32,7 +32,8 @@ public static class Places
 
     public static readonly Place Wadi = Make("dry river canyon", Palettes.Wadi,
         Brown(FigureLook.SkinDark), Beyond.Mountains, Air.Desert, BuildWadi,
-        stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiLine) - 22f) / 14f)));
+        stand: -5f, sculpt: (x, z, h) => h - 5f * (1f - Mathx.Clamp01((MathF.Abs(z - WadiBed(x)) - 22f) / 14f)))
+        with { Paint = PaintWadi };
 
     public static readonly Place Pass = Make("snowed-in mountain pass", Palettes.Pass,
         Dark(FigureLook.SkinLight), Beyond.Mountains, Air.Mountain, BuildPass);

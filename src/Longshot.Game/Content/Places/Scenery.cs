@@ -43,6 +43,9 @@ public sealed class Scenery
     /// <summary>Where the people of the mission will stand, in the rifle's frame.</summary>
     public IReadOnlyList<(float X, float Z)> Cast { get; }
 
+    /// <summary>Where the place's own people (the farmer, the trader, the driver) will stand, in the rifle's frame: what they work at is laid out beside them.</summary>
+    public IReadOnlyList<(float X, float Z)> Civilians { get; init; } = [];
+
     /// <summary>How far ahead the targets stand; a place is laid out around that line.</summary>
     public float D { get; }
 

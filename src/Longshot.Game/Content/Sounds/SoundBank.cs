@@ -72,27 +72,38 @@ public sealed class SoundBank
         [RifleShot, RifleShotSuppressed, Bolt, Reload, ZoomIn, ZoomOut, DistantShot, NearMiss, PlayerHit, BulletImpact, BodyFall, BodyHit,
          Scream, DeathCry, Typing, Click, Purchase, MenuMusic, FieldAmbience];
 
-    private readonly Dictionary<Places.Air, (SoundClip Bed, SoundClip[] Accents)> _airs = [];
+    private readonly Dictionary<Places.Air, PlaceAir> _airs = [];
     private readonly uint _seed;
 
-    /// <summary>The air of a kind of place, made the first time a level of that kind is filled.</summary>
-    public SoundClip Ambience(Places.Air air) => Air(air).Bed;
+    /// <summary>The beds of a kind of place's air, looped together under its missions, made the first time a level of that kind is filled.</summary>
+    public SoundClip[] Ambience(Places.Air air) => Air(air).Beds;
 
-    /// <summary>The odd sounds heard over a kind of place's air.</summary>
+    /// <summary>The odd sounds heard now and then over a kind of place's air.</summary>
     public SoundClip[] Accents(Places.Air air) => Air(air).Accents;
+
+    /// <summary>The small calls of a kind of place, laid over its beds every few seconds.</summary>
+    public SoundClip[] Calls(Places.Air air) => Air(air).Calls;
+
+    /// <summary>The place's birds taking off at the first shot; none where no birds sing.</summary>
+    public SoundClip? Scatter(Places.Air air) => Air(air).Scatter;
+
+    private sealed record PlaceAir(SoundClip[] Beds, SoundClip[] Calls, SoundClip? Scatter, SoundClip[] Accents);
 
     /// <summary>A gust of wind rising out of any place's air, as often as its mission's wind blows.</summary>
     public SoundClip Gust => _gust ?? LazyInitializer.EnsureInitialized(ref _gust, () => PlaceAccents.Gust(new Synth(LoopRate, _seed + 60)));
 
-    // Bed and accents are made together, so whoever asks first (the flyover, behind its loading
+    // Beds, calls and accents are made together, so whoever asks first (the flyover, behind its loading
     // screen) pays for both and the mission prepared behind the flyover finds them ready.
-    private (SoundClip Bed, SoundClip[] Accents) Air(Places.Air air)
+    private PlaceAir Air(Places.Air air)
     {
         lock (_airs)
         {
             if (!_airs.TryGetValue(air, out var made))
-                _airs[air] = made = (PlaceAmbience.Make(new Synth(LoopRate, _seed + 2 + (uint)air), air),
-                                     PlaceAccents.Make(new Synth(LoopRate, _seed + 40 + (uint)air), air));
+            {
+                var bed = new Synth(LoopRate, _seed + 2 + (uint)air);
+                _airs[air] = made = new PlaceAir(PlaceAmbience.Layers(bed, air), PlaceAmbience.Calls(bed, air), PlaceAmbience.Scatter(bed, air),
+                                                 PlaceAccents.Make(new Synth(LoopRate, _seed + 40 + (uint)air), air));
+            }
             return made;
         }
     }
