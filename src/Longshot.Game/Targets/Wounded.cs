@@ -20,7 +20,7 @@ public sealed class Wounded : GameScript
     public const float FlinchSeconds = 0.6f;
 
     private SceneObject? _hips, _spine, _armL, _armR;
-    private readonly Overlay _hipsPose = new(), _spinePose = new(), _armLPose = new(), _armRPose = new();
+    private readonly BoneOverlay _hipsPose = new(), _spinePose = new(), _armLPose = new(), _armRPose = new();
     private float _since = float.MaxValue, _stride;
     private int _wounds;
     private float _side;
@@ -106,30 +106,5 @@ public sealed class Wounded : GameScript
         if (_animator.HasClip(aimClip)) w += _animator.Weight(aimClip);
         if (_animator.HasClip(shootClip)) w += _animator.Weight(shootClip);
         return MathF.Min(1f, w);
-    }
-
-    /// <summary>
-    /// A turn laid on a bone after its clip, kept from piling up where no clip keys the bone: when
-    /// the bone still holds the pose this set, the pose under it is the one found last time.
-    /// </summary>
-    private sealed class Overlay
-    {
-        private Quat _under = Quat.Identity, _set;
-        private bool _any;
-
-        public void Apply(SceneObject bone, Quat turn)
-        {
-            var now = bone.LocalRotation;
-            if (!_any || now != _set) _under = now;
-            _any = true;
-            _set = Quat.Normalize(_under * turn);
-            bone.LocalRotation = _set;
-        }
-
-        public void Undo(SceneObject bone)
-        {
-            if (_any && bone.LocalRotation == _set) bone.LocalRotation = _under;
-            _any = false;
-        }
     }
 }

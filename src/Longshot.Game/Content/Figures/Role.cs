@@ -24,12 +24,12 @@ public sealed record Role(string Name, FigureLook Look, string Work, Func<Animat
     public AnimationClipData[] Clips()
     {
         var clips = new List<AnimationClipData>(FigureClips.Civilian()) { WorkClip(), WorkClips.Crouching() };
-        if (Walks) clips.Add(WorkClips.CarryingWalk());
+        if (Look.Carry is Carry.Crate or Carry.Sack) clips.Add(WorkClips.CarryingWalk(shoulder: Look.Carry == Carry.Sack));
         return [.. clips];
     }
 
     /// <summary>The clip he walks his round in: the carrier's walk under the load, or the plain walk.</summary>
-    public string WalkClip => Walks && Look.Carry is Carry.Crate or Carry.Sack ? WorkClips.CarryWalk : FigureClips.Walk;
+    public string WalkClip => Look.Carry switch { Carry.Sack => WorkClips.CarryWalk, Carry.Crate => WorkClips.HoldWalk, _ => FigureClips.Walk };
 
     private static readonly Rgba Straw = Rgba.FromBytes(226, 200, 120);
 
@@ -59,7 +59,7 @@ public sealed record Role(string Name, FigureLook Look, string Work, Func<Animat
 
     public static readonly Role DockWorker = new("dock worker",
         FigureLook.Man with { Top = Rgba.FromBytes(230, 110, 30), Legs = Rgba.FromBytes(40, 60, 110), Hat = Rgba.FromBytes(230, 200, 40), Headgear = Headgear.Helmet, Carry = Carry.Crate, Build = 1.1f },
-        WorkClips.Shoulder, WorkClips.Shouldering, Fright.TakesCover, Walks: true);
+        WorkClips.Hold, WorkClips.Holding, Fright.TakesCover, Walks: true);
 
     public static readonly Role Driver = new("driver",
         FigureLook.Woman with { Skin = FigureLook.SkinOlive, Top = Rgba.FromBytes(40, 110, 190), Legs = Rgba.FromBytes(40, 110, 190), Hat = Rgba.FromBytes(240, 200, 60), Headgear = Headgear.Scarf, Carry = Carry.Jerrycan },

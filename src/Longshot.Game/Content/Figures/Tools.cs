@@ -19,12 +19,13 @@ public static class Tools
     /// <summary>Where the hand grips: the middle of the hand box at the end of the forearm.</summary>
     public static readonly Vec3 Grip = new(0f, -LowerArmLength - 0.03f, 0f);
 
-    /// <summary>Shoulder loads ride the chest bone and are steadied by the raised arm; tools ride the hand.</summary>
+    /// <summary>Loads borne on the body ride the chest bone and are steadied by the arms; tools ride the hand.</summary>
     public static SceneObject Build(Carry kind, SceneObject spine, SceneObject rightForearm)
     {
-        bool shouldered = kind is Carry.Crate or Carry.Sack;
-        var load = (shouldered ? spine : rightForearm).AddChild(Load);
-        load.LocalPosition = shouldered ? new Vec3(0.2f, 0.66f, -0.02f) : Grip;
+        bool borne = kind is Carry.Crate or Carry.Sack;
+        var load = (borne ? spine : rightForearm).AddChild(Load);
+        // A sack rides the right shoulder; a crate is held against the chest, clear of the face.
+        load.LocalPosition = kind == Carry.Sack ? new Vec3(0.2f, 0.66f, -0.02f) : kind == Carry.Crate ? new Vec3(0f, 0.3f, 0.34f) : Grip;
         switch (kind)
         {
             case Carry.Hoe:
@@ -37,7 +38,8 @@ public static class Tools
                 break;
             case Carry.Rod:
                 // Held out ahead of him, its tip high over the water.
-                Piece(load, "Rod", Meshes.Cylinder(0.014f, 3.2f, 5, Rgba.FromBytes(60, 44, 30)), new Vec3(0, 0.55f, 1.5f), Rotation.Euler(70, 0, 0));
+                // At sixty degrees to the forearm, as a fist holds it: out over the water and up.
+                Piece(load, "Rod", Meshes.Cylinder(0.02f, 3.2f, 5, Rgba.FromBytes(60, 44, 30)), new Vec3(0, -0.8f, 1.39f), Rotation.Euler(120, 0, 0));
                 Piece(load, "Reel", Meshes.Box(new Vec3(0.06f, 0.08f, 0.08f), Steel), new Vec3(0, -0.05f, 0.08f));
                 break;
             case Carry.Broom:
@@ -58,7 +60,7 @@ public static class Tools
                 Piece(load, "Can", Meshes.Box(new Vec3(0.14f, 0.34f, 0.26f), Rgba.FromBytes(170, 40, 30)), new Vec3(0, -0.19f, 0.02f));
                 break;
             case Carry.Crate:
-                Piece(load, "Crate", Meshes.Box(new Vec3(0.52f, 0.36f, 0.42f), Wood), Vec3.Zero, Rotation.Euler(0, 0, -10f));
+                Piece(load, "Crate", Meshes.Box(new Vec3(0.5f, 0.4f, 0.4f), Wood), Vec3.Zero);
                 break;
             case Carry.Sack:
                 Piece(load, "Sack", Meshes.Capsule(0.18f, 0.7f, 8, 2, Rgba.FromBytes(214, 200, 168)), Vec3.Zero, Rotation.Euler(0, 90, 80f));

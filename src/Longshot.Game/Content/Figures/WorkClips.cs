@@ -12,7 +12,7 @@ namespace Longshot.Game.Content.Figures;
 public static class WorkClips
 {
     public const string Hoe = "hoe", Cast = "cast", Chop = "chop", Sell = "sell", Sweep = "sweep", DrawWater = "drawWater",
-        Pour = "pour", Gather = "gather", Lean = "lean", Shoulder = "shoulder", CarryWalk = "carryWalk", Crouch = "crouch";
+        Pour = "pour", Gather = "gather", Lean = "lean", Shoulder = "shoulder", CarryWalk = "carryWalk", Hold = "hold", HoldWalk = "holdWalk", Crouch = "crouch";
 
     /// <summary>A pose of the arms, spine and head at one moment: Euler degrees per bone.</summary>
     private readonly record struct Pose(Vec3 ArmL, Vec3 ArmR, Vec3 ElbowL, Vec3 ElbowR, Vec3 Spine = default, Vec3 Head = default);
@@ -41,10 +41,10 @@ public static class WorkClips
 
     /// <summary>The hoe swung up over the shoulder and brought down into the furrow ahead, the back bowed to it.</summary>
     public static AnimationClipData Hoeing() => Loop(Hoe, 1.6f,
-        (0f, new Pose(V(-120, 0, 14), V(-120, 0, -14), V(-30), V(-30), V(5))),
-        (0.55f, new Pose(V(-125, 0, 14), V(-125, 0, -14), V(-35), V(-35), V(2))),
-        (0.8f, new Pose(V(-40, 0, 16), V(-40, 0, -16), V(-10), V(-10), V(28), V(10))),
-        (1.2f, new Pose(V(-45, 0, 16), V(-45, 0, -16), V(-12), V(-12), V(26), V(10))));
+        (0f, new Pose(V(-145, 0, 14), V(-145, 0, -14), V(-35), V(-35), V(0))),
+        (0.55f, new Pose(V(-150, 0, 14), V(-150, 0, -14), V(-38), V(-38), V(-4))),
+        (0.8f, new Pose(V(-35, 0, 16), V(-35, 0, -16), V(-10), V(-10), V(30), V(10))),
+        (1.2f, new Pose(V(-40, 0, 16), V(-40, 0, -16), V(-12), V(-12), V(28), V(10))));
 
     /// <summary>The axe high over the head and down onto the block, quicker and higher than a hoe.</summary>
     public static AnimationClipData Chopping() => Loop(Chop, 1.2f,
@@ -57,7 +57,7 @@ public static class WorkClips
     public static AnimationClipData Casting() => Loop(Cast, 5f,
         (0f, new Pose(V(10, 0, 8), V(-45, 0, -5), V(-60), V(-25), V(3))),
         (2.8f, new Pose(V(10, 0, 8), V(-48, 0, -5), V(-60), V(-25), V(3))),
-        (3.3f, new Pose(V(10, 0, 8), V(-150, 0, -5), V(-40), V(-50), V(-10))),
+        (3.3f, new Pose(V(10, 0, 8), V(-120, 0, -5), V(-40), V(-20), V(-10))),
         (3.6f, new Pose(V(10, 0, 8), V(-30, 0, -5), V(-60), V(-10), V(12))),
         (4.2f, new Pose(V(10, 0, 8), V(-45, 0, -5), V(-60), V(-25), V(3))));
 
@@ -103,18 +103,30 @@ public static class WorkClips
         (0f, new Pose(V(-5, 0, 5), V(-170, 0, -15), V(-15), V(-40), V(0, 0, 4))),
         (1.5f, new Pose(V(-10, 0, 5), V(-168, 0, -15), V(-20), V(-45), V(3, 0, 8))));
 
-    /// <summary>A walk under a shoulder load: the legs stride, the loaded arm stays up, the free one swings.</summary>
-    public static AnimationClipData CarryingWalk()
+    /// <summary>A crate held against the chest in both arms, leaning back a little under it.</summary>
+    public static AnimationClipData Holding() => Loop(Hold, 3f,
+        (0f, new Pose(V(-40, 0, 12), V(-40, 0, -12), V(-55), V(-55), V(-4))),
+        (1.5f, new Pose(V(-42, 0, 12), V(-42, 0, -12), V(-57), V(-57), V(-6))));
+
+    /// <summary>A walk under a load: the legs stride; on the shoulder, the loaded arm stays up and the free one swings; against the chest, both hold it.</summary>
+    public static AnimationClipData CarryingWalk(bool shoulder)
     {
-        var clip = AnimationClips.Swing(CarryWalk, 1.2f,
+        var clip = AnimationClips.Swing(shoulder ? CarryWalk : HoldWalk, 1.2f,
             new BoneSwing(UpperLegL, new BonePose(HipL, Quat.Identity), Vec3.UnitX, 22f),
             new BoneSwing(UpperLegR, new BonePose(HipR, Quat.Identity), -Vec3.UnitX, 22f),
             new BoneSwing(LowerLegL, new BonePose(Knee, Rotation.Euler(13, 0, 0)), Vec3.UnitX, 11f),
-            new BoneSwing(LowerLegR, new BonePose(Knee, Rotation.Euler(13, 0, 0)), -Vec3.UnitX, 11f),
-            new BoneSwing(UpperArmL, new BonePose(ShoulderL, Quat.Identity), -Vec3.UnitX, 18f));
-        clip.Key(UpperArmR, 0f, ShoulderR, Rotation.Euler(-170, 0, -15));
-        clip.Key(LowerArmR, 0f, Elbow, Rotation.Euler(-40, 0, 0));
-        clip.Key(Spine, 0f, SpineRest, Rotation.Euler(6, 0, 6));
+            new BoneSwing(LowerLegR, new BonePose(Knee, Rotation.Euler(13, 0, 0)), -Vec3.UnitX, 11f));
+        if (shoulder)
+        {
+            var arm = AnimationClips.Swing(CarryWalk, 1.2f, new BoneSwing(UpperArmL, new BonePose(ShoulderL, Quat.Identity), -Vec3.UnitX, 18f));
+            foreach (var track in arm.Tracks)
+                foreach (var key in track.Keys) clip.Key(track.BonePath, key.Time, key.Pose.Position, key.Pose.Rotation);
+            clip.Key(UpperArmR, 0f, ShoulderR, Rotation.Euler(-170, 0, -15));
+            clip.Key(LowerArmR, 0f, Elbow, Rotation.Euler(-40, 0, 0));
+            clip.Key(Spine, 0f, SpineRest, Rotation.Euler(6, 0, 6));
+            return clip;
+        }
+        Key(clip, 0f, new Pose(V(-40, 0, 12), V(-40, 0, -12), V(-55), V(-55), V(-5)));
         return clip;
     }
 

@@ -138,7 +138,7 @@ public static class Casting
     }, Person(FigureClips.Civilian));
 
     private static Part Herd(AnimalLook[] looks) => new(null,
-        s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random),
+        s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random, s.Layout.Place.StrayShotsCount),
         f => FlyoverCast.Herd(f.Parent, f.At, looks, f.Ground, f.Random));
 
     private static Part Prop() => new(null,

@@ -26,7 +26,7 @@ public static class MissionLayouts
         ]),
         new(3, P.Checkpoint, 13, 12f, 16f, 2f,
         [
-            new(Soldier, 0, 220), new(Motorbike, 2.5f, 214, 90), new(Soldier, -8, 240), new(Soldier, 10, 230, MoveAndShoot: true), new(Trader, 4, 200, 0, Runs: true), new(Goat, 20, 250),
+            new(Soldier, 0, 220), new(Motorbike, 2.5f, 214, 90), new(Soldier, -8, 240), new(Soldier, 10, 230, MoveAndShoot: true), new(Trader, 4, 200, 90, Runs: true), new(Goat, 20, 250),
         ]),
         new(4, P.Wadi, 14, 8f, 14f, 3f,
         [
@@ -57,7 +57,7 @@ public static class MissionLayouts
         ]),
         new(10, P.Storm, 20, 12f, 18f, 3f,
         [
-            new(Soldier, -4, 280), new(Soldier, 4, 300), new(Soldier, 12, 270, Cue: Cue.Patrols), new(Soldier, -12, 290, MoveAndShoot: true), new(WaterCarrier, -10, 260, 0), new(Goat, 20, 250),
+            new(Soldier, -4, 280), new(Soldier, 4, 300), new(Soldier, 12, 270, Cue: Cue.Patrols), new(Soldier, -12, 290, MoveAndShoot: true), new(WaterCarrier, -10, 260, 90), new(Goat, 20, 250),
         ]),
         new(11, P.Snowfield, 21, 9f, 16f, 2f,
         [
@@ -69,7 +69,7 @@ public static class MissionLayouts
         ]),
         new(13, P.OldTown, 23, 10f, 18f, 6f,
         [
-            new(Soldier, 0, 330), new(Soldier, -10, 345), new(Soldier, 10, 350), new(Soldier, 4, 360, MoveAndShoot: true), new(Sweeper, 4, 310, 0), new(Shopper, -4, 315, 180),
+            new(Soldier, 0, 330), new(Soldier, -10, 345), new(Soldier, 10, 350), new(Soldier, 4, 360, MoveAndShoot: true), new(Sweeper, 4, 310, 270), new(Shopper, -4, 315, 180),
             new(Street, 6, 385),
         ]),
         new(14, P.RedSky, 24, 16f, 22f, 5f,
