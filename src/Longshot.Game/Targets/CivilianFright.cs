@@ -1,6 +1,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Kits.Movers;
 using Longshot.Core.Math;
+using Longshot.Core.Physics;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
 
@@ -71,7 +72,8 @@ public sealed class CivilianFright : GameBehaviour
         _from = load.Position;
         _fromTurn = load.Rotation;
         float ground = Object.Position.Y;
-        if (Object.Scene!.Physics.RayCast(_from + new Vec3(0f, 0.5f, 0f), -Vec3.UnitY, 8f, out var hit, ~(1 << Content.Figures.FigureFactory.MoverLayer))) ground = hit.Point.Y;
+        // Past his own limbs, down to what he stands on.
+        if (Object.Scene!.Physics.RayCast(_from + new Vec3(0f, 0.5f, 0f), -Vec3.UnitY, 8f, ~(1 << Content.Figures.FigureFactory.MoverLayer), Object.Get<Collider>(), out var hit)) ground = hit.Point.Y;
         _to = new Vec3(_from.X, ground + (laysFlat ? 0.05f : 0.18f), _from.Z);
         var yaw = Rotation.Euler(0f, Rotation.ToLook(Object.Rotation).Yaw, 0f);
         _toTurn = laysFlat ? yaw * Rotation.Euler(0f, 0f, 88f) : yaw;

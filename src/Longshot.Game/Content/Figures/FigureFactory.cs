@@ -153,7 +153,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     /// <paramref name="dash"/>), or takes the shot as his trade does: down where he is, or down
     /// behind <paramref name="cover"/>.
     /// </summary>
-    public SceneObject Worker(SceneObject level, Vec3 at, float facing, Role role, FigureLook look, IReadOnlyList<Vec3>? route, IReadOnlyList<Vec3>? escape, bool dash, Vec3? cover)
+    public SceneObject Worker(SceneObject level, Vec3 at, float facing, Role role, FigureLook look, IReadOnlyList<Vec3>? route, IReadOnlyList<Vec3>? escape, bool dash, Vec3 cover)
     {
         var clips = role.Clips();
         var root = escape is not null
@@ -165,12 +165,13 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             laysFlat = look.Carry is not (Carry.Crate or Carry.Sack or Carry.Bucket or Carry.Jerrycan or Carry.Basket),
             dashClip = FigureClips.RunAway,
         });
-        if (escape is not null || role.Fright == Fright.Flees && route is null && cover is null) return root;
+        // One who may run, runs; one who may not goes down, the more careful of them behind cover.
+        if (escape is not null) return root;
         fright.crouchClip = WorkClips.Crouch;
-        if (role.Fright == Fright.TakesCover && cover is { } c)
+        if (role.Fright == Fright.TakesCover)
         {
             var spot = level.AddChild("Cover");
-            spot.Position = c;
+            spot.Position = cover;
             fright.cover = spot;
         }
         return root;

@@ -61,12 +61,12 @@ public static class WorkClips
         (3.6f, new Pose(V(10, 0, 8), V(-30, 0, -5), V(-60), V(-10), V(12))),
         (4.2f, new Pose(V(10, 0, 8), V(-45, 0, -5), V(-60), V(-25), V(3))));
 
-    /// <summary>The basket on one arm, the other beckoning and holding up the goods to the passers-by.</summary>
+    /// <summary>Beckoning the passers-by with one hand and holding up the basket of goods to them with the other.</summary>
     public static AnimationClipData Selling() => Loop(Sell, 3f,
         (0f, new Pose(V(-70, 20, 10), V(-15, 0, -5), V(-60), V(-85), V(0, 15, 0), V(0, 20, 0))),
         (0.7f, new Pose(V(-95, 20, 10), V(-15, 0, -5), V(-100), V(-85), V(0, 15, 0), V(0, 20, 0))),
-        (1.4f, new Pose(V(-70, 20, 10), V(-15, 0, -5), V(-60), V(-85), V(0, -10, 0), V(0, -25, 0))),
-        (2.2f, new Pose(V(-100, -10, 10), V(-15, 0, -5), V(-70), V(-85), V(0, -10, 0), V(0, -25, 0))));
+        (1.4f, new Pose(V(-20, 0, 10), V(-75, -10, -5), V(-20), V(-50), V(0, -10, 0), V(0, -25, 0))),
+        (2.2f, new Pose(V(-20, 0, 10), V(-80, -10, -5), V(-20), V(-45), V(0, -10, 0), V(0, -25, 0))));
 
     /// <summary>The broom held low ahead and swept side to side with the shoulders.</summary>
     public static AnimationClipData Sweeping() => Loop(Sweep, 1.4f,
@@ -82,9 +82,9 @@ public static class WorkClips
 
     /// <summary>The can held up to the tank and tipped, the other hand steadying it.</summary>
     public static AnimationClipData Pouring() => Loop(Pour, 3.2f,
-        (0f, new Pose(V(-70, 0, 18), V(-75, 0, -10), V(-40), V(-40), V(12))),
-        (1.2f, new Pose(V(-80, 0, 18), V(-90, 0, -10), V(-50), V(-60), V(16))),
-        (2.4f, new Pose(V(-70, 0, 18), V(-75, 0, -10), V(-40), V(-40), V(12))));
+        (0f, new Pose(V(-50, 0, 18), V(-55, 0, -10), V(-40), V(-40), V(8))),
+        (1.2f, new Pose(V(-80, 0, 18), V(-95, 0, -10), V(-50), V(-70), V(18))),
+        (2.4f, new Pose(V(-75, 0, 18), V(-90, 0, -10), V(-50), V(-65), V(16))));
 
     /// <summary>Stooping to pick from the row and rising to drop it in the basket on the other arm.</summary>
     public static AnimationClipData Gathering() => Loop(Gather, 2.8f,
@@ -93,10 +93,12 @@ public static class WorkClips
         (1.5f, new Pose(V(-62, 0, 8), V(-15, 0, -5), V(-12), V(-85), V(55), V(-10))),
         (2.2f, new Pose(V(-70, 0, 25), V(-15, 0, -5), V(-70), V(-85), V(10))));
 
-    /// <summary>Leaning on his staff and looking over the flock, left and right.</summary>
+    /// <summary>Leaning on his staff and looking over the flock, left and right, now and then raising it to turn a stray.</summary>
     public static AnimationClipData Leaning() => Loop(Lean, 6f,
         (0f, new Pose(V(-5, 0, 5), V(-35, 0, -8), V(-10), V(-55), V(8), V(0, 35, 0))),
-        (3f, new Pose(V(-5, 0, 5), V(-35, 0, -8), V(-10), V(-55), V(8), V(0, -35, 0))));
+        (2.5f, new Pose(V(-5, 0, 5), V(-35, 0, -8), V(-10), V(-55), V(8), V(0, -35, 0))),
+        (3.2f, new Pose(V(-5, 0, 5), V(-100, 0, -8), V(-10), V(-20), V(0), V(0, -10, 0))),
+        (4.2f, new Pose(V(-5, 0, 5), V(-95, 0, -8), V(-10), V(-25), V(0), V(0, -10, 0))));
 
     /// <summary>A load on the shoulder steadied by the raised hand, the weight shifted now and then.</summary>
     public static AnimationClipData Shouldering() => Loop(Shoulder, 3f,
