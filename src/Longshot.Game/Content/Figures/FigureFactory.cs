@@ -165,6 +165,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             laysFlat = look.Carry is not (Carry.Crate or Carry.Sack or Carry.Bucket or Carry.Jerrycan or Carry.Basket),
             dashClip = FigureClips.RunAway,
         });
+        if (look.Carry == Carry.Axe && route is null) ChoppingBlock(level, root);
         // One who may run, runs; one who may not goes down, the more careful of them behind cover.
         if (escape is not null) return root;
         fright.crouchClip = WorkClips.Crouch;
@@ -175,6 +176,16 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             fright.cover = spot;
         }
         return root;
+    }
+
+    /// <summary>The block his axe comes down on, an arm and an axe's length ahead of him.</summary>
+    private static void ChoppingBlock(SceneObject level, SceneObject woodcutter)
+    {
+        var wood = Rgba.FromBytes(120, 84, 50);
+        var block = level.AddChild("Block", new Core.Rendering.MeshRenderer(Core.Rendering.Meshes.Cylinder(0.28f, 0.5f, 8, wood)));
+        block.Position = woodcutter.Position + woodcutter.Forward * 1.05f + new Vec3(0f, 0.22f, 0f);
+        var log = block.AddChild("Log", new Core.Rendering.MeshRenderer(Core.Rendering.Meshes.Cylinder(0.1f, 0.4f, 6, Rgba.FromBytes(170, 130, 90))));
+        log.LocalPosition = new Vec3(0f, 0.45f, 0f);
     }
 
     private static SceneObject? FindLoad(SceneObject o)
