@@ -32,7 +32,7 @@ public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamag
             damageManage.ApplyDamage(damage, velocity, distance, Suffix);
             killed = alive && damageManage.hp <= 0;
             // A man who lives through it shows where he was hit.
-            if (!killed && damageManage.hp > 0) Root.Get<Wounded>()?.Take(Object.Name);
+            if (damageManage.hp > 0) Root.Get<Wounded>()?.Take(Object.Name);
         }
         Object.Scene?.FindFirst<Rifle.HitMarker>()?.Struck(Suffix == FigureDamage.HeadZone, killed);
         base.OnHit(hit, bullet);

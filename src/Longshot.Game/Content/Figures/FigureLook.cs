@@ -79,16 +79,18 @@ public sealed record FigureLook(Rgba Skin, Rgba Top, Rgba Legs, Rgba Shoes, Rgba
         Girl with { Skin = SkinDark, Top = Rgba.FromBytes(240, 120, 170), Legs = Rgba.FromBytes(240, 120, 170), Hair = Rgba.FromBytes(20, 16, 12) },
     ];
 
+    private static readonly Headgear[] Heads = [Headgear.Helmet, Headgear.Cap, Headgear.Helmet, Headgear.Beret];
+    private static readonly Kit[] Kits = [Kit.Pack, Kit.Pouches, Kit.Radio, Kit.None, Kit.Pouches];
+    private static readonly float[] Builds = [1f, 1.14f, 0.9f];
+
     /// <summary>One of a place's soldiers: his uniform, with the headgear, kit and build that tell him from the man beside him.</summary>
     public FigureLook Variant(int i)
     {
         if (Marked) return this;
-        Headgear[] heads = [Headgear.Helmet, Headgear.Cap, Headgear.Helmet, Headgear.Beret];
-        Kit[] kits = [Kit.Pack, Kit.Pouches, Kit.Radio, Kit.None, Kit.Pouches];
-        float[] builds = [1f, 1.14f, 0.9f];
-        var head = heads[i % heads.Length];
+        i = System.Math.Abs(i);
+        var head = Heads[i % Heads.Length];
         // A cloth cap or beret is darker than a helmet: it must never read as a civilian's bright hat.
         var hat = Hat is { } h && head is Headgear.Cap or Headgear.Beret ? new Rgba(h.R * 0.8f, h.G * 0.8f, h.B * 0.75f) : Hat;
-        return this with { Headgear = head, Kit = kits[i % kits.Length], Build = builds[i % builds.Length], Hat = hat };
+        return this with { Headgear = head, Kit = Kits[i % Kits.Length], Build = Builds[i % Builds.Length], Hat = hat };
     }
 }
