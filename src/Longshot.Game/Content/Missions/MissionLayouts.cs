@@ -96,7 +96,7 @@ public static class MissionLayouts
         ]),
         new(19, P.Yards, 29, 10f, 18f, 5f,
         [
-            new(Soldier, -6, 340), new(Soldier, 6, 345, MoveAndShoot: true), new(Soldier, 0, 380), new(Girl, -14, 310, 90), new(Man, 10, 320, 90, Cue: Cue.WalksOff),
+            new(Soldier, 6, 345, MoveAndShoot: true), new(Soldier, 0, 380), new(Hostage, -14, 310, 90), new(Man, 10, 320, 90, Cue: Cue.WalksOff),
         ]),
         new(20, P.Valley, 30, 15f, 22f, 6f,
         [
