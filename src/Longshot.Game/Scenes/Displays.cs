@@ -66,6 +66,8 @@ public static class Displays
         marker.body.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f));
         marker.head = hud.AddChild("Head mark", new ImageWidget { Sprite = ScopeTextures.HeadMark, BlocksPointer = false });
         marker.head.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(72f, 72f));
+        marker.kill = hud.AddChild("Kill mark", new ImageWidget { Sprite = ScopeTextures.KillMark, BlocksPointer = false });
+        marker.kill.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(56f, 56f));
     }
 
     /// <summary>The drop marks under the cross with the wind's ticks on their rows, and the range and wind readouts in the scope's top-right corner.</summary>

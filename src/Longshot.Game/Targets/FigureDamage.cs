@@ -64,6 +64,7 @@ public abstract class FigureDamage : GameBehaviour
             var variant = Variant(suffix);
             CountDeath(scene.FindFirst<GameManager>() is not null);
 
+            Object.Get<Wounded>()?.Straighten();
             var ragdoll = RagdollSwap.Ready(Object, variant);
             RaiseDeathFlags();
             deadReplace = RagdollSwap.Wake(Object, ragdoll);

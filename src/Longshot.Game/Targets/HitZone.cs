@@ -25,13 +25,18 @@ public abstract class HitZone<TTarget> : HitReceiver where TTarget : FigureDamag
     public override void OnHit(RayHit hit, Bullet bullet)
     {
         float distance = Vec3.Distance(bullet.Origin, hit.Point);
+        bool killed = false;
         if (damageManage is not null)
         {
+            bool alive = damageManage.hp > 0;
             int damage = (int)(DamageMult * bullet.Damage);
             var velocity = bullet.Object.Forward * bullet.HitForce;
             damageManage.ApplyDamage(damage, velocity, distance, Suffix);
+            killed = alive && damageManage.hp <= 0;
+            // A man who lives through it shows where he was hit.
+            if (damageManage.hp > 0) Root.Get<Wounded>()?.Take(Object.Name);
         }
-        Object.Scene?.FindFirst<Rifle.HitMarker>()?.Struck(Suffix == FigureDamage.HeadZone);
+        Object.Scene?.FindFirst<Rifle.HitMarker>()?.Struck(Suffix == FigureDamage.HeadZone, killed);
         Mission.MissionTally.Of(Object.Scene)?.Struck(Soldier, Suffix == FigureDamage.HeadZone, distance);
         base.OnHit(hit, bullet);
     }

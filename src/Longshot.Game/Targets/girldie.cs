@@ -9,13 +9,17 @@ namespace Longshot.Game.Targets;
 
 /// <summary>
 /// A civilian who dies when the shared flags say a shot went astray or struck an innocent, and
-/// who flees along her path once an enemy has died.
+/// who flees along her path once an enemy has died. A hostage is killed by the man who holds her:
+/// while he lives, the shot he hears is the end of her, and he turns his rifle on her; once he is
+/// down, a miss costs her nothing.
 /// </summary>
 public sealed class girldie : GameBehaviour
 {
     public List<SceneObject> deadbody = [];
     public int hp = 100;
     public SceneObject? blood;
+    /// <summary>The guard who holds her; none for a girl no one holds.</summary>
+    public HostageGuard? guard;
 
     public override void onFirstFrame()
     {
@@ -28,9 +32,10 @@ public sealed class girldie : GameBehaviour
     public override void onFrame()
     {
         if (hp <= 0) Dead(0);
-        if (Flags.onhit.hitincocent || Host!.StrayShot())
+        if ((Flags.onhit.hitincocent || Host!.StrayShot()) && (guard is null || guard.Holds))
         {
             Host!.Log.Debug(Flags.onhit.hitincocent ? "onhit=True" : "onhit=False");
+            guard?.Execute();
             Dead(0);
         }
         if (Flags.DamageManager.run)

@@ -77,6 +77,31 @@ public sealed class EyeTests
         Assert.All(eye.Seen, x => Assert.True(x.Looks == Looks.Soldier, $"{x.Figure.Name} reads as {x.Looks}"));
     }
 
+    /// <summary>Whatever a civilian wears or carries, and whatever a soldier's headgear, kit and build, the uniform and the rifle tell them apart.</summary>
+    [Fact]
+    public void EveryTradeAndPasserByReadsAsACivilianAndEveryDressOfSoldierAsASoldier()
+    {
+        var civilians = Role.All.Select(r => (r.Name, r.Look))
+            .Concat(FigureLook.Men.Select((l, i) => ($"man {i}", l)))
+            .Concat(FigureLook.Women.Select((l, i) => ($"woman {i}", l)))
+            .Concat(FigureLook.Girls.Select((l, i) => ($"girl {i}", l))).ToList();
+        var places = Longshot.Game.Content.Missions.MissionLayouts.All.Select(l => l.Place).Distinct().ToList();
+        var soldiers = places.SelectMany(p => Enumerable.Range(0, 6).Select(i => ($"{p.Name} soldier {i}", p.Soldier.Variant(i)))).ToList();
+        var host = GameFixture.Start(s =>
+        {
+            s.Create("Eye", new Camera { FieldOfView = 60f, Far = 2000f }).Tag = Tags.MainCamera;
+            for (int i = 0; i < civilians.Count; i++) Person(s, civilians[i].Item1, civilians[i].Item2, new Vec3(-12f + i, -1.6f, 30f));
+            for (int i = 0; i < soldiers.Count; i++) Person(s, soldiers[i].Item1, soldiers[i].Item2, new Vec3(-30f + i * 0.5f, -1.6f, 60f));
+        });
+        var eye = new Eye();
+
+        eye.Look(host.ActiveScene!, host.Display);
+
+        var seen = eye.Seen.ToDictionary(x => x.Figure.Name, x => x.Looks);
+        Assert.All(civilians, c => Assert.Equal((c.Item1, Looks.Civilian), (c.Item1, seen.GetValueOrDefault(c.Item1))));
+        Assert.All(soldiers, c => Assert.Equal((c.Item1, Looks.Soldier), (c.Item1, seen.GetValueOrDefault(c.Item1))));
+    }
+
     [Fact]
     public void ThePictureOfAnotherCameraHidesEveryone()
     {

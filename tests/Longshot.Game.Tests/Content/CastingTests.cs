@@ -35,7 +35,8 @@ public class CastingTests
         return made;
     }
 
-    public static TheoryData<Who> People => [Who.Soldier, Who.Officer, Who.Man, Who.Woman, Who.Girl];
+    public static TheoryData<Who> People => [Who.Soldier, Who.Officer, Who.Man, Who.Woman, Who.Girl,
+        Who.Farmer, Who.Farmhand, Who.Trader, Who.Fisherman, Who.Woodcutter, Who.Porter, Who.DockWorker, Who.Driver, Who.WaterCarrier, Who.Shopper, Who.Sweeper, Who.Shepherd];
 
     [Theory]
     [MemberData(nameof(People))]

@@ -52,7 +52,7 @@ public class AimTruthTests
             var figures = new FigureFactory(new RagdollLibrary(), new SceneObject("Blood"), new SceneObject("Impact"));
             soldier = figures.Soldier(s.Create("Level"), new Vec3(0, -1.62f, 30f), 180f, FigureLook.Soldier, moveAndShoot: false);
             var hud = s.Create("HUD");
-            marker = hud.Add(new HitMarker { hitSound = SoundBank.Shared.BodyHit, body = hud.AddChild("Hit mark"), head = hud.AddChild("Head mark") });
+            marker = hud.Add(new HitMarker { hitSound = SoundBank.Shared.BodyHit, body = hud.AddChild("Hit mark"), head = hud.AddChild("Head mark"), kill = hud.AddChild("Kill mark") });
         }, enemies: 3).Warm();
         return new Range { Bench = bench, Soldier = soldier, Marker = marker };
     }
@@ -103,13 +103,16 @@ public class AimTruthTests
         Assert.True(gun.CROSSACTIVE.ActiveSelf);
     }
 
+    /// <summary>What the mark tells: white for a man who lives through the hit, red for one it kills, the larger red for a kill through the head.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AStruckZoneShowsItsMarkBrieflyAndIsHeardAtTheRifle(bool head)
+    [InlineData(true, 100, "Head mark")]
+    [InlineData(false, 100, "Hit mark")]
+    [InlineData(false, 30, "Kill mark")]
+    public void AStruckZoneShowsItsMarkBrieflyAndIsHeardAtTheRifle(bool head, int hp, string mark)
     {
         var range = Start();
         var host = range.Bench.Host;
+        range.Soldier.Get<Game.Targets.DamageManager>()!.hp = hp;
         range.AimAt(head ? range.Head : range.Chest);
         var rifleSounds = new List<SoundClip>();
         range.Bench.Gun.timefire = -1f;
@@ -120,11 +123,13 @@ public class AimTruthTests
             foreach (var e in host.Audio.Events)
                 if (e.Emitter == range.Bench.Gun.audiosource) rifleSounds.Add(e.Clip);
         }
-        Assert.Equal((!head, head), (range.Marker.body!.ActiveSelf, range.Marker.head!.ActiveSelf));
+        var marks = new[] { range.Marker.body!, range.Marker.head!, range.Marker.kill! };
+        Assert.Equal([mark], marks.Where(m => m.ActiveSelf).Select(m => m.Name));
+        Assert.Equal(mark != "Hit mark", range.Marker.LastKilled);
         Assert.Contains(SoundBank.Shared.BodyHit, rifleSounds);
 
         host.Step((int)(HitMarker.ShowSeconds * 60) + 2);
-        Assert.Equal((false, false), (range.Marker.body.ActiveSelf, range.Marker.head.ActiveSelf));
+        Assert.DoesNotContain(marks, m => m.ActiveSelf);
     }
 
     [Fact]

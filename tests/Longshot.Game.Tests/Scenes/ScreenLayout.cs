@@ -98,7 +98,7 @@ public static class ScreenLayout
     private static bool Emblem(Widget w) => w.Object.Name is "Mark" && w.Object.Parent?.Name is "Canvas";
 
     private static bool AtTheAimPoint(Widget w) =>
-        w.Object.Name is "crosshaircanvas" or "CROSSACTIVE" or "Hit mark" or "Head mark" || w.Object.Parent?.Name is "Drop marks" or "Wind marks";
+        w.Object.Name is "crosshaircanvas" or "CROSSACTIVE" or "Hit mark" or "Head mark" or "Kill mark" || w.Object.Parent?.Name is "Drop marks" or "Wind marks";
 
     public static string Name(Widget w) => $"{w.Object.Parent?.Name}/{w.Object.Name}";
 

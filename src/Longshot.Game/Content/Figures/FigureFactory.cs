@@ -47,6 +47,7 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         AddBlood(level, root, root.Get<DamageManager>());
         AddKillShotVolumes(root);
         HeadLook(root, bones);
+        root.Add(new Wounded());
         return root;
     }
 
@@ -81,15 +82,27 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     }
 
     /// <summary>A civilian who walks <paramref name="route"/> round and round until the first shot.</summary>
-    public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> route)
+    public SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> route) =>
+        Civilian(level, at, facing, look, FigureClips.Civilian(), FigureClips.Walk, route, FigureClips.Walk, FigureClips.Idle);
+
+    private SceneObject Civilian(SceneObject level, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips, string defaultClip,
+        IReadOnlyList<Vec3>? route, string walkClip, string idleClip)
     {
-        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Walk);
+        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, clips, defaultClip);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
-        root.Add(Walk(level, route));
+        if (route is not null)
+        {
+            var walk = Walk(level, route);
+            walk.Speed = look.Carry is Carry.Crate or Carry.Sack ? 1.1f : walk.Speed;
+            walk.WalkClip = walkClip;
+            walk.IdleClip = idleClip;
+            root.Add(walk);
+        }
         AddBlood(level, root, root.Get<DamageManager1>());
         Screams(root);
+        root.Add(new Wounded());
         return root;
     }
 
@@ -98,9 +111,12 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     /// <paramref name="escape"/>, screaming once someone is killed: at a run when
     /// <paramref name="dash"/>, else at the walk the mission sets.
     /// </summary>
-    public SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> escape, bool dash = true)
+    public SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> escape, bool dash = true) =>
+        Runner(level, at, facing, look, FigureClips.Civilian(), FigureClips.Idle, escape, dash);
+
+    private SceneObject Runner(SceneObject level, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips, string workClip, IReadOnlyList<Vec3> escape, bool dash)
     {
-        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Idle);
+        var root = Figure(level, "Civilian", Tags.Untagged, at, facing, clips, workClip);
         var bones = Humanoid.Build(root, look);
         Zones<Hit_Body1, Hit_Body1>(root, bones);
         root.Add(new DamageManager1 { deadbody = ragdolls.For(look) });
@@ -126,7 +142,58 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
         }
         AddBlood(level, root, root.Get<DamageManager1>());
         Screams(root);
+        root.Add(new Wounded());
         return root;
+    }
+
+    /// <summary>
+    /// A civilian of a trade, at his work on his spot or, for one who carries, walking
+    /// <paramref name="route"/> under his load. At the first shot he lets his load fall; then he
+    /// runs off along <paramref name="escape"/> when he is given one (at a run when
+    /// <paramref name="dash"/>), or takes the shot as his trade does: down where he is, or down
+    /// behind <paramref name="cover"/>.
+    /// </summary>
+    public SceneObject Worker(SceneObject level, Vec3 at, float facing, Role role, FigureLook look, IReadOnlyList<Vec3>? route, IReadOnlyList<Vec3>? escape, bool dash, Vec3 cover)
+    {
+        var clips = role.Clips();
+        var root = escape is not null
+            ? Runner(level, at, facing, look, clips, role.Work, escape, dash)
+            : Civilian(level, at, facing, look, clips, route is null ? role.Work : role.WalkClip, route, role.WalkClip, role.Work);
+        var fright = root.Add(new CivilianFright
+        {
+            load = FindLoad(root),
+            laysFlat = look.Carry is not (Carry.Crate or Carry.Sack or Carry.Bucket or Carry.Jerrycan or Carry.Basket),
+            dashClip = FigureClips.RunAway,
+        });
+        if (look.Carry == Carry.Axe && route is null) ChoppingBlock(level, root);
+        // One who may run, runs; one who may not goes down, the more careful of them behind cover.
+        if (escape is not null) return root;
+        fright.crouchClip = WorkClips.Crouch;
+        if (role.Fright == Fright.TakesCover)
+        {
+            var spot = level.AddChild("Cover");
+            spot.Position = cover;
+            fright.cover = spot;
+        }
+        return root;
+    }
+
+    /// <summary>The block his axe comes down on, an arm and an axe's length ahead of him.</summary>
+    private static void ChoppingBlock(SceneObject level, SceneObject woodcutter)
+    {
+        var wood = Rgba.FromBytes(120, 84, 50);
+        var block = level.AddChild("Block", new Core.Rendering.MeshRenderer(Core.Rendering.Meshes.Cylinder(0.28f, 0.5f, 8, wood)));
+        block.Position = woodcutter.Position + woodcutter.Forward * 1.05f + new Vec3(0f, 0.22f, 0f);
+        var log = block.AddChild("Log", new Core.Rendering.MeshRenderer(Core.Rendering.Meshes.Cylinder(0.1f, 0.4f, 6, Rgba.FromBytes(170, 130, 90))));
+        log.LocalPosition = new Vec3(0f, 0.45f, 0f);
+    }
+
+    private static SceneObject? FindLoad(SceneObject o)
+    {
+        if (o.Name == Tools.Load) return o;
+        foreach (var child in o.Children)
+            if (FindLoad(child) is { } load) return load;
+        return null;
     }
 
     private static void Screams(SceneObject civilian)
@@ -152,9 +219,10 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     }
 
     /// <summary>A girl who waits where she stands and flees along <paramref name="route"/> once shooting starts.</summary>
-    public SceneObject Girl(SceneObject level, Vec3 at, float facing, IReadOnlyList<Vec3> route)
+    public SceneObject Girl(SceneObject level, Vec3 at, float facing, IReadOnlyList<Vec3> route) => Girl(level, at, facing, route, FigureLook.Woman);
+
+    public SceneObject Girl(SceneObject level, Vec3 at, float facing, IReadOnlyList<Vec3> route, FigureLook look)
     {
-        var look = FigureLook.Woman;
         var root = Figure(level, "Girl", Tags.Girl, at, facing, FigureClips.Civilian(), FigureClips.Flee);
         root.Get<ClipAnimator>()!.Enabled = false;
         Humanoid.Build(root, look);

@@ -14,7 +14,8 @@ public sealed class RagdollLibrary
     private readonly Dictionary<FigureLook, List<SceneObject>> _byLook = [];
     private readonly Dictionary<FigureLook, List<SceneObject>> _enemyByLook = [];
 
-    public List<SceneObject> For(FigureLook look) => Variants(_byLook, look, "Dead", "DeadRunning", "DeadHeadshot");
+    // The load he carried has fallen by the time he does, so no body falls still holding it.
+    public List<SceneObject> For(FigureLook look) => Variants(_byLook, look with { Carry = Carry.None }, "Dead", "DeadRunning", "DeadHeadshot");
 
     /// <summary>
     /// An enemy falls as a body named "Enemy", so that its copy reads "Enemy(Clone)": the name the

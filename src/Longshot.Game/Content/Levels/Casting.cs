@@ -27,18 +27,36 @@ public static class Casting
     /// <paramref name="Build"/> makes of it in the level, what <paramref name="Flyover"/> shows of it
     /// (nothing for the moving and crowded set pieces, which are the mission's to show).
     /// </summary>
-    public sealed record Part(Func<Places.Place, FigureLook>? Look, Action<Spot> Build, Action<Shown>? Flyover)
+    public sealed record Part(Func<Places.Place, Placement, FigureLook>? Look, Action<Spot> Build, Action<Shown>? Flyover)
     {
         public bool IsPerson => Look is not null;
     }
 
     public static readonly IReadOnlyDictionary<Who, Part> Parts = new Dictionary<Who, Part>
     {
-        [Who.Soldier] = Soldier(place => place.Soldier),
-        [Who.Officer] = Soldier(place => place.Officer),
-        [Who.Man] = Civilian(_ => FigureLook.Man),
-        [Who.Woman] = Civilian(_ => FigureLook.Woman),
-        [Who.Girl] = new(_ => FigureLook.Woman, s => s.Figures.Girl(s.Root, s.At, s.Facing, Route(s.P, s.At, s.Facing)), Person(FigureClips.Civilian)),
+        [Who.Soldier] = Soldier((place, p) => place.Soldier.Variant(Pick(p))),
+        [Who.Officer] = Soldier((place, _) => place.Officer),
+        [Who.Man] = Civilian((_, p) => FigureLook.Men[Pick(p) % FigureLook.Men.Length]),
+        [Who.Woman] = Civilian((_, p) => FigureLook.Women[Pick(p) % FigureLook.Women.Length]),
+        [Who.Girl] = new(GirlLook, s => s.Figures.Girl(s.Root, s.At, s.Facing, Route(s.P, s.At, s.Facing), GirlLook(s.Layout.Place, s.P)), Person(FigureClips.Civilian)),
+        [Who.Hostage] = new(GirlLook, Hostage, f =>
+        {
+            FlyoverCast.Person(f.Parent, f.At, f.Facing, GirlLook(f.Layout.Place, f.P), FigureClips.Civilian());
+            var (at, facing) = GuardSpot(f.At, f.Bearing);
+            FlyoverCast.Person(f.Parent, at, facing, GuardLook(f.Layout.Place, f.P), FigureClips.Soldier(), FigureClips.Aim);
+        }),
+        [Who.Farmer] = Worker(Role.Farmer),
+        [Who.Farmhand] = Worker(Role.Farmhand),
+        [Who.Trader] = Worker(Role.Trader),
+        [Who.Fisherman] = Worker(Role.Fisherman),
+        [Who.Woodcutter] = Worker(Role.Woodcutter),
+        [Who.Porter] = Worker(Role.Porter),
+        [Who.DockWorker] = Worker(Role.DockWorker),
+        [Who.Driver] = Worker(Role.Driver),
+        [Who.WaterCarrier] = Worker(Role.WaterCarrier),
+        [Who.Shopper] = Worker(Role.Shopper),
+        [Who.Sweeper] = Worker(Role.Sweeper),
+        [Who.Shepherd] = Worker(Role.Shepherd),
         [Who.Deer] = Herd([AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe]),
         [Who.Goat] = Herd([AnimalLook.Goat]),
         [Who.Market] = new(null, s => Crowds.Market(s.Root, s.At, s.Bearing + 90f, Crowds.MarketCrowd, s.Ground, s.Figures, s.Layout.Palette.GroundLow), null),
@@ -61,23 +79,66 @@ public static class Casting
 
     public static bool IsPerson(Who who) => Of(who).IsPerson;
 
-    private static Part Soldier(Func<Places.Place, FigureLook> look) => new(look, s =>
+    /// <summary>A number of the placement's own, so that the level and the flyover dress it alike and neighbours differ.</summary>
+    private static int Pick(Placement p) => (int)MathF.Abs(p.Bearing * 7.3f + p.Distance * 1.7f);
+
+    private static FigureLook GirlLook(Places.Place _, Placement p) => FigureLook.Girls[Pick(p) % FigureLook.Girls.Length];
+
+    private static FigureLook GuardLook(Places.Place place, Placement p) => place.Soldier.Variant(Pick(p) + 1);
+
+    /// <summary>Where a hostage's guard stands: a long stride to her right as the rifle sees her and a step behind, facing her.</summary>
+    private static (Vec3 At, float Facing) GuardSpot(Vec3 girl, float bearing)
     {
-        var soldier = s.Figures.Soldier(s.Root, s.At, s.Facing, look(s.Layout.Place), s.P.MoveAndShoot);
+        var away = Rotation.Forward(Rotation.Euler(0f, bearing, 0f));
+        var right = Vec3.Cross(Vec3.UnitY, away);
+        var at = girl + right * 1.9f + away * 0.6f;
+        return (at, bearing - 90f - 17f);
+    }
+
+    private static void Hostage(Spot s)
+    {
+        var girl = s.Figures.Girl(s.Root, s.At, s.Facing, Route(s.P, s.At, s.Facing), GirlLook(s.Layout.Place, s.P));
+        var (at, facing) = GuardSpot(s.At, s.Bearing);
+        var guard = s.Figures.Soldier(s.Root, at, facing, GuardLook(s.Layout.Place, s.P), moveAndShoot: false);
+        var brain = guard.Require<Targets.Enemy>();
+        brain.IdlePose = FigureClips.Aim;
+        var holds = guard.Add(new Targets.HostageGuard { hostage = girl, brain = brain, muzzleFlash = brain.muzzleFlash });
+        girl.Require<Targets.girldie>().guard = holds;
+    }
+
+    private static Part Worker(Role role) => new((_, _) => role.Look, s =>
+    {
+        bool leaves = s.P.Runs || s.P.Cue == Cue.WalksOff;
+        var escape = leaves ? RunAway(s.Ground, s.Bearing, s.P.Distance) : null;
+        var route = role.Walks && !leaves ? Route(s.P, s.At, s.Facing) : null;
+        s.Figures.Worker(s.Root, s.At, s.Facing, role, role.Look, route, escape, dash: s.P.Runs, Cover(s.At, s.Bearing, s.Ground));
+    }, f => FlyoverCast.Person(f.Parent, f.At, f.Facing, role.Look, role.Clips(), role.Work));
+
+    /// <summary>A spot a few metres off to the side and away from the rifle, where a man caught in the open would throw himself down.</summary>
+    private static Vec3 Cover(Vec3 at, float bearing, HeightField ground)
+    {
+        var away = Rotation.Forward(Rotation.Euler(0f, bearing, 0f));
+        var p = at + away * 5f + Vec3.Cross(Vec3.UnitY, away) * 7f;
+        return new Vec3(p.X, MathF.Max(ground.HeightAt(p.X, p.Z), at.Y - 0.5f), p.Z);
+    }
+
+    private static Part Soldier(Func<Places.Place, Placement, FigureLook> look) => new(look, s =>
+    {
+        var soldier = s.Figures.Soldier(s.Root, s.At, s.Facing, look(s.Layout.Place, s.P), s.P.MoveAndShoot);
         if (s.P.Runs)
             soldier.Get<Targets.Enemy>()!.sTargetPosition = s.Escape ?? throw new ArgumentException($"a soldier runs at bearing {s.P.Bearing} but the level has no escape point");
         Cues.Apply(soldier, s.P, s.Root, s.Ground, s.Escape, s.Random);
     }, Person(FigureClips.Soldier));
 
-    private static Part Civilian(Func<Places.Place, FigureLook> look) => new(look, s =>
+    private static Part Civilian(Func<Places.Place, Placement, FigureLook> look) => new(look, s =>
     {
-        var l = look(s.Layout.Place);
+        var l = look(s.Layout.Place, s.P);
         if (s.P.Runs || s.P.Cue == Cue.WalksOff) s.Figures.Runner(s.Root, s.At, s.Facing, l, RunAway(s.Ground, s.Bearing, s.P.Distance), dash: s.P.Runs);
         else s.Figures.Civilian(s.Root, s.At, s.Facing, l, Route(s.P, s.At, s.Facing));
     }, Person(FigureClips.Civilian));
 
     private static Part Herd(AnimalLook[] looks) => new(null,
-        s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random),
+        s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random, s.Layout.Place.StrayShotsCount),
         f => FlyoverCast.Herd(f.Parent, f.At, looks, f.Ground, f.Random));
 
     private static Part Prop() => new(null,
@@ -85,7 +146,7 @@ public static class Casting
         f => Props.Place(f.Parent, f.P.What, f.At, f.Facing, f.P.Size, f.Layout.Palette));
 
     private static Action<Shown> Person(Func<AnimationClipData[]> clips) =>
-        f => FlyoverCast.Person(f.Parent, f.At, f.Facing, Of(f.P.What).Look!(f.Layout.Place), clips());
+        f => FlyoverCast.Person(f.Parent, f.At, f.Facing, Of(f.P.What).Look!(f.Layout.Place, f.P), clips());
 
     /// <summary>
     /// A civilian's walk: the placement's own points (metres ahead of and to the right of his

@@ -19,7 +19,8 @@ namespace Longshot.Game.Content.Levels;
 public static class Crowds
 {
     private static readonly Rgba[] Awnings = [Rgba.FromBytes(200, 60, 50), Rgba.FromBytes(240, 200, 80), Rgba.FromBytes(60, 120, 190), Rgba.FromBytes(230, 230, 220)];
-    private static readonly FigureLook[] People = [FigureLook.Trader, FigureLook.Shopper, FigureLook.Porter, FigureLook.Man, FigureLook.Woman];
+    // Men, women and girls in as many dresses as the town has: no two neighbours in a crowd alike.
+    private static readonly FigureLook[] People = [.. FigureLook.Men, .. FigureLook.Women, .. FigureLook.Girls];
 
     /// <summary>A market of stalls with <paramref name="count"/> people; <paramref name="across"/> is the street's direction in degrees of yaw.</summary>
     public static SceneObject Market(SceneObject level, Vec3 centre, float across, int count, HeightField ground, FigureFactory figures, Rgba shade) =>

@@ -28,13 +28,13 @@ public static class FlyoverCast
         }
     }
 
-    public static void Person(SceneObject parent, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips)
+    public static void Person(SceneObject parent, Vec3 at, float facing, FigureLook look, AnimationClipData[] clips, string clip = FigureClips.Idle)
     {
         var figure = parent.AddChild("Figure");
         figure.Position = at;
         figure.Rotation = Rotation.Euler(0f, facing, 0f);
         Humanoid.Build(figure, look);
-        figure.Add(new ClipAnimator(clips) { DefaultClip = FigureClips.Idle });
+        figure.Add(new ClipAnimator(clips) { DefaultClip = clip });
     }
 
     public static void Herd(SceneObject parent, Vec3 centre, AnimalLook[] looks, HeightField ground, GameRandom random)

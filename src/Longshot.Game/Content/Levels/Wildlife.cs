@@ -1,6 +1,7 @@
 using Longshot.Core.Animation;
 using Longshot.Core.Math;
 using Longshot.Core.Navigation;
+using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.Content.Figures;
@@ -41,7 +42,8 @@ public static class Wildlife
         look.Horns && i % 4 != 0 ? look with { Coat = GoatCoats[i % GoatCoats.Length], Belly = Rgba.Lerp(GoatCoats[i % GoatCoats.Length], look.Coat, 0.5f) } : look;
 
     /// <summary>A herd of <paramref name="count"/> animals on a pasture round <paramref name="centre"/>; its flight needs room on the side away from the rifle.</summary>
-    public static SceneObject Herd(SceneObject level, Vec3 centre, int count, AnimalLook[] looks, HeightField ground, GameRandom random)
+    /// <remarks>A shot into one of them <paramref name="givesAway"/> the rifle as a miss would.</remarks>
+    public static SceneObject Herd(SceneObject level, Vec3 centre, int count, AnimalLook[] looks, HeightField ground, GameRandom random, bool givesAway = false)
     {
         var herd = level.AddChild("Herd");
         herd.Position = centre;
@@ -68,6 +70,7 @@ public static class Wildlife
             animal.Position = start;
             animal.Rotation = Rotation.Euler(0f, random.Range(0f, 360f), 0f);
             Animal.Build(animal, look);
+            Hide(animal, givesAway);
             animal.Add(new ClipAnimator(Animal.Clips()) { DefaultClip = Animal.Idle });
             // Slow enough that most of the time goes on cropping the grass between steps.
             animal.Add(new NavAgent { Grid = grid, Speed = 0.6f * look.Size + 0.2f, Radius = 0.9f * look.Size, WalkClip = Animal.Graze, IdleClip = Animal.Idle });
@@ -77,5 +80,14 @@ public static class Wildlife
         }
         herd.Add(startle);
         return herd;
+    }
+
+    /// <summary>The body a bullet can strike, behind one bound like a figure's zones, and what it does to the animal.</summary>
+    private static void Hide(SceneObject animal, bool givesAway)
+    {
+        var body = animal.FindChild("Model")!.FindChild(Animal.Body)!;
+        animal.Add(new ZoneBound { Center = new Vec3(0f, 1f, 0f), Radius = 1.6f });
+        body.Add(new BoxCollider { Size = new Vec3(0.42f, 0.5f, 1.3f) });
+        body.Add(new AnimalHit { RootObject = animal, givesAway = givesAway, HitSounds = [Sounds.SoundBank.Shared.BulletImpact] });
     }
 }

@@ -2,7 +2,15 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who
+{
+    Soldier, Officer, Man, Woman, Girl,
+    // Civilians at their trades, each with his own look, tool, work and fright.
+    Farmer, Farmhand, Trader, Fisherman, Woodcutter, Porter, DockWorker, Driver, WaterCarrier, Shopper, Sweeper, Shepherd,
+    /// <summary>A girl held by a guard who stands over her: he is a soldier of the mission, and she dies only by his hand.</summary>
+    Hostage,
+    Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape,
+}
 
 /// <summary>How a figure reacts to the mission's moments, beyond what every soldier or civilian does.</summary>
 public enum Cue

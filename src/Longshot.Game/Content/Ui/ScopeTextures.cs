@@ -86,6 +86,9 @@ public static class ScopeTextures
     /// <summary>The head-shot marker: the same strokes in red with a light rim, drawn larger.</summary>
     public static readonly Texture HeadMark = Cross("head mark", new Rgba(1f, 0.12f, 0.08f, 1f), Rim);
 
+    /// <summary>The kill marker: the red strokes of a kill anywhere but the head.</summary>
+    public static readonly Texture KillMark = Cross("kill mark", new Rgba(1f, 0.12f, 0.08f, 1f), Rim);
+
     private static Texture Cross(string name, Rgba color, Rgba rim) => new Texture(name, 64, 64).Paint((u, v) =>
     {
         // Distance along and across the diagonal the point lies on.
