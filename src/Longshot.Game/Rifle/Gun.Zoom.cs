@@ -26,10 +26,10 @@ public sealed partial class Gun
     public SoundClip? soundzoomin, soundzoomout;
     /// <summary>The scope view is on.</summary>
     public bool Zooming;
-    /// <summary>The field of view without the scope, taken from the rifle camera at the start.</summary>
+    /// <summary>The field of view without the scope, taken from the rifle camera at the start; the rig's handle hands it its own camera's.</summary>
     public float fovTemp;
     /// <summary>The crosshair ray rested on an enemy at the last physics step: the shot may be the kill shot.</summary>
-    public bool cambool;
+    public bool cambool { get; internal set; }
     /// <summary>The scope overlay (the reticle) shown while zoomed.</summary>
     [Required]
     public SceneObject? Scopecanvas;
@@ -37,13 +37,13 @@ public sealed partial class Gun
     [Required]
     public SceneObject? crosshaircanvas;
     /// <summary>The zoom hint has not been raised yet; the first enemy under the crosshair raises it.</summary>
-    public bool oncezoom = true;
+    private bool oncezoom = true;
     /// <summary>The crosshair shown while it rests on an enemy.</summary>
     [Required]
     public SceneObject? CROSSACTIVE;
 
     /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>
-    public float AimDistance = float.PositiveInfinity;
+    public float AimDistance { get; private set; } = float.PositiveInfinity;
 
     // Every physics step: is an enemy under the crosshair? The ray sees only what the rifle's
     // bullet can strike, so red means a hit zone, never a figure's movement capsule; and open sky
