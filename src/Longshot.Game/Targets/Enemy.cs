@@ -31,15 +31,15 @@ public sealed class Enemy : Footsoldier
     public bool MoveAndShoot;
     /// <summary>The soldier stands and shoots from where it is at a player in its line of fire.</summary>
     public bool ShootOnSight;
-    /// <summary>The player, found by its tag.</summary>
-    public SceneObject? playerTarget;
+    /// <summary>The player, found by its tag at the first frame.</summary>
+    public SceneObject? playerTarget { get; private set; }
     /// <summary>
     /// Metres within which the soldier starts shooting on sight; how far a shot reaches; seconds
     /// between shots; and what one shot costs the player.
     /// </summary>
     public float shootOnSightDist, bulletRange, shootTime, playerDamage;
     /// <summary>The point on the player the soldier faces while it aims, found below the player at the first frame.</summary>
-    public SceneObject? lookobj;
+    public SceneObject? lookobj { get; private set; }
     /// <summary>Where shots leave the rifle and the way they go.</summary>
     [Required]
     public SceneObject? muzzlePoint;

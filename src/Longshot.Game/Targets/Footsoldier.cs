@@ -36,8 +36,8 @@ public abstract class Footsoldier : GameBehaviour
     public string RunPose = "Run", IdlePose = "Idle", chasePose = "Run", shootPose = "Idle";
     /// <summary>Whether the soldier moves or stands this frame; each kind says which values mean which, and any other keeps the current motion.</summary>
     public int state;
-    /// <summary>The soldier's legs, his own mover.</summary>
-    public CharacterMover? characterController;
+    /// <summary>The soldier's legs, his own mover, taken at his first frame.</summary>
+    public CharacterMover? characterController { get; private set; }
     /// <summary>Metres within which the soldier gives chase, and within which an alerted one stops before the player.</summary>
     public float chaseDistance, shootDistance;
     /// <summary>How far below the body the ground may be and still count as underfoot, metres.</summary>
