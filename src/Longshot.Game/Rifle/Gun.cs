@@ -9,7 +9,7 @@ namespace Longshot.Game.Rifle;
 
 /// <summary>
 /// The rifle in the player's hands. Each idea lives in its own part: the action states that work
-/// the bolt and the reload (Gun.Actions), zoom and crosshair (Gun.Zoom), the shot (Gun.Firing)
+/// the bolt and the reload (Gun.Actions), the crosshair (Gun.Aim), zoom (Gun.Zoom), the shot (Gun.Firing)
 /// and the sway with the look controller (Gun.Sway). The kill shot that hands the last enemy to
 /// the slow bullet is a behaviour of its own beside it (<see cref="Rifle.KillShot"/>), asked at
 /// each shot. This part holds what they share and the order of the hooks.
