@@ -96,7 +96,7 @@ internal static class KillShotBench
                     Draw(f % 10 == 0 ? $"miss-{f:D3}.png" : null);
                 }
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"miss: time scale {host.Time.timeScale}, display alpha {run.Gun.gameplayGUI!.alpha}, hp {run.Last.hp}, rig cameras left {!run.Host.Flags().camerSlowMo.cam.IsNone() || !run.Host.Flags().camerSlowMo1.cam.IsNone()}"));
+                    $"miss: time scale {host.Time.timeScale}, display alpha {run.Gun.KillShot.gameplayGUI!.alpha}, hp {run.Last.hp}, rig cameras left {!run.Host.Flags().camerSlowMo.cam.IsNone() || !run.Host.Flags().camerSlowMo1.cam.IsNone()}"));
                 run.Last.Object.Position = stood;
                 run.ZoomAndAim(() => Draw(null));
                 Draw("again-aim.png");

@@ -107,7 +107,7 @@ internal sealed class KillShotRun : IDisposable
     {
         double distance = Vec3.Distance(Gun.NormalCamera!.Object.Position, Chest);
         Gun.Shoot();
-        if (!Gun.KillShotInFlight) return null;
+        if (!Gun.KillShot.InFlight) return null;
         var panel = Hud.levelCompletePanel!;
         int frames = 0, rested = -1, died = -1, left = -1;
         double diedAt = 0, panelAfter = -1;
@@ -128,6 +128,6 @@ internal sealed class KillShotRun : IDisposable
             if (moved && fastest < 0.15f) rested = frames;
         }
         return new Timeline(distance, died * Frame, left * Frame, rested * Frame, panelAfter,
-            Host.Time.timeScale == 1f, Gun.gameplayGUI!.alpha == 1f);
+            Host.Time.timeScale == 1f, Gun.KillShot.gameplayGUI!.alpha == 1f);
     }
 }

@@ -15,10 +15,9 @@ namespace Longshot.Game.Rifle;
 /// </summary>
 public sealed class FPSController : GameBehaviour
 {
-    /// <summary>The rig's legs: takes the walk direction, the jump and the sprint factor.</summary>
-    public CharacterMotor? motor;
-    /// <summary>This frame's aim drag, as the input binding handed it over.</summary>
-    public Vec2 mouseDirection;
+    // What a level designer sets: the cameras, how fast and how far the view turns, its lag, and
+    // the hands' unsteadiness.
+
     /// <summary>The player's eye; the first camera below the rig unless the scene names one.</summary>
     public Camera? FPSCamera;
     /// <summary>What turns with the look; the rig itself when unset.</summary>
@@ -27,50 +26,65 @@ public sealed class FPSController : GameBehaviour
     public Camera? GunView;
     /// <summary>Degrees of turn per unit of drag, sideways and up-down.</summary>
     public float sensitivityX = 15f, sensitivityY = 15f;
-    /// <summary>The rifle's damping of the drag, lower while looking through the scope.</summary>
-    public float sensitivityXMult = 1f, sensitivityYMult = 1f;
     /// <summary>How far the view may turn sideways, degrees.</summary>
     public float minimumX = -360f, maximumX = 360f;
     /// <summary>How far the view may look down and up, degrees.</summary>
     public float minimumY = -60f, maximumY = 60f;
     /// <summary>The view's lag behind the drag: it closes 1/delayMouse of the gap each sixtieth of a second.</summary>
     public float delayMouse = 3f;
-    /// <summary>The unsteady hands, on while the scope is up.</summary>
-    public bool Noise;
     /// <summary>How strongly the hands wander sideways and up-down.</summary>
     public float noiseX = 0.1f, noiseY = 0.1f;
+
+    /// <summary>Time constant of the kick's return: after five of them (0.35 s) less than a pixel of it is left.</summary>
+    public const float KickSettleSeconds = 0.07f;
+
+    // What the rifle and the input binding set as they go: the drag's damping, the hands, the breath.
+
+    /// <summary>The rifle's damping of the drag, lower while looking through the scope.</summary>
+    public float sensitivityXMult = 1f, sensitivityYMult = 1f;
+    /// <summary>The unsteady hands, on while the scope is up.</summary>
+    public bool Noise;
+    /// <summary>Share of the sway that reaches the view; the rifle narrows it with the scope, so the picture sways alike at every zoom step.</summary>
+    public float noiseScale = 1f;
+    /// <summary>The breath the input binding asks for: 1 breathing, 0 held.</summary>
+    public float breathHolderValtarget = 1f;
+
+    // Where the view looks and where the drag wants it. Public to be written: the rig's level
+    // (HorizonLevel) hands over the starting pitch and facing, and the hands that are not a
+    // person's (the fire fight's marksman, the kill-shot runs) lay the view onto a mark.
+
     /// <summary>Where the view looks now: turn and elevation in degrees, positive elevation up.</summary>
     public float rotationX, rotationY;
     /// <summary>Where the drag wants the view to look; the view eases toward it.</summary>
     public float rotationXtemp, rotationYtemp;
     /// <summary>The rig's facing before any drag; the look turns from here.</summary>
     public Quat originalRotation = Quat.Identity;
-    /// <summary>The hands' wander this frame, degrees.</summary>
-    public float noisedeltaX, noisedeltaY;
-    /// <summary>Share of the sway that reaches the view; the rifle narrows it with the scope, so the picture sways alike at every zoom step.</summary>
-    public float noiseScale = 1f;
+
+    // What a frame changes, read by the rifle (its sway and its kick) and by tests.
+
+    /// <summary>The rig's legs, taken from the rig at the first frame: they take the walk direction, the jump and the sprint factor.</summary>
+    public CharacterMotor? motor { get; private set; }
+    /// <summary>This frame's aim drag, as the input binding handed it over.</summary>
+    public Vec2 mouseDirection { get; private set; }
     /// <summary>The rifle's kick lifting the view, settling in a few hundredths of a second.</summary>
-    public float stunY;
-
-    /// <summary>Time constant of the kick's return: after five of them (0.35 s) less than a pixel of it is left.</summary>
-    public const float KickSettleSeconds = 0.07f;
-    /// <summary>The breath: 1 breathing, 0 held; the wander is scaled by the eased value.</summary>
-    public float breathHolderValtarget = 1f, breathHolderVal = 1f;
+    public float stunY { get; private set; }
+    /// <summary>The breath as it eases toward its target; the wander is scaled by it.</summary>
+    public float breathHolderVal { get; private set; } = 1f;
     /// <summary>The last walk input.</summary>
-    public Vec3 direction;
+    public Vec3 direction { get; private set; }
     /// <summary>How far the eye turned and moved since the last frame; the rifle sways with it.</summary>
-    public Vec3 rotationDif, positionDif;
-    /// <summary>The eye's rest place, which the bob swings about.</summary>
-    public Vec3 localCameraPositionTemp;
-    /// <summary>The eye's rest turn.</summary>
-    public Quat localCameraRotationTemp = Quat.Identity;
-    /// <summary>A jolt of the eye from working the bolt, easing back to rest.</summary>
-    public Vec3 localCameraRotationOffset;
-    /// <summary>True until the player's first drag, which retires the drag-to-aim hint.</summary>
-    public bool once = true;
+    public Vec3 rotationDif { get; private set; }
+    public Vec3 positionDif { get; private set; }
+    /// <summary>The hands' wander at the last step, degrees.</summary>
+    public float noisedeltaX => _hands.DeltaX;
+    public float noisedeltaY => _hands.DeltaY;
 
+    /// <summary>True until the player's first drag, which retires the drag-to-aim hint.</summary>
+    private bool once = true;
     /// <summary>The eye's turn and place last frame, to tell how far it has gone since.</summary>
     private Vec3 _lastCameraEuler, _lastCameraPosition;
+    private HandSway _hands;
+    private EyeBob _eye = new();
 
     public override void onFirstFrame()
     {
@@ -78,8 +92,7 @@ public sealed class FPSController : GameBehaviour
         FPSCamera ??= FirstChildCamera();
         if (FPSCamera is not null)
         {
-            localCameraPositionTemp = FPSCamera.Object.LocalPosition;
-            localCameraRotationTemp = FPSCamera.Object.LocalRotation;
+            _eye.TakeRest(FPSCamera.Object);
             _lastCameraEuler = FPSCamera.Object.EulerAngles;
             _lastCameraPosition = FPSCamera.Object.LocalPosition;
         }
@@ -126,34 +139,14 @@ public sealed class FPSController : GameBehaviour
         }
     }
 
-    /// <summary>Scaled seconds of wander not yet played out.</summary>
-    private float _wanderDue;
-
     /// <summary>
-    /// The hands wander a step each sixtieth of a second of scaled time, however the frames fall,
-    /// so a slow machine's long frames neither calm nor shake the aim: a step a frame would have
-    /// them wander as many times fewer, each step the larger. Paused, they stop with everything else:
-    /// a wander frozen mid-swing would keep adding up, and the view would leap by all of it on resume.
+    /// Paused, the hands stop with everything else: a wander frozen mid-swing would keep adding
+    /// up, and the view would leap by all of it on resume.
     /// </summary>
     private void Wander()
     {
-        if (!Noise)
-        {
-            noisedeltaX = noisedeltaY = 0f;
-            _wanderDue = 0f;
-            return;
-        }
-        _wanderDue += Time.deltaTime;
-        var random = Host!.Random;
-        while (_wanderDue >= Mathx.TunedFrame)
-        {
-            _wanderDue -= Mathx.TunedFrame;
-            double t = Time.time;
-            noisedeltaX += (noiseX * (float)Math.Cos(t) * random.Range(-10, 10) / 5f - noisedeltaX) / 100f;
-            noisedeltaY += (noiseY * (float)Math.Sin(t) * random.Range(-10, 10) / 5f - noisedeltaY) / 100f;
-            rotationXtemp += noisedeltaX * breathHolderVal * noiseScale;
-            rotationYtemp += noisedeltaY * breathHolderVal * noiseScale;
-        }
+        if (!Noise) _hands.Still();
+        else _hands.Wander(noiseX, noiseY, breathHolderVal, noiseScale, Time.deltaTime, Time.time, Host!.Random, ref rotationXtemp, ref rotationYtemp);
     }
 
     public void Aim(Vec2 dir)
@@ -171,17 +164,7 @@ public sealed class FPSController : GameBehaviour
     /// <summary>Eye bob: a walking rig bobs its eye, a standing one lets it settle just above its rest.</summary>
     public override void onPhysicsStep()
     {
-        if (FPSCamera is null) return;
-        float v = (motor?.Speed ?? 0f) / 2f;
-        (float factor, float amplitude) = v > 3f ? (1.8f, 2f) : v > 1f ? (1f, 1f) : (0f, 1f);
-        float k = Mathx.Clamp01(3f * Time.deltaTime);
-        double t = Time.time;
-        localCameraRotationOffset += (Vec3.Zero - localCameraRotationOffset) * k;
-        var eye = FPSCamera.Object;
-        var target = localCameraPositionTemp + new Vec3(0.2f * amplitude * (float)Math.Sin(5 * factor * t), 0.3f * amplitude * (float)Math.Cos(10 * factor * t), 0f);
-        eye.LocalPosition += (target - eye.LocalPosition) * k;
-        var rest = Rotation.ToEuler(localCameraRotationTemp);
-        eye.LocalRotation = Mathx.Slerp(eye.LocalRotation, Rotation.Euler(rest + localCameraRotationOffset), Time.deltaTime);
+        if (FPSCamera is not null) _eye.Step(FPSCamera.Object, motor?.Speed ?? 0f, Time.deltaTime, Time.time);
     }
 
     public void Move(Vec3 dir)
@@ -224,7 +207,7 @@ public sealed class FPSController : GameBehaviour
         if (GunView is not null) GunView.Enabled = visible;
     }
 
-    public void CameraForceRotation(Vec3 axis) => localCameraRotationOffset = axis;
+    public void CameraForceRotation(Vec3 axis) => _eye.Jolt(axis);
 
     private Camera? FirstChildCamera()
     {

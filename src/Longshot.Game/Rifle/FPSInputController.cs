@@ -71,10 +71,10 @@ public sealed class FPSInputController : GameBehaviour
 
         // A fresh press of fire, Space or Enter (a pad's A) while the kill shot flies skips to the
         // fall; the press that fired it is held, not fresh.
-        if (rifles.CurrentGun is { KillShotInFlight: true } gun
+        if (rifles.CurrentGun?.KillShot is { InFlight: true } killShot
             && (Pressed(GameAction.Fire) || view.PressBegan || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.Return)))
         {
-            gun.SkipKillShot();
+            killShot.Skip();
             view.Consume();
             return;
         }

@@ -12,7 +12,11 @@ public sealed partial class Gun
     /// <summary>The action's states: ready to fire, cooling down after a bolt-action shot, working the bolt, a reload asked for, reloading.</summary>
     public const int Ready = 0, Cooldown = 1, WorkingBolt = 2, ReloadRequested = 3, Reloading = 4;
 
-    /// <summary>Where the action stands: <see cref="Ready"/>, <see cref="Cooldown"/>, <see cref="WorkingBolt"/>, <see cref="ReloadRequested"/> or <see cref="Reloading"/>.</summary>
+    /// <summary>
+    /// Where the action stands: <see cref="Ready"/>, <see cref="Cooldown"/>, <see cref="WorkingBolt"/>,
+    /// <see cref="ReloadRequested"/> or <see cref="Reloading"/>. Open to be set, as the
+    /// cartridges are: a test puts the action in a state to see what that state does.
+    /// </summary>
     public int gunState;
     /// <summary>Wait after a bolt-action shot before the bolt is worked, in seconds.</summary>
     public float CooldownTime = 0.8f;
@@ -31,9 +35,9 @@ public sealed partial class Gun
     /// <summary>Reserve cartridges a reload draws from.</summary>
     public int AmmoPack = 90;
     /// <summary>The case of this bolt cycle is already out.</summary>
-    public bool boltout;
+    private bool boltout;
     /// <summary>Game time of the last shot, for the cool-down.</summary>
-    public double cooldowntime;
+    private double cooldowntime;
     /// <summary>Names of the rifle's clips: at rest, the shot, the reload and the bolt.</summary>
     public string IdlePose = "Idle", ShootPose = "Shoot", ReloadPose = "Reload", BoltPose = "Bolt";
     /// <summary>Bolt and reload sounds, each played once when its step begins or ends.</summary>

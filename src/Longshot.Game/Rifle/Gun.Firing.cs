@@ -35,7 +35,7 @@ public sealed partial class Gun
     public int BulletNum = 1;
     /// <summary>Bound of each bullet's random deviation, in thousandths.</summary>
     public int Spread;
-    /// <summary>Game time of the last shot, for the fire rate.</summary>
+    /// <summary>Game time of the last shot, for the fire rate; the hands that are not a person's clear it to fire again at once.</summary>
     public double timefire;
 
     /// <summary>Fires when the rifle in hand is ready, the fire rate allows and a cartridge is chambered; any press wakes the enemies.</summary>
@@ -82,8 +82,8 @@ public sealed partial class Gun
         var from = camera.ScreenToWorldPoint(new Vec2(display.Width / 2, display.Height / 2), 0f);
         var eye = camera.Object;
 
-        // No ordinary bullet leaves while a kill shot is in flight.
-        if (!finishSlowMo && !isSlowMo && Bullets is not null)
+        var killShot = KillShot;
+        if (!killShot.HoldsOrdinaryBullets && Bullets is not null)
         {
             var random = Host.Random;
             var jitter = new Vec3(
@@ -92,10 +92,7 @@ public sealed partial class Gun
                 random.Range(-Spread, Spread)) * 0.001f;
             var direction = eye.Forward + jitter;
             // The kill shot replaces the ordinary bullet that would have struck the last man.
-            if (Flags.GameManager.enemies == 1 && WillStrikeTheLastEnemy(scene, from, direction, out var flight, out var strike)
-                && KillShotChoice.Plays(KillShotChoice.Read(Host.Store), random))
-                BeginKillShot(flight, strike);
-            else
+            if (!killShot.Takes(scene, from, direction, random))
             {
                 var bullet = scene.Pool(Bullets).Take(from, eye.Rotation);
                 bullet.Rotation = Rotation.LookRotation(direction, eye.Up);
@@ -109,7 +106,7 @@ public sealed partial class Gun
             flash.GiveBackAfter(3f);
         }
 
-        if (Flags.GameManager.enemies == 1) AtTheLastEnemy(scene, from, eye);
+        if (Flags.GameManager.enemies == 1) killShot.Launch(scene, from, eye);
     }
 
     public void OffsetAdjust(Vec2 adj) => Offset += adj;

@@ -8,9 +8,9 @@ namespace Longshot.Game.Rifle;
 public sealed partial class Gun
 {
     /// <summary>The rifle's rest rotation in the hands, taken at creation.</summary>
-    public Quat rotationTemp = Quat.Identity;
+    private Quat rotationTemp = Quat.Identity;
     /// <summary>The rifle's rest position in the hands, taken at creation; it starts a unit below and rises into it.</summary>
-    public Vec3 positionTemp;
+    private Vec3 positionTemp;
 
     private void Sway()
     {

@@ -1,17 +1,14 @@
 #pragma warning disable IDE1006
 using Longshot.Core.Audio;
 using Longshot.Core.Math;
-using Longshot.Core.Kits.Ballistics;
-using Longshot.Core.Physics;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
 using Longshot.Game.State;
-using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
-// Zoom and crosshair: the scope's field-of-view steps, the crosshair that tells an enemy under it
-// from anything else, and the scope overlay.
+// Zoom: the scope's field-of-view steps, the look speed and the hands' sway that follow them, and
+// the scope overlay.
 public sealed partial class Gun
 {
     /// <summary>Field of view of each zoom step, in degrees.</summary>
@@ -26,57 +23,11 @@ public sealed partial class Gun
     public SoundClip? soundzoomin, soundzoomout;
     /// <summary>The scope view is on.</summary>
     public bool Zooming;
-    /// <summary>The field of view without the scope, taken from the rifle camera at the start.</summary>
+    /// <summary>The field of view without the scope, taken from the rifle camera at the start; the rig's handle hands it its own camera's.</summary>
     public float fovTemp;
-    /// <summary>The crosshair ray rested on an enemy at the last physics step: the shot may be the kill shot.</summary>
-    public bool cambool;
     /// <summary>The scope overlay (the reticle) shown while zoomed.</summary>
     [Required]
     public SceneObject? Scopecanvas;
-    /// <summary>The plain crosshair.</summary>
-    [Required]
-    public SceneObject? crosshaircanvas;
-    /// <summary>The zoom hint has not been raised yet; the first enemy under the crosshair raises it.</summary>
-    public bool oncezoom = true;
-    /// <summary>The crosshair shown while it rests on an enemy.</summary>
-    [Required]
-    public SceneObject? CROSSACTIVE;
-
-    /// <summary>Metres to what the crosshair rests on, at the last physics step; infinite over open sky.</summary>
-    public float AimDistance = float.PositiveInfinity;
-
-    // Every physics step: is an enemy under the crosshair? The ray sees only what the rifle's
-    // bullet can strike, so red means a hit zone, never a figure's movement capsule; and open sky
-    // is not an enemy, so the red never lingers after the crosshair leaves one.
-    private void AimTest()
-    {
-        var camera = Required(NormalCamera, nameof(NormalCamera));
-        var ray = camera.ViewportPointToRay(new Vec2(0.5f, 0.5f));
-        int layers = Bullets?.Get<Bullet>()?.HitMask ?? PhysicsWorld.AllLayers;
-        bool struck = Object.Scene!.Physics.RayCast(ray.Origin, ray.Direction, 100000f, out var hit, layers);
-        AimDistance = struck ? hit.Distance : float.PositiveInfinity;
-        if (struck && hit.Tag == Tags.Enemy)
-        {
-            cambool = true;
-            if (oncezoom)
-            {
-                Flags.Gun.zoomsliderbool = true;
-                oncezoom = false;
-            }
-            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(false);
-            // Through the scope the reticle itself turns red (RedReticle); a red cross on top would hide the head.
-            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(!Zooming);
-            Host!.Log.Debug("There is something in front of the object!");
-        }
-        else
-        {
-            // The plain crosshair stays down while the scope is up: the reticle is the crosshair then.
-            Required(crosshaircanvas, nameof(crosshaircanvas)).SetActive(!Zooming);
-            Required(CROSSACTIVE, nameof(CROSSACTIVE)).SetActive(false);
-            cambool = false;
-            Host!.Log.Debug("There is something in not infornt of the object!");
-        }
-    }
 
     // Each frame the look speed follows the field of view in use, so a pixel of input moves the
     // picture alike at every step; the view closes a tenth of the gap to the field of view of the

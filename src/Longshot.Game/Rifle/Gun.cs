@@ -9,9 +9,10 @@ namespace Longshot.Game.Rifle;
 
 /// <summary>
 /// The rifle in the player's hands. Each idea lives in its own part: the action states that work
-/// the bolt and the reload (Gun.Actions), zoom and crosshair (Gun.Zoom), the shot (Gun.Firing),
-/// the kill shot that hands the last enemy to the slow bullet (Gun.KillShot) and the sway with the
-/// look controller (Gun.Sway). This part holds what they share and the order of the hooks.
+/// the bolt and the reload (Gun.Actions), the crosshair (Gun.Aim), zoom (Gun.Zoom), the shot (Gun.Firing)
+/// and the sway with the look controller (Gun.Sway). The kill shot that hands the last enemy to
+/// the slow bullet is a behaviour of its own beside it (<see cref="Rifle.KillShot"/>), asked at
+/// each shot. This part holds what they share and the order of the hooks.
 /// </summary>
 public sealed partial class Gun : GameBehaviour
 {
@@ -22,20 +23,20 @@ public sealed partial class Gun : GameBehaviour
     public Camera? NormalCamera;
     /// <summary>Look sensitivity while the scope is off.</summary>
     public float MouseSensitive = 1f;
-    /// <summary>Plays every sound of the rifle; the rifle's own emitter.</summary>
-    public SoundEmitter? audiosource;
-    /// <summary>The rig's look controller: it takes the kick, sways the rifle and hides it while zoomed.</summary>
-    public FPSController? FPSmotor;
+    /// <summary>Plays every sound of the rifle; the rifle's own emitter, found at the first frame.</summary>
+    public SoundEmitter? audiosource { get; private set; }
+    /// <summary>The rig's look controller, found at the first frame: it takes the kick, sways the rifle and hides it while zoomed.</summary>
+    public FPSController? FPSmotor { get; private set; }
 
     private ClipAnimator? Animator => Object.Get<ClipAnimator>();
 
+    private KillShot? _killShot;
+
+    /// <summary>The kill shot beside the rifle, which takes the shot at the last enemy.</summary>
+    public KillShot KillShot => _killShot ??= Object.Get<KillShot>() ?? throw new SceneError($"{Object.Name}: no KillShot beside the rifle");
+
     public override void onCreated()
     {
-        isSlowMo = false;
-        Flags.Gun.isSlowMoTrue = false;
-        Flags.Gun.EndSlowMobullet = false;
-        Flags.Gun.killShotCut = false;
-        finishSlowMo = false;
         rotationTemp = Object.LocalRotation;
         positionTemp = Object.LocalPosition;
         Object.LocalPosition = positionTemp - Vec3.UnitY;
@@ -63,7 +64,7 @@ public sealed partial class Gun : GameBehaviour
     public override void onFrame()
     {
         Host!.Log.Debug($"enemies{Flags.GameManager.enemies}");
-        RunKillShotClock();
+        KillShot.RunClock();
 
         if (HideGunWhileZooming && FPSmotor is not null && NormalCamera is { Enabled: true }) FPSmotor.HideGun(!Zooming);
 

@@ -10,8 +10,9 @@ public sealed class GunHanddle : GameScript
     [Required]
     public Camera? FPScamera;
     public List<Gun> Guns = [];
-    public int GunIndex;
-    public Gun? CurrentGun;
+    /// <summary>The rifle in the hands, and its place among the rig's rifles; only switching changes them.</summary>
+    public int GunIndex { get; private set; }
+    public Gun? CurrentGun { get; private set; }
 
     public override void onFirstFrame()
     {

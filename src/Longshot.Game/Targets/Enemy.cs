@@ -15,66 +15,37 @@ namespace Longshot.Game.Targets;
 /// An armed soldier: wanders until alerted, then shoots from where it stands or chases the player
 /// and shoots at close range. Its shots are rays from the muzzle that hurt the player they meet.
 /// </summary>
-public sealed class Enemy : GameBehaviour
+public sealed class Enemy : Footsoldier
 {
-    /// <summary>What <see cref="state"/> holds: moving (running or chasing) or standing (idle or shooting).</summary>
+    /// <summary>What <see cref="Footsoldier.state"/> holds: moving (running or chasing) or standing (idle or shooting).</summary>
     public const int Moving = 0, Standing = 1;
 
-    /// <summary>How strongly a soldier off the ground falls.</summary>
-    public float GravityMult = 1f;
-    /// <summary>How quickly the soldier swings onto a new heading; a twentieth of a second at 10 each.</summary>
-    public float Slip = 10f;
-    /// <summary>How fast the soldier drops while off the ground; the ground under his mover holds him up.</summary>
-    private float fallvelocity;
-    /// <summary>The heading he walks along, easing toward where he is heading now.</summary>
-    private Vec3 moveDirection;
-    /// <summary>The body whose clips play the soldier's poses; the soldier itself unless the scene names one.</summary>
-    public SceneObject? Myself;
-    /// <summary>Walking pace while wandering; an attacking soldier always runs at 2.5.</summary>
-    public float Speed = 3f;
+    /// <summary>An armed soldier wanders anywhere in the square of 500 m about the world origin.</summary>
+    public Enemy() : base(wanderReach: 500) { }
+
     /// <summary>A fixed post to walk to; with one, the soldier never picks random destinations.</summary>
     public SceneObject? sTargetPosition;
-    /// <summary>Where the soldier is heading now.</summary>
-    public Vec3 targetPosition;
-    /// <summary>Frames left before a wandering soldier picks its next destination.</summary>
-    public int timethink;
-    /// <summary>Names of the soldier's clips: running, standing, chasing, raising the rifle and each shot.</summary>
-    public string RunPose = "Run", IdlePose = "Idle", chasePose = "Run", aimPose = "aimPose", shootPose = "Idle";
-    /// <summary><see cref="Moving"/> or <see cref="Standing"/>; any other value keeps the current motion.</summary>
-    public int state;
-    /// <summary>Seconds left until the next shot; carries over from one shooting spell to the next.</summary>
-    public float timer;
-    /// <summary>The soldier's legs.</summary>
-    public CharacterMover? characterController;
-    /// <summary>Alerted: the soldier chases the player and shoots at close range, for the rest of the mission.</summary>
-    public bool Attack;
+    /// <summary>The clip of raising the rifle to aim.</summary>
+    public string aimPose = "aimPose";
     /// <summary>The soldier may chase the player who comes close, and runs about while wandering.</summary>
     public bool MoveAndShoot;
     /// <summary>The soldier stands and shoots from where it is at a player in its line of fire.</summary>
     public bool ShootOnSight;
-    /// <summary>The player, found by its tag.</summary>
-    public SceneObject? playerTarget;
+    /// <summary>The player, found by its tag at the first frame.</summary>
+    public SceneObject? playerTarget { get; private set; }
     /// <summary>
-    /// Metres within which a moving soldier gives chase, stops to shoot, and starts shooting on sight;
-    /// how far a shot reaches; seconds between shots; and what one shot costs the player.
+    /// Metres within which the soldier starts shooting on sight; how far a shot reaches; seconds
+    /// between shots; and what one shot costs the player.
     /// </summary>
-    public float chaseDistance, shootDistance, shootOnSightDist, bulletRange, shootTime, playerDamage;
-    /// <summary>How far the player is, measured each frame.</summary>
-    public float plyDist;
-    /// <summary>The point on the player the soldier faces while it aims.</summary>
-    public SceneObject? lookobj;
+    public float shootOnSightDist, bulletRange, shootTime, playerDamage;
+    /// <summary>The point on the player the soldier faces while it aims, found below the player at the first frame.</summary>
+    public SceneObject? lookobj { get; private set; }
     /// <summary>Where shots leave the rifle and the way they go.</summary>
     [Required]
     public SceneObject? muzzlePoint;
     /// <summary>The flash at the muzzle, shown only in the frame of a shot.</summary>
     [Required]
     public MeshRenderer? muzzleFlash;
-    /// <summary>The rifle has been raised in this shooting spell of an attack; in sight-shooting, ever.</summary>
-    public bool once, once1;
-    /// <summary>How far below the body the ground may be and still count as underfoot, metres.</summary>
-    public float DistanceToGround = 0.1f;
-    /// <summary>The ground was underfoot at the last check.</summary>
-    public bool isGrounded;
     /// <summary>His shot as the player hears it from afar, and the snap of one passing close.</summary>
     public SoundClip? shotReport, nearMiss;
 
@@ -82,6 +53,11 @@ public sealed class Enemy : GameBehaviour
     public const float ReportFullVolumeMetres = 40f;
     /// <summary>A miss that passes the player's head closer than this is heard as a crack.</summary>
     public const float NearMissMetres = 3f;
+
+    /// <summary>Seconds left until the next shot; carries over from one shooting spell to the next.</summary>
+    private float timer;
+    /// <summary>The rifle has been raised in this shooting spell of an attack; in sight-shooting, ever.</summary>
+    private bool once, once1;
 
     public override void onCreated()
     {
@@ -93,7 +69,8 @@ public sealed class Enemy : GameBehaviour
     private DifficultyRules _rules = DifficultyRules.Regular;
     private float _played;
 
-    private float ShotSeconds => shootTime * _rules.AimSeconds;
+    /// <summary>How long he takes over each shot at the player's difficulty.</summary>
+    public float ShotSeconds => shootTime * _rules.AimSeconds;
 
     private float Reach(float metres) => metres * _rules.Reach;
 
@@ -102,9 +79,7 @@ public sealed class Enemy : GameBehaviour
         _rules = DifficultyRules.Of(Host!.Store);
         _played = 0f;
         Flags.Enemy.fire = false;
-        Myself ??= Object;
-        characterController = Object.Get<CharacterMover>();
-        Poses().Queue(IdlePose);
+        TakeUpFooting();
         timer = ShotSeconds;
         playerTarget = Object.Scene!.FindWithTag(Tags.Player);
         lookobj = playerTarget?.ChildCount > RigChildren.AimPoint ? playerTarget.GetChild(RigChildren.AimPoint) : null;
@@ -144,14 +119,14 @@ public sealed class Enemy : GameBehaviour
         targetPosition = playerTarget!.Position;
         if (d <= Reach(shootDistance)) state = Standing;
         else if (d > Reach(shootDistance) + 2f) state = Moving;
-        isGrounded = GroundChecking();
+        FeelGround();
         FaceLookPoint();
 
         if (state == Moving)
         {
             Poses().CrossFade(chasePose);
             once = false;
-            EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
+            SteerTowardTarget();
         }
         else if (state == Standing) ShootingSpell(ref once);
         Speed = 2.5f;
@@ -160,7 +135,7 @@ public sealed class Enemy : GameBehaviour
 
     private void SightShooting()
     {
-        isGrounded = GroundChecking();
+        FeelGround();
         FaceLookPoint();
         if (!Flags.Enemy.fire) return;
         var muzzle = Muzzle();
@@ -179,35 +154,34 @@ public sealed class Enemy : GameBehaviour
             raised = true;
         }
         if (timer <= 0f) Fire();
-        moveDirection = Vec3.Zero;
+        StandStill();
     }
 
     private void Wander()
     {
-        if (sTargetPosition is null && EnemyFootwork.WanderPick(ref timethink, ref targetPosition, 500, Host!.Random))
-            state = MoveAndShoot ? Host.Random.Range(Moving, Standing + 1) : Standing;
-        isGrounded = GroundChecking();
-        targetPosition.Y = Object.Position.Y;
-        EnemyFootwork.TurnToward(Object, targetPosition, Time.deltaTime);
+        if (sTargetPosition is null && PickWanderDestination())
+            state = MoveAndShoot ? Host!.Random.Range(Moving, Standing + 1) : Standing;
+        FeelGround();
+        TurnTowardTarget();
 
         if (state == Standing)
         {
             Poses().CrossFade(IdlePose);
-            moveDirection = Vec3.Zero;
+            StandStill();
         }
         else if (state == Moving)
         {
             Poses().CrossFade(RunPose);
-            EnemyFootwork.Steer(ref moveDirection, Object, targetPosition, Slip, Time.deltaTime);
+            SteerTowardTarget();
         }
         Move(Speed);
     }
 
     private void WaitForPlay()
     {
-        isGrounded = GroundChecking();
+        FeelGround();
         Poses().CrossFade(IdlePose);
-        moveDirection = Vec3.Zero;
+        StandStill();
         Move(Speed);
     }
 
@@ -240,11 +214,6 @@ public sealed class Enemy : GameBehaviour
         return Vec3.Distance(from + dir * along, point) <= radius;
     }
 
-    private void Move(float speedFactor) =>
-        EnemyFootwork.Move(characterController, Object, ref moveDirection, ref fallvelocity, speedFactor, isGrounded, GravityMult, Time.deltaTime);
-
-    public bool GroundChecking() => EnemyFootwork.GroundChecking(Object, characterController, DistanceToGround);
-
     private void FaceLookPoint()
     {
         var target = lookobj ?? throw new SceneError($"{Object.Name}: the player has no look point");
@@ -252,9 +221,6 @@ public sealed class Enemy : GameBehaviour
     }
 
     private static bool IsPlayer(RayHit hit) => hit.Tag is Tags.Player or Tags.MainCamera;
-
-    private ClipAnimator Poses() =>
-        (Myself ?? Object).Get<ClipAnimator>() ?? throw new SceneError($"{Object.Name}: no ClipAnimator on {Myself?.Name}");
 
     private SceneObject Muzzle() => Required(muzzlePoint, nameof(muzzlePoint));
 

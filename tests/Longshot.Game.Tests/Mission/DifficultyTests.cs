@@ -36,7 +36,7 @@ public sealed class DifficultyTests
         Assert.InRange(host.Flags().Timer.timeLeft, entry.TimeLimit * clock - 0.05f, entry.TimeLimit * clock);
         Assert.Equal(entry.Layout.Wind * wind, scene.FindFirst<SceneSettings>()!.WindSpeed.Length(), 3);
         var soldier = scene.FindFirst<Enemy>()!;
-        Assert.Equal(soldier.shootTime * aim, soldier.timer, 3);
+        Assert.Equal(soldier.shootTime * aim, soldier.ShotSeconds, 3);
         var marks = Assert.Single(scene.FindFirst<Gun>()!.Scopecanvas!.GetAllInChildren<DropMarks>(includeInactive: true));
         Assert.Equal(labels, marks.labels.Count > 0);
     }

@@ -34,12 +34,13 @@ internal sealed class HudBench
             if (briefing) s.Create("Briefing", new Core.UI.Canvas { SortOrder = 4 }, new Game.Briefing.BriefingPanel());
             var rig = s.Create("Sniper1");
             var eye = rig.AddChild("Eye", new Camera()).Get<Camera>()!;
-            rifle = rig.AddChild("Gun").Add(new Gun
+            var gunObject = rig.AddChild("Gun");
+            rifle = gunObject.Add(new Gun
             {
                 NormalCamera = eye, ZoomFOVLists = [40f, 20f, 10f],
                 Scopecanvas = displays.Scopecanvas, crosshaircanvas = displays.crosshaircanvas, CROSSACTIVE = displays.CROSSACTIVE,
-                actioncamera = displays.actioncamera, gameplayGUI = displays.gameplayGUI,
             });
+            gunObject.Add(new KillShot { actioncamera = displays.actioncamera, gameplayGUI = displays.gameplayGUI });
         }, h =>
         {
             h.Output = output;

@@ -219,7 +219,7 @@ public class GunTests
         var bench = RifleBench.Start(g => g.SemiAuto = true, ahead: Ahead.Enemy, enemies: 1).Warm();
         var gun = bench.Gun;
         gun.Shoot();
-        Assert.True(gun.finishSlowMo);
+        Assert.True(gun.KillShot.finishSlowMo);
 
         bench.Host.Flags().GameManager.enemies = 2; // say a scripted event brought another enemy in
         gun.timefire = -1f;
@@ -228,7 +228,7 @@ public class GunTests
 
         // 0.25 s of game time at a fiftieth of the speed.
         bench.Host.Step((int)(0.25f / 0.02f / Frame) + 2);
-        Assert.False(gun.finishSlowMo);
+        Assert.False(gun.KillShot.finishSlowMo);
         gun.timefire = -1f;
         gun.Shoot();
         Assert.Equal(1, bench.Shots);

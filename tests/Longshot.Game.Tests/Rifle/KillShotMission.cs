@@ -54,7 +54,7 @@ public sealed class KillShotMission : IDisposable
             var run = new KillShotMission
             {
                 Host = host, Gun = handle.CurrentGun!, Look = handle.Object.Get<FPSController>()!, Last = last,
-                Display = handle.CurrentGun!.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
+                Display = handle.CurrentGun!.KillShot.gameplayGUI!, Hud = scene.FindFirst<GUIManager>()!,
                 _game = game, _dir = dir,
             };
             Assert.Equal(1, game.Host.Flags().GameManager.enemies);

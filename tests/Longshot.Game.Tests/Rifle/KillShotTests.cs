@@ -87,7 +87,7 @@ public sealed class KillShotTests
         Assert.Equal(100, run.Last.hp);
         Assert.Equal(1f, run.Host.Time.timeScale);
         Assert.Equal(1f, run.Display.alpha);
-        Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
+        Assert.True(run.Gun.KillShot.actioncamera!.ActiveInHierarchy);
         Assert.False(run.Host.Flags().bulletRotation.cameraslowbool);
         Assert.True(run.Host.Flags().camerSlowMo.cam.IsNone() && run.Host.Flags().camerSlowMo1.cam.IsNone());
         // A miss is nothing to watch again.
@@ -135,7 +135,7 @@ public sealed class KillShotTests
         Assert.Equal(100, run.Last.hp);
         Assert.Equal(1f, run.Host.Time.timeScale);
         Assert.Equal(1f, run.Display.alpha);
-        Assert.True(run.Gun.actioncamera!.ActiveInHierarchy);
+        Assert.True(run.Gun.KillShot.actioncamera!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -181,7 +181,7 @@ public sealed class KillShotTests
         using var run = Start(2, rifle);
         // As if a slow frame carried the bullet past the place where its camera would stay behind.
         // On the copy waiting for the kill shot in the scene's pool: a take leaves a behaviour's settings as the copy has them.
-        var pool = run.Host.ActiveScene!.Pool(run.Gun.bulletslow!);
+        var pool = run.Host.ActiveScene!.Pool(run.Gun.KillShot.bulletslow!);
         var waiting = pool.Take(Vec3.Zero, Quat.Identity, switchOn: false);
         if (waiting.Get<bulletRotation1>() is { } plain) plain.ActivationDistance = 0;
         waiting.GiveBack();

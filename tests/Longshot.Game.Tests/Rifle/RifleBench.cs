@@ -88,14 +88,12 @@ internal sealed class RifleBench
             {
                 NormalCamera = camera,
                 Bullets = new SceneObject("Bullet", new Tally(bullets)),
-                bulletslow = new SceneObject("bulletslow", new Tally(slow)),
                 ZoomFOVLists = [40f, 20f, 10f],
                 Scopecanvas = scope,
                 crosshaircanvas = cross,
                 CROSSACTIVE = crossActive,
-                actioncamera = action,
-                gameplayGUI = gui,
             });
+            rifle.Add(new KillShot { bulletslow = new SceneObject("bulletslow", new Tally(slow)), actioncamera = action, gameplayGUI = gui });
             setUp?.Invoke(gun);
             trigger = s.Create("Trigger", new Trigger { Gun = gun }).Get<Trigger>()!;
 

@@ -58,10 +58,10 @@ internal sealed class RigBench
                 var gun = rifle.Add(new Gun
                 {
                     Bullets = new SceneObject("Bullet", new Tally(shots)),
-                    bulletslow = new SceneObject("bulletslow"),
                     ZoomFOVLists = [40f, 20f, 10f],
-                    Scopecanvas = scope, crosshaircanvas = cross, CROSSACTIVE = crossActive, actioncamera = action, gameplayGUI = gui,
+                    Scopecanvas = scope, crosshaircanvas = cross, CROSSACTIVE = crossActive,
                 });
+                rifle.Add(new KillShot { bulletslow = new SceneObject("bulletslow"), actioncamera = action, gameplayGUI = gui });
                 setUp?.Invoke(gun);
                 guns.Add(gun);
             }

@@ -87,7 +87,7 @@ public class WoundTests
         ShootAt(p, "Hips/Spine", 0.25f);
         p.Host.Step(60);
         var brain = p.Hit.Get<Enemy>()!;
-        brain.Attack = true;
+        p.Host.Flags().Gun.attack = true; // the first shot has woken him
         brain.state = 1;
         brain.shootDistance = 1000f;
         p.Host.Step(2);

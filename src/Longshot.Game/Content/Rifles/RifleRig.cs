@@ -73,7 +73,6 @@ public static class RifleRig
 
         var gun = gunObject.Add(new Gun
         {
-            bulletslow = slowBullet,
             Bullets = bulletTemplate,
             Shell = shell,
             ShellSpawn = parts.ShellSpawn,
@@ -98,12 +97,11 @@ public static class RifleRig
             soundzoomout = sounds.ZoomOut,
             CrosshairImg = ScopeTextures.Crosshair,
             CrosshairZoom = ScopeTextures.Reticle,
-            actioncamera = displays.actioncamera,
             Scopecanvas = displays.Scopecanvas,
-            gameplayGUI = displays.gameplayGUI,
             crosshaircanvas = displays.crosshaircanvas,
             CROSSACTIVE = displays.CROSSACTIVE,
         });
+        gunObject.Add(new KillShot { bulletslow = slowBullet, actioncamera = displays.actioncamera, gameplayGUI = displays.gameplayGUI });
         // The zoom control steps this rig's scope; only the rig in use has a rifle in hand to step.
         displays.ZoomButton.Bind(BoundCall.To(handle, nameof(GunHanddle.ZoomStep)));
         return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun, handle);

@@ -11,15 +11,15 @@ using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Rifle;
 
-// The kill shot: with one enemy left and the shot bound to strike him, the rifle sends the slow
-// bullet along that shot's flight instead of the ordinary one, hides the heads-up display and
-// holds the clock at a fiftieth until the bullet camera takes over.
-public sealed partial class Gun
+/// <summary>
+/// The kill shot: with one enemy left and the shot bound to strike him, the rifle sends the slow
+/// bullet along that shot's flight instead of the ordinary one, hides the heads-up display and
+/// holds the clock at a fiftieth until the bullet camera takes over; then it watches the struck
+/// man's fall, or gives everything back when the bullet went without striking. It sits beside
+/// its <see cref="Gun"/>, which asks it at each shot and runs its clock each frame.
+/// </summary>
+public sealed class KillShot : GameBehaviour
 {
-    /// <summary>This shot is the kill shot; raised and spent inside one shot.</summary>
-    public bool isSlowMo;
-    /// <summary>A kill shot has left and its slow motion has not ended; no ordinary bullet leaves meanwhile.</summary>
-    public bool finishSlowMo;
     /// <summary>The slow bullet that carries its own camera to the last enemy.</summary>
     [Required]
     public SceneObject? bulletslow;
@@ -30,6 +30,18 @@ public sealed partial class Gun
     [Required]
     public WidgetGroup? gameplayGUI;
 
+    /// <summary>Game seconds after his death that the fall counts as over though a limb still rocks.</summary>
+    public const float LongestFall = 2.5f;
+    /// <summary>Game seconds after his death before a still body counts as fallen: a struck man hangs a moment before he drops.</summary>
+    public const float ShortestFall = 0.6f;
+
+    /// <summary>A kill shot has left and its slow motion has not ended; no ordinary bullet leaves meanwhile.</summary>
+    public bool finishSlowMo { get; private set; }
+    /// <summary>This shot is the kill shot; raised and spent inside one shot.</summary>
+    private bool isSlowMo;
+
+    private Gun _gun = null!;
+
     // The slow bullet in flight, watched so that one that goes without striking gives everything back.
     private SlowBullet? _slowBullet;
 
@@ -38,10 +50,26 @@ public sealed partial class Gun
     private List<RigidBody>? _fall;
     private double _fellAt;
 
-    /// <summary>Game seconds after his death that the fall counts as over though a limb still rocks.</summary>
-    public const float LongestFall = 2.5f;
-    /// <summary>Game seconds after his death before a still body counts as fallen: a struck man hangs a moment before he drops.</summary>
-    public const float ShortestFall = 0.6f;
+    // The flight the kill shot's bullet rides, and where on it the last man stands.
+    private ShotFlight _killFlight;
+    private Vec3 _killStrike;
+    private DamageManager? _killMan;
+
+    // Keeps the kill shot from its trigger, to be watched again from the success panel.
+    private KillShotRecorder? _recorder;
+
+    public override void onCreated()
+    {
+        _gun = Object.Get<Gun>() ?? throw new SceneError($"{Object.Name}: a kill shot needs its rifle beside it");
+        isSlowMo = false;
+        Flags.Gun.isSlowMoTrue = false;
+        Flags.Gun.EndSlowMobullet = false;
+        Flags.Gun.killShotCut = false;
+        finishSlowMo = false;
+    }
+
+    /// <summary>No ordinary bullet leaves while a kill shot is in flight, nor in place of one.</summary>
+    internal bool HoldsOrdinaryBullets => finishSlowMo || isSlowMo;
 
     /// <summary>
     /// From the trigger the cut belongs to the shot: no display over it until the man it struck has
@@ -65,17 +93,17 @@ public sealed partial class Gun
     /// A press during the flight skips to the strike: the bullet meets the last man at once and the
     /// camera takes up its close-up of his fall.
     /// </summary>
-    public void SkipKillShot()
+    public void Skip()
     {
         if (_slowBullet is { Struck: false } flying && !flying.Object.Removed) flying.SkipToStrike();
     }
 
     /// <summary>The kill shot's bullet is in the air and has not yet struck.</summary>
-    public bool KillShotInFlight => _slowBullet is { Struck: false } b && !b.Object.Removed;
+    public bool InFlight => _slowBullet is { Struck: false } b && !b.Object.Removed;
 
     // Each frame: a bullet gone without striking gives everything back, and while the kill shot
     // runs the clock stays at a fiftieth, with the physics step shrunk alike.
-    private void RunKillShotClock()
+    internal void RunClock()
     {
         if (_slowBullet?.Victim is { } victim) _victim = victim;
         // Gone: removed at its strike, or put back in the pool once its time was up.
@@ -99,14 +127,6 @@ public sealed partial class Gun
         }
     }
 
-    // The flight the kill shot's bullet rides, and where on it the last man stands.
-    private ShotFlight _killFlight;
-    private Vec3 _killStrike;
-    private DamageManager? _killMan;
-
-    // Keeps the kill shot from its trigger, to be watched again from the success panel.
-    private KillShotRecorder? _recorder;
-
     /// <summary>
     /// The shot as it will fly, fallen and drifted as the drop marks and the wind's ticks tell:
     /// does the first thing it meets belong to the last man standing? This, not the straight
@@ -115,9 +135,10 @@ public sealed partial class Gun
     /// </summary>
     private bool WillStrikeTheLastEnemy(Scene scene, Vec3 from, Vec3 direction, out ShotFlight flight, out Vec3 strike)
     {
+        var gun = _gun;
         strike = default;
         RayHit hit;
-        if (Bullets?.Get<Bullet>() is not { } bullet)
+        if (gun.Bullets?.Get<Bullet>() is not { } bullet)
         {
             // A bullet that is not a ballistic one flies the straight line it leaves on.
             flight = new ShotFlight(from, Vec3.Normalize(direction), 1f, Vec3.Zero);
@@ -127,7 +148,7 @@ public sealed partial class Gun
         {
             var wind = scene.FindFirst<SceneSettings>()?.WindSpeed ?? Vec3.Zero;
             flight = ShotFlight.Of(bullet, from, direction, scene.Physics.Gravity, wind);
-            if (!flight.FirstHit(scene.Physics, bullet.HitMask, LifeTimeBullet, out hit)) return false;
+            if (!flight.FirstHit(scene.Physics, bullet.HitMask, gun.LifeTimeBullet, out hit)) return false;
         }
         strike = hit.Point;
         _killMan = hit.Collider.Object.GetInParent<DamageManager>();
@@ -135,13 +156,22 @@ public sealed partial class Gun
         return hit.Tag == Tags.Enemy && _killMan is not { hp: <= 0 };
     }
 
-    private void BeginKillShot(ShotFlight flight, Vec3 strike)
+    /// <summary>
+    /// Whether the bullet about to leave along <paramref name="direction"/> is the kill shot: one
+    /// enemy left, the shot bound to strike him, and the settings' choice to play it. If so it
+    /// takes the shot's flight for the slow bullet, and no ordinary bullet leaves.
+    /// </summary>
+    internal bool Takes(Scene scene, Vec3 from, Vec3 direction, GameRandom random)
     {
+        if (Flags.GameManager.enemies != 1 || !WillStrikeTheLastEnemy(scene, from, direction, out var flight, out var strike)
+            || !KillShotChoice.Plays(KillShotChoice.Read(Host!.Store), random)) return false;
         (_killFlight, _killStrike) = (flight, strike);
         isSlowMo = true;
+        return true;
     }
 
-    private void AtTheLastEnemy(Scene scene, Vec3 from, SceneObject eye)
+    /// <summary>With the kill shot taken, the slow bullet leaves after the shot's flash, and the display goes down.</summary>
+    internal void Launch(Scene scene, Vec3 from, SceneObject eye)
     {
         // Only the kill shot hides the controls, and gives them back when it misses; an ordinary
         // shot past the last man must leave the pause button, the scope slider and FIRE in place.
@@ -152,7 +182,7 @@ public sealed partial class Gun
         Flags.Gun.killShotCut = true;
         (_victim, _fall) = (null, null);
         finishSlowMo = true;
-        cambool = false;
+        _gun.cambool = false;
         Host!.Log.Debug("slowmo");
 
         var template = Required(bulletslow, nameof(bulletslow));
@@ -160,12 +190,12 @@ public sealed partial class Gun
         // made here would be the fire fight's only garbage, in its last frame.
         var slow = scene.Pool(template).Take(from, Rotation.LookRotation(_killFlight.Direction, eye.Up));
         isSlowMo = false;
-        Zooming = false;
+        _gun.Zooming = false;
         _slowBullet = slow.Get<SlowBullet>();
         _slowBullet?.Ride(_killFlight, _killStrike);
         _recorder ??= scene.FindFirst<KillShotRecorder>();
         if (_slowBullet is not null) _recorder?.Begin(_slowBullet, _killMan);
-        slow.GiveBackAfter(LifeTimeBullet);
+        slow.GiveBackAfter(_gun.LifeTimeBullet);
         callLater(nameof(stopSlowMotion), 0.25f);
     }
 
@@ -197,6 +227,6 @@ public sealed partial class Gun
         Flags.Gun.isSlowMoTrue = false;
         finishSlowMo = false;
         Host!.Log.Debug($"isslowtrue={Flags.Gun.isSlowMoTrue}");
-        Zooming = false;
+        _gun.Zooming = false;
     }
 }
