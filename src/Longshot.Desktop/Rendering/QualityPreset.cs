@@ -10,7 +10,9 @@ public readonly record struct QualityPreset(float ResolutionScale, float DrawDis
     [
         new(0.5f, 300f, false),
         new(0.65f, 500f, false),
-        new(0.8f, 800f, false),
+        // Full resolution, drawn straight into the window: under a software rasterizer that costs
+        // less than a smaller off-screen picture stretched to it.
+        new(1f, 800f, false),
         new(1f, 1500f, true),
         new(1f, 2000f, true),
         new(1f, 2500f, true),
