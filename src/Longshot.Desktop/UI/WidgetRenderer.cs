@@ -100,7 +100,7 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         var chars = t.Chars;
         if (chars.IsEmpty) return;
         float px = t.FontSize * scale;
-        var font = fonts.Get(px);
+        var font = fonts.Get(px, chars);
         float spacing = fonts.Spacing(px);
         if (t.WordWrap || chars.Length > LineChars)
         {
