@@ -67,17 +67,16 @@ public sealed unsafe class FontCache : IDisposable
             {
                 var glyphs = Raylib.LoadFontData(file, length, size, wanted, codepoints.Length, FontType.Default);
                 if (glyphs is null) return default;
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
                 var font = new Font
                 {
                     BaseSize = size,
                     GlyphCount = codepoints.Length,
                     GlyphPadding = GlyphPadding,
-                    Texture = Raylib.LoadTextureFromImage(atlas),
-                    Recs = recs,
+                    Recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle))),
                     Glyphs = glyphs,
                 };
+                var atlas = Atlas(glyphs, codepoints.Length, font.Recs);
+                font.Texture = Raylib.LoadTextureFromImage(atlas);
                 Raylib.UnloadImage(atlas);
                 for (int i = 0; i < font.GlyphCount; i++)
                 {
@@ -88,6 +87,29 @@ public sealed unsafe class FontCache : IDisposable
             }
         }
         finally { Raylib.UnloadFileData(file); }
+    }
+
+    /// <summary>
+    /// The glyphs' pictures laid out by <see cref="AtlasLayout"/> in one picture, white with the
+    /// glyph as its opacity, as the library's own atlas is; each glyph's place written to <paramref name="recs"/>.
+    /// </summary>
+    private static Image Atlas(GlyphInfo* glyphs, int count, Rectangle* recs)
+    {
+        var sizes = new (int W, int H)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, at) = AtlasLayout.Pack(sizes, GlyphPadding);
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++) data[i * 2] = 255;
+        for (int g = 0; g < count; g++)
+        {
+            var image = glyphs[g].Image;
+            var pixels = (byte*)image.Data;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    data[((at[g].Y + y) * width + at[g].X + x) * 2 + 1] = pixels[y * image.Width + x];
+            recs[g] = new Rectangle(at[g].X, at[g].Y, image.Width, image.Height);
+        }
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>Letter spacing the library's own font needs; TrueType faces carry their own.</summary>
