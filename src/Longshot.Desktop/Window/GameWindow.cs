@@ -41,9 +41,15 @@ public sealed class GameWindow
         // Minimized, the library would otherwise stop the loop inside its close check, before the
         // game could pause or save; the frame-rate cap keeps a hidden window from spinning.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // The first scene is built while the window, its sound and its shaders are made: each
+        // takes a good part of the first second, and neither touches the other.
+        _host.Display.Width = _settings.Width;
+        _host.Display.Height = _settings.Height;
+        var firstScene = Task.Run(_host.Scenes.BuildPending);
         Raylib.InitWindow(_settings.Width, _settings.Height, "Longshot");
         if (!Raylib.IsWindowReady())
         {
+            firstScene.GetAwaiter().GetResult();
             _host.Log.Error("could not open a window (is there a display?)");
             return 1;
         }
@@ -58,6 +64,7 @@ public sealed class GameWindow
         {
             if (!audio.Ready) _host.Log.Warning("no audio device; playing silently");
             if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
+            firstScene.GetAwaiter().GetResult();
             void Forget(Scene _) => renderer.ForgetSceneMeshes();
             _host.SceneUnloaded += Forget;
             result = Loop(audio, renderer, fonts);
