@@ -22,7 +22,8 @@ internal static class MemoryBench
             using var game = LongshotGame.Start(new LaunchSettings(Seed: 3, SaveFolder: save, Mission: mission), _ => { }, (_, _) => { });
             game.Host.Output = TextWriter.Null;
             var watch = new Watch(new RandomPlayer(3), minutes, window);
-            int frames = minutes * 60 * 60;
+            // One frame past the last minute, so that its reading is taken with the window still open.
+            int frames = minutes * 60 * 60 + 1;
             if (window) new GameWindow(game.Host, new WindowSettings { Frames = frames, SaveDir = save }, game.Persist, watch).Run();
             else
                 for (int i = 0; i < frames; i++)
@@ -66,7 +67,6 @@ internal static class MemoryBench
 
         public void Report(int mission)
         {
-            _minutes.Add(Resident());
             double first = _minutes[Math.Min(1, _minutes.Count - 1)], last = _minutes[^1];
             Console.WriteLine($"memory in play, mission {mission} {(window ? "in the window" : "headless")} with random hands, {minutes} game minutes, {_loads} scene starts: " +
                               $"resident {first:F0} MB after the first minute, {last:F0} MB at the end, {100 * (last - first) / first:+0;-0} %  [target within 10 %]");
