@@ -33,7 +33,7 @@ internal static class PacedBench
         return 0;
     }
 
-    private readonly record struct Frame(double Ms, int Visit, double SinceStart, string Doing);
+    private readonly record struct Frame(double Ms, int Visit, double SinceStart, string Doing, string Collected);
 
     private enum Step { Mission, FirstCard, Again, SecondCard, Home, Map }
 
@@ -56,6 +56,8 @@ internal static class PacedBench
         private Core.SceneTree.Scene? _scene;
         private double _last = -1, _sceneStart, _shown;
         private string _doing = "starting";
+        private bool _clicked;
+        private readonly int[] _collections = new int[GC.MaxGeneration + 1];
 
         public bool Finished => false;
 
@@ -70,17 +72,17 @@ internal static class PacedBench
                 _sceneStart = _last < 0 ? now : _last;
                 _shown = 0;
             }
-            if (_last >= 0) _frames.Add(new(now - _last, _visits.Count - 1, (_last - _sceneStart) / 1000, _frames.Count == 0 || _frames[^1].Visit != _visits.Count - 1 ? "its first frame" : _doing));
+            if (_last >= 0) _frames.Add(new(now - _last, _visits.Count - 1, (_last - _sceneStart) / 1000, _frames.Count == 0 || _frames[^1].Visit != _visits.Count - 1 ? "its first frame" : _doing, Collected()));
             _last = now;
             _shown += dt;
             if (_scene is not { } scene) return;
             _screen.Look(scene, host.Display);
-            Drive(host, scene, dt);
+            Drive(host, dt);
             _doing = Doing(host, scene);
             if (now > GiveUpSeconds * 1000) host.Quit();
         }
 
-        private void Drive(GameHost host, Core.SceneTree.Scene scene, float dt)
+        private void Drive(GameHost host, float dt)
         {
             switch (_step)
             {
@@ -92,13 +94,17 @@ internal static class PacedBench
                     _shown = 0;
                     return;
                 case Step.FirstCard:
-                    if (Press(host, scene, Card("Card/Replay"))) { _step = Step.Again; _bot = new Autoplayer(); }
+                    if (Press(Card("Card/Replay")))
+                    {
+                        _step = Step.Again;
+                        _bot = new Autoplayer();
+                    }
                     break;
                 case Step.SecondCard:
-                    if (Press(host, scene, Card("Card/Home"))) _step = Step.Home;
+                    if (Press(Card("Card/Home"))) _step = Step.Home;
                     break;
                 case Step.Home:
-                    if (Press(host, scene, _screen.Button("MainMenu", "Play"))) _step = Step.Map;
+                    if (Press(_screen.Button("MainMenu", "Play"))) _step = Step.Map;
                     break;
                 case Step.Map:
                     if (_shown > 3 * Read) host.Quit();
@@ -109,13 +115,39 @@ internal static class PacedBench
 
         private System.Numerics.Vector2? Card(string button) => _screen.Button("levelCompletePanel", button) ?? _screen.Button("gameOverPanel", button);
 
-        /// <summary>Once the page has been read, clicks its button; true when the click has gone in and the page answered.</summary>
-        private bool Press(GameHost host, Core.SceneTree.Scene scene, System.Numerics.Vector2? button)
+        /// <summary>
+        /// Once the page has been read, clicks its button; true once the button has gone, with its
+        /// card or its scene: the next step begins with the frame that shows what the click brought.
+        /// </summary>
+        private bool Press(System.Numerics.Vector2? button)
         {
             if (_shown < Read) return false;
-            if (button is { } at) _hands.Click(at);
-            if (_hands.Clicking || host.ActiveScene != scene && _step != Step.Home) return false;
-            return _step == Step.Home ? button is null : true;
+            if (button is { } at)
+            {
+                _hands.Click(at);
+                _clicked = true;
+                return false;
+            }
+            if (!_clicked) return false;
+            _clicked = false;
+            _shown = 0;
+            return true;
+        }
+
+        // The fire fight's shots counted apart would split it into a kind a shot.
+        private static string Kind(string doing) => System.Text.RegularExpressions.Regex.Replace(doing, @", \d+ shots", "");
+
+        /// <summary>The runtime's collections since the last frame, the oldest generation each reached.</summary>
+        private string Collected()
+        {
+            string what = "";
+            for (int g = GC.MaxGeneration; g >= 0; g--)
+            {
+                int n = GC.CollectionCount(g);
+                if (n != _collections[g] && what.Length == 0) what = $", a collection of generation {g}";
+                _collections[g] = n;
+            }
+            return what;
         }
 
         private string Doing(GameHost host, Core.SceneTree.Scene scene)
@@ -156,11 +188,14 @@ internal static class PacedBench
                 late += after.Count(f => f.Ms > 50);
                 slow += visit.Skip(1).Count(f => f.Ms > 100);
             }
+            // What the frames slower than the percentile's bound were doing, kind by kind.
+            var over = _frames.Where(f => f.Ms > 1.5 * median).GroupBy(f => $"{_visits[f.Visit]}: {Kind(f.Doing)}{f.Collected}").OrderByDescending(g => g.Count());
+            Console.WriteLine($"  frames over 1.5x the median ({1.5 * median:F1} ms): " + string.Join("; ", over.Select(g => $"{g.Count()} {g.Key} (worst {g.Max(f => f.Ms):F0} ms)")));
             Console.WriteLine($"  {late} frames over 50 ms after a scene's first second  [target 0]; {slow} over 100 ms but a scene's first  [target 0]");
             for (int i = 0; i < _frames.Count; i++)
             {
                 var f = _frames[i];
-                if (f.Ms > 50) Console.WriteLine($"    {f.Ms,6:F0} ms  {f.SinceStart,6:F2} s into {_visits[f.Visit]}: {(building.Contains(i) ? "the next scene built" : f.Doing)}");
+                if (f.Ms > 50) Console.WriteLine($"    {f.Ms,6:F0} ms  {f.SinceStart,6:F2} s into {_visits[f.Visit]}: {(building.Contains(i) ? "the next scene built" : f.Doing)}{f.Collected}");
             }
         }
     }
