@@ -121,17 +121,16 @@ internal static class PacedBench
         /// </summary>
         private bool Press(System.Numerics.Vector2? button)
         {
-            if (_shown < Read) return false;
-            if (button is { } at)
+            if (_clicked && button is null)
             {
-                _hands.Click(at);
-                _clicked = true;
-                return false;
+                _clicked = false;
+                _shown = 0;
+                return true;
             }
-            if (!_clicked) return false;
-            _clicked = false;
-            _shown = 0;
-            return true;
+            if (_shown < Read || button is not { } at) return false;
+            _hands.Click(at);
+            _clicked = true;
+            return false;
         }
 
         // The fire fight's shots counted apart would split it into a kind a shot.
