@@ -34,7 +34,7 @@ internal static class WindowBench
         Raylib.SetTargetFPS(0);
         var preset = QualityPreset.For(new Core.Device.Display().QualityLevel);
         Console.WriteLine($"window {W}x{H} ({Rlgl.GetVersion()}), quality {preset}: ours (host frame in the window loop + passes) | bare raylib, one call a mesh, " +
-                          $"through the same passes (off-screen picture at the preset's scale, sky, stretch) and plain (the same cameras and sky straight into the window); " +
+                          $"through the same passes (the off-screen picture at the scale the preset takes it, sky, stretch) and plain (the same cameras and sky straight into the window); " +
                           $"{Blocks} blocks of {BlockFrames} frames each, taking turns");
         using (var renderer = new SceneRenderer())
         {
@@ -159,7 +159,7 @@ internal static class WindowBench
     /// Each camera's meshes, as our renderer would choose them, culled and drawn by the library
     /// alone, one call a mesh; the scene steps untimed before each frame. Plain: the cameras and
     /// the sky straight into the window. Through the passes: as our renderer laid the picture out
-    /// before it drew straight, into an off-screen picture at the preset's resolution, the sky
+    /// before it drew straight, into an off-screen picture at the resolution the preset takes one at, the sky
     /// drawn full screen, the rifle's camera over it after a depth clear, then the picture to the window.
     /// </summary>
     private sealed unsafe class BareDrawer : IDisposable
@@ -191,8 +191,8 @@ internal static class WindowBench
             Raylib.SetShaderValue(_partsShader, Raylib.GetShaderLocation(_partsShader, "fogRange"), new Vector2(400, 900), ShaderUniformDataType.Vec2);
             _sky = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
             _skyResolution = Raylib.GetShaderLocation(_sky, "resolution");
-            _tw = (int)(W * preset.ResolutionScale);
-            _th = (int)(H * preset.ResolutionScale);
+            _tw = (int)(W * preset.LensScale);
+            _th = (int)(H * preset.LensScale);
             _picture = Raylib.LoadRenderTexture(_tw, _th);
         }
 

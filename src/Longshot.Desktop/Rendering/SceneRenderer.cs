@@ -73,11 +73,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (host.ActiveScene is { } scene) CameraOrder.Collect(scene, _cameras);
         // Under a software rasterizer the picture's clear, and its stretch to the window, cost as
         // much as a good part of the world: it is taken only when an effect reads it.
-        _straight = !preset.AntiAliasing && preset.ResolutionScale >= 1f && !LensUp();
+        bool lens = LensUp();
+        float scale = lens ? preset.LensScale : preset.ResolutionScale;
+        _straight = !preset.AntiAliasing && !lens && scale >= 1f;
         if (_straight) (_w, _h) = (screenW, screenH);
         else
         {
-            EnsureTargets(Math.Max(1, (int)(screenW * preset.ResolutionScale)), Math.Max(1, (int)(screenH * preset.ResolutionScale)));
+            EnsureTargets(Math.Max(1, (int)(screenW * scale)), Math.Max(1, (int)(screenH * scale)));
             (_w, _h) = (_targetW, _targetH);
         }
         // The first camera paints every pixel of the picture when it clears to its sky, so the
