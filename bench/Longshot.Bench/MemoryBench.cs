@@ -68,7 +68,7 @@ internal static class MemoryBench
         public void Report(int mission)
         {
             double first = _minutes[Math.Min(1, _minutes.Count - 1)], last = _minutes[^1];
-            Console.WriteLine($"memory in play, mission {mission} {(window ? "in the window" : "headless")} with random hands, {minutes} game minutes, {_loads} scene starts: " +
+            Console.WriteLine($"memory in play, mission {mission} {(window ? "in the window" : "headless")} with random hands, {_minutes.Count - 1} of {minutes} game minutes played (random hands may quit the game), {_loads} scene starts: " +
                               $"resident {first:F0} MB after the first minute, {last:F0} MB at the end, {100 * (last - first) / first:+0;-0} %  [target within 10 %]");
             Console.WriteLine($"  resident each minute (MB): {string.Join(" ", _minutes.Select(m => m.ToString("F0")))}; managed heap {_managedFirst:F0} -> {_managedLast:F0} MB");
         }
