@@ -58,6 +58,8 @@ internal static class PacedBench
         private string _doing = "starting";
         private bool _clicked;
         private readonly int[] _collections = new int[GC.MaxGeneration + 1];
+        // The bot's own looking and deciding, inside each frame's time though no player's frame has it.
+        private readonly List<double> _botMs = [];
 
         public bool Finished => false;
 
@@ -79,6 +81,7 @@ internal static class PacedBench
             _screen.Look(scene, host.Display);
             Drive(host, dt);
             _doing = Doing(host, scene);
+            _botMs.Add(_clock.Elapsed.TotalMilliseconds - now);
             if (now > GiveUpSeconds * 1000) host.Quit();
         }
 
@@ -165,7 +168,8 @@ internal static class PacedBench
             var ms = _frames.Select(f => f.Ms).ToList();
             double median = Stats.Median(ms), p99 = Stats.Percentile(ms, 0.99);
             Console.WriteLine($"paced window run, mission {mission} (outcomes {string.Join(", ", _outcomes)}), {_frames.Count} frames over {ms.Sum() / 1000:F0} s through {string.Join(" -> ", _visits)}:");
-            Console.WriteLine($"  frame to frame median {median:F1} ms, 99th percentile {p99:F1} ms, {p99 / median:F2}x  [target <= 1.5x]");
+            Console.WriteLine($"  frame to frame median {median:F1} ms, 99th percentile {p99:F1} ms, {p99 / median:F2}x  [target <= 1.5x]; " +
+                              $"the bot's own share of a frame (left in): median {Stats.Median(_botMs):F2} ms, 99th percentile {Stats.Percentile(_botMs, 0.99):F2} ms");
             int late = 0, slow = 0;
             // A card's button builds the next scene in the frame it is clicked in, before that
             // scene's first frame: the two are the switch, counted with the scene it brings.
