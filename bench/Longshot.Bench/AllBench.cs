@@ -24,7 +24,13 @@ internal static class AllBench
         Steady();
         Series([.. FigureSeries, 200]);
         Child("switch");
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) Child("window");
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            Child("window");
+            Child("first-window");
+            Child("paced");
+            Child("memory");
+        }
         else Console.WriteLine("window: no display, skipped (run under Xvfb or a desktop for the render figures)");
         return 0;
     }

@@ -16,6 +16,13 @@ return (args.Length > 0 ? args[0] : "") switch
     "killshot" => KillShotBench.Run(),
     "killshot-window" => KillShotBench.Window(Arg(1, 2), Arg(2, 1), args.Length > 3 ? args[3] : "killshot-pictures", args.Contains("miss")),
     "sounds" => SoundBench.Run(),
+    "first-window" => FirstWindowBench.Run(),
+    "first-window-menu" => FirstWindowBench.Ours(mission: false),
+    "first-window-mission" => FirstWindowBench.Ours(mission: true),
+    "first-window-bare" => FirstWindowBench.Bare(mission: false),
+    "first-window-bare-mission" => FirstWindowBench.Bare(mission: true),
+    "paced" => PacedBench.Run(Arg(1, 1)),
+    "memory" => MemoryBench.Run(Arg(1, 2), Arg(2, 10), !args.Contains("headless")),
     _ => Usage(),
 };
 
@@ -49,6 +56,12 @@ static int Usage()
           killshot-window [m] [r] [dir] [miss]
                                              the kill shot drawn in the window, pictures into dir (needs a display)
           sounds                             making the sounds: the bank at start, each kind of place's air
+          first-window                       the first menu and mission pictures in the window from a fresh process,
+                                             and the menu's memory, against a bare raylib window (needs a display)
+          paced [m]                          mission m (1) played by the bot in the window at 60 frames a second, twice,
+                                             then Home and the map: the frame-time distribution (needs a display)
+          memory [m] [minutes] [headless]    mission m (2) with random hands for 10 game minutes, resident memory
+                                             each minute, in the window (needs a display) or headless
         """);
     return 2;
 }

@@ -138,6 +138,19 @@ public sealed class SceneList
         _pendingSwitch = load.Name;
     }
 
+    /// <summary>
+    /// Builds now the scene a requested switch waits for, so the frame that switches only starts
+    /// it. The window builds its first scene this way, on a thread of its own while the window
+    /// opens, before anything else touches the host.
+    /// </summary>
+    public void BuildPending()
+    {
+        if (_pendingSwitch is not { } name || _prebuilt is not null) return;
+        _prebuilt = Build(name);
+        // A build that failed has been reported; the switch it was for is off, as it would be at the frame.
+        if (_prebuilt is null) _pendingSwitch = null;
+    }
+
     /// <summary>Step one of a frame: a requested switch takes effect and the new scene starts.</summary>
     internal bool ApplyPendingSwitch()
     {

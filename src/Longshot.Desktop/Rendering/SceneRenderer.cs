@@ -10,10 +10,11 @@ using CoreMesh = Longshot.Core.Rendering.Mesh;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene tree: every enabled camera in depth order into an off-screen picture at the
-/// preset's resolution, each camera's lens effect as it is laid over the picture so far, then the
-/// picture to the window (smoothed when the preset asks) and the frame's overlay draw list on top.
-/// Reads the scene only; never changes it.
+/// Draws the scene tree: every enabled camera in depth order, then the frame's overlay draw list
+/// on top. Where an effect needs the picture (a lens, the preset's smoothing, a resolution below
+/// the window's) the cameras draw into an off-screen picture at the preset's resolution, each
+/// lens laid over the picture so far, and the picture goes to the window after; otherwise they
+/// draw straight into the window. Reads the scene only; never changes it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -30,6 +31,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int _lensStrength, _smoothTexel;
     private RenderTexture2D _accum, _layer;
     private int _targetW, _targetH;
+    // The size of what this frame's cameras draw into: the off-screen picture, or the window.
+    private int _w, _h;
+    private bool _straight;
 
     public SceneRenderer()
     {
@@ -62,15 +66,25 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameHost host, int screenW, int screenH, Quat shake)
     {
         var preset = QualityPreset.For(host.Display.QualityLevel);
-        EnsureTargets(Math.Max(1, (int)(screenW * preset.ResolutionScale)), Math.Max(1, (int)(screenH * preset.ResolutionScale)));
         DrawnLastFrame = 0;
         CallsLastFrame = 0;
 
         _cameras.Clear();
         if (host.ActiveScene is { } scene) CameraOrder.Collect(scene, _cameras);
+        // Under a software rasterizer the picture's clear, and its stretch to the window, cost as
+        // much as a good part of the world: it is taken only when an effect reads it.
+        bool lens = LensUp();
+        float scale = lens ? preset.LensScale : preset.ResolutionScale;
+        _straight = !preset.AntiAliasing && !lens && scale >= 1f;
+        if (_straight) (_w, _h) = (screenW, screenH);
+        else
+        {
+            EnsureTargets(Math.Max(1, (int)(screenW * scale)), Math.Max(1, (int)(screenH * scale)));
+            (_w, _h) = (_targetW, _targetH);
+        }
         // The first camera paints every pixel of the picture when it clears to its sky, so the
-        // picture is cleared here only when nothing will.
-        if (_cameras.Count == 0 || _cameras[0].ClearDepthOnly)
+        // picture is cleared here only when nothing will (the window is cleared by its loop).
+        if (!_straight && (_cameras.Count == 0 || _cameras[0].ClearDepthOnly))
         {
             Raylib.BeginTextureMode(_accum);
             Raylib.ClearBackground(Color.Black);
@@ -87,8 +101,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawCamera(active, cam, lighting, preset, shake, lensToWindow && cam == last ? new Rectangle(0, 0, screenW, screenH) : null);
         }
 
-        if (!lensToWindow) Present(screenW, screenH, preset);
+        if (!lensToWindow && !_straight) Present(screenW, screenH, preset);
         DrawOverlay(host);
+    }
+
+    private bool LensUp()
+    {
+        foreach (var cam in _cameras)
+            if (cam.LensDistortion) return true;
+        return false;
     }
 
     /// <summary>The picture to the window, smoothed when the preset asks.</summary>
@@ -126,7 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A lens laid straight on the window covers everything before it, so its camera may
         // draw into the picture too: the layer is made only for a lens laid over a picture.
         bool direct = !cam.LensDistortion;
-        var target = direct || window is not null ? _accum : Layer();
+        var target = _straight ? default : direct || window is not null ? _accum : Layer();
         float far = MathF.Min(cam.Far, preset.DrawDistance);
         var rot = Quat.Normalize(cam.Object.Rotation * shake);
         var pos = cam.Object.Position;
@@ -134,9 +155,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var up = Vec3.Transform(Vec3.UnitY, rot);
         var right = Vec3.Transform(Vec3.UnitX, rot);
         float tanV = MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad);
-        float aspect = _targetH > 0 ? (float)_targetW / _targetH : 16f / 9f;
+        float aspect = _h > 0 ? (float)_w / _h : 16f / 9f;
 
-        Raylib.BeginTextureMode(target);
+        if (!_straight) Raylib.BeginTextureMode(target);
         if (cam.ClearDepthOnly && direct) ClearDepth();
         else if (cam.ClearDepthOnly) Raylib.ClearBackground(new Color(0, 0, 0, 0));
         else Raylib.ClearBackground(Space.Color(light.FogColor));
@@ -150,6 +171,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!cam.ClearDepthOnly) DrawSky(light, forward, right, up, tanV, aspect);
         DrawBlended();
         Raylib.EndMode3D();
+        if (_straight) return;
         Raylib.EndTextureMode();
 
         if (direct) return;
@@ -176,7 +198,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSky(SceneLighting light, Vec3 forward, Vec3 right, Vec3 up, float tanV, float aspect)
     {
-        Raylib.SetShaderValue(_sky, _skyResolution, new Vector2(_targetW, _targetH), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_sky, _skyResolution, new Vector2(_w, _h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_sky, _skyForward, forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyRight, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyUp, up, ShaderUniformDataType.Vec3);
@@ -189,7 +211,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangle(0, 0, _targetW, _targetH, Color.White);
+        Raylib.DrawRectangle(0, 0, _w, _h, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
@@ -212,7 +234,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // the plane's slope turns the radius into this much extra width at unit depth.
         float slackH = MathF.Sqrt(1f + tanH * tanH), slackV = MathF.Sqrt(1f + tanV * tanV);
         // A radius at unit depth covers this many pixels of the picture.
-        float pixels = _targetH * 0.5f / tanV;
+        float pixels = _h * 0.5f / tanV;
         // A figure is culled as one, by a sphere around its parts as they are posed.
         var figures = scene.Index.Raw<MergedFigure>();
         for (int i = 0; i < figures.Count; i++)

@@ -81,7 +81,7 @@ public sealed class AdOverlay(FontCache fonts)
 
     private void Text(string text, Rectangle box, float px, Color color)
     {
-        var font = fonts.Get(px);
+        var font = fonts.Get(px, text);
         float spacing = fonts.Spacing(px);
         var size = Raylib.MeasureTextEx(font, text, px, spacing);
         var at = new Vector2(MathF.Round(box.X + (box.Width - size.X) / 2), MathF.Round(box.Y + (box.Height - size.Y) / 2));

@@ -16,15 +16,13 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
     private static readonly Rgba FocusRing = new(1f, 0.8f, 0.25f, 1f);
     private static readonly Rgba FocusEdge = new(0.05f, 0.05f, 0.06f, 0.9f);
     private readonly WidgetTree _tree = new();
-    private readonly Dictionary<TextLabel, Wrapped> _wrapped = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>A label's lines as last broken, kept until its text, width or size changes.</summary>
-    private sealed record Wrapped(string Text, float Width, float Px, List<string> Lines);
+    private readonly LabelLines _wrapped = new();
 
     public void Draw(GameHost host, int screenW, int screenH)
     {
         if (host.ActiveScene is not { } scene) return;
         _tree.Collect(scene);
+        _wrapped.Showing(scene);
         foreach (var w in _tree.Ordered)
         {
             float alpha = WidgetLayout.Alpha(w);
@@ -102,7 +100,7 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
         var chars = t.Chars;
         if (chars.IsEmpty) return;
         float px = t.FontSize * scale;
-        var font = fonts.Get(px);
+        var font = fonts.Get(px, chars);
         float spacing = fonts.Spacing(px);
         if (t.WordWrap || chars.Length > LineChars)
         {
@@ -146,16 +144,15 @@ public sealed class WidgetRenderer(FontCache fonts, TextureCache textures)
 
     private void DrawWrapped(TextLabel t, Rect r, float alpha, float px, Font font, float spacing)
     {
-        if (!_wrapped.TryGetValue(t, out var w) || !ReferenceEquals(w.Text, t.text) || w.Width != r.W || w.Px != px)
+        if (!_wrapped.TryGet(t, r.W, px, out var lines))
         {
-            if (_wrapped.Count > 64) _wrapped.Clear();
-            w = new Wrapped(t.text, r.W, px, Wrap(t.text, r.W, px, font, spacing));
-            _wrapped[t] = w;
+            lines = Wrap(t.text, r.W, px, font, spacing);
+            _wrapped.Keep(t, r.W, px, lines);
         }
         float lineHeight = MathF.Round(px * 1.3f);
-        for (int i = 0; i < w.Lines.Count; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = w.Lines[i];
+            var line = lines[i];
             float width = Raylib.MeasureTextEx(font, line, px, spacing).X;
             float x = t.Alignment switch
             {

@@ -44,9 +44,15 @@ public sealed class GameWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         // The command line's size and screen are for this run; the settings keep the player's.
         var size = _settings.Size is { } asked ? new PixelSize(asked.W, asked.H) : display.WindowSize;
+        // The first scene is built while the window, its sound and its shaders are made: each
+        // takes a good part of the first second, and neither touches the other.
+        display.Width = size.Width;
+        display.Height = size.Height;
+        var firstScene = Task.Run(_host.Scenes.BuildPending);
         Raylib.InitWindow(size.Width, size.Height, "Longshot");
         if (!Raylib.IsWindowReady())
         {
+            firstScene.GetAwaiter().GetResult();
             _host.Log.Error("could not open a window (is there a display?)");
             return 1;
         }
@@ -61,6 +67,7 @@ public sealed class GameWindow
         {
             if (!audio.Ready) _host.Log.Warning("no audio device; playing silently");
             if (fonts.Path is null) _host.Log.Warning("no TrueType font found; using the built-in font");
+            firstScene.GetAwaiter().GetResult();
             void Forget(Scene _) => renderer.ForgetSceneMeshes();
             _host.SceneUnloaded += Forget;
             result = Loop(audio, renderer, fonts, new DisplayFollower(display.WindowSize, vsync));

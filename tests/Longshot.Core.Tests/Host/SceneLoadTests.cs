@@ -150,4 +150,48 @@ public class SceneLoadTests
         Assert.Equal("Other", rig.Host.Scenes.ActiveName);
         Assert.False(load.IsDone);
     }
+
+    [Fact]
+    public void A_switch_whose_scene_was_built_ahead_on_another_thread_only_starts_it()
+    {
+        var host = new GameHost(1, new Logging.EngineLog((_, _) => { }));
+        int builds = 0, thread = Environment.CurrentManagedThreadId, builtOn = thread;
+        var recorder = new Recorder();
+        host.Scenes.Register("First", s =>
+        {
+            builds++;
+            builtOn = Environment.CurrentManagedThreadId;
+            s.Create("first", recorder);
+        });
+        host.Scenes.Load("First");
+        var other = new Thread(host.Scenes.BuildPending);
+        other.Start();
+        other.Join();
+
+        // Built, but nothing of it has started: that waits for the frame, on the frame's thread.
+        Assert.Equal(1, builds);
+        Assert.NotEqual(thread, builtOn);
+        Assert.Null(host.ActiveScene);
+        Assert.Empty(recorder.Journal);
+
+        host.Scenes.BuildPending();
+        host.Frame(TestWorld.Frame);
+        Assert.Equal(1, builds);
+        Assert.Equal("First", host.Scenes.ActiveName);
+        Assert.Equal(1, recorder.Frames);
+    }
+
+    [Fact]
+    public void A_scene_built_ahead_that_fails_is_reported_once_and_its_switch_is_off()
+    {
+        var errors = new List<string>();
+        var host = new GameHost(1, new Logging.EngineLog((level, line) => { if (level == Logging.LogLevel.Error) errors.Add(line); }));
+        host.Scenes.Register("Broken", _ => throw new InvalidOperationException("no ground"));
+        host.Scenes.Load("Broken");
+        host.Scenes.BuildPending();
+        host.Step(3);
+
+        Assert.Null(host.ActiveScene);
+        Assert.Contains("no ground", Assert.Single(errors));
+    }
 }
