@@ -33,7 +33,7 @@ public sealed class CameraOrderTests
         var host = Mission(3);
         var panel = host.ActiveScene!.FindFirst<BriefingPanel>()!;
         var briefing = Assert.Single(Drawn(host));
-        Assert.Same(panel.cams[2], briefing.Object);
+        Assert.Same(panel.Cams[2], briefing.Object);
 
         panel.StartMission();
         for (int i = 0; i < 2; i++) host.Frame(1f / 60f);

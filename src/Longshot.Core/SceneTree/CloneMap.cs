@@ -14,12 +14,12 @@ internal static class CloneMap
 
     // One map kept per thread and cleared after each copy: a body copied at a death would
     // otherwise grow a fresh one through every size on the way to its hundred parts.
-    [ThreadStatic] private static Dictionary<object, object>? _spare;
+    [ThreadStatic] private static Dictionary<object, object>? Spare;
 
     public static SceneObject Copy(SceneObject source)
     {
-        var map = _spare ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        _spare = null;
+        var map = Spare ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Spare = null;
         try
         {
             return CopyAndRemap(source, map);
@@ -29,7 +29,7 @@ internal static class CloneMap
             // A whole level's copy is not worth holding on to for the figures' sake.
             bool keep = map.Count <= 4096;
             map.Clear();
-            if (keep) _spare = map;
+            if (keep) Spare = map;
         }
     }
 

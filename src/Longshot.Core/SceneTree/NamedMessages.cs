@@ -1,3 +1,4 @@
+#pragma warning disable IDE1006 // the widget and message calls keep the game design's names
 using Longshot.Core.Host;
 
 namespace Longshot.Core.SceneTree;
@@ -11,7 +12,7 @@ namespace Longshot.Core.SceneTree;
 public static class NamedMessages
 {
     // The behaviours are walked over a copy, since a receiver may add or remove some; the copies are kept.
-    [ThreadStatic] private static Stack<List<Component>>? _spare;
+    [ThreadStatic] private static Stack<List<Component>>? Spare;
 
     public static void sendNamed(this SceneObject o, string name, object? argument) =>
         Send(o, name, argument, argument?.GetType());
@@ -86,7 +87,7 @@ public static class NamedMessages
 
     private static List<Component> Rent(SceneObject o)
     {
-        var stack = _spare ??= new Stack<List<Component>>();
+        var stack = Spare ??= new Stack<List<Component>>();
         var list = stack.Count > 0 ? stack.Pop() : new List<Component>(8);
         list.AddRange(o.ComponentsMutable);
         return list;
@@ -95,6 +96,6 @@ public static class NamedMessages
     private static void Return(List<Component> list)
     {
         list.Clear();
-        _spare!.Push(list);
+        Spare!.Push(list);
     }
 }

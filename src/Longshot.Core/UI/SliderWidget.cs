@@ -1,3 +1,4 @@
+#pragma warning disable IDE1006 // the widget and message calls keep the game design's names
 using Longshot.Core.Math;
 
 namespace Longshot.Core.UI;

@@ -27,14 +27,14 @@ public sealed partial class SceneMemory(Action? collect = null)
     }
 
     // A C library without the call (not glibc) keeps its heap as it is.
-    private static bool _canTrim = OperatingSystem.IsLinux();
+    private static bool CanTrim = OperatingSystem.IsLinux();
 
     private static void Collect()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!_canTrim) return;
+        if (!CanTrim) return;
         try { Trim(0); }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { _canTrim = false; }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { CanTrim = false; }
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

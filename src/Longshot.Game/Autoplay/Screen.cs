@@ -45,7 +45,7 @@ public sealed class Screen
     /// <summary>The crosshair, or through the scope the reticle, shows its on-target red.</summary>
     public bool CrosshairOnEnemy =>
         Shown("CROSSACTIVE") is not null
-        || (Scoped && S.FindFirst<RedReticle>() is { reticle: { Object.ActiveInHierarchy: true } drawn, onTarget: { } red } && drawn.Sprite == red);
+        || (Scoped && S.FindFirst<RedReticle>() is { Reticle: { Object.ActiveInHierarchy: true } drawn, OnTarget: { } red } && drawn.Sprite == red);
 
     /// <summary>The range readout in the scope, in metres; null when it shows no distance.</summary>
     public float? Range

@@ -8,16 +8,16 @@ namespace Longshot.Game.Briefing;
 /// <summary>Under the orders: the mission's three optional goals, and the best it was won with, or the difficulty it is played at.</summary>
 public sealed class BriefingGoals : GameBehaviour
 {
-    public List<TextLabel> lines = [];
-    public TextLabel? best;
+    public List<TextLabel> Lines = [];
+    public TextLabel? Best;
 
     public override void onFirstFrame()
     {
         var store = Host!.Store;
         int mission = store.getInt(StoreKeys.StartSniperlevel, 1);
         var goals = MissionCatalogue.Of(mission)?.Goals ?? [];
-        for (int i = 0; i < lines.Count; i++) lines[i].text = i < goals.Length ? goals[i].Text : "";
+        for (int i = 0; i < Lines.Count; i++) Lines[i].text = i < goals.Length ? goals[i].Text : "";
         string playedAt = Difficulties.Word(Difficulties.Read(store));
-        if (best is not null) best.text = (IconBests.Line(MissionBests.Read(store, mission)) ?? "Not won yet") + "   ·   " + playedAt;
+        if (Best is not null) Best.text = (IconBests.Line(MissionBests.Read(store, mission)) ?? "Not won yet") + "   ·   " + playedAt;
     }
 }

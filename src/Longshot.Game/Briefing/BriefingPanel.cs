@@ -15,13 +15,13 @@ namespace Longshot.Game.Briefing;
 /// </summary>
 public sealed class BriefingPanel : GameBehaviour
 {
-    public List<SceneObject> cams = [];
-    public SoundEmitter? click;
-    public ButtonWidget? start;
+    public List<SceneObject> Cams = [];
+    public SoundEmitter? Click;
+    public ButtonWidget? Start;
 
     /// <summary>The card that follows the briefing, when the mission has one (the tutorial).</summary>
-    public SceneObject? tutorial;
-    public stoptime? clock;
+    public SceneObject? Tutorial;
+    public stoptime? Clock;
 
     private float _held;
     private bool _open, _tutorialWaits;
@@ -36,10 +36,10 @@ public sealed class BriefingPanel : GameBehaviour
             // After every first-frame hook: the clock has its time, and the tutorial has stopped time.
             _open = true;
             _held = Flags.Timer.timeLeft;
-            _tutorialWaits = tutorial is { ActiveSelf: true };
-            tutorial?.SetActive(false);
-            clock?.Starttime();
-            if (start is not null) Host!.Widgets.Focus.Set(start);
+            _tutorialWaits = Tutorial is { ActiveSelf: true };
+            Tutorial?.SetActive(false);
+            Clock?.Starttime();
+            if (Start is not null) Host!.Widgets.Focus.Set(Start);
         }
         Flags.Timer.timeLeft = _held;
         var input = Host!.Input;
@@ -49,18 +49,18 @@ public sealed class BriefingPanel : GameBehaviour
 
     public void BackToMap()
     {
-        click?.Play();
+        Click?.Play();
         Flags.MenuManager.levelselection = 1;
         Host!.Scenes.Load(GUIManager.MenuSceneIndex);
     }
 
     public void StartMission()
     {
-        click?.Play();
-        foreach (var cam in cams) cam.SetActive(false);
+        Click?.Play();
+        foreach (var cam in Cams) cam.SetActive(false);
         Object.SetActive(false);
-        if (!_tutorialWaits || tutorial is null) return;
-        tutorial.SetActive(true);
-        clock?.stoptime1();
+        if (!_tutorialWaits || Tutorial is null) return;
+        Tutorial.SetActive(true);
+        Clock?.stoptime1();
     }
 }

@@ -6,7 +6,7 @@ namespace Longshot.Game.Briefing;
 /// <summary>Space, Escape, Return or the gamepad's A skip the cut-scene straight into the mission; a click does so through its button.</summary>
 public sealed class CutSceneSkip : GameScript
 {
-    public cutscenescript? cutscene;
+    public cutscenescript? Cutscene;
 
     public override void onFrame()
     {
@@ -15,5 +15,5 @@ public sealed class CutSceneSkip : GameScript
             Skip();
     }
 
-    public void Skip() => cutscene?.loadgamelevel();
+    public void Skip() => Cutscene?.loadgamelevel();
 }

@@ -10,23 +10,23 @@ namespace Longshot.Game.Briefing;
 /// </summary>
 public sealed class MissionLoadWait : GameScript
 {
-    public cutscenescript? cutscene;
-    public SceneObject? panel;
-    public TextLabel? percent;
-    public ImageWidget? bar;
+    public cutscenescript? Cutscene;
+    public SceneObject? Panel;
+    public TextLabel? Percent;
+    public ImageWidget? Bar;
 
     private int _shown = -1;
 
     public override void onFrame()
     {
-        bool waiting = cutscene?.Waiting ?? false;
-        panel?.SetActive(waiting);
+        bool waiting = Cutscene?.Waiting ?? false;
+        Panel?.SetActive(waiting);
         if (!waiting) return;
-        float progress = cutscene!.Progress;
-        if (bar is not null) bar.fillAmount = progress;
+        float progress = Cutscene!.Progress;
+        if (Bar is not null) Bar.fillAmount = progress;
         int p = (int)MathF.Round(progress * 100f);
-        if (percent is null || p == _shown) return;
+        if (Percent is null || p == _shown) return;
         _shown = p;
-        percent.text = "LOADING THE MISSION  " + p.ToString(CultureInfo.InvariantCulture) + "%";
+        Percent.text = "LOADING THE MISSION  " + p.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

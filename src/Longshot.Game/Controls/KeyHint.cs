@@ -9,7 +9,7 @@ namespace Longshot.Game.Controls;
 /// </summary>
 public sealed class KeyHint : GameBehaviour
 {
-    public string template = "";
+    public string Template = "";
 
     private TextLabel? _label;
     private int _version = -1;
@@ -27,6 +27,6 @@ public sealed class KeyHint : GameBehaviour
     {
         var bindings = Bindings.Of(Host!);
         _version = bindings.Version;
-        if (_label is not null) _label.text = bindings.Fill(template);
+        if (_label is not null) _label.text = bindings.Fill(Template);
     }
 }

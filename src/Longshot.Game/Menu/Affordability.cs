@@ -17,7 +17,7 @@ public sealed class Affordability : GameScript
     public static readonly Rgba ShortPrice = new(1f, 0.5f, 0.42f);
 
     /// <summary>The price on the button, the label the purchase reads.</summary>
-    public TextLabel? price;
+    public TextLabel? Price;
 
     private Rgba _normal, _hover, _priceColor;
     private bool? _affordable;
@@ -26,7 +26,7 @@ public sealed class Affordability : GameScript
     {
         var button = Object.Require<ButtonWidget>();
         (_normal, _hover) = (button.NormalColor, button.HoverColor);
-        _priceColor = price?.Color ?? Rgba.White;
+        _priceColor = Price?.Color ?? Rgba.White;
     }
 
     public override void onEnabled() => Follow();
@@ -35,13 +35,13 @@ public sealed class Affordability : GameScript
 
     private void Follow()
     {
-        if (price is null || !int.TryParse(price.text, NumberStyles.None, CultureInfo.InvariantCulture, out int cost)) return;
+        if (Price is null || !int.TryParse(Price.text, NumberStyles.None, CultureInfo.InvariantCulture, out int cost)) return;
         bool can = Host!.Store.getInt(StoreKeys.Coins, 0) >= cost;
         if (can == _affordable) return;
         _affordable = can;
         var button = Object.Require<ButtonWidget>();
         button.NormalColor = can ? _normal : ShortNormal;
         button.HoverColor = can ? _hover : ShortHover;
-        price.Color = can ? _priceColor : ShortPrice;
+        Price.Color = can ? _priceColor : ShortPrice;
     }
 }

@@ -10,7 +10,7 @@ namespace Longshot.Game.Menu;
 /// </summary>
 public sealed class BackKey : GameScript
 {
-    public List<ButtonWidget> backs = [];
+    public List<ButtonWidget> Backs = [];
 
     public override void onFrame()
     {
@@ -18,7 +18,7 @@ public sealed class BackKey : GameScript
         // Escape while a binding is being made cancels that binding and closes nothing.
         if (Controls.Bindings.Of(Host).Listening) return;
         if (!input.GetKeyDown(KeyCodes.Escape) && !input.GetKeyDown(KeyCodes.PadBack)) return;
-        foreach (var b in backs)
+        foreach (var b in Backs)
         {
             if (!b.interactable || !b.IsActiveAndEnabled || !WidgetLayout.GroupsAllowInteraction(b)) continue;
             b.Click();

@@ -16,9 +16,9 @@ namespace Longshot.Game.Menu;
 public sealed class ControlsPage : GameBehaviour
 {
     /// <summary>One per slot of every action, in action order, three a row.</summary>
-    public List<ButtonWidget> slots = [];
-    [Required] public SceneObject? prompt;
-    [Required] public TextLabel? promptText, note;
+    public List<ButtonWidget> Slots = [];
+    [Required] public SceneObject? Prompt;
+    [Required] public TextLabel? PromptText, Note;
 
     private Bindings _bindings = null!;
     private int _listening = -1;
@@ -29,23 +29,23 @@ public sealed class ControlsPage : GameBehaviour
     public override void onEnabled()
     {
         _bindings = Bindings.Of(Host!);
-        Set(note, "");
+        Set(Note, "");
         Stop();
     }
 
     /// <summary>Waits for the press that binds slot <paramref name="index"/> (action × 3 + slot).</summary>
     public void Listen(int index)
     {
-        if (index < 0 || index >= slots.Count || _listening >= 0) return;
+        if (index < 0 || index >= Slots.Count || _listening >= 0) return;
         Flags.MenuManager.bClick?.Play();
         _listening = index;
         // The press that chose the slot is still down this frame: the binding takes the next one.
         _armed = false;
-        _refocus = Host!.Widgets.Focus.Focused == slots[index];
+        _refocus = Host!.Widgets.Focus.Focused == Slots[index];
         _bindings.Listening = true;
         var (action, slot) = At(index);
-        Set(promptText, (slot == Bindings.PadSlot ? "PRESS A PAD BUTTON FOR " : "PRESS A KEY OR MOUSE BUTTON FOR ") + ActionTitles.Of(action));
-        prompt?.SetActive(true);
+        Set(PromptText, (slot == Bindings.PadSlot ? "PRESS A PAD BUTTON FOR " : "PRESS A KEY OR MOUSE BUTTON FOR ") + ActionTitles.Of(action));
+        Prompt?.SetActive(true);
         Refresh();
     }
 
@@ -53,7 +53,7 @@ public sealed class ControlsPage : GameBehaviour
     {
         Flags.MenuManager.bClick?.Play();
         _bindings.ResetToDefaults();
-        Set(note, "Every action has its default keys again.");
+        Set(Note, "Every action has its default keys again.");
         Refresh();
     }
 
@@ -70,13 +70,13 @@ public sealed class ControlsPage : GameBehaviour
         if (input.GetKeyDown(KeyNames.Clears))
         {
             _bindings.Clear(action, slot);
-            Set(note, ActionTitles.Of(action) + (slot == Bindings.PadSlot ? " has no pad button now." : " has one key fewer now."));
+            Set(Note, ActionTitles.Of(action) + (slot == Bindings.PadSlot ? " has no pad button now." : " has one key fewer now."));
             End();
             return;
         }
         if (AnyDown(input, KeyCodes.Escape, KeyCodes.PadStart, KeyCodes.PadB, KeyCodes.PadBack))
         {
-            Set(note, ActionTitles.Of(action) + " is as it was.");
+            Set(Note, ActionTitles.Of(action) + " is as it was.");
             End();
             return;
         }
@@ -89,7 +89,7 @@ public sealed class ControlsPage : GameBehaviour
             if (pad && !KeyNames.IsPad(code)) break;
             if (!Bindings.Fits(code, slot)) continue;
             var lost = _bindings.Assign(action, slot, code);
-            Set(note, lost is { } other
+            Set(Note, lost is { } other
                 ? $"{KeyNames.Of(code)} was {ActionTitles.Of(other)}'s: it is {ActionTitles.Of(action)}'s now."
                 : $"{ActionTitles.Of(action)}: {KeyNames.Of(code)}.");
             End();
@@ -103,13 +103,13 @@ public sealed class ControlsPage : GameBehaviour
         if (!_ending) return;
         int was = _listening;
         Stop();
-        if (_refocus && was >= 0) Host!.Widgets.Focus.Set(slots[was]);
+        if (_refocus && was >= 0) Host!.Widgets.Focus.Set(Slots[was]);
     }
 
     private void End()
     {
         _ending = true;
-        prompt?.SetActive(false);
+        Prompt?.SetActive(false);
         Refresh();
     }
 
@@ -118,18 +118,18 @@ public sealed class ControlsPage : GameBehaviour
         _listening = -1;
         _ending = false;
         if (_bindings is not null) _bindings.Listening = false;
-        prompt?.SetActive(false);
+        Prompt?.SetActive(false);
         Refresh();
     }
 
     private void Refresh()
     {
-        for (int i = 0; i < slots.Count; i++)
+        for (int i = 0; i < Slots.Count; i++)
         {
             var (action, slot) = At(i);
             int code = _bindings.Code(action, slot);
             var text = i == _listening && !_ending ? "PRESS..." : code == Bindings.None ? "-" : KeyNames.Of(code);
-            Set(slots[i].Object.FindChild("Label")?.Get<TextLabel>(), text);
+            Set(Slots[i].Object.FindChild("Label")?.Get<TextLabel>(), text);
         }
     }
 

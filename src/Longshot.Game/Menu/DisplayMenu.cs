@@ -13,9 +13,9 @@ namespace Longshot.Game.Menu;
 /// </summary>
 public sealed class DisplayMenu : GameBehaviour
 {
-    public TextLabel? screen, sizeName, size, frameRate, vsync, fieldOfViewValue, interfaceSize;
-    public ButtonWidget? screenLess, screenMore, sizeLess, sizeMore, frameRateLess, frameRateMore, interfaceLess, interfaceMore;
-    public SliderWidget? fieldOfView;
+    public TextLabel? Screen, SizeName, Size, FrameRate, Vsync, FieldOfViewValue, InterfaceSize;
+    public ButtonWidget? ScreenLess, ScreenMore, SizeLess, SizeMore, FrameRateLess, FrameRateMore, InterfaceLess, InterfaceMore;
+    public SliderWidget? FieldOfViewSlider;
 
     private static readonly ScreenMode[] Screens = [ScreenMode.Window, ScreenMode.Borderless, ScreenMode.Fullscreen];
 
@@ -119,24 +119,24 @@ public sealed class DisplayMenu : GameBehaviour
     private void Refresh()
     {
         var s = Now;
-        Set(screen, s.Screen switch { ScreenMode.Window => "WINDOW", ScreenMode.Borderless => "BORDERLESS", _ => "FULLSCREEN" });
-        Arrows(screenLess, screenMore, Array.IndexOf(Screens, s.Screen), Screens.Length);
+        Set(Screen, s.Screen switch { ScreenMode.Window => "WINDOW", ScreenMode.Borderless => "BORDERLESS", _ => "FULLSCREEN" });
+        Arrows(ScreenLess, ScreenMore, Array.IndexOf(Screens, s.Screen), Screens.Length);
 
         var (sizes, current) = Sizes(s);
-        Set(sizeName, s.Screen == ScreenMode.Window ? "WINDOW SIZE" : "RESOLUTION");
-        Set(size, $"{current.Width} × {current.Height}");
-        if (s.Screen == ScreenMode.Borderless) Arrows(sizeLess, sizeMore, 0, 1);
-        else Arrows(sizeLess, sizeMore, sizes.IndexOf(current), sizes.Count);
+        Set(SizeName, s.Screen == ScreenMode.Window ? "WINDOW SIZE" : "RESOLUTION");
+        Set(Size, $"{current.Width} × {current.Height}");
+        if (s.Screen == ScreenMode.Borderless) Arrows(SizeLess, SizeMore, 0, 1);
+        else Arrows(SizeLess, SizeMore, sizes.IndexOf(current), sizes.Count);
 
-        Set(frameRate, s.FrameRateCap > 0 ? s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " FPS" : "UNLIMITED");
-        Arrows(frameRateLess, frameRateMore, Array.IndexOf(DisplaySettings.FrameRateCaps, s.FrameRateCap), DisplaySettings.FrameRateCaps.Length);
-        Set(vsync, s.VSync ? "ON" : "OFF");
+        Set(FrameRate, s.FrameRateCap > 0 ? s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " FPS" : "UNLIMITED");
+        Arrows(FrameRateLess, FrameRateMore, Array.IndexOf(DisplaySettings.FrameRateCaps, s.FrameRateCap), DisplaySettings.FrameRateCaps.Length);
+        Set(Vsync, s.VSync ? "ON" : "OFF");
 
-        fieldOfView?.SetValueWithoutNotify(s.FieldOfView);
-        Set(fieldOfViewValue, s.FieldOfView.ToString(CultureInfo.InvariantCulture) + "°");
+        FieldOfViewSlider?.SetValueWithoutNotify(s.FieldOfView);
+        Set(FieldOfViewValue, s.FieldOfView.ToString(CultureInfo.InvariantCulture) + "°");
 
-        Set(interfaceSize, s.InterfaceScale.ToString(CultureInfo.InvariantCulture) + "%");
-        Arrows(interfaceLess, interfaceMore, Array.IndexOf(DisplaySettings.InterfaceScales, s.InterfaceScale), DisplaySettings.InterfaceScales.Length);
+        Set(InterfaceSize, s.InterfaceScale.ToString(CultureInfo.InvariantCulture) + "%");
+        Arrows(InterfaceLess, InterfaceMore, Array.IndexOf(DisplaySettings.InterfaceScales, s.InterfaceScale), DisplaySettings.InterfaceScales.Length);
     }
 
     /// <summary>Dims the arrow that would step off the list; a keyboard player on it is moved to the other one.</summary>

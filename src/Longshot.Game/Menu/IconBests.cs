@@ -8,21 +8,21 @@ namespace Longshot.Game.Menu;
 /// <summary>Under a mission icon of the level map: the stars and the best time it was won with, once it has been won.</summary>
 public sealed class IconBests : GameBehaviour
 {
-    public int level;
-    public List<ImageWidget> stars = [];
-    public TextLabel? time;
+    public int Level;
+    public List<ImageWidget> Stars = [];
+    public TextLabel? TimeLabel;
     /// <summary>The tag the stars and the time stand on, shown only for a mission won.</summary>
-    public Longshot.Core.SceneTree.SceneObject? tag;
+    public Longshot.Core.SceneTree.SceneObject? Tag;
 
     public override void onFirstFrame()
     {
-        var bests = MissionBests.Read(Host!.Store, level);
-        tag?.SetActive(bests.Won);
-        for (int i = 0; i < stars.Count; i++)
+        var bests = MissionBests.Read(Host!.Store, Level);
+        Tag?.SetActive(bests.Won);
+        for (int i = 0; i < Stars.Count; i++)
         {
-            stars[i].Sprite = i < (bests.Stars ?? 0) ? MenuTextures.StarLit : MenuTextures.StarDim;
+            Stars[i].Sprite = i < (bests.Stars ?? 0) ? MenuTextures.StarLit : MenuTextures.StarDim;
         }
-        if (time is not null) time.text = bests.Seconds is { } s ? Mission.MissionResult.Clock(s) : "";
+        if (TimeLabel is not null) TimeLabel.text = bests.Seconds is { } s ? Mission.MissionResult.Clock(s) : "";
     }
 
     /// <summary>The bests as the mission's orders put them, or none for a mission never won.</summary>

@@ -12,7 +12,7 @@ namespace Longshot.Game.Menu;
 /// </summary>
 public sealed class MenuFocus : GameScript
 {
-    public List<ButtonWidget> defaults = [];
+    public List<ButtonWidget> Defaults = [];
 
     private string? _cameFrom;
 
@@ -29,7 +29,7 @@ public sealed class MenuFocus : GameScript
         if (_cameFrom is not { } name) return;
         _cameFrom = null;
         var same = name.Length > 0 ? Object.FindChild(name)?.Get<ButtonWidget>() : null;
-        var next = same is { interactable: true } && same.IsActiveAndEnabled ? same : defaults.Find(b => b.interactable && b.IsActiveAndEnabled);
+        var next = same is { interactable: true } && same.IsActiveAndEnabled ? same : Defaults.Find(b => b.interactable && b.IsActiveAndEnabled);
         if (next is not null) Host!.Widgets.Focus.Set(next);
     }
 

@@ -12,24 +12,24 @@ namespace Longshot.Game.Menu;
 public sealed class PriceLadder : GameScript
 {
     /// <summary>The stored word of the upgrade ("Scope" or "Muzzle").</summary>
-    public string word = StoreKeys.Scope(1);
+    public string Word = StoreKeys.Scope(1);
 
     /// <summary>Price of level 1, 2, …: entry k is what going from level k to k + 1 costs.</summary>
-    public List<int> prices = [];
+    public List<int> Prices = [];
 
-    public TextLabel? label;
+    public TextLabel? Label;
 
     private int _shown = -1;
 
     public override void onFrame()
     {
-        if (label is null || prices.Count == 0) return;
+        if (Label is null || Prices.Count == 0) return;
         var store = Host!.Store;
         int s = store.getInt(StoreKeys.Sniper, 1);
-        int level = s is >= 1 and <= 6 ? store.getInt(StoreKeys.PerRifle(word, s), 0) : 0;
-        int price = prices[Math.Clamp(level, 0, prices.Count - 1)];
+        int level = s is >= 1 and <= 6 ? store.getInt(StoreKeys.PerRifle(Word, s), 0) : 0;
+        int price = Prices[Math.Clamp(level, 0, Prices.Count - 1)];
         if (price == _shown) return;
         _shown = price;
-        label.text = price.ToString(CultureInfo.InvariantCulture);
+        Label.text = price.ToString(CultureInfo.InvariantCulture);
     }
 }

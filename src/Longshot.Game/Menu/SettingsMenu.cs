@@ -13,9 +13,9 @@ namespace Longshot.Game.Menu;
 /// </summary>
 public sealed class SettingsMenu : GameBehaviour
 {
-    public TextLabel? scheme, invert, zoom, killShot, sensitivityValue, soundValue, musicValue, difficulty;
-    public SliderWidget? sensitivity, sound, music;
-    public SceneObject? keysPage, controlsPage;
+    public TextLabel? Scheme, Invert, Zoom, KillShot, SensitivityValue, SoundValue, MusicValue, Difficulty;
+    public SliderWidget? SensitivitySlider, Sound, Music;
+    public SceneObject? KeysPage, ControlsPage;
 
     public override void onEnabled() => Refresh();
 
@@ -49,25 +49,25 @@ public sealed class SettingsMenu : GameBehaviour
     public void ShowKeys()
     {
         Flags.MenuManager.bClick?.Play();
-        keysPage?.SetActive(true);
+        KeysPage?.SetActive(true);
     }
 
     public void ShowControls()
     {
         Flags.MenuManager.bClick?.Play();
-        controlsPage?.SetActive(true);
+        ControlsPage?.SetActive(true);
     }
 
     public void HideControls()
     {
         Flags.MenuManager.bClick?.Play();
-        controlsPage?.SetActive(false);
+        ControlsPage?.SetActive(false);
     }
 
     public void HideKeys()
     {
         Flags.MenuManager.bClick?.Play();
-        keysPage?.SetActive(false);
+        KeysPage?.SetActive(false);
     }
 
     private void Flip(string key)
@@ -90,23 +90,23 @@ public sealed class SettingsMenu : GameBehaviour
     {
         var store = Host!.Store;
         var controls = ControlSettings.Read(store);
-        Set(scheme, controls.Scheme == ControlScheme.MouseLook ? "MOUSE LOOK" : "DRAG TO AIM");
-        Set(invert, controls.InvertLook ? "ON" : "OFF");
-        Set(zoom, controls.HoldToZoom ? "HOLD" : "STEP");
-        Set(killShot, KillShotChoice.Read(store) switch
+        Set(Scheme, controls.Scheme == ControlScheme.MouseLook ? "MOUSE LOOK" : "DRAG TO AIM");
+        Set(Invert, controls.InvertLook ? "ON" : "OFF");
+        Set(Zoom, controls.HoldToZoom ? "HOLD" : "STEP");
+        Set(KillShot, KillShotChoice.Read(store) switch
         {
             KillShotFrequency.Sometimes => "SOMETIMES",
             KillShotFrequency.Off => "OFF",
             _ => "ALWAYS",
         });
-        Set(difficulty, Difficulties.Word(Difficulties.Read(store)));
-        sensitivity?.SetValueWithoutNotify(controls.Sensitivity);
-        Set(sensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
+        Set(Difficulty, Difficulties.Word(Difficulties.Read(store)));
+        SensitivitySlider?.SetValueWithoutNotify(controls.Sensitivity);
+        Set(SensitivityValue, controls.Sensitivity.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         int soundLevel = PlayerSettings.SoundVolume(store), musicLevel = PlayerSettings.MusicVolume(store);
-        sound?.SetValueWithoutNotify(soundLevel / 100f);
-        music?.SetValueWithoutNotify(musicLevel / 100f);
-        Set(soundValue, soundLevel.ToString(CultureInfo.InvariantCulture) + "%");
-        Set(musicValue, musicLevel.ToString(CultureInfo.InvariantCulture) + "%");
+        Sound?.SetValueWithoutNotify(soundLevel / 100f);
+        Music?.SetValueWithoutNotify(musicLevel / 100f);
+        Set(SoundValue, soundLevel.ToString(CultureInfo.InvariantCulture) + "%");
+        Set(MusicValue, musicLevel.ToString(CultureInfo.InvariantCulture) + "%");
     }
 
     private static void Set(TextLabel? label, string text)

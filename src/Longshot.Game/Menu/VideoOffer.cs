@@ -10,10 +10,10 @@ namespace Longshot.Game.Menu;
 /// </summary>
 public sealed class VideoOffer : GameScript
 {
-    public TextLabel? unlocks;
+    public TextLabel? Unlocks;
 
     /// <summary>The rifles' names, rifle 1 first.</summary>
-    public List<string> names = [];
+    public List<string> Names = [];
 
     private int _shown = -1;
 
@@ -23,14 +23,14 @@ public sealed class VideoOffer : GameScript
 
     private void Show()
     {
-        if (unlocks is null) return;
+        if (Unlocks is null) return;
         var store = Host!.Store;
         int s = store.getInt(StoreKeys.Sniper, 0);
-        bool locked = s is >= 2 and <= MenuManager.Rifles && s <= names.Count
+        bool locked = s is >= 2 and <= MenuManager.Rifles && s <= Names.Count
             && store.getString(StoreKeys.UnlockRecord(s), StoreKeys.Locked) != StoreKeys.Unlocked;
         int rifle = locked ? s : 0;
         if (rifle == _shown) return;
         _shown = rifle;
-        unlocks.text = rifle == 0 ? "" : $"It also unlocks the {names[rifle - 1].ToUpperInvariant()} you last looked at.";
+        Unlocks.text = rifle == 0 ? "" : $"It also unlocks the {Names[rifle - 1].ToUpperInvariant()} you last looked at.";
     }
 }

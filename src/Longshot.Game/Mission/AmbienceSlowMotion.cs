@@ -12,34 +12,34 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class AmbienceSlowMotion : GameScript
 {
-    public float slowPitch = 0.55f, slowVolume = 0.6f;
+    public float SlowPitch = 0.55f, SlowVolume = 0.6f;
 
     /// <summary>How much of the way from normal to slowed the air moves in a second of real time.</summary>
-    public float glide = 2.5f;
+    public float Glide = 2.5f;
 
     /// <summary>The beds that slow together; none given, the emitter of this object alone.</summary>
-    public SoundEmitter[] layers = [];
+    public SoundEmitter[] Layers = [];
 
     private float[] _volumes = [];
     private float _slowed;
 
     public override void onFirstFrame()
     {
-        if (layers.Length == 0 && Object.Get<SoundEmitter>() is { } own) layers = [own];
-        _volumes = new float[layers.Length];
-        for (int i = 0; i < layers.Length; i++) _volumes[i] = layers[i].Volume;
+        if (Layers.Length == 0 && Object.Get<SoundEmitter>() is { } own) Layers = [own];
+        _volumes = new float[Layers.Length];
+        for (int i = 0; i < Layers.Length; i++) _volumes[i] = Layers[i].Volume;
     }
 
     public override void onFrame()
     {
         if (Time.timeScale <= 0f) return;
         float target = Time.timeScale < 0.5f ? 1f : 0f;
-        float step = glide * Time.unscaledDeltaTime;
+        float step = Glide * Time.unscaledDeltaTime;
         _slowed = Mathx.Clamp01(_slowed + Mathx.Clamp(target - _slowed, -step, step));
-        for (int i = 0; i < layers.Length; i++)
+        for (int i = 0; i < Layers.Length; i++)
         {
-            layers[i].Pitch = Mathx.Lerp(1f, slowPitch, _slowed);
-            layers[i].Volume = _volumes[i] * Mathx.Lerp(1f, slowVolume, _slowed);
+            Layers[i].Pitch = Mathx.Lerp(1f, SlowPitch, _slowed);
+            Layers[i].Volume = _volumes[i] * Mathx.Lerp(1f, SlowVolume, _slowed);
         }
     }
 }

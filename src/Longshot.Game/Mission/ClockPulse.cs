@@ -9,16 +9,16 @@ public sealed class ClockPulse : GameScript
 {
     public static readonly Rgba Warning = new(1f, 0.25f, 0.2f);
 
-    public TextLabel? label;
-    public float baseSize = 34f;
+    public TextLabel? Label;
+    public float BaseSize = 34f;
     private float _phase;
 
     public override void onFrame()
     {
-        if (label is null) return;
+        if (Label is null) return;
         _phase += Time.deltaTime * 2f;
         float beat = 0.5f + 0.5f * MathF.Cos(_phase * MathF.Tau);
-        label.Color = Rgba.Lerp(Rgba.White, Warning, 0.4f + 0.6f * beat);
-        label.FontSize = baseSize * (1f + 0.15f * beat);
+        Label.Color = Rgba.Lerp(Rgba.White, Warning, 0.4f + 0.6f * beat);
+        Label.FontSize = BaseSize * (1f + 0.15f * beat);
     }
 }

@@ -243,7 +243,7 @@ public sealed class GUIManager : GameBehaviour
         Required(levelCompletePanel, nameof(levelCompletePanel)).SetActive(true);
         Required(toppanelforAll, nameof(toppanelforAll)).SetActive(true);
         // The kill shot is kept up to the panel, and offered again only if there is one.
-        watchAgain?.recorder?.Finish();
+        watchAgain?.Recorder?.Finish();
         WatchAgainButton()?.SetActive(watchAgain is { CanPlay: true });
         var store = Host!.Store;
         if (coinsad)

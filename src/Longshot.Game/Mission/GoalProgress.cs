@@ -10,9 +10,9 @@ namespace Longshot.Game.Mission;
 /// <summary>The mission's optional goals on the pause card, each with where it stands so far.</summary>
 public sealed class GoalProgress : GameBehaviour
 {
-    public GUIManager? gui;
-    public List<TextLabel> lines = [], states = [];
-    public List<ImageWidget> marks = [];
+    public GUIManager? Gui;
+    public List<TextLabel> Lines = [], States = [];
+    public List<ImageWidget> Marks = [];
 
     private bool _shown;
 
@@ -21,7 +21,7 @@ public sealed class GoalProgress : GameBehaviour
     // Written as the card comes up: nothing changes while it is up, since the pause stops time.
     public override void onFrame()
     {
-        bool up = lines.Count > 0 && lines[0].Object.ActiveInHierarchy;
+        bool up = Lines.Count > 0 && Lines[0].Object.ActiveInHierarchy;
         if (up && !_shown) Write();
         _shown = up;
     }
@@ -30,25 +30,25 @@ public sealed class GoalProgress : GameBehaviour
     {
         var goals = MissionCatalogue.Of(Host!.Store.getInt(StoreKeys.StartSniperlevel, 1))?.Goals ?? [];
         var tally = MissionTally.Of(Object.Scene);
-        float seconds = gui?.Played ?? 0f;
-        for (int i = 0; i < lines.Count; i++)
+        float seconds = Gui?.Played ?? 0f;
+        for (int i = 0; i < Lines.Count; i++)
         {
-            var so = i < states.Count ? states[i] : null;
+            var so = i < States.Count ? States[i] : null;
             if (i >= goals.Length || tally is null)
             {
-                lines[i].text = "";
+                Lines[i].text = "";
                 if (so is not null) so.text = "";
                 continue;
             }
             var state = GoalRules.Judge(goals[i], tally, seconds, won: false);
-            lines[i].text = goals[i].Text;
-            lines[i].Color = state switch { GoalState.Met or GoalState.Kept => Good, GoalState.Open => Waiting, _ => Lost };
+            Lines[i].text = goals[i].Text;
+            Lines[i].Color = state switch { GoalState.Met or GoalState.Kept => Good, GoalState.Open => Waiting, _ => Lost };
             if (so is not null)
             {
                 so.text = Progress(goals[i], state, tally, seconds);
-                so.Color = lines[i].Color;
+                so.Color = Lines[i].Color;
             }
-            if (i < marks.Count) marks[i].Sprite = state == GoalState.Met ? MenuTextures.StarLit : MenuTextures.StarDim;
+            if (i < Marks.Count) Marks[i].Sprite = state == GoalState.Met ? MenuTextures.StarLit : MenuTextures.StarDim;
         }
     }
 

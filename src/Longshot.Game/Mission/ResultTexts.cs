@@ -8,10 +8,10 @@ namespace Longshot.Game.Mission;
 /// <summary>Fills the success card from the mission's result: the stars, the figures with their new bests, and each goal met or not.</summary>
 public sealed class ResultTexts : GameBehaviour
 {
-    public GUIManager? gui;
-    public List<ImageWidget> stars = [], goalStars = [];
-    public List<TextLabel> goals = [];
-    public TextLabel? starsLine, time, shots, accuracy, longest;
+    public GUIManager? Gui;
+    public List<ImageWidget> Stars = [], GoalStars = [];
+    public List<TextLabel> Goals = [];
+    public TextLabel? StarsLine, TimeLabel, Shots, Accuracy, Longest;
 
     private MissionResult? _shown;
 
@@ -19,21 +19,21 @@ public sealed class ResultTexts : GameBehaviour
 
     public override void onFrame()
     {
-        if (gui?.result is not { } r || ReferenceEquals(r, _shown)) return;
+        if (Gui?.result is not { } r || ReferenceEquals(r, _shown)) return;
         _shown = r;
-        for (int i = 0; i < stars.Count; i++) stars[i].Sprite = i < r.Stars ? MenuTextures.StarLit : MenuTextures.StarDim;
-        Set(starsLine, r.StarsLine);
-        Set(time, r.TimeLine);
-        Set(shots, r.ShotsLine);
-        Set(accuracy, r.AccuracyLine);
-        Set(longest, r.LongestLine);
-        for (int i = 0; i < goals.Count; i++)
+        for (int i = 0; i < Stars.Count; i++) Stars[i].Sprite = i < r.Stars ? MenuTextures.StarLit : MenuTextures.StarDim;
+        Set(StarsLine, r.StarsLine);
+        Set(TimeLabel, r.TimeLine);
+        Set(Shots, r.ShotsLine);
+        Set(Accuracy, r.AccuracyLine);
+        Set(Longest, r.LongestLine);
+        for (int i = 0; i < Goals.Count; i++)
         {
             bool known = i < r.Goals.Length;
             bool met = known && r.Met[i];
-            goals[i].text = known ? r.Goals[i].Text + (met ? "" : "   ·   missed") : "";
-            goals[i].Color = met ? Met : NotMet;
-            if (i < goalStars.Count) goalStars[i].Sprite = met ? MenuTextures.StarLit : MenuTextures.StarDim;
+            Goals[i].text = known ? r.Goals[i].Text + (met ? "" : "   ·   missed") : "";
+            Goals[i].Color = met ? Met : NotMet;
+            if (i < GoalStars.Count) GoalStars[i].Sprite = met ? MenuTextures.StarLit : MenuTextures.StarDim;
         }
     }
 

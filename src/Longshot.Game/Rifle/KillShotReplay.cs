@@ -19,7 +19,7 @@ namespace Longshot.Game.Rifle;
 public sealed class KillShotReplay : GameBehaviour
 {
     [Required]
-    public KillShotRecorder? recorder;
+    public KillShotRecorder? Recorder;
 
     /// <summary>Paints over every camera of the scene.</summary>
     public const int ReplayDepth = 100;
@@ -47,7 +47,7 @@ public sealed class KillShotReplay : GameBehaviour
     public bool Paused { get; private set; }
 
     /// <summary>There is a kill shot to watch.</summary>
-    public bool CanPlay => recorder is { HasShot: true } && !Playing;
+    public bool CanPlay => Recorder is { HasShot: true } && !Playing;
 
     /// <summary>The replay's camera; none when it is not playing.</summary>
     public Camera? View => _lens;
@@ -61,7 +61,7 @@ public sealed class KillShotReplay : GameBehaviour
     /// <summary>The stand-in of a kept part, for as long as the replay plays.</summary>
     public SceneObject? StandInOf(MeshRenderer part)
     {
-        var keeper = Required(recorder, nameof(recorder));
+        var keeper = Required(Recorder, nameof(Recorder));
         for (int i = 0; i < _standIns.Count; i++)
             if (keeper.PartAt(i) == part) return _standIns[i];
         return null;
@@ -71,7 +71,7 @@ public sealed class KillShotReplay : GameBehaviour
     public bool Play(Action done)
     {
         if (!CanPlay) return false;
-        var keeper = recorder!;
+        var keeper = Recorder!;
         var scene = Object.Scene!;
         _standIns.Clear();
         _wasEnabled.Clear();
@@ -125,7 +125,7 @@ public sealed class KillShotReplay : GameBehaviour
         }
         // A window in the background holds the replay where it is.
         if (Host.Display.Focused) _clock += Time.unscaledDeltaTime;
-        var keeper = recorder!;
+        var keeper = Recorder!;
         while (_frame + 1 < keeper.Frames && keeper.SecondsAt(_frame + 1) <= _clock + 1e-6) _frame++;
         if (_frame + 1 >= keeper.Frames && _clock > keeper.SecondsAt(_frame) + 1e-6)
         {
@@ -149,7 +149,7 @@ public sealed class KillShotReplay : GameBehaviour
     // The sounds of the frames shown since the last, each on a voice of its own.
     private void Sound(int frame)
     {
-        var keeper = recorder!;
+        var keeper = Recorder!;
         for (int voice = 0; _nextSound < keeper.Sounds && keeper.SoundAt(_nextSound).Frame <= frame; voice++)
         {
             var sound = keeper.SoundAt(_nextSound++);
@@ -164,7 +164,7 @@ public sealed class KillShotReplay : GameBehaviour
 
     private void Show(int frame)
     {
-        var keeper = recorder!;
+        var keeper = Recorder!;
         for (int i = 0; i < _standIns.Count; i++)
         {
             var standIn = _standIns[i];
@@ -190,7 +190,7 @@ public sealed class KillShotReplay : GameBehaviour
         (_cursorVisible, _cursorLocked) = (display.CursorVisible, display.CursorLocked);
         display.CursorVisible = false;
         display.CursorLocked = true;
-        _photo.Begin(recorder!.PivotAt(_frame), _eye!);
+        _photo.Begin(Recorder!.PivotAt(_frame), _eye!);
         _photo.Place(_eye!, Object.Scene!.Physics);
     }
 
@@ -220,7 +220,7 @@ public sealed class KillShotReplay : GameBehaviour
         if (!Playing) return;
         if (Paused) GoOn();
         Playing = false;
-        var keeper = recorder!;
+        var keeper = Recorder!;
         for (int i = 0; i < _standIns.Count; i++)
         {
             _standIns[i].Remove();

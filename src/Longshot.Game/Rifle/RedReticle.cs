@@ -11,14 +11,14 @@ namespace Longshot.Game.Rifle;
 /// </summary>
 public sealed class RedReticle : GameScript
 {
-    public ImageWidget? reticle;
-    public Texture? plain, onTarget;
+    public ImageWidget? Reticle;
+    public Texture? Plain, OnTarget;
 
     public override void onFrameLate()
     {
-        if (reticle is null) return;
+        if (Reticle is null) return;
         bool red = Object.Scene!.FindFirst<Gun>() is { cambool: true };
-        var wanted = red ? onTarget : plain;
-        if (reticle.Sprite != wanted) reticle.Sprite = wanted;
+        var wanted = red ? OnTarget : Plain;
+        if (Reticle.Sprite != wanted) Reticle.Sprite = wanted;
     }
 }

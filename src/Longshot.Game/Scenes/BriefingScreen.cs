@@ -39,7 +39,7 @@ public static class BriefingScreen
 
         var canvas = scene.Create("Briefing", new Canvas { SortOrder = 4 });
         var click = new SoundEmitter { Clip = SoundBank.Shared.Click, Volume = 0.8f };
-        var panel = new BriefingPanel { cams = cams, click = click };
+        var panel = new BriefingPanel { Cams = cams, Click = click };
         canvas.Add(click);
         canvas.Add(panel);
         // The display of play waits dimmed behind the orders; nothing under them takes a click.
@@ -62,9 +62,9 @@ public static class BriefingScreen
         UiKit.Label(o, "Back", "ESC back to the map", 18f, new Vec2(0f, 1f), new Vec2(340f, -39f), new Vec2(240f, 30f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
         var marker = ObjectiveMarker(canvas);
         canvas.Add(new PanelFocus { first = start });
-        panel.start = start;
-        panel.tutorial = scene.FindFirst<GUIManager>()?.InstructionsPanel;
-        panel.clock = scene.FindFirst<stoptime>();
+        panel.Start = start;
+        panel.Tutorial = scene.FindFirst<GUIManager>()?.InstructionsPanel;
+        panel.Clock = scene.FindFirst<stoptime>();
 
         var typing = new SoundEmitter { Clip = SoundBank.Shared.Typing, Loop = true, PlayOnEnable = true, Pitch = 0.6f, Volume = 0.5f, Enabled = false };
         var writer = new TypeWriterEffect
@@ -92,9 +92,9 @@ public static class BriefingScreen
         {
             float y = 328f + 26f * i;
             UiKit.Image(card, "Goal star", MenuTextures.StarDim, new Vec2(0f, 0f), new Vec2(46f, y), new Vec2(20f, 20f));
-            goals.lines.Add(UiKit.Label(card, $"Goal {i + 1}", "", 19f, new Vec2(0f, 0f), new Vec2(64f, y), new Vec2(520f, 26f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f)));
+            goals.Lines.Add(UiKit.Label(card, $"Goal {i + 1}", "", 19f, new Vec2(0f, 0f), new Vec2(64f, y), new Vec2(520f, 26f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f)));
         }
-        goals.best = UiKit.Label(card, "Best", "", 16f, new Vec2(0f, 0f), new Vec2(36f, 412f), new Vec2(548f, 24f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
+        goals.Best = UiKit.Label(card, "Best", "", 16f, new Vec2(0f, 0f), new Vec2(36f, 412f), new Vec2(548f, 24f), UiKit.Muted, TextAlign.Left, new Vec2(0f, 0.5f));
     }
 
     /// <summary>The mission's "!" title, marking the ground the briefing's camera shows, above it at the top right.</summary>

@@ -70,7 +70,7 @@ public static class CutSceneScene
         director.Add(script);
 
         var canvas = scene.Create("Canvas", new Canvas());
-        var skip = new CutSceneSkip { cutscene = script };
+        var skip = new CutSceneSkip { Cutscene = script };
         canvas.Add(skip);
         var anywhere = canvas.AddChild("Skip", new ButtonWidget { NormalColor = Rgba.Clear, HoverColor = Rgba.Clear, PressedColor = Rgba.Clear })
             .Get<ButtonWidget>()!;
@@ -125,7 +125,7 @@ public static class CutSceneScene
         var bar = UiKit.Image(panel, "Bar", null, new Vec2(0.5f, 0f), new Vec2(0f, 52f), new Vec2(400f, 4f), MenuTextures.Accent);
         bar.fillAmount = 0f;
         panel.SetActive(false);
-        canvas.Add(new MissionLoadWait { cutscene = script, panel = panel, percent = percent, bar = bar });
+        canvas.Add(new MissionLoadWait { Cutscene = script, Panel = panel, Percent = percent, Bar = bar });
     }
 
     private static void Bar(SceneObject canvas, string name, float y)

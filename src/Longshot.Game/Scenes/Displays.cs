@@ -23,7 +23,7 @@ public static class Displays
         var scope = scene.Create("Scopecanvas", new Canvas { SortOrder = 0, FollowsInterfaceScale = false });
         var view = scope.AddChild("Reticle", new ImageWidget { Sprite = ScopeTextures.Reticle, BlocksPointer = false }).Get<ImageWidget>()!;
         view.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(720f, 720f));
-        scope.Add(new RedReticle { reticle = view, plain = ScopeTextures.Reticle, onTarget = ScopeTextures.ReticleOnTarget });
+        scope.Add(new RedReticle { Reticle = view, Plain = ScopeTextures.Reticle, OnTarget = ScopeTextures.ReticleOnTarget });
         var left = scope.AddChild("Surround left", new ImageWidget { color = Rgba.Black, BlocksPointer = false }).Get<ImageWidget>()!;
         left.AnchorMin = new Vec2(0f, 0f); left.AnchorMax = new Vec2(0.5f, 1f);
         left.OffsetMin = Vec2.Zero; left.OffsetMax = new Vec2(-359f, 0f);

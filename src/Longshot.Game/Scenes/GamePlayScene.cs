@@ -79,7 +79,7 @@ public static class GamePlayScene
         manager.bClick = manager.Object.Get<Core.Audio.SoundEmitter>();
         scene.Create("Attachments", new Scopeactivator { gun = scopes, gunmuzzle = silencers });
         var recorder = new KillShotRecorder();
-        scene.Create("KillShotReplay", recorder, new KillShotReplay { recorder = recorder });
+        scene.Create("KillShotReplay", recorder, new KillShotReplay { Recorder = recorder });
         BriefingScreen.Build(scene, manager.spawnPoint, null);
     }
 }

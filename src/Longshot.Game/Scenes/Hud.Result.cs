@@ -22,13 +22,13 @@ public static partial class Hud
 
     private static GoalProgress PauseGoals(SceneObject card, GUIManager gui)
     {
-        var progress = new GoalProgress { gui = gui };
+        var progress = new GoalProgress { Gui = gui };
         for (int i = 0; i < MissionCatalogue.GoalCount; i++)
         {
             float y = PauseStatusY + 40f + 32f * i;
-            progress.marks.Add(Star(card, $"Goal {i + 1} star", new Vec2(-250f, y), 24f));
-            progress.lines.Add(Text(card, $"Goal {i + 1}", 19f, new Vec2(-232f, y), 340f, Figures, TextAlign.Left));
-            progress.states.Add(Text(card, $"Goal {i + 1} so far", 19f, new Vec2(268f, y), 150f, Figures, TextAlign.Right));
+            progress.Marks.Add(Star(card, $"Goal {i + 1} star", new Vec2(-250f, y), 24f));
+            progress.Lines.Add(Text(card, $"Goal {i + 1}", 19f, new Vec2(-232f, y), 340f, Figures, TextAlign.Left));
+            progress.States.Add(Text(card, $"Goal {i + 1} so far", 19f, new Vec2(268f, y), 150f, Figures, TextAlign.Right));
         }
         return progress;
     }
@@ -48,19 +48,19 @@ public static partial class Hud
 
         const float left = -160f, width = 500f;
         for (int i = 0; i < MissionCatalogue.GoalCount; i++)
-            results.stars.Add(Star(card, $"Star {i + 1}", new Vec2(left + 76f * (i - 1), -146f), 64f));
-        results.starsLine = Text(card, "Stars", 22f, new Vec2(left, -96f), width, Gold);
+            results.Stars.Add(Star(card, $"Star {i + 1}", new Vec2(left + 76f * (i - 1), -146f), 64f));
+        results.StarsLine = Text(card, "Stars", 22f, new Vec2(left, -96f), width, Gold);
         texts.earned = Text(card, "Earned", 26f, new Vec2(left, -58f), width, Gold);
-        results.time = Text(card, "Time", 22f, new Vec2(left, -20f), width, Figures);
-        results.shots = Text(card, "Shots", 22f, new Vec2(left, 12f), width, Figures);
-        results.accuracy = Text(card, "Accuracy", 22f, new Vec2(left, 44f), width, Figures);
-        results.longest = Text(card, "Longest", 22f, new Vec2(left, 76f), width, Figures);
+        results.TimeLabel = Text(card, "Time", 22f, new Vec2(left, -20f), width, Figures);
+        results.Shots = Text(card, "Shots", 22f, new Vec2(left, 12f), width, Figures);
+        results.Accuracy = Text(card, "Accuracy", 22f, new Vec2(left, 44f), width, Figures);
+        results.Longest = Text(card, "Longest", 22f, new Vec2(left, 76f), width, Figures);
         texts.score = Text(card, "Score", 20f, new Vec2(left, 110f), width, new Rgba(0.75f, 0.75f, 0.75f));
         for (int i = 0; i < MissionCatalogue.GoalCount; i++)
         {
             float y = 158f + 36f * i;
-            results.goalStars.Add(Star(card, $"Goal {i + 1} star", new Vec2(left - 230f, y), 26f));
-            results.goals.Add(Text(card, $"Goal {i + 1}", 20f, new Vec2(left - 212f, y), 460f, Figures, TextAlign.Left));
+            results.GoalStars.Add(Star(card, $"Goal {i + 1} star", new Vec2(left - 230f, y), 26f));
+            results.Goals.Add(Text(card, $"Goal {i + 1}", 20f, new Vec2(left - 212f, y), 460f, Figures, TextAlign.Left));
         }
 
         (string Label, string Method)[] actions =

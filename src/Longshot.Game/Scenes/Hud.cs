@@ -26,9 +26,9 @@ public static partial class Hud
 
     public static Built Build(Scene scene, Content.Rifles.RifleRig.Displays displays, ScoreKeeper keeper)
     {
-        var hud = displays.gameplayGUI.Object;
-        var controls = displays.actioncamera;
-        var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.gameplayGUI };
+        var hud = displays.GameplayGUI.Object;
+        var controls = displays.Actioncamera;
+        var gui = new GUIManager { actionCam = controls, gameplayGUI = displays.GameplayGUI };
         var scheme = State.ControlSettings.Read(scene.Host.Store).Scheme;
         var bindings = Controls.Bindings.Of(scene.Host);
         var words = Tutorial.For(scheme, bindings);
@@ -50,7 +50,7 @@ public static partial class Hud
         var texts = new PanelTexts { gui = gui, keeper = keeper };
         gui.InstructionsPanel = Instructions(hud, gui, words, clock);
         // Drawn in this order: a defeat after the win covers the success panel, and the pause covers both.
-        var results = new ResultTexts { gui = gui };
+        var results = new ResultTexts { Gui = gui };
         gui.levelCompletePanel = ResultCard(hud, texts, results);
         gui.gameOverPanel = Panel(hud, "gameOverPanel", "MISSION FAILED", Lost, texts, out var lostCard, 0f,
             ("REPLAY", nameof(GUIManager.Replay)), ("HOME", nameof(GUIManager.Home)), ("+500 COINS: WATCH A VIDEO", nameof(GUIManager.CoinVideo)));
@@ -144,7 +144,7 @@ public static partial class Hud
         var label = new TextLabel { FontSize = 34f, Color = Rgba.White };
         var clock = hud.AddChild("Timer", label);
         label.Place(new Vec2(0.5f, 0f), new Vec2(0f, 34f), new Vec2(200f, 48f));
-        var pulse = clock.Add(new ClockPulse { label = label, baseSize = label.FontSize, Enabled = false });
+        var pulse = clock.Add(new ClockPulse { Label = label, BaseSize = label.FontSize, Enabled = false });
         clock.Add(new Mission.Timer { clockAnim = pulse });
         return clock.Add(new stoptime());
     }

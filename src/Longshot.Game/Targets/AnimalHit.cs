@@ -16,7 +16,7 @@ public sealed class AnimalHit : HitReceiver
     public const float StaggerSeconds = 0.8f;
 
     /// <summary>Whether the shot gives the rifle away, as one into the scenery of the place would.</summary>
-    public bool givesAway;
+    public bool GivesAway;
 
     private SceneObject? _body, _neck;
     private readonly BoneOverlay _bodyPose = new(), _neckPose = new();
@@ -40,7 +40,7 @@ public sealed class AnimalHit : HitReceiver
     {
         _hits++;
         _since = 0f;
-        if (givesAway) Object.Scene!.Host.Shared<StrayShot>().hitpplayer = true;
+        if (GivesAway) Object.Scene!.Host.Shared<StrayShot>().hitpplayer = true;
         base.OnHit(hit, bullet);
     }
 

@@ -11,12 +11,12 @@ namespace Longshot.Game.Targets;
 /// </summary>
 public sealed class HerdStartle : GameBehaviour
 {
-    public List<WayPoinForRandomAnimal> herd = [];
-    public List<SceneObject> pasture = [];
-    public NavGrid? grid;
+    public List<WayPoinForRandomAnimal> Herd = [];
+    public List<SceneObject> Pasture = [];
+    public NavGrid? Grid;
     /// <summary>How far the pasture moves, metres; how fast the herd runs there; and how long it runs before it calms.</summary>
-    public float flight = 70f, boltSpeed = 7f, calmAfter = 14f;
-    public string boltClip = "gallop";
+    public float Flight = 70f, BoltSpeed = 7f, CalmAfter = 14f;
+    public string BoltClip = "gallop";
 
     private readonly List<(NavAgent Agent, float Speed, string? Clip)> _calm = [];
     private bool _bolted;
@@ -24,35 +24,35 @@ public sealed class HerdStartle : GameBehaviour
     public bool Bolted => _bolted;
 
     // Room for every animal's calm pace is made before the shot, not in its frame.
-    public override void onFirstFrame() => _calm.EnsureCapacity(herd.Count);
+    public override void onFirstFrame() => _calm.EnsureCapacity(Herd.Count);
 
     public override void onFrame()
     {
         if (_bolted || !(Flags.Gun.attack || Flags.DamageManager.run)) return;
         _bolted = true;
-        var ground = grid ?? throw new SceneError($"{Object.Name}: the herd has no grid to run over");
+        var ground = Grid ?? throw new SceneError($"{Object.Name}: the herd has no grid to run over");
         var player = Object.Scene!.FindWithTag(Tags.Player);
         var away = player is null ? Object.Forward : Object.Position - player.Position;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-6f ? Vec3.Normalize(away) : Vec3.UnitZ;
-        foreach (var w in pasture)
+        foreach (var w in Pasture)
         {
-            var p = w.Position + away * flight;
+            var p = w.Position + away * Flight;
             w.Position = new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
         }
-        foreach (var wander in herd)
+        foreach (var wander in Herd)
         {
             if (wander.IsNone() || wander.Object.Get<NavAgent>() is not { } agent) continue;
             _calm.Add((agent, agent.Speed, agent.WalkClip));
-            agent.Speed = boltSpeed;
-            agent.WalkClip = boltClip;
+            agent.Speed = BoltSpeed;
+            agent.WalkClip = BoltClip;
             // After its own waypoint, so that it arrives where its picker is waiting for it.
             wander.Object.Get<RandomAnimalAI>()?.SetDestination(wander.waypoints[wander.num]);
         }
-        callLater(nameof(calm), calmAfter);
+        callLater(nameof(Calm), CalmAfter);
     }
 
-    public void calm()
+    public void Calm()
     {
         foreach (var (agent, speed, clip) in _calm)
         {

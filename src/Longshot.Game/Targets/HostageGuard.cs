@@ -11,10 +11,10 @@ namespace Longshot.Game.Targets;
 /// </summary>
 public sealed class HostageGuard : GameScript
 {
-    [Required] public SceneObject? hostage;
-    [Required] public Enemy? brain;
-    public MeshRenderer? muzzleFlash;
-    public string shootClip = "Shoot";
+    [Required] public SceneObject? Hostage;
+    [Required] public Enemy? Brain;
+    public MeshRenderer? MuzzleFlash;
+    public string ShootClip = "Shoot";
 
     /// <summary>Whether he still stands over her.</summary>
     public bool Holds => Object.ActiveInHierarchy && Object.Get<DamageManager>() is { hp: > 0 };
@@ -22,28 +22,28 @@ public sealed class HostageGuard : GameScript
     // Over the brain's idle turns: until he fights, he faces her.
     public override void onFrameLate()
     {
-        if (brain is null || brain.Attack || hostage is null || !hostage.ActiveInHierarchy) return;
+        if (Brain is null || Brain.Attack || Hostage is null || !Hostage.ActiveInHierarchy) return;
         Face();
     }
 
     /// <summary>He turns on her and fires.</summary>
     public void Execute()
     {
-        if (hostage is not null) Face();
-        Object.Get<ClipAnimator>()?.Play(shootClip);
-        if (muzzleFlash is null) return;
-        muzzleFlash.Enabled = true;
-        callLater(nameof(hideFlash), 0.08f);
+        if (Hostage is not null) Face();
+        Object.Get<ClipAnimator>()?.Play(ShootClip);
+        if (MuzzleFlash is null) return;
+        MuzzleFlash.Enabled = true;
+        callLater(nameof(HideFlash), 0.08f);
     }
 
-    public void hideFlash()
+    public void HideFlash()
     {
-        if (muzzleFlash is not null) muzzleFlash.Enabled = false;
+        if (MuzzleFlash is not null) MuzzleFlash.Enabled = false;
     }
 
     private void Face()
     {
-        var to = hostage!.Position - Object.Position;
+        var to = Hostage!.Position - Object.Position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-4f) Object.Rotation = Rotation.LookRotation(to);
     }

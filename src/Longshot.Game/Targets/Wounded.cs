@@ -14,7 +14,7 @@ namespace Longshot.Game.Targets;
 public sealed class Wounded : GameScript
 {
     /// <summary>The clips in which he stands straight to shoot.</summary>
-    public string aimClip = "aimPose", shootClip = "Shoot";
+    public string AimClip = "aimPose", ShootClip = "Shoot";
 
     /// <summary>How long the jerk of the hit lasts, seconds.</summary>
     public const float FlinchSeconds = 0.6f;
@@ -103,8 +103,8 @@ public sealed class Wounded : GameScript
         if (_brain is { Enabled: true } b && (b.ShootOnSight || b.Attack && b.state == 1)) return 1f;
         if (_animator is null) return 0f;
         float w = 0f;
-        if (_animator.HasClip(aimClip)) w += _animator.Weight(aimClip);
-        if (_animator.HasClip(shootClip)) w += _animator.Weight(shootClip);
+        if (_animator.HasClip(AimClip)) w += _animator.Weight(AimClip);
+        if (_animator.HasClip(ShootClip)) w += _animator.Weight(ShootClip);
         return MathF.Min(1f, w);
     }
 }

@@ -8,10 +8,10 @@ public class SceneCheckTests
 {
     private sealed class Door : GameScript
     {
-        [Required] public SceneObject? frame;
-        [Required] public Door? other;
-        [Required] public List<SceneObject> hinges = [];
-        public SceneObject? optional = null;
+        [Required] public SceneObject? Frame;
+        [Required] public Door? Other;
+        [Required] public List<SceneObject> Hinges = [];
+        public SceneObject? Optional = null;
 
         public void Open() { }
         public void Slide(SliderWidget slider) { }
@@ -39,12 +39,12 @@ public class SceneCheckTests
     {
         var (host, errors) = LoadAfterGood(s =>
         {
-            var a = s.Create("Hall").AddChild("Front", new Door { hinges = [null!] });
+            var a = s.Create("Hall").AddChild("Front", new Door { Hinges = [null!] });
             a.Tag = "Dor";
             var b = s.Create("Back", new Door());
-            b.Get<Door>()!.frame = s.Create("Frame");
-            b.Get<Door>()!.other = a.Get<Door>();
-            b.Get<Door>()!.hinges = [s.Create("Hinge")];
+            b.Get<Door>()!.Frame = s.Create("Frame");
+            b.Get<Door>()!.Other = a.Get<Door>();
+            b.Get<Door>()!.Hinges = [s.Create("Hinge")];
             s.Create("Bell", new ButtonWidget()).Get<ButtonWidget>()!.Bind(BoundCall.To(b.Get<Door>()!, "Ring"));
             s.Create("Knob", new SliderWidget()).Get<SliderWidget>()!.onValueChanged.Add(BoundCall.To(b.Get<Door>()!, "Slide"));
             s.Create("Latch", new ButtonWidget()).Get<ButtonWidget>()!.Bind(BoundCall.To(b.Get<Door>()!, "Open"));
@@ -53,11 +53,11 @@ public class SceneCheckTests
         var line = Assert.Single(errors);
         Assert.Contains("wired wrong in 5 places", line);
         Assert.Contains("Hall/Front has the tag 'Dor'", line);
-        Assert.Contains("Hall/Front: Door.frame is not set", line);
-        Assert.Contains("Hall/Front: Door.other is not set", line);
-        Assert.Contains("Hall/Front: Door.hinges is not set", line);
+        Assert.Contains("Hall/Front: Door.Frame is not set", line);
+        Assert.Contains("Hall/Front: Door.Other is not set", line);
+        Assert.Contains("Hall/Front: Door.Hinges is not set", line);
         Assert.Contains("Bell: Door has no operation Ring to bind", line);
-        Assert.DoesNotContain("optional", line);
+        Assert.DoesNotContain("Optional", line);
         Assert.DoesNotContain("Back:", line);
         Assert.DoesNotContain("Knob", line);
         Assert.Equal("Good", host.Scenes.ActiveName);
@@ -87,7 +87,7 @@ public class SceneCheckTests
         var (host, errors) = LoadAfterGood(s =>
         {
             var door = s.Create("Door", new Door()).Get<Door>()!;
-            (door.frame, door.other, door.hinges) = (s.Create("Frame"), door, [s.Create("Hinge")]);
+            (door.Frame, door.Other, door.Hinges) = (s.Create("Frame"), door, [s.Create("Hinge")]);
         });
         Assert.Empty(errors);
         Assert.Equal("Next", host.Scenes.ActiveName);
@@ -96,9 +96,9 @@ public class SceneCheckTests
         (_, errors) = LoadAfterGood(s =>
         {
             var door = s.Create("Door", new Door()).Get<Door>()!;
-            (door.frame, door.other, door.hinges) = (s.Create("Frame"), door, [s.Create("Hinge")]);
-            door.frame.Remove();
+            (door.Frame, door.Other, door.Hinges) = (s.Create("Frame"), door, [s.Create("Hinge")]);
+            door.Frame.Remove();
         });
-        Assert.Contains("Door: Door.frame is not set", Assert.Single(errors));
+        Assert.Contains("Door: Door.Frame is not set", Assert.Single(errors));
     }
 }

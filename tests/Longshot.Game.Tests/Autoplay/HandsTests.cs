@@ -9,11 +9,11 @@ public sealed class HandsTests
 {
     private sealed class Card : GameScript
     {
-        public int presses;
+        public int Presses;
 
         public void Press()
         {
-            presses++;
+            Presses++;
             Object.SetActive(false);
         }
     }
@@ -52,7 +52,7 @@ public sealed class HandsTests
             viewPressed |= host.View.PressBegan;
         }
 
-        Assert.Equal(1, card.presses);
+        Assert.Equal(1, card.Presses);
         Assert.False(viewPressed);
     }
 }

@@ -90,7 +90,7 @@ public sealed class BriefingTests
         host.Scenes.Load(Longshot.Game.Scenes.GameScenes.GamePlay);
         host.Step(1);
         var panel = host.ActiveScene!.FindFirst<BriefingPanel>()!;
-        var camera = panel.cams[2];
+        var camera = panel.Cams[2];
         Assert.True(camera.ActiveInHierarchy);
         float clock = host.Flags().Timer.timeLeft;
         host.Step(120);
@@ -167,13 +167,13 @@ public sealed class BriefingTests
         host.Step(60);
         var panel = host.ActiveScene!.FindFirst<BriefingPanel>()!;
         var writer = host.ActiveScene.FindFirst<TypeWriterEffect>()!;
-        Assert.False(panel.tutorial!.ActiveSelf);
+        Assert.False(panel.Tutorial!.ActiveSelf);
         Assert.Equal(1f, host.Time.timeScale);
         Assert.NotEqual("", writer.Text!.text); // the orders are being typed
 
         panel.StartMission();
         host.Step(1);
-        Assert.True(panel.tutorial.ActiveSelf);
+        Assert.True(panel.Tutorial.ActiveSelf);
         Assert.Equal(0f, host.Time.timeScale);
     }
 }

@@ -148,15 +148,15 @@ public sealed class LoadingAndCutSceneTests
         var host = CutScene(4);
         host.Scenes.BackgroundBudget = TimeSpan.Zero;
         var wait = host.ActiveScene!.FindFirst<MissionLoadWait>()!;
-        Assert.False(wait.panel!.ActiveSelf);
+        Assert.False(wait.Panel!.ActiveSelf);
         host.Input.SetKey(key, true);
         host.Step(1);
         host.Input.SetKey(key, false);
         host.Step(1);
 
         Assert.Equal(GameScenes.CutScene, host.Scenes.ActiveName);
-        Assert.True(wait.panel.ActiveSelf);
-        Assert.Matches("^LOADING THE MISSION  [0-9]+%$", wait.percent!.text);
+        Assert.True(wait.Panel.ActiveSelf);
+        Assert.Matches("^LOADING THE MISSION  [0-9]+%$", wait.Percent!.text);
         for (int i = 0; i < 60 * 60 && host.Scenes.ActiveName == GameScenes.CutScene; i++) host.Step(1);
         Assert.Equal(GameScenes.GamePlay, host.Scenes.ActiveName);
     }

@@ -17,7 +17,7 @@ public sealed class CrowdedStreetTests
         var crowd = host.ActiveScene!.FindFirst<PopulationGenerator>()!;
         var street = crowd.Object;
         // The street runs from one way out to the other; the generator sits at its middle.
-        var ways = host.ActiveScene!.FindAll<Longshot.Game.Targets.CrowdPanic>().Single().exits;
+        var ways = host.ActiveScene!.FindAll<Longshot.Game.Targets.CrowdPanic>().Single().Exits;
         var along = Vec3.Normalize(ways[1].Position - ways[0].Position);
         var side = Vec3.Cross(Vec3.UnitY, along);
 

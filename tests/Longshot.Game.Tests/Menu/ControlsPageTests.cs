@@ -13,7 +13,7 @@ public sealed class ControlsPageTests
     {
         public Bindings Bindings => Bindings.Of(Menu.Host);
 
-        public ButtonWidget Slot(GameAction action, int slot) => Controls.slots[(int)action * Bindings.Slots + slot];
+        public ButtonWidget Slot(GameAction action, int slot) => Controls.Slots[(int)action * Bindings.Slots + slot];
 
         public string Shown(GameAction action, int slot) => Slot(action, slot).Object.FindChild("Label")!.Get<TextLabel>()!.text;
 
@@ -41,24 +41,24 @@ public sealed class ControlsPageTests
         menu.Step();
         var settings = menu.Scene.FindFirst<SettingsMenu>()!;
         menu.Press(menu.Manager.settingsPanel!.FindChild("Box/Controls")!);
-        return new Page(menu, settings, settings.controlsPage!.Get<ControlsPage>()!);
+        return new Page(menu, settings, settings.ControlsPage!.Get<ControlsPage>()!);
     }
 
     [Fact]
     public void ASlotAsksForAPressAndTheNextKeyBindsItAtOnceAndIsStored()
     {
         var p = Open();
-        Assert.True(p.Settings.controlsPage!.ActiveSelf);
+        Assert.True(p.Settings.ControlsPage!.ActiveSelf);
         Assert.Equal(("MOUSE LEFT", "LEFT CTRL", "PAD RT"), (p.Shown(GameAction.Fire, 0), p.Shown(GameAction.Fire, 1), p.Shown(GameAction.Fire, 2)));
 
         p.Menu.Press(p.Slot(GameAction.Fire, 1).Object);
-        Assert.True(p.Controls.prompt!.ActiveSelf);
-        Assert.Equal("PRESS A KEY OR MOUSE BUTTON FOR FIRE", p.Controls.promptText!.text);
+        Assert.True(p.Controls.Prompt!.ActiveSelf);
+        Assert.Equal("PRESS A KEY OR MOUSE BUTTON FOR FIRE", p.Controls.PromptText!.text);
         Assert.Equal("PRESS...", p.Shown(GameAction.Fire, 1));
         Assert.True(p.Bindings.Listening);
 
         p.Tap('f');
-        Assert.False(p.Controls.prompt.ActiveSelf);
+        Assert.False(p.Controls.Prompt.ActiveSelf);
         Assert.False(p.Bindings.Listening);
         Assert.Equal("F", p.Shown(GameAction.Fire, 1));
         Assert.Equal('f', p.Menu.Host.Store.getInt(StoreKeys.Binding(GameAction.Fire, 1), 0));
@@ -70,7 +70,7 @@ public sealed class ControlsPageTests
         var p = Open();
         p.Bind(GameAction.Fire, 1, 'r');
         Assert.Equal(("R", "-"), (p.Shown(GameAction.Fire, 1), p.Shown(GameAction.Reload, 0)));
-        Assert.Equal("R was RELOAD's: it is FIRE's now.", p.Controls.note!.text);
+        Assert.Equal("R was RELOAD's: it is FIRE's now.", p.Controls.Note!.text);
     }
 
     [Fact]
@@ -79,10 +79,10 @@ public sealed class ControlsPageTests
         var p = Open();
         p.Menu.Press(p.Slot(GameAction.Reload, 0).Object);
         p.Tap(KeyCodes.Escape);
-        Assert.False(p.Controls.prompt!.ActiveSelf);
+        Assert.False(p.Controls.Prompt!.ActiveSelf);
         Assert.Equal("R", p.Shown(GameAction.Reload, 0));
-        Assert.Equal("RELOAD is as it was.", p.Controls.note!.text);
-        Assert.True(p.Settings.controlsPage!.ActiveSelf, "the page stays open");
+        Assert.Equal("RELOAD is as it was.", p.Controls.Note!.text);
+        Assert.True(p.Settings.ControlsPage!.ActiveSelf, "the page stays open");
         Assert.True(p.Menu.Manager.settingsPanel!.ActiveSelf);
 
         p.Bind(GameAction.Reload, 0, KeyCodes.Backspace);
@@ -91,7 +91,7 @@ public sealed class ControlsPageTests
 
         // Not listening, Escape goes back as ever: the page, then the settings.
         p.Tap(KeyCodes.Escape);
-        Assert.False(p.Settings.controlsPage.ActiveSelf);
+        Assert.False(p.Settings.ControlsPage.ActiveSelf);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ControlsPageTests
         p.Menu.Press(p.Slot(GameAction.Reload, 2).Object);
         p.Tap('g');
         Assert.Equal("PRESS...", p.Shown(GameAction.Reload, 2));
-        Assert.Equal("PRESS A PAD BUTTON FOR RELOAD", p.Controls.promptText!.text);
+        Assert.Equal("PRESS A PAD BUTTON FOR RELOAD", p.Controls.PromptText!.text);
         p.Tap(KeyCodes.PadRightBumper);
         Assert.Equal("PAD RB", p.Shown(GameAction.Reload, 2));
         Assert.Equal("-", p.Shown(GameAction.ZoomIn, 2)); // taken from the zoom
@@ -134,7 +134,7 @@ public sealed class ControlsPageTests
         // The pad's Start, which arrives as Escape, cancels as Escape does.
         p.Tap(KeyCodes.PadStart, KeyCodes.Escape);
         Assert.Equal("R", p.Shown(GameAction.Reload, 0));
-        Assert.True(p.Settings.controlsPage!.ActiveSelf);
+        Assert.True(p.Settings.ControlsPage!.ActiveSelf);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class ControlsPageTests
         {
             p.Settings.ShowKeys();
             p.Menu.Step();
-            var shown = p.Settings.keysPage!.Children.Select(c => c.Get<TextLabel>()?.text).ToList();
+            var shown = p.Settings.KeysPage!.Children.Select(c => c.Get<TextLabel>()?.text).ToList();
             p.Settings.HideKeys();
             p.Menu.Step();
             return shown;

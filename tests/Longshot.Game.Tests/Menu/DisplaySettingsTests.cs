@@ -36,13 +36,13 @@ public sealed class DisplaySettingsTests
         });
         var d = menu.Host.Display;
         Assert.Equal((true, false), (d.Fullscreen, d.Exclusive));
-        Assert.Equal(("BORDERLESS", "RESOLUTION", "1920 × 1080"), (page.screen!.text, page.sizeName!.text, page.size!.text));
+        Assert.Equal(("BORDERLESS", "RESOLUTION", "1920 × 1080"), (page.Screen!.text, page.SizeName!.text, page.Size!.text));
         // A borderless window is the monitor's size: nothing to step.
-        Assert.False(page.sizeLess!.interactable || page.sizeMore!.interactable);
-        Assert.Equal(("60 FPS", "ON", "60°", "100%"), (page.frameRate!.text, page.vsync!.text, page.fieldOfViewValue!.text, page.interfaceSize!.text));
+        Assert.False(page.SizeLess!.interactable || page.SizeMore!.interactable);
+        Assert.Equal(("60 FPS", "ON", "60°", "100%"), (page.FrameRate!.text, page.Vsync!.text, page.FieldOfViewValue!.text, page.InterfaceSize!.text));
         Assert.Equal((60, true, 60f, 1f), (d.FrameRateCap, d.VSync, d.FieldOfView, d.InterfaceScale));
         Assert.Equal(new PixelSize(1280, 720), d.WindowSize);
-        Assert.False(page.interfaceMore!.interactable, "100% is the largest the screens fit at");
+        Assert.False(page.InterfaceMore!.interactable, "100% is the largest the screens fit at");
     }
 
     [Theory]
@@ -76,40 +76,40 @@ public sealed class DisplaySettingsTests
         var (d, store) = (menu.Host.Display, menu.Host.Store);
 
         // A window steps through the sizes a 1920 × 1080 monitor has room for, and no further.
-        Press(menu, page.sizeMore);
-        Assert.Equal((new PixelSize(1280, 800), "1280 × 800"), (d.WindowSize, page.size!.text));
+        Press(menu, page.SizeMore);
+        Assert.Equal((new PixelSize(1280, 800), "1280 × 800"), (d.WindowSize, page.Size!.text));
         Assert.Equal((1280, 800), (store.getInt(StoreKeys.WindowWidth, 0), store.getInt(StoreKeys.WindowHeight, 0)));
-        for (int i = 0; i < 3; i++) Press(menu, page.sizeLess);
+        for (int i = 0; i < 3; i++) Press(menu, page.SizeLess);
         Assert.Equal(new PixelSize(800, 600), d.WindowSize);
-        Assert.False(page.sizeLess!.interactable);
-        while (page.sizeMore!.interactable) Press(menu, page.sizeMore);
+        Assert.False(page.SizeLess!.interactable);
+        while (page.SizeMore!.interactable) Press(menu, page.SizeMore);
         Assert.Equal(new PixelSize(1920, 1080), d.WindowSize);
 
         // Fullscreen takes the monitor over at its own resolution until another is chosen.
-        Press(menu, page.screenMore);
-        Press(menu, page.screenMore);
-        Assert.Equal(("FULLSCREEN", "RESOLUTION", "1920 × 1080"), (page.screen!.text, page.sizeName!.text, page.size.text));
+        Press(menu, page.ScreenMore);
+        Press(menu, page.ScreenMore);
+        Assert.Equal(("FULLSCREEN", "RESOLUTION", "1920 × 1080"), (page.Screen!.text, page.SizeName!.text, page.Size.text));
         Assert.Equal((true, true, new PixelSize(1920, 1080)), (d.Fullscreen, d.Exclusive, d.FullscreenResolution));
-        Assert.False(page.screenMore!.interactable);
-        Press(menu, page.sizeLess);
+        Assert.False(page.ScreenMore!.interactable);
+        Press(menu, page.SizeLess);
         Assert.Equal(new PixelSize(1680, 1050), d.FullscreenSize);
         Assert.Equal(1, store.getInt(StoreKeys.ExclusiveFullscreen, 0));
 
-        Press(menu, page.frameRateLess);
-        Assert.Equal((30, "30 FPS"), (d.FrameRateCap, page.frameRate!.text));
-        for (int i = 0; i < 4; i++) Press(menu, page.frameRateMore);
-        Assert.Equal((0, "UNLIMITED"), (d.FrameRateCap, page.frameRate.text));
+        Press(menu, page.FrameRateLess);
+        Assert.Equal((30, "30 FPS"), (d.FrameRateCap, page.FrameRate!.text));
+        for (int i = 0; i < 4; i++) Press(menu, page.FrameRateMore);
+        Assert.Equal((0, "UNLIMITED"), (d.FrameRateCap, page.FrameRate.text));
         Assert.Equal(0, store.getInt(StoreKeys.FrameRateCap, -1));
 
-        Press(menu, page.vsync!.Object.Parent!.Get<ButtonWidget>());
-        Assert.Equal((false, "OFF", 0), (d.VSync, page.vsync.text, store.getInt(StoreKeys.VSync, 1)));
+        Press(menu, page.Vsync!.Object.Parent!.Get<ButtonWidget>());
+        Assert.Equal((false, "OFF", 0), (d.VSync, page.Vsync.text, store.getInt(StoreKeys.VSync, 1)));
 
-        page.fieldOfView!.value = 90.4f;
-        Assert.Equal((90f, "90°", 90), (d.FieldOfView, page.fieldOfViewValue!.text, store.getInt(StoreKeys.FieldOfView, 0)));
+        page.FieldOfViewSlider!.value = 90.4f;
+        Assert.Equal((90f, "90°", 90), (d.FieldOfView, page.FieldOfViewValue!.text, store.getInt(StoreKeys.FieldOfView, 0)));
 
-        for (int i = 0; i < 5; i++) Press(menu, page.interfaceLess);
-        Assert.Equal((0.5f, "50%", 50), (d.InterfaceScale, page.interfaceSize!.text, store.getInt(StoreKeys.InterfaceScale, 0)));
-        Assert.False(page.interfaceLess!.interactable);
+        for (int i = 0; i < 5; i++) Press(menu, page.InterfaceLess);
+        Assert.Equal((0.5f, "50%", 50), (d.InterfaceScale, page.InterfaceSize!.text, store.getInt(StoreKeys.InterfaceScale, 0)));
+        Assert.False(page.InterfaceLess!.interactable);
     }
 
     private static void Key(MenuFixture menu, int key)
@@ -125,21 +125,21 @@ public sealed class DisplaySettingsTests
     {
         var (menu, page) = Open();
         var (d, focus) = (menu.Host.Display, menu.Host.Widgets.Focus);
-        focus.Set(page.screenMore);
+        focus.Set(page.ScreenMore);
         Key(menu, KeyCodes.Return);
         Assert.True(d.Fullscreen);
         // Borderless has no sizes to step: Down passes their dim arrows by.
         Key(menu, KeyCodes.DownArrow);
-        Assert.Equal(page.frameRateMore, focus.Focused);
+        Assert.Equal(page.FrameRateMore, focus.Focused);
         Key(menu, KeyCodes.UpArrow);
         Key(menu, KeyCodes.LeftArrow);
-        Assert.Equal(page.screenLess, focus.Focused);
+        Assert.Equal(page.ScreenLess, focus.Focused);
         Key(menu, KeyCodes.Return);
         Assert.False(d.Fullscreen);
         // At the end of its list the arrow dims and the focus moves to the other one.
-        Assert.Equal(page.screenMore, focus.Focused);
+        Assert.Equal(page.ScreenMore, focus.Focused);
 
-        focus.Set(page.fieldOfView);
+        focus.Set(page.FieldOfViewSlider);
         Key(menu, KeyCodes.RightArrow);
         Assert.InRange(d.FieldOfView, 64f, 65f);
         Key(menu, KeyCodes.LeftArrow);

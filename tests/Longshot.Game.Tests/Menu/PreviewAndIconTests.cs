@@ -116,13 +116,13 @@ public sealed class PreviewAndIconTests
             host.Step(3);
             host.ActiveScene!.FindFirst<MenuManager>()!.levelSelectionPanel!.SetActive(true);
             host.Step(2);
-            var bests = host.ActiveScene!.FindAll<IconBests>().ToDictionary(b => b.level);
+            var bests = host.ActiveScene!.FindAll<IconBests>().ToDictionary(b => b.Level);
             var won = bests[2];
-            Assert.True(won.tag!.ActiveSelf);
-            Assert.Equal(2, won.stars.Count(s => s.Sprite == Longshot.Game.Content.Ui.MenuTextures.StarLit));
-            Assert.Equal("0:41.3", won.time!.text);
+            Assert.True(won.Tag!.ActiveSelf);
+            Assert.Equal(2, won.Stars.Count(s => s.Sprite == Longshot.Game.Content.Ui.MenuTextures.StarLit));
+            Assert.Equal("0:41.3", won.TimeLabel!.text);
             // A mission never won shows no stars and no time.
-            Assert.False(bests[1].tag!.ActiveSelf);
+            Assert.False(bests[1].Tag!.ActiveSelf);
         }
         finally
         {

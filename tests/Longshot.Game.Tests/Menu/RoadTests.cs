@@ -63,7 +63,7 @@ public sealed class RoadTests
 
         var briefing = host.ActiveScene!.FindFirst<BriefingPanel>()!;
         host.Step(30);
-        Assert.Same(briefing.start, host.Widgets.Focus.Focused);
+        Assert.Same(briefing.Start, host.Widgets.Focus.Focused);
         Tap(host, KeyCodes.Return);                     // the focused START MISSION
         Assert.False(briefing.Object.ActiveSelf);
         var gui = host.ActiveScene.FindFirst<GUIManager>()!;
@@ -204,7 +204,7 @@ public sealed class RoadTests
         host.Step(30);
 
         var briefing = host.ActiveScene!.FindFirst<BriefingPanel>()!;
-        PointAndClick(host, briefing.start!.Object);
+        PointAndClick(host, briefing.Start!.Object);
         var gui = host.ActiveScene.FindFirst<GUIManager>()!;
         PointAndClick(host, gui.InstructionsPanel!.FindChild("Card/Play")!);
         Assert.False(gui.InstructionsPanel.ActiveSelf);

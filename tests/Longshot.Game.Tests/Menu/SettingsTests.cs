@@ -17,12 +17,12 @@ public sealed class SettingsTests
     public void AFreshRecordShowsTheStandardChoices()
     {
         var (_, s) = Open();
-        Assert.Equal("MOUSE LOOK", s.scheme!.text);
-        Assert.Equal("OFF", s.invert!.text);
-        Assert.Equal("STEP", s.zoom!.text);
-        Assert.Equal("1.00x", s.sensitivityValue!.text);
-        Assert.Equal("100%", s.soundValue!.text);
-        Assert.Equal(1f, s.music!.value);
+        Assert.Equal("MOUSE LOOK", s.Scheme!.text);
+        Assert.Equal("OFF", s.Invert!.text);
+        Assert.Equal("STEP", s.Zoom!.text);
+        Assert.Equal("1.00x", s.SensitivityValue!.text);
+        Assert.Equal("100%", s.SoundValue!.text);
+        Assert.Equal(1f, s.Music!.value);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class SettingsTests
         Assert.Equal(1, store.getInt(StoreKeys.ControlScheme, 0));
         Assert.Equal(1, store.getInt(StoreKeys.InvertLook, 0));
         Assert.Equal(1, store.getInt(StoreKeys.HoldToZoom, 0));
-        Assert.Equal(("DRAG TO AIM", "ON", "HOLD"), (s.scheme!.text, s.invert!.text, s.zoom!.text));
+        Assert.Equal(("DRAG TO AIM", "ON", "HOLD"), (s.Scheme!.text, s.Invert!.text, s.Zoom!.text));
         Assert.Equal(new ControlSettings(ControlScheme.DragToAim, 1f, true, true), ControlSettings.Read(store));
         s.ToggleScheme();
         Assert.Equal(0, store.getInt(StoreKeys.ControlScheme, 1));
@@ -47,11 +47,11 @@ public sealed class SettingsTests
     {
         var (menu, s) = Open();
         var store = menu.Host.Store;
-        var seen = new List<(string, int)> { (s.killShot!.text, store.getInt(StoreKeys.KillShot, 0)) };
+        var seen = new List<(string, int)> { (s.KillShot!.text, store.getInt(StoreKeys.KillShot, 0)) };
         for (int i = 0; i < 3; i++)
         {
             s.CycleKillShot();
-            seen.Add((s.killShot.text, store.getInt(StoreKeys.KillShot, -1)));
+            seen.Add((s.KillShot.text, store.getInt(StoreKeys.KillShot, -1)));
         }
         Assert.Equal([("ALWAYS", 0), ("SOMETIMES", 1), ("OFF", 2), ("ALWAYS", 0)], seen);
         // A value from elsewhere reads as the standard choice.
@@ -80,16 +80,16 @@ public sealed class SettingsTests
     public void SlidersStoreHundredthsAndTheVolumesApplyAtOnce()
     {
         var (menu, s) = Open();
-        s.sensitivity!.value = 2.5f;
-        s.sound!.value = 0.4f;
-        s.music!.value = 0.25f;
+        s.SensitivitySlider!.value = 2.5f;
+        s.Sound!.value = 0.4f;
+        s.Music!.value = 0.25f;
         var store = menu.Host.Store;
         Assert.Equal(250, store.getInt(StoreKeys.LookSensitivity, 0));
         Assert.Equal(40, store.getInt(StoreKeys.SoundVolume, 0));
         Assert.Equal(25, store.getInt(StoreKeys.MusicVolume, 0));
         Assert.Equal(0.4f, menu.Host.Audio.SoundVolume, 3);
         Assert.Equal(0.25f, menu.Host.Audio.MusicVolume, 3);
-        Assert.Equal("2.50x", s.sensitivityValue!.text);
+        Assert.Equal("2.50x", s.SensitivityValue!.text);
         var music = menu.Manager.Object.Get<Core.Audio.SoundEmitter>()!;
         Assert.Equal(0.25f, menu.Host.Audio.VolumeFor(music), 3);
         Assert.Equal(0.4f, menu.Host.Audio.VolumeFor(menu.Manager.mainMenuPanel!.Root.Get<Core.Audio.SoundEmitter>()!), 3);
@@ -101,12 +101,12 @@ public sealed class SettingsTests
         var (menu, s) = Open();
         s.ShowKeys();
         menu.Step();
-        Assert.True(s.keysPage!.ActiveSelf);
+        Assert.True(s.KeysPage!.ActiveSelf);
         menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, true);
         menu.Step();
         menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, false);
         menu.Step();
-        Assert.False(s.keysPage.ActiveSelf);
+        Assert.False(s.KeysPage.ActiveSelf);
         Assert.True(menu.Manager.settingsPanel!.ActiveSelf);
 
         menu.Host.Input.SetKey(Core.Input.KeyCodes.Escape, true);

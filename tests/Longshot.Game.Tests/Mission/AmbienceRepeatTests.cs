@@ -23,7 +23,7 @@ public sealed class AmbienceRepeatTests
         var bank = SoundBank.Shared;
         var beds = LevelBuilder.Air(root, air);
         root.Add(new AmbienceAccents { accents = bank.Accents(air), calls = bank.Calls(air), scatter = bank.Scatter(air), seed = seed, gust = bank.Gust, wind = wind });
-        root.Add(new AmbienceSlowMotion { layers = beds });
+        root.Add(new AmbienceSlowMotion { Layers = beds });
     });
 
     /// <summary><paramref name="seconds"/> of the place as heard, at half the beds' rate (the beds hold little above it).</summary>

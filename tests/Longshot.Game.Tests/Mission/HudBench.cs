@@ -38,9 +38,9 @@ internal sealed class HudBench
             rifle = gunObject.Add(new Gun
             {
                 NormalCamera = eye, ZoomFOVLists = [40f, 20f, 10f],
-                Scopecanvas = displays.Scopecanvas, crosshaircanvas = displays.crosshaircanvas, CROSSACTIVE = displays.CROSSACTIVE,
+                Scopecanvas = displays.Scopecanvas, crosshaircanvas = displays.Crosshaircanvas, CROSSACTIVE = displays.CROSSACTIVE,
             });
-            gunObject.Add(new KillShot { actioncamera = displays.actioncamera, gameplayGUI = displays.gameplayGUI });
+            gunObject.Add(new KillShot { actioncamera = displays.Actioncamera, gameplayGUI = displays.GameplayGUI });
         }, h =>
         {
             h.Output = output;

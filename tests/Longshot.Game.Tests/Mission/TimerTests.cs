@@ -23,7 +23,7 @@ public class TimerTests
             var canvas = s.Create("HUD", new Canvas());
             clock = new TextLabel();
             var o = canvas.AddChild("Timer", clock);
-            pulse = o.Add(new ClockPulse { label = clock, Enabled = false });
+            pulse = o.Add(new ClockPulse { Label = clock, Enabled = false });
             o.Add(new Timer { clockAnim = pulse });
         }, h =>
         {

@@ -45,7 +45,7 @@ public class AimTruthTests
             if (scope)
             {
                 var displays = Displays.Build(s);
-                (g.Scopecanvas, g.crosshaircanvas, g.CROSSACTIVE) = (displays.Scopecanvas, displays.crosshaircanvas, displays.CROSSACTIVE);
+                (g.Scopecanvas, g.crosshaircanvas, g.CROSSACTIVE) = (displays.Scopecanvas, displays.Crosshaircanvas, displays.CROSSACTIVE);
                 g.ZoomFOVLists = [20f, 6f];
                 (g.CrosshairImg, g.CrosshairZoom) = (ScopeTextures.Crosshair, ScopeTextures.Reticle);
             }

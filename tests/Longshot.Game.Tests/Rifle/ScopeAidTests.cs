@@ -29,7 +29,7 @@ public class ScopeAidTests
             var s = g.Object.Scene!;
             s.Create("Settings", new SceneSettings { WindSpeed = wind });
             var displays = Displays.Build(s);
-            (g.Scopecanvas, g.crosshaircanvas, g.CROSSACTIVE) = (displays.Scopecanvas, displays.crosshaircanvas, displays.CROSSACTIVE);
+            (g.Scopecanvas, g.crosshaircanvas, g.CROSSACTIVE) = (displays.Scopecanvas, displays.Crosshaircanvas, displays.CROSSACTIVE);
             g.Bullets = Templates.Make().BulletFor(spec);
             g.ZoomFOVLists = [.. spec.Zoom];
             g.SemiAuto = true;

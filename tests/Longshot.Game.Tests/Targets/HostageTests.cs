@@ -64,7 +64,7 @@ public class HostageTests
 
         Assert.False(held.Girl.Object.ActiveSelf);
         Assert.True(held.Host.Flags().girldie.incocentkillbool);
-        Assert.True(held.Guard.muzzleFlash!.Enabled, "his rifle flashes at her");
+        Assert.True(held.Guard.MuzzleFlash!.Enabled, "his rifle flashes at her");
         Assert.True(held.Guard.Object.Get<ClipAnimator>()!.Weight(FigureClips.Shoot) > 0f);
     }
 

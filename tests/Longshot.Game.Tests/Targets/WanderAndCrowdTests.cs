@@ -153,10 +153,10 @@ public class WanderAndCrowdTests
             var goat = Wanderer(s, 1.5f, new Vec3(4, 0, 0), new Vec3(-4, 0, 3));
             goat.Object.Get<NavAgent>()!.Speed = 0.5f;
             goat.Object.Get<NavAgent>()!.WalkClip = "graze";
-            herd = s.Create("Herd").Add(new HerdStartle { herd = [goat], pasture = goat.waypoints, grid = grid, flight = 20f, boltSpeed = 6f, calmAfter = 5f });
+            herd = s.Create("Herd").Add(new HerdStartle { Herd = [goat], Pasture = goat.waypoints, Grid = grid, Flight = 20f, BoltSpeed = 6f, CalmAfter = 5f });
         });
         host.Step(30);
-        var agent = herd.herd[0].Object.Get<NavAgent>()!;
+        var agent = herd.Herd[0].Object.Get<NavAgent>()!;
         Assert.False(herd.Bolted);
         Assert.Equal(0.5f, agent.Speed);
 
@@ -166,11 +166,11 @@ public class WanderAndCrowdTests
         Assert.Equal(6f, agent.Speed);
         Assert.Equal("gallop", agent.WalkClip);
         // Straight away from the rifle, which stands down the -z axis.
-        Assert.Equal(new Vec3(4, 0, 20), herd.pasture[0].Position);
-        Assert.Equal(herd.pasture[herd.herd[0].num].Position.Z, agent.Destination.Z);
+        Assert.Equal(new Vec3(4, 0, 20), herd.Pasture[0].Position);
+        Assert.Equal(herd.Pasture[herd.Herd[0].num].Position.Z, agent.Destination.Z);
 
         host.Step(300);
-        Assert.True(herd.herd[0].Object.Position.Z > 14f);
+        Assert.True(herd.Herd[0].Object.Position.Z > 14f);
         Assert.Equal(0.5f, agent.Speed);
         Assert.Equal("graze", agent.WalkClip);
     }
@@ -195,7 +195,7 @@ public class WanderAndCrowdTests
             }
             west = Exit(-20);
             east = Exit(20);
-            panic = s.Create("Street").Add(new CrowdPanic { crowd = crowd, exits = [west, east], fleeSpeed = 5f });
+            panic = s.Create("Street").Add(new CrowdPanic { Crowd = crowd, Exits = [west, east], FleeSpeed = 5f });
         });
         crowd.PopulateNow();
         host.Step(60);

@@ -161,19 +161,19 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
             : Civilian(level, at, facing, look, clips, route is null ? role.Work : role.WalkClip, route, role.WalkClip, role.Work);
         var fright = root.Add(new CivilianFright
         {
-            load = FindLoad(root),
-            laysFlat = look.Carry is not (Carry.Crate or Carry.Sack or Carry.Bucket or Carry.Jerrycan or Carry.Basket),
-            dashClip = FigureClips.RunAway,
+            Load = FindLoad(root),
+            LaysFlat = look.Carry is not (Carry.Crate or Carry.Sack or Carry.Bucket or Carry.Jerrycan or Carry.Basket),
+            DashClip = FigureClips.RunAway,
         });
         if (look.Carry == Carry.Axe && route is null) ChoppingBlock(level, root);
         // One who may run, runs; one who may not goes down, the more careful of them behind cover.
         if (escape is not null) return root;
-        fright.crouchClip = WorkClips.Crouch;
+        fright.CrouchClip = WorkClips.Crouch;
         if (role.Fright == Fright.TakesCover)
         {
             var spot = level.AddChild("Cover");
             spot.Position = cover;
-            fright.cover = spot;
+            fright.Cover = spot;
         }
         return root;
     }

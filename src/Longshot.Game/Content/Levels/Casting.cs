@@ -102,7 +102,7 @@ public static class Casting
         var guard = s.Figures.Soldier(s.Root, at, facing, GuardLook(s.Layout.Place, s.P), moveAndShoot: false);
         var brain = guard.Require<Targets.Enemy>();
         brain.IdlePose = FigureClips.Aim;
-        var holds = guard.Add(new Targets.HostageGuard { hostage = girl, brain = brain, muzzleFlash = brain.muzzleFlash });
+        var holds = guard.Add(new Targets.HostageGuard { Hostage = girl, Brain = brain, MuzzleFlash = brain.muzzleFlash });
         girl.Require<Targets.girldie>().guard = holds;
     }
 

@@ -103,7 +103,7 @@ public static class Crowds
             exits.Add(exit);
         }
         street.Add(new SoundEmitter { Clip = SoundBank.Shared.Scream, Volume = 0.8f });
-        street.Add(new CrowdPanic { crowd = generator, exits = exits, fleeClip = FigureClips.Flee });
+        street.Add(new CrowdPanic { Crowd = generator, Exits = exits, FleeClip = FigureClips.Flee });
         return street;
     }
 

@@ -71,7 +71,7 @@ public static class LevelBuilder
             accents = bank.Accents(place.Air), calls = bank.Calls(place.Air), scatter = bank.Scatter(place.Air),
             seed = layout.TerrainSeed, gust = bank.Gust, wind = layout.Wind,
         });
-        root.Add(new Mission.AmbienceSlowMotion { layers = beds });
+        root.Add(new Mission.AmbienceSlowMotion { Layers = beds });
         yield return GroundBands;
 
         Vec3 Ground(Placement p) => Spot(p, rifleYaw, ground, scenery);

@@ -59,7 +59,7 @@ public static class Wildlife
             pasture.Add(w);
         }
 
-        var startle = new HerdStartle { pasture = pasture, grid = grid, boltClip = Animal.Gallop };
+        var startle = new HerdStartle { Pasture = pasture, Grid = grid, BoltClip = Animal.Gallop };
         for (int i = 0; i < count; i++)
         {
             var look = Coat(looks[i % looks.Length], i);
@@ -76,7 +76,7 @@ public static class Wildlife
             animal.Add(new NavAgent { Grid = grid, Speed = 0.6f * look.Size + 0.2f, Radius = 0.9f * look.Size, WalkClip = Animal.Graze, IdleClip = Animal.Idle });
             animal.Add(new RandomAnimalAI());
             var wander = animal.Add(new WayPoinForRandomAnimal { waypoints = pasture, num = (i * 2 + 1) % pasture.Count, minDist = 1.5f });
-            startle.herd.Add(wander);
+            startle.Herd.Add(wander);
         }
         herd.Add(startle);
         return herd;
@@ -88,6 +88,6 @@ public static class Wildlife
         var body = animal.FindChild("Model")!.FindChild(Animal.Body)!;
         animal.Add(new ZoneBound { Center = new Vec3(0f, 1f, 0f), Radius = 1.6f });
         body.Add(new BoxCollider { Size = new Vec3(0.42f, 0.5f, 1.3f) });
-        body.Add(new AnimalHit { RootObject = animal, givesAway = givesAway, HitSounds = [Sounds.SoundBank.Shared.BulletImpact] });
+        body.Add(new AnimalHit { RootObject = animal, GivesAway = givesAway, HitSounds = [Sounds.SoundBank.Shared.BulletImpact] });
     }
 }

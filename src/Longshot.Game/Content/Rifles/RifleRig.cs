@@ -25,7 +25,7 @@ public static class RifleRig
     /// <summary>Enemies face this point; 1.45 m below the eye, so the rifle they carry at that height points at the eye.</summary>
     public const float AimPointDrop = 1.45f;
 
-    public sealed record Displays(SceneObject Scopecanvas, SceneObject crosshaircanvas, SceneObject CROSSACTIVE, SceneObject actioncamera, WidgetGroup gameplayGUI, ButtonWidget ZoomButton);
+    public sealed record Displays(SceneObject Scopecanvas, SceneObject Crosshaircanvas, SceneObject CROSSACTIVE, SceneObject Actioncamera, WidgetGroup GameplayGUI, ButtonWidget ZoomButton);
 
     public sealed record Built(SceneObject Root, SceneObject ScopeHolder, SceneObject SilencerHolder, Gun Gun, GunHanddle Handle);
 
@@ -98,10 +98,10 @@ public static class RifleRig
             CrosshairImg = ScopeTextures.Crosshair,
             CrosshairZoom = ScopeTextures.Reticle,
             Scopecanvas = displays.Scopecanvas,
-            crosshaircanvas = displays.crosshaircanvas,
+            crosshaircanvas = displays.Crosshaircanvas,
             CROSSACTIVE = displays.CROSSACTIVE,
         });
-        gunObject.Add(new KillShot { bulletslow = slowBullet, actioncamera = displays.actioncamera, gameplayGUI = displays.gameplayGUI });
+        gunObject.Add(new KillShot { bulletslow = slowBullet, actioncamera = displays.Actioncamera, gameplayGUI = displays.GameplayGUI });
         // The zoom control steps this rig's scope; only the rig in use has a rifle in hand to step.
         displays.ZoomButton.Bind(BoundCall.To(handle, nameof(GunHanddle.ZoomStep)));
         return new Built(root, parts.ScopeHolder, parts.SilencerHolder, gun, handle);

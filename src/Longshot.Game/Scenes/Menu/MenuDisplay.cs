@@ -21,26 +21,26 @@ public static class MenuDisplay
         Heading(page, "VIEW", Right);
 
         Row(page, "MODE", Left, 0);
-        (menu.screen, menu.screenLess, menu.screenMore) = Stepper(page, "Mode", Left, 0, menu, nameof(DisplayMenu.PreviousScreen), nameof(DisplayMenu.NextScreen));
-        menu.sizeName = Row(page, "WINDOW SIZE", Left, 1);
-        (menu.size, menu.sizeLess, menu.sizeMore) = Stepper(page, "Size", Left, 1, menu, nameof(DisplayMenu.SmallerSize), nameof(DisplayMenu.LargerSize));
+        (menu.Screen, menu.ScreenLess, menu.ScreenMore) = Stepper(page, "Mode", Left, 0, menu, nameof(DisplayMenu.PreviousScreen), nameof(DisplayMenu.NextScreen));
+        menu.SizeName = Row(page, "WINDOW SIZE", Left, 1);
+        (menu.Size, menu.SizeLess, menu.SizeMore) = Stepper(page, "Size", Left, 1, menu, nameof(DisplayMenu.SmallerSize), nameof(DisplayMenu.LargerSize));
         Row(page, "FRAME RATE", Left, 2);
-        (menu.frameRate, menu.frameRateLess, menu.frameRateMore) = Stepper(page, "Frame rate", Left, 2, menu, nameof(DisplayMenu.LowerFrameRate), nameof(DisplayMenu.HigherFrameRate));
+        (menu.FrameRate, menu.FrameRateLess, menu.FrameRateMore) = Stepper(page, "Frame rate", Left, 2, menu, nameof(DisplayMenu.LowerFrameRate), nameof(DisplayMenu.HigherFrameRate));
         Row(page, "V-SYNC", Left, 3);
-        menu.vsync = Toggle(page, "V-sync", Left, 3, BoundCall.To(menu, nameof(DisplayMenu.ToggleVSync)));
+        menu.Vsync = Toggle(page, "V-sync", Left, 3, BoundCall.To(menu, nameof(DisplayMenu.ToggleVSync)));
 
         Row(page, "FIELD OF VIEW", Right, 0);
-        (menu.fieldOfView, menu.fieldOfViewValue) = Slider(page, "Field of view", Right, 0, 0f, DisplaySettings.MinFieldOfView, DisplaySettings.MaxFieldOfView,
+        (menu.FieldOfViewSlider, menu.FieldOfViewValue) = Slider(page, "Field of view", Right, 0, 0f, DisplaySettings.MinFieldOfView, DisplaySettings.MaxFieldOfView,
             BoundCall.To(menu, nameof(DisplayMenu.FieldOfView)));
         Note(page, "Scope note", "The scope's steps keep their magnification.", 0);
         Row(page, "INTERFACE SIZE", Right, 2);
-        (menu.interfaceSize, menu.interfaceLess, menu.interfaceMore) = Stepper(page, "Interface", Right, 2, menu, nameof(DisplayMenu.SmallerInterface), nameof(DisplayMenu.LargerInterface));
+        (menu.InterfaceSize, menu.InterfaceLess, menu.InterfaceMore) = Stepper(page, "Interface", Right, 2, menu, nameof(DisplayMenu.SmallerInterface), nameof(DisplayMenu.LargerInterface));
         Note(page, "Interface note", "Smaller leaves more of the picture clear.", 2);
 
         UiKit.Label(page, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(menu, nameof(DisplayMenu.Hide))));
-        page.Add(new MenuFocus { defaults = [back] });
+        page.Add(new MenuFocus { Defaults = [back] });
         page.SetActive(false);
         return menu;
     }

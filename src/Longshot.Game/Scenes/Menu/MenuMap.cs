@@ -46,7 +46,7 @@ public static class MenuMap
         var back = UiKit.Button(panel, "Back", "BACK", new Vec2(0f, 1f), new Vec2(118f, -38f), new Vec2(180f, 52f), 24f,
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel),
             BoundCall.To(manager, nameof(MenuManager.ActivateMenu), weapons));
-        panel.Add(new MenuFocus { defaults = [.. newestFirst, back] });
+        panel.Add(new MenuFocus { Defaults = [.. newestFirst, back] });
         // With the last mission won there is no next one to open: the map says the campaign is done.
         bool allWon = canvas.Scene!.Host.Store.getInt(StoreKeys.SniperLevelCompleted, 1) > Missions;
         // Under the title, so a long line never runs into the coins.
@@ -76,12 +76,12 @@ public static class MenuMap
         UiKit.Image(locked.Object, "Padlock", MenuTextures.Padlock, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(30f, 30f));
 
         // Under the icon, after the children the icon's controller counts on: the stars and best time it was won with.
-        var bests = icon.AddChild("Bests").Add(new IconBests { level = mission });
+        var bests = icon.AddChild("Bests").Add(new IconBests { Level = mission });
         // On a dark tag of their own: the map's greens swallow a dim star.
-        bests.tag = UiKit.Image(bests.Object, "Tag", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 49f), new Vec2(66f, 36f), new Rgba(0.05f, 0.06f, 0.07f, 0.75f)).Object;
+        bests.Tag = UiKit.Image(bests.Object, "Tag", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 49f), new Vec2(66f, 36f), new Rgba(0.05f, 0.06f, 0.07f, 0.75f)).Object;
         for (int i = 0; i < MissionCatalogue.GoalCount; i++)
-            bests.stars.Add(UiKit.Image(bests.tag, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(20f * (i - 1), -7f), new Vec2(20f, 20f)));
-        bests.time = UiKit.Label(bests.tag, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 10f), new Vec2(64f, 16f));
+            bests.Stars.Add(UiKit.Image(bests.Tag, "Star", MenuTextures.StarDim, new Vec2(0.5f, 0.5f), new Vec2(20f * (i - 1), -7f), new Vec2(20f, 20f)));
+        bests.TimeLabel = UiKit.Label(bests.Tag, "Best time", "", 13f, new Vec2(0.5f, 0.5f), new Vec2(0f, 10f), new Vec2(64f, 16f));
         return icon;
     }
 

@@ -52,7 +52,7 @@ public static class MenuScene
         // Entries 0, 1 and 3 are the main menu, the map and the bonus dialog; 2 is the shop's own counter.
         manager.coins = [mainCoins, map.Coins, shop.Coins[0], bonusCoins, .. shop.Coins.Skip(1)];
 
-        canvas.Add(new BackKey { backs = [.. settings.Backs, bonusClose, map.Back, shop.Back] });
+        canvas.Add(new BackKey { Backs = [.. settings.Backs, bonusClose, map.Back, shop.Back] });
 
         shop.Panel.SetActive(false);
         map.Panel.SetActive(false);
@@ -75,7 +75,7 @@ public static class MenuScene
             MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
 
         var play = UiKit.Primary(Column(panel, "Play", "PLAY", 0, BoundCall.To(manager, nameof(MenuManager.Play))));
-        panel.Add(new MenuFocus { defaults = [play] });
+        panel.Add(new MenuFocus { Defaults = [play] });
         Column(panel, "Settings", "SETTINGS", 1, BoundCall.To(manager, nameof(MenuManager.Settings)));
         Column(panel, "Bonus", "FREE COINS  +500", 2);
         Column(panel, "Quit", "QUIT", 3, BoundCall.To(manager, nameof(MenuManager.Quit)));
@@ -104,7 +104,7 @@ public static class MenuScene
         UiKit.Image(box, "Coin", MenuTextures.Coin, new Vec2(0.5f, 0f), new Vec2(-20f, 170f), new Vec2(26f, 26f));
         coins = UiKit.Label(box, "Balance", "0", 26f, new Vec2(0.5f, 0f), new Vec2(0f, 170f), new Vec2(200f, 30f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
         var unlocks = UiKit.Label(box, "Unlocks", "", 22f, new Vec2(0.5f, 0f), new Vec2(0f, 214f), new Vec2(600f, 30f));
-        panel.Add(new VideoOffer { unlocks = unlocks, names = [.. RifleSpec.Catalogue.Select(r => r.Name)] });
+        panel.Add(new VideoOffer { Unlocks = unlocks, Names = [.. RifleSpec.Catalogue.Select(r => r.Name)] });
         var watch = UiKit.Primary(UiKit.Button(box, "Watch", "WATCH VIDEO", new Vec2(0.5f, 1f), new Vec2(-130f, -60f), new Vec2(240f, 60f), 24f,
             BoundCall.To(manager, nameof(MenuManager.reward)),
             BoundCall.To(manager, nameof(MenuManager.PlayRewardedVideo)),
@@ -114,7 +114,7 @@ public static class MenuScene
             BoundCall.To(manager, nameof(MenuManager.CloseBonusPanel)),
             BoundCall.To(manager, nameof(MenuManager.DeactivateMenu), panel));
 
-        panel.Add(new MenuFocus { defaults = [watch] });
+        panel.Add(new MenuFocus { Defaults = [watch] });
 
         var open = canvas.FindChild("MainMenu/Bonus")!.Get<ButtonWidget>()!;
         open.Bind(BoundCall.To(manager, nameof(MenuManager.ActivateMenu), panel));
@@ -136,7 +136,7 @@ public static class MenuScene
         var main = UiKit.Image(panel, "Bar", null, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(600f, 6f), MenuTextures.Accent);
         second.fillAmount = main.fillAmount = 0f;
         UiKit.Label(panel, "Tip", "", 22f, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(1000f, 30f), UiKit.Muted)
-            .Object.Add(new Controls.KeyHint { template = "Hold {Breath} to steady your breath before you take the shot." });
+            .Object.Add(new Controls.KeyHint { Template = "Hold {Breath} to steady your breath before you take the shot." });
         panel.Add(new Loadiing { loading = main, loading2 = second, loadTxt = percent, speed = 1f, loadScene = GameScenes.CutScene });
         return panel;
     }

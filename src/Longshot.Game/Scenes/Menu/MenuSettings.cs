@@ -39,36 +39,36 @@ public static class MenuSettings
         var music = UiKit.Button(box, "Music", "", Vec2.Zero, At(Left, 2, 40f), new Vec2(80f, 48f), 22f, BoundCall.To(manager, nameof(MenuManager.MusicToggle)));
         music.Object.Add(new ImageWidget { Sprite = MenuTextures.MusicOn, BlocksPointer = false });
         manager.musicButton = music;
-        (settings.music, settings.musicValue) = Slider(box, "Music volume", Left, 2, 100f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.MusicVolume)));
+        (settings.Music, settings.MusicValue) = Slider(box, "Music volume", Left, 2, 100f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.MusicVolume)));
         Row(box, "SOUND", Left, 3);
-        (settings.sound, settings.soundValue) = Slider(box, "Sound volume", Left, 3, 0f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.SoundVolume)));
+        (settings.Sound, settings.SoundValue) = Slider(box, "Sound volume", Left, 3, 0f, 0f, 1f, BoundCall.To(settings, nameof(SettingsMenu.SoundVolume)));
 
         Row(box, "AIMING", Right, 0);
-        settings.scheme = Toggle(box, "Scheme", Right, 0, BoundCall.To(settings, nameof(SettingsMenu.ToggleScheme)), 230f);
+        settings.Scheme = Toggle(box, "Scheme", Right, 0, BoundCall.To(settings, nameof(SettingsMenu.ToggleScheme)), 230f);
         Row(box, "LOOK SPEED", Right, 1);
-        (settings.sensitivity, settings.sensitivityValue) = Slider(box, "Look speed", Right, 1, 0f, 0.25f, 4f, BoundCall.To(settings, nameof(SettingsMenu.Sensitivity)));
+        (settings.SensitivitySlider, settings.SensitivityValue) = Slider(box, "Look speed", Right, 1, 0f, 0.25f, 4f, BoundCall.To(settings, nameof(SettingsMenu.Sensitivity)));
         Row(box, "INVERT LOOK", Right, 2);
-        settings.invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
+        settings.Invert = Toggle(box, "Invert", Right, 2, BoundCall.To(settings, nameof(SettingsMenu.ToggleInvert)));
         Row(box, "SCOPE BUTTON", Right, 3);
-        settings.zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
+        settings.Zoom = Toggle(box, "Zoom", Right, 3, BoundCall.To(settings, nameof(SettingsMenu.ToggleHoldToZoom)));
         Row(box, "KILL SHOT", Left, 4);
-        settings.killShot = Toggle(box, "Kill shot", Left, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
+        settings.KillShot = Toggle(box, "Kill shot", Left, 4, BoundCall.To(settings, nameof(SettingsMenu.CycleKillShot)), 190f);
         Row(box, "BINDINGS", Right, 4);
         UiKit.Button(box, "Controls", "CHANGE KEYS", Vec2.Zero, At(Right, 4, 115f), new Vec2(230f, 46f), 22f, BoundCall.To(settings, nameof(SettingsMenu.ShowControls)));
         Row(box, "DIFFICULTY", Right, 5);
-        settings.difficulty = Toggle(box, "Difficulty", Right, 5, BoundCall.To(settings, nameof(SettingsMenu.NextDifficulty)), 150f);
+        settings.Difficulty = Toggle(box, "Difficulty", Right, 5, BoundCall.To(settings, nameof(SettingsMenu.NextDifficulty)), 150f);
 
         UiKit.Label(box, "Note", "Changes are kept and take effect at once.", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -112f), new Vec2(800f, 26f), UiKit.Muted);
         UiKit.Button(box, "Keys", "ALL KEYS", new Vec2(0.5f, 1f), new Vec2(-140f, -56f), new Vec2(240f, 60f), 24f, BoundCall.To(settings, nameof(SettingsMenu.ShowKeys)));
         var close = UiKit.Primary(UiKit.Button(box, "Close", "DONE", new Vec2(0.5f, 1f), new Vec2(140f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(manager, nameof(MenuManager.clickbtn)), BoundCall.To(manager, nameof(MenuManager.CloseSettings))));
 
-        panel.Add(new MenuFocus { defaults = [close] });
+        panel.Add(new MenuFocus { Defaults = [close] });
         var keys = KeysPage(box, settings, out var keysBack);
-        settings.keysPage = keys;
+        settings.KeysPage = keys;
         keys.SetActive(false);
         var controls = ControlsPage(box, settings, out var controlsBack);
-        settings.controlsPage = controls;
+        settings.ControlsPage = controls;
         controls.SetActive(false);
         // Laid over the box, the page is drawn after all of it.
         var display = MenuDisplay.Build(box, out var displayBack);
@@ -115,12 +115,12 @@ public static class MenuSettings
             // Two columns of key and action that stay inside the box: 220 px for the keys, 300 for the words.
             float x = i < perColumn ? Left : Right - 8f, y = 100f + (i % perColumn) * 30f;
             var key = UiKit.Label(page, "Key", Keys[i].Key, 16f, Vec2.Zero, new Vec2(x, y), new Vec2(220f, 28f), MenuTextures.Accent, TextAlign.Left, new Vec2(0f, 0.5f));
-            if (Keys[i].Key.Contains('{')) key.Object.Add(new KeyHint { template = Keys[i].Key });
+            if (Keys[i].Key.Contains('{')) key.Object.Add(new KeyHint { Template = Keys[i].Key });
             UiKit.Label(page, "Action", Keys[i].Action, 16f, Vec2.Zero, new Vec2(x + 226f, y), new Vec2(300f, 28f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
         }
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(0f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideKeys))));
-        page.Add(new MenuFocus { defaults = [back] });
+        page.Add(new MenuFocus { Defaults = [back] });
         return page;
     }
 
@@ -144,22 +144,22 @@ public static class MenuSettings
             var title = ActionTitles.Of(actions[a]);
             UiKit.Label(page, title, title, 17f, Vec2.Zero, new Vec2(x, y), new Vec2(156f, 40f), UiKit.Text, TextAlign.Left, new Vec2(0f, 0.5f));
             for (int slot = 0; slot < Bindings.Slots; slot++)
-                controls.slots.Add(UiKit.Button(page, $"{title} {slot + 1}", "-", Vec2.Zero, new Vec2(x + 220f + slot * 120f, y), new Vec2(112f, 40f), 15f,
+                controls.Slots.Add(UiKit.Button(page, $"{title} {slot + 1}", "-", Vec2.Zero, new Vec2(x + 220f + slot * 120f, y), new Vec2(112f, 40f), 15f,
                     BoundCall.To(controls, nameof(Game.Menu.ControlsPage.Listen), a * Bindings.Slots + slot)));
         }
-        controls.note = UiKit.Label(page, "Note", "", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -104f), new Vec2(900f, 26f), MenuTextures.Accent);
+        controls.Note = UiKit.Label(page, "Note", "", 18f, new Vec2(0.5f, 1f), new Vec2(0f, -104f), new Vec2(900f, 26f), MenuTextures.Accent);
         UiKit.Button(page, "Reset", "RESET TO DEFAULTS", new Vec2(0.5f, 1f), new Vec2(-170f, -56f), new Vec2(300f, 60f), 22f,
             BoundCall.To(controls, nameof(Game.Menu.ControlsPage.ResetToDefaults)));
         back = UiKit.Primary(UiKit.Button(page, "Back", "BACK", new Vec2(0.5f, 1f), new Vec2(170f, -56f), new Vec2(240f, 60f), 26f,
             BoundCall.To(settings, nameof(SettingsMenu.HideControls))));
-        page.Add(new MenuFocus { defaults = [back] });
+        page.Add(new MenuFocus { Defaults = [back] });
 
         // Over the whole page while a press is awaited: no button under it can be clicked or reached by the arrows.
         var prompt = page.AddChild("Prompt", new ImageWidget { color = new Rgba(0.02f, 0.025f, 0.03f, 0.94f), BlocksPointer = true });
         prompt.Get<ImageWidget>()!.Stretch();
-        controls.promptText = UiKit.Label(prompt, "Ask", "", 28f, new Vec2(0.5f, 0.5f), new Vec2(0f, -20f), new Vec2(1000f, 40f));
+        controls.PromptText = UiKit.Label(prompt, "Ask", "", 28f, new Vec2(0.5f, 0.5f), new Vec2(0f, -20f), new Vec2(1000f, 40f));
         UiKit.Label(prompt, "Keys", "ESC cancels  ·  BACKSPACE empties the slot", 18f, new Vec2(0.5f, 0.5f), new Vec2(0f, 30f), new Vec2(700f, 26f), UiKit.Muted);
-        controls.prompt = prompt;
+        controls.Prompt = prompt;
         prompt.SetActive(false);
         return page;
     }

@@ -123,7 +123,7 @@ public static class MenuShop
         Tab(tabs, "SCOPE", 0f, click, BoundCall.To(flow, nameof(flowObject.setboolscope), true), BoundCall.To(flow, nameof(flowObject.scopebool)));
         Tab(tabs, "SILENCER", 190f, click, BoundCall.To(flow, nameof(flowObject.setboolsilencer), true), BoundCall.To(flow, nameof(flowObject.muzzlebool)));
 
-        var focus = panel.Add(new MenuFocus { defaults = [select] });
+        var focus = panel.Add(new MenuFocus { Defaults = [select] });
         // The first rifle is owned from the start: it has no price, and its balance line nothing to say.
         if (r == 1)
         {
@@ -140,9 +140,9 @@ public static class MenuShop
         var buy = UiKit.Button(panel, "Buy", "", new Vec2(1f, 1f), new Vec2(-160f, -136f), new Vec2(260f, 64f), 26f);
         buy.NormalColor = new Rgba(0.14f, 0.36f, 0.24f, 0.95f);
         buy.HoverColor = new Rgba(0.2f, 0.48f, 0.32f, 1f);
-        buy.Object.Add(new Affordability { price = PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY") });
+        buy.Object.Add(new Affordability { Price = PriceFace(buy.Object, MenuShop.RiflePrices[r - 2], "BUY") });
         buy.Bind(BoundCall.To(manager, nameof(MenuManager.BuyWeapon), buy.Object));
-        focus.defaults.Add(buy);
+        focus.Defaults.Add(buy);
         // Above the price and gone with it once the rifle is bought.
         coins.Add(UiKit.Balance(buy.Object, new Vec2(0.5f, 0f), new Vec2(0f, -18f)));
 
@@ -175,8 +175,8 @@ public static class MenuShop
         button.HoverColor = new Rgba(0.2f, 0.48f, 0.32f, 1f);
         var price = PriceFace(button.Object, prices[0], "BUY " + what);
         button.Bind(BoundCall.To(manager, operation, button.Object));
-        button.Object.Add(new PriceLadder { word = word, prices = [.. prices], label = price });
-        button.Object.Add(new Affordability { price = price });
+        button.Object.Add(new PriceLadder { Word = word, Prices = [.. prices], Label = price });
+        button.Object.Add(new Affordability { Price = price });
         coins.Add(UiKit.Balance(button.Object, new Vec2(0.5f, 0f), new Vec2(0f, -18f), 340f));
         button.Object.SetActive(false);
         return button.Object;
