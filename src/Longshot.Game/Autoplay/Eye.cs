@@ -22,7 +22,16 @@ public sealed class Eye
     /// <summary>What stops a look: everything but the figures' movement capsules, which nobody sees.</summary>
     public const int SightLayers = ~(1 << FigureFactory.MoverLayer);
 
+    /// <summary>Below this many pixels tall a man in plain clothes cannot be told by his coat and cap from the man the orders describe.</summary>
+    public const float NamingPixels = 12f;
+
+    /// <summary>How far a colour seen may be from the one the orders name, on each channel, and still be it.</summary>
+    public const float ColourMatch = 0.1f;
+
     private readonly List<ClipAnimator> _animators = [];
+
+    /// <summary>The man the orders describe, as the player read them; none on a mission that names nobody.</summary>
+    public Content.Missions.NamedMan? Wanted { get; set; }
 
     public List<Sighting> Seen { get; } = [];
 
@@ -60,8 +69,26 @@ public sealed class Eye
         if (!InSight(scene, view, chestWorld, figure) && !InSight(scene, view, headWorld, figure)) return null;
 
         float height = MathF.Max(1f, feet.Y - crown.Y);
-        var looks = height < TellingPixels ? Looks.Unclear : Uniformed(torso) && Armed(spine) ? Looks.Soldier : Looks.Civilian;
+        var looks = height < TellingPixels ? Looks.Unclear : Uniformed(torso) && Armed(spine) ? Looks.Soldier : PlainClothes(torso, head, height);
         return new Sighting(figure, looks, chest, top, feet, height, chestWorld, feetWorld);
+    }
+
+    // Where the orders name a man, a civilian is looked at until his coat and cap can be told.
+    private Looks PlainClothes(MeshRenderer torso, SceneObject head, float height)
+    {
+        if (Wanted is not { } named) return Looks.Civilian;
+        if (height < NamingPixels) return Looks.Unclear;
+        bool capped = head.FindChild("Helmet")?.Get<MeshRenderer>() is { Enabled: true } cap && Dressed(cap, named.Cap);
+        return capped && Dressed(torso, named.Coat) ? Looks.Wanted : Looks.Civilian;
+    }
+
+    private static bool Dressed(MeshRenderer part, Rgba named)
+    {
+        if (part.Mesh is not { Colors.Length: > 0 } mesh) return false;
+        var c = mesh.Colors[0];
+        return MathF.Abs(c.R * part.Color.R - named.R) <= ColourMatch
+            && MathF.Abs(c.G * part.Color.G - named.G) <= ColourMatch
+            && MathF.Abs(c.B * part.Color.B - named.B) <= ColourMatch;
     }
 
     /// <summary>Where <paramref name="world"/> lands on the screen, in pixels from the top-left; false when it is off the picture or behind the eye.</summary>

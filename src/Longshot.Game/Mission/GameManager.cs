@@ -61,7 +61,10 @@ public sealed class GameManager : GameBehaviour
         Entry(level, n - 1, nameof(level)).SetActive(true);
         var counted = new List<Enemy>();
         Object.Scene!.Index.All(counted, includeDisabled: true);
-        Flags.GameManager.enemies = counted.Count;
+        // And the named man the orders send you for: hit and counted as an enemy, but no soldier.
+        var hit = new List<DamageManager>();
+        Object.Scene!.Index.All(hit, includeDisabled: true);
+        Flags.GameManager.enemies = counted.Count + hit.Count(d => d.Object.Get<Enemy>() is null);
         Flags.GameManager.levelsActivated = true;
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Longshot.Game.Mission;
 
 /// <summary>How a mission ended; every way but <see cref="Won"/> is a defeat.</summary>
-public enum MissionEnd { None, Won, Time, Health, Innocent, Escape }
+public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan }
 
 /// <summary>The one line a mission's end writes to standard output, for scripts that play the game.</summary>
 public static class MissionEndLine
@@ -22,6 +22,7 @@ public static class MissionEndLine
         MissionEnd.Time => "time",
         MissionEnd.Health => "health",
         MissionEnd.Escape => "escape",
+        MissionEnd.WrongMan => "wrong man",
         _ => "innocent",
     };
 }

@@ -38,6 +38,9 @@ public static class Casting
         [Who.Officer] = Soldier(place => place.Officer),
         [Who.Man] = Civilian(_ => FigureLook.Man),
         [Who.Woman] = Civilian(_ => FigureLook.Woman),
+        [Who.Named] = Lookalike(n => n.Look, named: true),
+        [Who.SameCoat] = Lookalike(n => n.SameCoat, named: false),
+        [Who.SameCap] = Lookalike(n => n.SameCap, named: false),
         [Who.Girl] = new(_ => FigureLook.Woman, s => s.Figures.Girl(s.Root, s.At, s.Facing, Route(s.P, s.At, s.Facing)), Person(FigureClips.Civilian)),
         [Who.Deer] = Herd([AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe]),
         [Who.Goat] = Herd([AnimalLook.Goat]),
@@ -75,6 +78,20 @@ public static class Casting
         if (s.P.Runs || s.P.Cue == Cue.WalksOff) s.Figures.Runner(s.Root, s.At, s.Facing, l, RunAway(s.Ground, s.Bearing, s.P.Distance), dash: s.P.Runs);
         else s.Figures.Civilian(s.Root, s.At, s.Facing, l, Route(s.P, s.At, s.Facing));
     }, Person(FigureClips.Civilian));
+
+    // The named man and the men dressed half like him: their looks are the mission's orders', so
+    // the flyover shows them as the orders describe, and the level builds what the rule needs.
+    private static Part Lookalike(Func<NamedMan, FigureLook> look, bool named) => new(_ => FigureLook.Man, s =>
+    {
+        var l = look(Named(s.Layout));
+        var route = Route(s.P, s.At, s.Facing);
+        if (named) s.Figures.Wanted(s.Root, s.At, s.Facing, l, route);
+        else s.Figures.Civilian(s.Root, s.At, s.Facing, l, route).Require<Targets.DamageManager1>().lookalike = true;
+    }, f => FlyoverCast.Person(f.Parent, f.At, f.Facing, look(Named(f.Layout)), FigureClips.Civilian()));
+
+    private static NamedMan Named(MissionLayout layout) =>
+        MissionCatalogue.Of(layout.Mission)?.Objective as NamedMan
+        ?? throw new SceneError($"casting: mission {layout.Mission} places a man from its orders, but its orders describe nobody");
 
     private static Part Herd(AnimalLook[] looks) => new(null,
         s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random),

@@ -1,12 +1,15 @@
+using Longshot.Core.Math;
+
 namespace Longshot.Game.Content.Missions;
 
 /// <summary>
 /// One mission as the game knows it, in one row: its number, the briefing's title and orders, its
 /// time limit in seconds, the rifle's turn at its firing position (pitch, yaw, roll in degrees),
 /// and where the level map shows it, if the map offers it. Who stands where is its layout,
-/// <see cref="MissionLayouts"/>, under the same number.
+/// <see cref="MissionLayouts"/>, under the same number. Its <paramref name="Objective"/> is what it
+/// asks beyond every enemy down, told in the orders.
 /// </summary>
-public sealed record MissionEntry(int Number, string Title, float TimeLimit, Vec3 RifleTurn, Vec2? MapSpot, string Orders)
+public sealed record MissionEntry(int Number, string Title, float TimeLimit, Vec3 RifleTurn, Vec2? MapSpot, string Orders, Objective? Objective = null)
 {
     public MissionLayout Layout => MissionLayouts.Of(Number);
 
@@ -35,7 +38,8 @@ public static class MissionCatalogue
         new(6, "THE DEPOT", 165f, new(0, 160, 0), new(0.36f, 0.56f),
             "Guards in khaki watch the fuel tanks of the mountain depot. Take out the guards and their officer; the driver is a civilian and will run when you fire."),
         new(7, "EVENING MARKET", 160f, new(14, 60, -14), new(0.3f, 0.78f),
-            "An officer is meeting his bodyguards at the edge of the market at dusk. Remove him and the three guards. The square is full of shoppers: not one of them may fall."),
+            "A paymaster is meeting three bodyguards at the edge of the market at dusk. He wears a yellow coat and a red cap and walks among men in yellow coats and men in red caps: only he wears both. Drop him and his guards; not one shopper may fall.",
+            new NamedMan(Rgba.FromBytes(236, 206, 58), Rgba.FromBytes(196, 38, 34), "a yellow coat and a red cap")),
         new(8, "HIGH GROUND", 160f, new(0, 140, 0), new(0.44f, 0.84f),
             "Spotters hold the hilltop bunker across the valley, level with you. Clear the hilltop before they find your position. They hold a girl hostage and will hear a shot that misses: miss once and they kill her."),
         new(9, "BRIDGE WATCH", 150f, new(10, 110, -14), new(0.52f, 0.64f),
@@ -47,7 +51,8 @@ public static class MissionCatalogue
         new(12, "THE CONVOY", 130f, new(5, 45, -5), new(0.69f, 0.3f),
             "A convoy is stopping at the crossroads. Take the escort down on the rooftops before it moves on. The girl they hold on a roof must not be hit."),
         new(13, "OLD TOWN", 130f, new(5, 80, -5), new(0.7f, 0.54f),
-            "Gunmen hold the square of the old town. The street behind them is full of people: be certain of every target, and every shot."),
+            "Gunmen hold the square of the old town, and their courier walks it in a white shirt and a black cap. Others wear the shirt or the cap; only he wears both. Drop him and the gunmen: the street behind is full of people.",
+            new NamedMan(Rgba.FromBytes(236, 234, 226), Rgba.FromBytes(28, 28, 32), "a white shirt and a black cap")),
         new(14, "RED SKY", 130f, new(5, 60, -5), new(0.67f, 0.79f),
             "The sun is setting on the mountain camp. Use the last of the light to clear the camp and its officer; the porter will run for it, and he may."),
         new(15, "THE LONG SHOT", 130f, new(5, 70, -5), new(0.8f, 0.76f),

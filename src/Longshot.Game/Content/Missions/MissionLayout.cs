@@ -2,7 +2,7 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Named, SameCoat, SameCap, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
 
 /// <summary>How a figure reacts to the mission's moments, beyond what every soldier or civilian does.</summary>
 public enum Cue
@@ -26,6 +26,9 @@ public enum Cue
 /// One placement of a mission: what stands there, on a bearing (degrees from the rifle's facing,
 /// positive to the right) and a distance in metres from the firing position. A soldier who
 /// <paramref name="Runs"/> makes for the level's escape point until the first shot turns him.
+/// A <see cref="Who.Named"/> is the man the orders describe, who walks his route like a civilian and
+/// counts as an enemy; a <see cref="Who.SameCoat"/> or <see cref="Who.SameCap"/> is a civilian who looks
+/// half like him (<see cref="NamedMan"/>).
 /// <see cref="Who.Deer"/> and <see cref="Who.Goat"/> are a small herd grazing round that spot.
 /// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.

@@ -44,7 +44,8 @@ public static class MissionLayouts
         ]),
         new(7, P.Market, 17, 7f, 12f, 1f,
         [
-            new(Soldier, -5, 170), new(Soldier, 5, 175), new(Soldier, 0, 220, MoveAndShoot: true), new(Officer, -10, 200), new(Man, 12, 160, 270), new(Woman, -14, 165, 90),
+            new(Soldier, -5, 170), new(Soldier, 5, 175), new(Soldier, 0, 220, MoveAndShoot: true), new(Named, -10, 200, 90), new(SameCoat, -15, 206, 270), new(SameCap, -6, 192, 90),
+            new(Man, 12, 160, 270), new(Woman, -14, 165, 90),
             new(Market, 2, 190),
         ]),
         new(8, P.Highland, 18, 11f, 15f, 2f,
@@ -71,6 +72,7 @@ public static class MissionLayouts
         new(13, P.OldTown, 23, 10f, 18f, 6f,
         [
             new(Soldier, 0, 330), new(Soldier, -10, 345), new(Soldier, 10, 350), new(Soldier, 4, 360, MoveAndShoot: true), new(Man, 4, 310, 0), new(Woman, -4, 315, 180),
+            new(Named, -5, 335, 90), new(SameCap, -9, 340, 270), new(SameCoat, 1, 328, 90),
             new(Street, 6, 385),
         ]),
         new(14, P.RedSky, 24, 16f, 22f, 5f,

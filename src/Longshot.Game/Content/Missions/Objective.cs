@@ -1,0 +1,25 @@
+using Longshot.Core.Math;
+using Longshot.Game.Content.Figures;
+
+namespace Longshot.Game.Content.Missions;
+
+/// <summary>What a mission asks beyond every enemy down; none asks only that.</summary>
+public abstract record Objective;
+
+/// <summary>
+/// One man to pick out of lookalikes by what the orders say he wears: a coat of
+/// <paramref name="Coat"/> and a cap of <paramref name="Cap"/>, both told in <paramref name="Described"/>.
+/// Some of the men about him wear the coat bare-headed, some the cap over other clothes; only he
+/// wears both, and a shot at any other is the mission lost.
+/// </summary>
+public sealed record NamedMan(Rgba Coat, Rgba Cap, string Described) : Objective
+{
+    /// <summary>Him: the coat, the cap.</summary>
+    public FigureLook Look => FigureLook.Man with { Top = Coat, Hat = Cap, Hair = null, Score = 30 };
+
+    /// <summary>A man in his coat with his head bare.</summary>
+    public FigureLook SameCoat => FigureLook.Man with { Top = Coat };
+
+    /// <summary>A man in his cap over the everyday coat.</summary>
+    public FigureLook SameCap => FigureLook.Man with { Hat = Cap, Hair = null };
+}
