@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Longshot.Game.Mission;
 
 /// <summary>How a mission ended; every way but <see cref="Won"/> is a defeat.</summary>
-public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan }
+public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan, Gone }
 
 /// <summary>The one line a mission's end writes to standard output, for scripts that play the game.</summary>
 public static class MissionEndLine
@@ -23,6 +23,7 @@ public static class MissionEndLine
         MissionEnd.Health => "health",
         MissionEnd.Escape => "escape",
         MissionEnd.WrongMan => "wrong man",
+        MissionEnd.Gone => "gone",
         _ => "innocent",
     };
 }

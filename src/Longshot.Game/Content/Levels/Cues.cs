@@ -26,6 +26,7 @@ public static class Cues
             case Cue.Patrols: Patrol(soldier, level, ground, random); break;
             case Cue.Bolts: Bolt(soldier, level, ground, escape ?? throw new ArgumentException($"a soldier bolts at bearing {p.Bearing} but the level has no escape point")); break;
             case Cue.HoldsHostages: Hostages(soldier); break;
+            case Cue.Glimpsed: soldier.Add(new Glimpse()); break;
             default: throw new ArgumentException($"a soldier cannot take the cue {p.Cue}");
         }
     }

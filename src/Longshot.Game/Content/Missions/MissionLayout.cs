@@ -20,6 +20,8 @@ public enum Cue
     WalksOff,
     /// <summary>A guard holding hostages: a shot he hears at full speed costs the girls their lives.</summary>
     HoldsHostages,
+    /// <summary>A soldier seen only while the mission's time window is open (<see cref="TimeWindow"/>).</summary>
+    Glimpsed,
 }
 
 /// <summary>

@@ -37,6 +37,7 @@ public static class MissionLayouts
         new(5, P.Pass, 15, 14f, 18f, 2f,
         [
             new(Soldier, 0, 200), new(Soldier, -12, 230, Cue: Cue.Wakes), new(Soldier, 10, 250, MoveAndShoot: true, Cue: Cue.Freezes), new(Soldier, 6, 215, Cue: Cue.Wakes), new(Man, -4, 190, 90), new(Deer, 18, 170),
+            new(Soldier, -6, 240, Cue: Cue.Glimpsed), new(Rock, -8.2f, 240, Size: 1.5f), new(Rock, -3.8f, 240, Size: 1.5f),
         ]),
         new(6, P.Depot, 16, 10f, 16f, 4f,
         [
@@ -78,6 +79,7 @@ public static class MissionLayouts
         new(14, P.RedSky, 24, 16f, 22f, 5f,
         [
             new(Soldier, -8, 340), new(Soldier, 8, 360, MoveAndShoot: true), new(Officer, 0, 400), new(Soldier, -14, 380), new(Soldier, 14, 370), new(Man, -16, 320, 90, Runs: true),
+            new(Soldier, 4, 390, Cue: Cue.Glimpsed), new(Rock, 2.3f, 390, Size: 1.5f), new(Rock, 5.7f, 390, Size: 1.5f),
         ]),
         new(15, P.Airfield, 25, 11f, 18f, 3f,
         [

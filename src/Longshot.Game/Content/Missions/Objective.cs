@@ -23,3 +23,14 @@ public sealed record NamedMan(Rgba Coat, Rgba Cap, string Described) : Objective
     /// <summary>A man in his cap over the everyday coat.</summary>
     public FigureLook SameCap => FigureLook.Man with { Hat = Cap, Hair = null };
 }
+
+/// <summary>
+/// A soldier seen only for a while at a gap: he steps into it when the clock shows
+/// <paramref name="OpensAt"/> seconds left and out of it <paramref name="Seconds"/> later, and
+/// the mission is lost if he is still standing when he goes.
+/// </summary>
+public sealed record TimeWindow(float OpensAt, float Seconds) : Objective
+{
+    /// <summary>The clock's seconds left when he steps out of sight for good.</summary>
+    public float ClosesAt => OpensAt - Seconds;
+}
