@@ -82,7 +82,7 @@ public sealed class Autoplayer : IInputPlayer
         Follow(dt);
         foreach (var s in _eye.Seen)
         {
-            if (s.Looks is Looks.Soldier or Looks.Wanted) _soldiers.Add(s.Figure);
+            if (s.Looks is Looks.Soldier or Looks.Wanted or Looks.Vehicle) _soldiers.Add(s.Figure);
             else if (s.Looks == Looks.Civilian) _civilians.Add(s.Figure);
         }
         if (PickSoldier() is { } soldier) Take(soldier, view, display, dt);

@@ -29,6 +29,7 @@ public sealed class Eye
     public const float ColourMatch = 0.1f;
 
     private readonly List<ClipAnimator> _animators = [];
+    private readonly List<Targets.EngineBlock> _engines = [];
 
     /// <summary>The man the orders describe, as the player read them; none on a mission that names nobody.</summary>
     public Content.Missions.NamedMan? Wanted { get; set; }
@@ -47,7 +48,31 @@ public sealed class Eye
         scene.Index.All(_animators, includeDisabled: true);
         foreach (var animator in _animators)
             if (See(scene, display, animator.Object) is { } seen) Seen.Add(seen);
+        _engines.Clear();
+        scene.Index.All(_engines);
+        foreach (var engine in _engines)
+            if (SeeCar(scene, display, engine) is { } seen) Seen.Add(seen);
     }
+
+    // A car on the move: its bonnet is the mark. One that smokes and stands is done with.
+    private Sighting? SeeCar(Scene scene, Display display, Targets.EngineBlock engine)
+    {
+        if (engine.Stopped || engine.car is not { } car) return null;
+        var view = View!;
+        var bonnet = engine.Object.Position;
+        var roof = car.Position + Vec3.UnitY * CarMetres;
+        if (!Project(view, display, bonnet, out var mark) | !Project(view, display, roof, out var top)) return null;
+        Project(view, display, car.Position, out var wheels);
+        if (!InSight(scene, view, bonnet, car)) return null;
+        // Aimed as a man is, at heights over his feet: these feet put a man's chest on the engine.
+        var feet = bonnet - Vec3.UnitY * BonnetBelowChest;
+        return new Sighting(car, Looks.Vehicle, mark, top, wheels, MathF.Max(1f, wheels.Y - top.Y), bonnet, feet);
+    }
+
+    private const float BonnetBelowChest = 1.15f;
+
+    /// <summary>A car's roof stands about a man's height over the road, which the range by its size on the screen relies on.</summary>
+    private const float CarMetres = 1.85f;
 
     private Sighting? See(Scene scene, Display display, SceneObject figure)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Longshot.Game.Mission;
 
 /// <summary>How a mission ended; every way but <see cref="Won"/> is a defeat.</summary>
-public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan, Gone }
+public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan, Gone, Vehicle }
 
 /// <summary>The one line a mission's end writes to standard output, for scripts that play the game.</summary>
 public static class MissionEndLine
@@ -24,6 +24,7 @@ public static class MissionEndLine
         MissionEnd.Escape => "escape",
         MissionEnd.WrongMan => "wrong man",
         MissionEnd.Gone => "gone",
+        MissionEnd.Vehicle => "vehicle",
         _ => "innocent",
     };
 }

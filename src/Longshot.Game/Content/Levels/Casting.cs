@@ -47,6 +47,7 @@ public static class Casting
         [Who.Market] = new(null, s => Crowds.Market(s.Root, s.At, s.Bearing + 90f, 20, s.Ground, s.Figures), null),
         [Who.Street] = new(null, s => Crowds.Lane(s.Root, s.At, s.Bearing + 90f, 16, s.Ground, s.Figures), null),
         [Who.Truck] = new(null, s => Vehicles.DropTruck(s.Root, s.At, s.Bearing + 90f, 3, s.Ground, s.Figures), null),
+        [Who.Car] = new(null, s => Vehicles.Car(s.Root, s.At, s.Bearing + 90f, s.Ground), null),
         [Who.Motorbike] = new(null, s => Vehicles.Motorbike(s.Root, s.At, s.Facing), null),
         [Who.Windmill] = new(null, s => Props.WindPump(s.Root, s.At, s.Bearing + 180f), f => Props.WindPump(f.Parent, f.At, f.Bearing + 180f)),
         [Who.Flare] = new(null, s => Props.Flare(s.Root, s.At), null),

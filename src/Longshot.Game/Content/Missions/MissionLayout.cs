@@ -2,7 +2,7 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Named, SameCoat, SameCap, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Named, SameCoat, SameCap, Car, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
 
 /// <summary>How a figure reacts to the mission's moments, beyond what every soldier or civilian does.</summary>
 public enum Cue
@@ -35,6 +35,7 @@ public enum Cue
 /// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.
 /// A <see cref="Who.Truck"/> drives across the view, halting here to drop its soldiers; a
+/// <see cref="Who.Car"/> drives across the view to its gate here, unless its engine is shot; a
 /// <see cref="Who.Motorbike"/> stands parked and falls over at the first kill; a
 /// <see cref="Who.Windmill"/>'s sails turn; a <see cref="Who.Flare"/> marks the spot for the mission's first seconds.
 /// The <paramref name="Cue"/> adds a figure's own reaction. A civilian walks his <paramref name="Route"/>:

@@ -28,6 +28,7 @@ public static class MissionLayouts
         new(3, P.Checkpoint, 13, 12f, 16f, 2f,
         [
             new(Soldier, 0, 220), new(Motorbike, 2.5f, 214, 90), new(Soldier, -8, 240), new(Soldier, 10, 230, MoveAndShoot: true), new(Man, 4, 200, 0, Runs: true), new(Goat, 20, 250),
+            new(Car, -14, 250),
         ]),
         new(4, P.Wadi, 14, 8f, 14f, 3f,
         [
@@ -42,6 +43,7 @@ public static class MissionLayouts
         new(6, P.Depot, 16, 10f, 16f, 4f,
         [
             new(Soldier, 6, 250), new(Officer, -6, 300), new(Soldier, 0, 270), new(Soldier, -12, 260), new(Woman, 14, 230, 180, Runs: true),
+            new(Car, 16, 290),
         ]),
         new(7, P.Market, 17, 7f, 12f, 1f,
         [

@@ -34,3 +34,6 @@ public sealed record TimeWindow(float OpensAt, float Seconds) : Objective
     /// <summary>The clock's seconds left when he steps out of sight for good.</summary>
     public float ClosesAt => OpensAt - Seconds;
 }
+
+/// <summary>A car bound for a gate with a yellow flag: a bullet in its engine stops it, and reaching the gate running is the mission lost.</summary>
+public sealed record Vehicle : Objective;
