@@ -75,6 +75,7 @@ public sealed class PanelTexts : GameBehaviour
         MissionEnd.Health => "You were shot down.",
         MissionEnd.Escape => "An enemy escaped.",
         MissionEnd.Innocent => "An innocent was killed.",
+        MissionEnd.Escort => "They reached the man you were covering.",
         MissionEnd.Vehicle => "The car reached the yellow flag.",
         MissionEnd.Gone => "He left the gap before you dropped him.",
         MissionEnd.WrongMan => "Wrong man: he was dressed only half as the orders said.",

@@ -63,7 +63,7 @@ public static class Hud
         foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
         gui.toppanelforAll = TopBar(hud, texts);
 
-        scene.Create("GUIManager", gui, texts, new NamedManRule { gui = gui }, new TimeWindowRule { gui = gui }, new VehicleRule { gui = gui });
+        scene.Create("GUIManager", gui, texts, new NamedManRule { gui = gui }, new TimeWindowRule { gui = gui }, new VehicleRule { gui = gui }, new EscortRule { gui = gui });
         return new Built(gui, fire, health);
     }
 

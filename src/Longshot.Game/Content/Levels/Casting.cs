@@ -41,6 +41,14 @@ public static class Casting
         [Who.Named] = Lookalike(n => n.Look, named: true),
         [Who.SameCoat] = Lookalike(n => n.SameCoat, named: false),
         [Who.SameCap] = Lookalike(n => n.SameCap, named: false),
+        [Who.Escorted] = new(_ => Escort.Look, s =>
+        {
+            var man = s.Figures.Civilian(s.Root, s.At, s.Facing, Escort.Look, Route(s.P, s.At, s.Facing));
+            // One walk, from where he stands to the end of his route, set going by the escort's rule.
+            var walk = man.Require<Core.Kits.Movers.WaypointMover>();
+            (walk.Loop, walk.Enabled, walk.Speed) = (false, false, 1f);
+            man.Add(new Targets.Escorted());
+        }, Person(FigureClips.Civilian)),
         [Who.Girl] = new(_ => FigureLook.Woman, s => s.Figures.Girl(s.Root, s.At, s.Facing, Route(s.P, s.At, s.Facing)), Person(FigureClips.Civilian)),
         [Who.Deer] = Herd([AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe]),
         [Who.Goat] = Herd([AnimalLook.Goat]),

@@ -2,7 +2,7 @@ using Longshot.Core.Math;
 
 namespace Longshot.Game.Content.Missions;
 
-public enum Who { Soldier, Officer, Man, Woman, Girl, Named, SameCoat, SameCap, Car, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
+public enum Who { Soldier, Officer, Man, Woman, Girl, Named, SameCoat, SameCap, Car, Escorted, Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape }
 
 /// <summary>How a figure reacts to the mission's moments, beyond what every soldier or civilian does.</summary>
 public enum Cue
@@ -22,6 +22,8 @@ public enum Cue
     HoldsHostages,
     /// <summary>A soldier seen only while the mission's time window is open (<see cref="TimeWindow"/>).</summary>
     Glimpsed,
+    /// <summary>A soldier who walks at the covered man once play begins (<see cref="Escort"/>).</summary>
+    Ambushes,
 }
 
 /// <summary>
@@ -30,7 +32,8 @@ public enum Cue
 /// <paramref name="Runs"/> makes for the level's escape point until the first shot turns him.
 /// A <see cref="Who.Named"/> is the man the orders describe, who walks his route like a civilian and
 /// counts as an enemy; a <see cref="Who.SameCoat"/> or <see cref="Who.SameCap"/> is a civilian who looks
-/// half like him (<see cref="NamedMan"/>).
+/// half like him (<see cref="NamedMan"/>). An <see cref="Who.Escorted"/> man walks his route once play
+/// begins, covered by the rifle (<see cref="Escort"/>).
 /// <see cref="Who.Deer"/> and <see cref="Who.Goat"/> are a small herd grazing round that spot.
 /// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.

@@ -24,6 +24,7 @@ public static class MissionLayouts
         [
             new(Soldier, -4, 180), new(Soldier, 6, 200, MoveAndShoot: true), new(Officer, 2, 240), new(Woman, 15, 170, 270),
             new(Soldier, 20, 190, Runs: true), new(Escape, 30, 290), new(Windmill, 17, 262), new(Goat, -14, 210),
+            new(Escorted, -22, 200, 90, Route: [new(70f, 0f)]), new(Soldier, 12, 225, Cue: Cue.Ambushes), new(Soldier, 16, 215, Cue: Cue.Ambushes),
         ]),
         new(3, P.Checkpoint, 13, 12f, 16f, 2f,
         [
@@ -67,6 +68,7 @@ public static class MissionLayouts
         new(11, P.Snowfield, 21, 9f, 16f, 2f,
         [
             new(Soldier, 0, 260, Cue: Cue.Patrols), new(Motorbike, -2.5f, 264, 0), new(Soldier, -8, 280, MoveAndShoot: true), new(Officer, 8, 310, Cue: Cue.Patrols), new(Soldier, 14, 290, MoveAndShoot: true), new(Man, 16, 240, 270, Runs: true),
+            new(Escorted, -20, 250, 90, Route: [new(80f, 0f)]), new(Soldier, 10, 270, Cue: Cue.Ambushes), new(Soldier, 14, 262, Cue: Cue.Ambushes),
         ]),
         new(12, P.City, 22, 13f, 20f, 4f,
         [

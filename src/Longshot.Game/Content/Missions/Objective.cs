@@ -37,3 +37,10 @@ public sealed record TimeWindow(float OpensAt, float Seconds) : Objective
 
 /// <summary>A car bound for a gate with a yellow flag: a bullet in its engine stops it, and reaching the gate running is the mission lost.</summary>
 public sealed record Vehicle : Objective;
+
+/// <summary>A man to cover on his walk: the soldiers sent for him must fall before they reach him.</summary>
+public sealed record Escort : Objective
+{
+    /// <summary>He wears white, which neither uniform nor any other civilian of these missions does.</summary>
+    public static readonly FigureLook Look = FigureLook.Man with { Top = Rgba.FromBytes(236, 234, 226) };
+}
