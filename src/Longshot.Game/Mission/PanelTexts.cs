@@ -78,7 +78,7 @@ public sealed class PanelTexts : GameBehaviour
         MissionEnd.Escort => "They reached the man you were covering.",
         MissionEnd.Vehicle => "The car reached the yellow flag.",
         MissionEnd.Gone => "He left the gap before you dropped him.",
-        MissionEnd.WrongMan => "Wrong man: he was dressed only half as the orders said.",
+        MissionEnd.WrongMan => "You shot the wrong man.",
         _ => "",
     };
 }

@@ -67,7 +67,7 @@ public sealed class NamedManRuleTests
         Assert.False(host.Flags().DamageManager1.innocentkill);
         Assert.True(scene.Find("gameOverPanel")!.ActiveInHierarchy);
         Assert.Equal(PanelTexts.Reason(MissionEnd.WrongMan), scene.Find("Reason")!.Get<TextLabel>()!.text);
-        Assert.StartsWith("Wrong man", PanelTexts.Reason(MissionEnd.WrongMan));
+        Assert.Contains("wrong man", PanelTexts.Reason(MissionEnd.WrongMan));
         Assert.Matches($@"^mission {mission}: lost \(wrong man\) after [0-9.]+ s$", output.ToString().Trim());
     }
 
