@@ -76,6 +76,8 @@ public sealed class Autoplayer : IInputPlayer
         if (_screen.MissionOver) { Finished = true; return; }
         if (_screen.ButtonToGoOn() is { } button) { _hands.Click(button); return; }
         _hands.CancelClick();
+        // The orders the player read say whom to look for.
+        _eye.Wanted = Content.Missions.MissionCatalogue.Of(scene.Host.Store.getInt(State.StoreKeys.StartSniperlevel, 1))?.Objective as Content.Missions.NamedMan;
         _eye.Look(scene, display);
         if (_eye.View is not { } view) { _pending = Vec2.Zero; return; }
         _homeYaw ??= Core.Math.Rotation.ToLook(view.Object.Rotation).Yaw;
@@ -84,7 +86,7 @@ public sealed class Autoplayer : IInputPlayer
         Follow(dt);
         foreach (var s in _eye.Seen)
         {
-            if (s.Looks == Looks.Soldier) _soldiers.Add(s.Figure);
+            if (s.Looks is Looks.Soldier or Looks.Wanted or Looks.Vehicle) _soldiers.Add(s.Figure);
             else if (s.Looks == Looks.Civilian) _civilians.Add(s.Figure);
         }
         if (PickSoldier() is { } soldier) Take(soldier, view, display, dt);

@@ -22,7 +22,17 @@ public sealed class Eye
     /// <summary>What stops a look: everything but the figures' movement capsules, which nobody sees.</summary>
     public const int SightLayers = ~(1 << FigureFactory.MoverLayer);
 
+    /// <summary>Below this many pixels tall a man in plain clothes cannot be told by his coat and cap from the man the orders describe.</summary>
+    public const float NamingPixels = 12f;
+
+    /// <summary>How far a colour seen may be from the one the orders name, on each channel, and still be it.</summary>
+    public const float ColourMatch = 0.1f;
+
     private readonly List<ClipAnimator> _animators = [];
+    private readonly List<Targets.EngineBlock> _engines = [];
+
+    /// <summary>The man the orders describe, as the player read them; none on a mission that names nobody.</summary>
+    public Content.Missions.NamedMan? Wanted { get; set; }
 
     public List<Sighting> Seen { get; } = [];
 
@@ -38,7 +48,31 @@ public sealed class Eye
         scene.Index.All(_animators, includeDisabled: true);
         foreach (var animator in _animators)
             if (See(scene, display, animator.Object) is { } seen) Seen.Add(seen);
+        _engines.Clear();
+        scene.Index.All(_engines);
+        foreach (var engine in _engines)
+            if (SeeCar(scene, display, engine) is { } seen) Seen.Add(seen);
     }
+
+    // A car on the move: its bonnet is the mark. One that smokes and stands is done with.
+    private Sighting? SeeCar(Scene scene, Display display, Targets.EngineBlock engine)
+    {
+        if (engine.Stopped || engine.Car is not { } car) return null;
+        var view = View!;
+        var bonnet = engine.Object.Position;
+        var roof = car.Position + Vec3.UnitY * CarMetres;
+        if (!Project(view, display, bonnet, out var mark) | !Project(view, display, roof, out var top)) return null;
+        Project(view, display, car.Position, out var wheels);
+        if (!InSight(scene, view, bonnet, car)) return null;
+        // Aimed as a man is, at heights over his feet: these feet put a man's chest on the engine.
+        var feet = bonnet - Vec3.UnitY * BonnetBelowChest;
+        return new Sighting(car, Looks.Vehicle, mark, top, wheels, MathF.Max(1f, wheels.Y - top.Y), bonnet, feet);
+    }
+
+    private const float BonnetBelowChest = 1.15f;
+
+    /// <summary>A car's roof stands about a man's height over the road, which the range by its size on the screen relies on.</summary>
+    private const float CarMetres = 1.85f;
 
     private Sighting? See(Scene scene, Display display, SceneObject figure)
     {
@@ -60,8 +94,26 @@ public sealed class Eye
         if (!InSight(scene, view, chestWorld, figure) && !InSight(scene, view, headWorld, figure)) return null;
 
         float height = MathF.Max(1f, feet.Y - crown.Y);
-        var looks = height < TellingPixels ? Looks.Unclear : Uniformed(torso) && Armed(spine) ? Looks.Soldier : Looks.Civilian;
+        var looks = height < TellingPixels ? Looks.Unclear : Uniformed(torso) && Armed(spine) ? Looks.Soldier : PlainClothes(torso, head, height);
         return new Sighting(figure, looks, chest, top, feet, height, chestWorld, feetWorld);
+    }
+
+    // Where the orders name a man, a civilian is looked at until his coat and cap can be told.
+    private Looks PlainClothes(MeshRenderer torso, SceneObject head, float height)
+    {
+        if (Wanted is not { } named) return Looks.Civilian;
+        if (height < NamingPixels) return Looks.Unclear;
+        bool capped = head.FindChild("Helmet")?.Get<MeshRenderer>() is { Enabled: true } cap && Dressed(cap, named.Cap);
+        return capped && Dressed(torso, named.Coat) ? Looks.Wanted : Looks.Civilian;
+    }
+
+    private static bool Dressed(MeshRenderer part, Rgba named)
+    {
+        if (part.Mesh is not { Colors.Length: > 0 } mesh) return false;
+        var c = mesh.Colors[0];
+        return MathF.Abs(c.R * part.Color.R - named.R) <= ColourMatch
+            && MathF.Abs(c.G * part.Color.G - named.G) <= ColourMatch
+            && MathF.Abs(c.B * part.Color.B - named.B) <= ColourMatch;
     }
 
     /// <summary>Where <paramref name="world"/> lands on the screen, in pixels from the top-left; false when it is off the picture or behind the eye.</summary>

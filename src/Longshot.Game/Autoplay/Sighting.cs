@@ -2,8 +2,8 @@ using Longshot.Core.SceneTree;
 
 namespace Longshot.Game.Autoplay;
 
-/// <summary>What a glance at a person tells: a uniform with a rifle, plain clothes, or too small to say.</summary>
-public enum Looks { Unclear, Soldier, Civilian }
+/// <summary>What a glance at a person tells: a uniform with a rifle, plain clothes, the man the orders describe, or too small to say; or a car still running, whose engine is the mark.</summary>
+public enum Looks { Unclear, Soldier, Civilian, Wanted, Vehicle }
 
 /// <summary>
 /// A person the bot's eye makes out on the screen this frame: where his chest and head are, in

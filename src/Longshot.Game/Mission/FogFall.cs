@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006
 using Longshot.Core.Math;
 using Longshot.Core.Rendering;
 using Longshot.Core.SceneTree;
@@ -14,11 +13,11 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class FogFall : GameBehaviour
 {
-    [Required] public SceneLighting? lighting;
-    public float clearFogEnd = 700f, closingFogEnd = 300f;
+    [Required] public SceneLighting? Lighting;
+    public float ClearFogEnd = 700f, ClosingFogEnd = 300f;
 
     /// <summary>The share of the clock by which the haze has closed all the way in; the last of it runs in the thickest air.</summary>
-    public float closedBy = 0.8f;
+    public float ClosedBy = 0.8f;
 
     private float _clock;
 
@@ -32,9 +31,9 @@ public sealed class FogFall : GameBehaviour
 
     private void Apply()
     {
-        if (lighting is null) return;
-        float run = _clock > 0f ? Mathx.Clamp01((1f - Flags.Timer.timeLeft / _clock) / closedBy) : 0f;
-        lighting.FogEnd = Mathx.Lerp(clearFogEnd, closingFogEnd, run);
-        lighting.FogStart = lighting.FogEnd * Content.Missions.Palette.FogStartShare;
+        if (Lighting is null) return;
+        float run = _clock > 0f ? Mathx.Clamp01((1f - Flags.Timer.timeLeft / _clock) / ClosedBy) : 0f;
+        Lighting.FogEnd = Mathx.Lerp(ClearFogEnd, ClosingFogEnd, run);
+        Lighting.FogStart = Lighting.FogEnd * Content.Missions.Palette.FogStartShare;
     }
 }

@@ -210,6 +210,20 @@ public sealed class GUIManager : GameBehaviour
         once = true;
     }
 
+    /// <summary>
+    /// A defeat an objective's rule has seen: scheduled as a shot innocent's is, with the rule's
+    /// reason, unless another defeat came first.
+    /// </summary>
+    public void Lose(MissionEnd why)
+    {
+        if (once || why is MissionEnd.None or MissionEnd.Won) return;
+        defeat = why;
+        strayShot = false;
+        callLater(nameof(GameOver), DefeatDelayB);
+        Flags.GUIManager.levelfailalpha = true;
+        once = true;
+    }
+
     private MissionEnd DefeatReason() =>
         Flags.SelfDamage.gameOver ? MissionEnd.Health
         : Flags.Timer.timeOver ? MissionEnd.Time

@@ -62,7 +62,13 @@ public sealed class GameManager : GameBehaviour
         Entry(level, n - 1, nameof(level)).SetActive(true);
         var counted = new List<Enemy>();
         Object.Scene!.Index.All(counted, includeDisabled: true);
-        Flags.GameManager.enemies = counted.Count;
+        // And the named man the orders send you for: hit and counted as an enemy, but no soldier.
+        var hit = new List<DamageManager>();
+        Object.Scene!.Index.All(hit, includeDisabled: true);
+        // And the cars bound for a gate, down once their engines are.
+        var engines = new List<EngineBlock>();
+        Object.Scene!.Index.All(engines, includeDisabled: true);
+        Flags.GameManager.enemies = counted.Count + hit.Count(d => d.Object.Get<Enemy>() is null) + engines.Count;
         Flags.GameManager.levelsActivated = true;
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Longshot.Game.Mission;
 
 /// <summary>How a mission ended; every way but <see cref="Won"/> is a defeat.</summary>
-public enum MissionEnd { None, Won, Time, Health, Innocent, Escape }
+public enum MissionEnd { None, Won, Time, Health, Innocent, Escape, WrongMan, Gone, Vehicle, Escort }
 
 /// <summary>
 /// The one line a mission's end writes to standard output, for scripts that play the game. A win's
@@ -25,6 +25,10 @@ public static class MissionEndLine
         MissionEnd.Time => "time",
         MissionEnd.Health => "health",
         MissionEnd.Escape => "escape",
+        MissionEnd.WrongMan => "wrong man",
+        MissionEnd.Gone => "gone",
+        MissionEnd.Vehicle => "vehicle",
+        MissionEnd.Escort => "escort",
         _ => "innocent",
     };
 }

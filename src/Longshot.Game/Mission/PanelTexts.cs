@@ -75,6 +75,10 @@ public sealed class PanelTexts : GameBehaviour
         MissionEnd.Health => "You were shot down.",
         MissionEnd.Escape => "An enemy escaped.",
         MissionEnd.Innocent => "An innocent was killed.",
+        MissionEnd.Escort => "They reached the man you were covering.",
+        MissionEnd.Vehicle => "The car reached the yellow flag.",
+        MissionEnd.Gone => "He left the gap before you dropped him.",
+        MissionEnd.WrongMan => "You shot the wrong man.",
         _ => "",
     };
 }

@@ -1,4 +1,3 @@
-#pragma warning disable IDE1006
 using Longshot.Core.SceneTree;
 using Longshot.Core.UI;
 using Longshot.Game.Rifle;
@@ -11,11 +10,11 @@ namespace Longshot.Game.Mission;
 /// </summary>
 public sealed class ScopeGivesWay : GameScript
 {
-    public WidgetGroup? group;
+    public WidgetGroup? Group;
 
     public override void onFrameLate()
     {
-        if (group is null) return;
-        group.alpha = Object.Scene!.FindFirst<Gun>()?.Scopecanvas is { ActiveSelf: true } ? 0f : 1f;
+        if (Group is null) return;
+        Group.alpha = Object.Scene!.FindFirst<Gun>()?.Scopecanvas is { ActiveSelf: true } ? 0f : 1f;
     }
 }

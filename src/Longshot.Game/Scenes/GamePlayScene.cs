@@ -47,7 +47,7 @@ public static class GamePlayScene
             manager.spawnPoint.Add(level.SpawnPoint);
             level.Root.Add(new MissionLook { palette = layout.Palette, wind = layout.Wind * windScale, rifleYaw = yaw, lighting = lighting, settings = settings.Get<Core.Kits.Ballistics.SceneSettings>() });
             if (layout.Palette.ClosingFogEnd is { } closing)
-                level.Root.Add(new FogFall { lighting = lighting, clearFogEnd = layout.Palette.FogEnd, closingFogEnd = closing });
+                level.Root.Add(new FogFall { Lighting = lighting, ClearFogEnd = layout.Palette.FogEnd, ClosingFogEnd = closing });
             var content = level.Root.Add(new LevelContent { Level = level, Layout = layout, RifleYaw = yaw, Figures = figures });
             yield return ++done / (float)pieces;
             if (layout.Mission != chosen) continue;

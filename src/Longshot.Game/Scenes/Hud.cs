@@ -62,7 +62,8 @@ public static partial class Hud
         foreach (var child in new[] { gui.PauseMenuPanel, gui.gameOverPanel, gui.levelCompletePanel }) BindAll(child, gui);
         gui.toppanelforAll = TopBar(hud, texts);
 
-        scene.Create("GUIManager", gui, texts, results, progress, new MissionTally());
+        scene.Create("GUIManager", gui, texts, results, progress, new MissionTally(),
+            new NamedManRule { Gui = gui }, new TimeWindowRule { Gui = gui }, new VehicleRule { Gui = gui }, new EscortRule { Gui = gui });
         return new Built(gui, fire, health);
     }
 
@@ -83,7 +84,7 @@ public static partial class Hud
     private static void Hints(SceneObject controls, GUIManager gui, Tutorial words)
     {
         var aim = controls.AddChild("Aim hints", new WidgetGroup());
-        aim.Add(new ScopeGivesWay { group = aim.Get<WidgetGroup>() });
+        aim.Add(new ScopeGivesWay { Group = aim.Get<WidgetGroup>() });
         gui.hands = aim.AddChild("hands", new ImageWidget { color = new Rgba(1f, 1f, 1f, 0.85f), Round = true, BlocksPointer = false }, new DragHint());
         gui.hands.Get<ImageWidget>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(0f, 72f), new Vec2(30f, 30f));
         gui.dragarrow = aim.AddChild("dragarrow", new ImageWidget { color = Hint, BlocksPointer = false });

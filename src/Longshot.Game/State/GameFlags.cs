@@ -63,6 +63,8 @@ public sealed class GameFlags
     public sealed class DamageManager1Flags
     {
         public bool innocentkill;
+        /// <summary>A man dressed half like the named one was shot.</summary>
+        public bool wrongman;
     }
 
     public sealed class GirldieFlags

@@ -57,7 +57,7 @@ public sealed class AutoplayTests
     [InlineData(5, true)]
     // Patrols on the move: where their rounds have taken the last man turns on the seed, and on
     // this one the bot lays the kill shot on him.
-    [InlineData(11, true, 5)]
+    [InlineData(11, true, 4)]
     // A hostage stands among the rooftop guards, and the wind carries a bullet past a man's chest
     // there: held off for it, the cross is beside the last man, so his shot is an ordinary one.
     [InlineData(12, false)]

@@ -57,6 +57,37 @@ public sealed class EyeTests
     }
 
     [Fact]
+    public void WhereTheOrdersNameAManOnlyTheOneInBothHisCoatAndHisCapIsHimAndOnlyOnceHeIsTallEnoughToTell()
+    {
+        var named = (Longshot.Game.Content.Missions.NamedMan)Longshot.Game.Content.Missions.MissionCatalogue.Of(7)!.Objective!;
+        var host = GameFixture.Start(s =>
+        {
+            var eye = s.Create("Eye", new Camera { FieldOfView = 60f, Far = 2000f });
+            eye.Tag = Tags.MainCamera;
+            eye.Position = new Vec3(0f, 1.6f, 0f);
+            Person(s, "him", named.Look, new Vec3(0f, 0f, 30f));
+            Person(s, "his coat", named.SameCoat, new Vec3(3f, 0f, 30f));
+            Person(s, "his cap", named.SameCap, new Vec3(-3f, 0f, 30f));
+            Person(s, "soldier", FigureLook.Soldier, new Vec3(6f, 0f, 30f));
+            // 1.85 m at 110 m through this picture is about 11 pixels: a man, but no telling whose coat.
+            Person(s, "him far off", named.Look, new Vec3(0f, 0f, 110f));
+        });
+        var eye = new Eye { Wanted = named };
+
+        eye.Look(host.ActiveScene!, host.Display);
+
+        Assert.Equal(new Dictionary<string, Looks>
+        {
+            ["him"] = Looks.Wanted, ["his coat"] = Looks.Civilian, ["his cap"] = Looks.Civilian, ["soldier"] = Looks.Soldier, ["him far off"] = Looks.Unclear,
+        }, eye.Seen.ToDictionary(x => x.Figure.Name, x => x.Looks));
+
+        // A mission that names nobody: he is a man in plain clothes like any other.
+        eye.Wanted = null;
+        eye.Look(host.ActiveScene!, host.Display);
+        Assert.Equal(Looks.Civilian, eye.Seen.Single(x => x.Figure.Name == "him").Looks);
+    }
+
+    [Fact]
     public void EveryPlacesSoldiersAndOfficersAreToldAsSoldiers()
     {
         var places = Longshot.Game.Content.Missions.MissionLayouts.All.Select(l => l.Place).Distinct().ToList();

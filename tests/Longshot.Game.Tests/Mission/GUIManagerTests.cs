@@ -18,6 +18,7 @@ public class GUIManagerTests
         { "girldie", GUIManager.DefeatDelayB, "innocent" },
         { "civilian", GUIManager.DefeatDelayB, "innocent" },
         { "escape", GUIManager.DefeatDelayB, "escape" },
+        { "wrong man", GUIManager.DefeatDelayB, "wrong man" },
     };
 
     private static void Raise(GameHost host, string flag)
@@ -29,6 +30,7 @@ public class GUIManagerTests
             case "girldie": host.Flags().girldie.incocentkillbool = true; break;
             case "civilian": host.Flags().DamageManager1.innocentkill = true; break;
             case "escape": host.Flags().levelfailtrigger.levelfail = true; break;
+            case "wrong man": host.Flags().DamageManager1.wrongman = true; break;
         }
     }
 

@@ -37,11 +37,14 @@ public sealed class KillShotMission : IDisposable
             // The rifle fires in play, not over the orders.
             host.BeginPlay();
             var scene = host.ActiveScene!;
+            // A man seen only in a time window is out of sight now: he is brought back to go down with the rest, never left for last.
+            foreach (var g in scene.Index.Raw<Game.Targets.Glimpse>()) g.Object.SetActive(true);
             var enemies = scene.FindAll<DamageManager>();
             var eye = scene.FindFirst<GunHanddle>()!.FPScamera!.Object.Position;
             DamageManager? last = null;
             foreach (var e in enemies)
             {
+                if (e.Object.Get<Game.Targets.Glimpse>() is not null) continue;
                 var chest = e.Object.Position + new Vec3(0f, 1.25f, 0f);
                 if (!scene.Physics.RayCast(eye, chest - eye, 2000f, out var hit) || hit.Object.GetInParent<DamageManager>() != e) continue;
                 float d = Vec3.Distance(eye, chest);

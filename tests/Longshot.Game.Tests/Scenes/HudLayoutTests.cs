@@ -92,6 +92,37 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
+    public void TheLongestOrdersFitEveryWindowOnceTyped(int w, int h)
+    {
+        var longest = Longshot.Game.Content.Missions.MissionCatalogue.All.MaxBy(m => m.Orders.Length)!;
+        var host = Mission(longest.Number, w, h, ControlScheme.MouseLook);
+        var typing = host.ActiveScene!.FindFirst<Longshot.Game.Briefing.TypeWriterEffect>()!;
+        for (int i = 0; i < longest.Orders.Length * 8 && typing.currentText != longest.Orders; i++) host.Frame(GameFixture.Frame);
+        Assert.Equal(longest.Orders, typing.currentText);
+        AssertFits(host, $"mission {longest.Number}'s orders");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenLayout.Sizes), MemberType = typeof(ScreenLayout))]
+    public void TheDefeatCardFitsEveryWindowWithEveryReason(int w, int h)
+    {
+        var host = Mission(5, w, h, ControlScheme.MouseLook);
+        var scene = host.ActiveScene!;
+        scene.FindFirst<Longshot.Game.Briefing.BriefingPanel>()!.StartMission();
+        host.Step(5);
+        var gui = scene.FindFirst<Longshot.Game.Mission.GUIManager>()!;
+        gui.GameOver();
+        foreach (var end in Enum.GetValues<Longshot.Game.Mission.MissionEnd>())
+        {
+            if (end is Longshot.Game.Mission.MissionEnd.None or Longshot.Game.Mission.MissionEnd.Won) continue;
+            gui.defeat = end;
+            host.Step(2);
+            AssertFits(host, $"the defeat card ({end})");
+        }
+    }
+
+    [Theory]
     [InlineData(ControlScheme.MouseLook)]
     [InlineData(ControlScheme.DragToAim)]
     public void EveryControlOfTheDisplayShowsItsKey(ControlScheme scheme)

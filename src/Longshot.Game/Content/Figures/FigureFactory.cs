@@ -107,6 +107,21 @@ public sealed class FigureFactory(RagdollLibrary ragdolls, SceneObject bloodTemp
     }
 
     /// <summary>
+    /// The man the orders name: dressed and walking as a civilian, but hit and counted as an enemy,
+    /// so the mission is not won while he stands. He carries no rifle and never shoots.
+    /// </summary>
+    public SceneObject Wanted(SceneObject level, Vec3 at, float facing, FigureLook look, IReadOnlyList<Vec3> route)
+    {
+        var root = Figure(level, "Wanted", Tags.Untagged, at, facing, FigureClips.Civilian(), FigureClips.Walk);
+        var bones = Humanoid.Build(root, look);
+        Zones<Hit_Body, Hit_Head>(root, bones);
+        root.Add(new DamageManager { deadbody = ragdolls.For(look), Score = look.Score });
+        root.Add(Walk(level, route));
+        AddBlood(level, root, root.Get<DamageManager>());
+        return root;
+    }
+
+    /// <summary>
     /// A civilian at work who drops everything at the first shot and goes off along
     /// <paramref name="escape"/>, screaming once someone is killed: at a run when
     /// <paramref name="dash"/>, else at the walk the mission sets.

@@ -57,11 +57,23 @@ public static class Casting
         [Who.Shopper] = Worker(Role.Shopper),
         [Who.Sweeper] = Worker(Role.Sweeper),
         [Who.Shepherd] = Worker(Role.Shepherd),
+        [Who.Named] = Lookalike(n => n.Look, named: true),
+        [Who.SameCoat] = Lookalike(n => n.SameCoat, named: false),
+        [Who.SameCap] = Lookalike(n => n.SameCap, named: false),
+        [Who.Escorted] = new((_, _) => Escort.Look, s =>
+        {
+            var man = s.Figures.Civilian(s.Root, s.At, s.Facing, Escort.Look, Route(s.P, s.At, s.Facing));
+            // One walk, from where he stands to the end of his route, set going by the escort's rule.
+            var walk = man.Require<Core.Kits.Movers.WaypointMover>();
+            (walk.Loop, walk.Enabled, walk.Speed) = (false, false, 1f);
+            man.Add(new Targets.Escorted());
+        }, Person(FigureClips.Civilian)),
         [Who.Deer] = Herd([AnimalLook.Deer, AnimalLook.Doe, AnimalLook.Doe]),
         [Who.Goat] = Herd([AnimalLook.Goat]),
         [Who.Market] = new(null, s => Crowds.Market(s.Root, s.At, s.Bearing + 90f, Crowds.MarketCrowd, s.Ground, s.Figures, s.Layout.Palette.GroundLow), null),
         [Who.Street] = new(null, s => Crowds.Lane(s.Root, s.At, s.Bearing + 90f, Crowds.StreetCrowd, s.Ground, s.Figures, s.Layout.Palette.GroundLow), null),
         [Who.Truck] = new(null, s => Vehicles.DropTruck(s.Root, s.At, s.Bearing + 90f, 3, s.Ground, s.Figures), null),
+        [Who.Car] = new(null, s => Vehicles.Car(s.Root, s.At, s.Bearing + 90f, s.Ground), null),
         [Who.Motorbike] = new(null, s => Vehicles.Motorbike(s.Root, s.At, s.Facing), null),
         [Who.Windmill] = new(null, s => Props.WindPump(s.Root, s.At, s.Bearing + 180f), f => Props.WindPump(f.Parent, f.At, f.Bearing + 180f)),
         [Who.Flare] = new(null, s => Props.Flare(s.Root, s.At), null),
@@ -136,6 +148,20 @@ public static class Casting
         if (s.P.Runs || s.P.Cue == Cue.WalksOff) s.Figures.Runner(s.Root, s.At, s.Facing, l, RunAway(s.Ground, s.Bearing, s.P.Distance), dash: s.P.Runs);
         else s.Figures.Civilian(s.Root, s.At, s.Facing, l, Route(s.P, s.At, s.Facing));
     }, Person(FigureClips.Civilian));
+
+    // The named man and the men dressed half like him: their looks are the mission's orders', so
+    // the flyover shows them as the orders describe, and the level builds what the rule needs.
+    private static Part Lookalike(Func<NamedMan, FigureLook> look, bool named) => new((_, _) => FigureLook.Man, s =>
+    {
+        var l = look(Named(s.Layout));
+        var route = Route(s.P, s.At, s.Facing);
+        if (named) s.Figures.Wanted(s.Root, s.At, s.Facing, l, route);
+        else s.Figures.Civilian(s.Root, s.At, s.Facing, l, route).Require<Targets.DamageManager1>().lookalike = true;
+    }, f => FlyoverCast.Person(f.Parent, f.At, f.Facing, look(Named(f.Layout)), FigureClips.Civilian()));
+
+    private static NamedMan Named(MissionLayout layout) =>
+        MissionCatalogue.Of(layout.Mission)?.Objective as NamedMan
+        ?? throw new SceneError($"casting: mission {layout.Mission} places a man from its orders, but its orders describe nobody");
 
     private static Part Herd(AnimalLook[] looks) => new(null,
         s => Wildlife.Herd(s.Root, s.At, 4, looks, s.Ground, s.Random, s.Layout.Place.StrayShotsCount),

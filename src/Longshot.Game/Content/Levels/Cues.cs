@@ -26,6 +26,12 @@ public static class Cues
             case Cue.Patrols: Patrol(soldier, level, ground, random); break;
             case Cue.Bolts: Bolt(soldier, level, ground, escape ?? throw new ArgumentException($"a soldier bolts at bearing {p.Bearing} but the level has no escape point")); break;
             case Cue.HoldsHostages: Hostages(soldier); break;
+            case Cue.Glimpsed: soldier.Add(new Glimpse()); break;
+            case Cue.Ambushes:
+                soldier.Require<Enemy>().Enabled = false;
+                soldier.Add(new Ambusher());
+                soldier.Add(new WaypointMover { Speed = 1.1f, Loop = false, Enabled = false, WalkClip = FigureClips.Walk, IdleClip = FigureClips.Idle });
+                break;
             default: throw new ArgumentException($"a soldier cannot take the cue {p.Cue}");
         }
     }

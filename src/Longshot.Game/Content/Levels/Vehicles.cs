@@ -9,7 +9,7 @@ using static Longshot.Game.Scenes.SceneContract;
 
 namespace Longshot.Game.Content.Levels;
 
-/// <summary>The levels' vehicles: a truck that drives in and drops soldiers, and a parked motorbike that goes over at the first kill.</summary>
+/// <summary>The levels' vehicles: a truck that drives in and drops soldiers, a car bound for a gate, and a parked motorbike that goes over at the first kill.</summary>
 public static class Vehicles
 {
     private static readonly Rgba Olive = Rgba.FromBytes(84, 92, 56), Canvas = Rgba.FromBytes(120, 116, 84), Tyre = Rgba.FromBytes(28, 28, 28), Glass = Rgba.FromBytes(60, 80, 96);
@@ -64,6 +64,61 @@ public static class Vehicles
             level.AddChild("Seat", new enableenemy { enemy = soldier });
         }
         return truck;
+    }
+
+    /// <summary>How far along its road a car starts from the gate it is bound for, and how fast it drives.</summary>
+    public const float CarApproach = 210f, CarSpeed = 5f;
+
+    /// <summary>
+    /// A car on a road across the view, bound for <paramref name="gate"/>, where a yellow flag
+    /// stands: it sets off when play begins and stops only when a bullet finds its engine block,
+    /// under the bonnet at the front.
+    /// </summary>
+    public static SceneObject Car(SceneObject level, Vec3 gate, float across, HeightField ground)
+    {
+        var along = Rotation.Forward(Rotation.Euler(0f, across, 0f));
+        Vec3 Road(float a)
+        {
+            var p = gate + along * a;
+            return new Vec3(p.X, ground.HeightAt(p.X, p.Z), p.Z);
+        }
+
+        var road = level.AddChild("CarRoad");
+        var points = new List<SceneObject>();
+        for (float a = -CarApproach + 20f; a <= 40f; a += 20f)
+        {
+            var point = road.AddChild("Point", new wayps());
+            point.Position = Road(a);
+            points.Add(point);
+        }
+        var flag = level.AddChild("Gate");
+        flag.Position = Road(0f) + Rotation.Forward(Rotation.Euler(0f, across + 90f, 0f)) * 5f;
+        Part(flag, "Pole", Meshes.Box(new Vec3(0.25f, 6f, 0.25f), Rgba.FromBytes(90, 70, 50)), new Vec3(0f, 3f, 0f));
+        Part(flag, "Flag", Meshes.Box(new Vec3(0.1f, 1.4f, 2.4f), Rgba.FromBytes(230, 190, 40)), new Vec3(0f, 5.2f, 1.3f));
+
+        // The body's box stops short of the bonnet, which is the engine's own.
+        var car = level.AddChild("Car", new BoxCollider { Size = new Vec3(1.9f, 1.5f, 3f), Center = new Vec3(0f, 0.95f, -0.7f) }, new RigidBody { IsKinematic = true });
+        car.Tag = Tags.Scenery;
+        car.Position = Road(-CarApproach);
+        car.Rotation = Rotation.Euler(0f, across, 0f);
+        var paint = Rgba.FromBytes(52, 58, 64);
+        Part(car, "Body", Meshes.Box(new Vec3(1.9f, 0.8f, 4.4f), paint), new Vec3(0f, 0.75f, 0f));
+        Part(car, "Cabin", Meshes.Box(new Vec3(1.7f, 0.75f, 2.2f), paint), new Vec3(0f, 1.5f, -0.4f));
+        Part(car, "Windscreen", Meshes.Box(new Vec3(1.6f, 0.6f, 0.05f), Glass), new Vec3(0f, 1.5f, 0.72f));
+        foreach (float z in new[] { 1.4f, -1.4f })
+            foreach (float x in new[] { -0.9f, 0.9f })
+                Part(car, "Wheel", Meshes.Cylinder(0.36f, 0.25f, 12, Tyre), new Vec3(x, 0.36f, z), Rotation.Euler(0f, 0f, 90f));
+        // The engine: the whole front of the car, below the bonnet and the grille.
+        var engine = car.AddChild("Engine", new BoxCollider { Size = new Vec3(1.9f, 0.8f, 1.4f) });
+        engine.LocalPosition = new Vec3(0f, 0.75f, 1.5f);
+        engine.Tag = Tags.Scenery;
+        var smoke = car.AddChild("Smoke", new MeshRenderer(Meshes.Sphere(0.9f, 8, 6, Rgba.FromBytes(70, 70, 72))));
+        smoke.LocalPosition = new Vec3(0f, 2.1f, 1.6f);
+        smoke.LocalScale = new Vec3(1f, 1.6f, 1f);
+        smoke.SetActive(false);
+        engine.Add(new EngineBlock { Car = car, Smoke = smoke, Gate = Road(0f), HitSounds = [Sounds.SoundBank.Shared.BulletImpact] });
+        car.Add(new WaypointMover { Points = points, Speed = CarSpeed, Loop = false, Enabled = false });
+        return car;
     }
 
     private static void Volume(SceneObject level, string tag, Vec3 at)

@@ -9,6 +9,8 @@ public enum Who
     Farmer, Farmhand, Trader, Fisherman, Woodcutter, Porter, DockWorker, Driver, WaterCarrier, Shopper, Sweeper, Shepherd,
     /// <summary>A girl held by a guard who stands over her: he is a soldier of the mission, and she dies only by his hand.</summary>
     Hostage,
+    // The objectives' people and things: the named man and his lookalikes, a car making for a place, a man to cover.
+    Named, SameCoat, SameCap, Car, Escorted,
     Deer, Goat, Market, Street, Truck, Motorbike, Windmill, Flare, Building, Tower, Tree, Rock, Crate, Escape,
 }
 
@@ -28,16 +30,25 @@ public enum Cue
     WalksOff,
     /// <summary>A guard holding hostages: a shot he hears at full speed costs the girls their lives.</summary>
     HoldsHostages,
+    /// <summary>A soldier seen only while the mission's time window is open (<see cref="TimeWindow"/>).</summary>
+    Glimpsed,
+    /// <summary>A soldier who walks at the covered man once play begins (<see cref="Escort"/>).</summary>
+    Ambushes,
 }
 
 /// <summary>
 /// One placement of a mission: what stands there, on a bearing (degrees from the rifle's facing,
 /// positive to the right) and a distance in metres from the firing position. A soldier who
 /// <paramref name="Runs"/> makes for the level's escape point until the first shot turns him.
+/// A <see cref="Who.Named"/> is the man the orders describe, who walks his route like a civilian and
+/// counts as an enemy; a <see cref="Who.SameCoat"/> or <see cref="Who.SameCap"/> is a civilian who looks
+/// half like him (<see cref="NamedMan"/>). An <see cref="Who.Escorted"/> man walks his route once play
+/// begins, covered by the rifle (<see cref="Escort"/>).
 /// <see cref="Who.Deer"/> and <see cref="Who.Goat"/> are a small herd grazing round that spot.
 /// A <see cref="Who.Market"/> or <see cref="Who.Street"/> is a street full of people running across the view.
 /// A man or woman who <paramref name="Runs"/> is at work on the spot and bolts at the first shot, away from the rifle.
 /// A <see cref="Who.Truck"/> drives across the view, halting here to drop its soldiers; a
+/// <see cref="Who.Car"/> drives across the view to its gate here, unless its engine is shot; a
 /// <see cref="Who.Motorbike"/> stands parked and falls over at the first kill; a
 /// <see cref="Who.Windmill"/>'s sails turn; a <see cref="Who.Flare"/> marks the spot for the mission's first seconds.
 /// The <paramref name="Cue"/> adds a figure's own reaction. A civilian walks his <paramref name="Route"/>:

@@ -24,10 +24,12 @@ public static class MissionLayouts
         [
             new(Soldier, -4, 180), new(Soldier, 6, 200, MoveAndShoot: true), new(Officer, 2, 240), new(Farmhand, 15, 170, 270),
             new(Soldier, 20, 190, Runs: true), new(Escape, 30, 290), new(Windmill, 17, 262), new(Goat, -14, 210),
+            new(Escorted, -22, 200, 90, Route: [new(70f, 0f)]), new(Soldier, 12, 225, Cue: Cue.Ambushes), new(Soldier, 16, 215, Cue: Cue.Ambushes),
         ]),
         new(3, P.Checkpoint, 13, 12f, 16f, 2f,
         [
             new(Soldier, 0, 220), new(Motorbike, 2.5f, 214, 90), new(Soldier, -8, 240), new(Soldier, 10, 230, MoveAndShoot: true), new(Trader, 4, 200, 90, Runs: true), new(Goat, 20, 250),
+            new(Car, -14, 250),
         ]),
         new(4, P.Wadi, 14, 8f, 14f, 3f,
         [
@@ -37,14 +39,16 @@ public static class MissionLayouts
         new(5, P.Pass, 15, 14f, 18f, 2f,
         [
             new(Soldier, 0, 200), new(Soldier, -12, 230, Cue: Cue.Wakes), new(Soldier, 10, 250, MoveAndShoot: true, Cue: Cue.Freezes), new(Soldier, 6, 215, Cue: Cue.Wakes), new(Sweeper, -4, 190, 90), new(Deer, 18, 170),
+            new(Soldier, -6, 240, Cue: Cue.Glimpsed), new(Rock, -8.2f, 240, Size: 1.5f), new(Rock, -3.8f, 240, Size: 1.5f),
         ]),
         new(6, P.Depot, 16, 10f, 16f, 4f,
         [
             new(Soldier, 6, 250), new(Officer, -6, 300), new(Soldier, 0, 270), new(Soldier, -12, 260), new(Driver, 14, 230, 180, Runs: true),
+            new(Car, 16, 290),
         ]),
         new(7, P.Market, 17, 7f, 12f, 1f,
         [
-            new(Soldier, -5, 170), new(Soldier, 5, 175), new(Soldier, 0, 220, MoveAndShoot: true), new(Officer, -10, 200), new(Trader, 12, 160, 270), new(Shopper, -14, 165, 90),
+            new(Soldier, -5, 170), new(Soldier, 5, 175), new(Soldier, 0, 220, MoveAndShoot: true), new(Named, -10, 200, 90), new(SameCoat, -15, 206, 270), new(SameCap, -6, 192, 90), new(Trader, 12, 160, 270), new(Shopper, -14, 165, 90),
             new(Market, 2, 190),
         ]),
         new(8, P.Highland, 18, 11f, 15f, 2f,
@@ -66,6 +70,7 @@ public static class MissionLayouts
         new(11, P.Snowfield, 21, 9f, 16f, 2f,
         [
             new(Soldier, 0, 260, Cue: Cue.Patrols), new(Motorbike, -2.5f, 264, 0), new(Soldier, -8, 280, MoveAndShoot: true), new(Officer, 8, 310, Cue: Cue.Patrols), new(Soldier, 14, 290, MoveAndShoot: true), new(Woodcutter, 16, 240, 270, Runs: true),
+            new(Escorted, -20, 250, 90, Route: [new(80f, 0f)]), new(Soldier, 10, 270, Cue: Cue.Ambushes), new(Soldier, 14, 262, Cue: Cue.Ambushes),
         ]),
         new(12, P.City, 22, 13f, 20f, 4f,
         [
@@ -74,11 +79,13 @@ public static class MissionLayouts
         new(13, P.OldTown, 23, 10f, 18f, 6f,
         [
             new(Soldier, 0, 330), new(Soldier, -10, 345), new(Soldier, 10, 350), new(Soldier, 4, 360, MoveAndShoot: true), new(Sweeper, 4, 310, 270), new(Shopper, -4, 315, 180),
+            new(Named, -5, 335, 90), new(SameCap, -9, 340, 270), new(SameCoat, 1, 328, 90),
             new(Street, 6, 385),
         ]),
         new(14, P.RedSky, 24, 16f, 22f, 5f,
         [
             new(Soldier, -8, 340), new(Soldier, 8, 360, MoveAndShoot: true), new(Officer, 0, 400), new(Soldier, -14, 380), new(Soldier, 14, 370), new(Porter, -16, 320, 90, Runs: true),
+            new(Soldier, 4, 390, Cue: Cue.Glimpsed), new(Rock, 2.3f, 390, Size: 1.5f), new(Rock, 5.7f, 390, Size: 1.5f),
         ]),
         new(15, P.Airfield, 25, 11f, 18f, 3f,
         [
