@@ -92,7 +92,10 @@ public sealed partial class PhysicsWorld
                     var t = GroundTriangle.Of(f, i, j, k);
                     if (!SpansHeights(t, min.Y, max.Y)) continue;
                     ulong id = GroundTriangle.Id(ground, i, j, k);
-                    if (NarrowPhase.MprEpa(in t, in shape, in qg, in q, in o, in p, out var pa, out var pb, out var n, out _, RefineDepth))
+                    // The engine's own answer where it faces up; a body that went below the face is
+                    // pushed up out of it, however deep it went.
+                    bool touch = NarrowPhase.MprEpa(in t, in shape, in qg, in q, in o, in p, out var pa, out var pb, out var n, out _, RefineDepth);
+                    if ((touch && Faces(t, n)) || Pressed(t, shape, q, p, o, out pa, out pb, out n))
                     {
                         _world.RegisterContact(id, shape.ShapeId, groundBody, body, in pa, in pb, in n);
                         continue;
@@ -104,6 +107,48 @@ public sealed partial class PhysicsWorld
                         _world.RegisterContact(id, shape.ShapeId, groundBody, body, in pa, in pb, in n);
                 }
     }
+
+    /// <summary>
+    /// Whether a contact's normal leaves the triangle's upper face, not an edge of it nor its
+    /// underside: the ground is met from above only, and a body lying across a shared edge
+    /// must not be pushed sideways or down by it.
+    /// </summary>
+    private static bool Faces(in GroundTriangle t, JVector normal) => JVector.Dot(normal, Up(t)) >= 0.7f;
+
+    private static JVector Up(in GroundTriangle t)
+    {
+        var up = JVector.Cross(t.B - t.A, t.C - t.A);
+        if (up.Y < 0f) up = -up;
+        return JVector.Normalize(up);
+    }
+
+    /// <summary>
+    /// The contact a body makes with the face of a triangle it presses into from above: its
+    /// deepest point below the face's plane, where that point lies over the triangle (a
+    /// neighbour under it answers for it elsewhere).
+    /// </summary>
+    private static bool Pressed(in GroundTriangle t, RigidBodyShape shape, in JQuaternion q, in JVector p, in JVector o,
+        out JVector pa, out JVector pb, out JVector n)
+    {
+        var up = Up(t);
+        n = up;
+        var local = JVector.ConjugatedTransform(-up, q);
+        shape.SupportMap(in local, out var deepest);
+        pb = JVector.Transform(deepest, q) + p;
+        var at = pb - o;
+        float depth = JVector.Dot(t.A - at, up);
+        pa = pb + up * depth;
+        return depth > 0f && OverTriangle(t, at);
+    }
+
+    private static bool OverTriangle(in GroundTriangle t, JVector p)
+    {
+        float d1 = Side(t.A, t.B, p), d2 = Side(t.B, t.C, p), d3 = Side(t.C, t.A, p);
+        bool neg = d1 < 0f || d2 < 0f || d3 < 0f, pos = d1 > 0f || d2 > 0f || d3 > 0f;
+        return !(neg && pos);
+    }
+
+    private static float Side(JVector a, JVector b, JVector p) => (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
 
     private static bool SpansHeights(in GroundTriangle t, float low, float high)
     {
