@@ -36,6 +36,7 @@ public abstract class Collider : Component
         get
         {
             Object.Scene?.Physics.EnsureSynced();
+            if (this is HeightFieldCollider { Proxy: { } ground }) return ground.Extent;
             if (Shapes.Count == 0) return (Object.Position, Object.Position);
             if (Group is not null) return PosedBounds();
             var box = Shapes[0].WorldBoundingBox;

@@ -1,11 +1,14 @@
 using Longshot.Core.Rendering;
+using Longshot.Core.SceneTree;
 
 namespace Longshot.Core.Physics;
 
 /// <summary>
-/// Ground given as a height field, centred on its object's origin. It becomes a fixed triangle
-/// mesh cut along the same diagonals as the terrain mesh drawn from the same field, so what
-/// figures stand on is exactly what the player sees.
+/// Ground given as a height field, centred on its object's origin. Its triangles are cut along
+/// the same diagonals as the terrain mesh drawn from the same field, so what figures stand on is
+/// exactly what the player sees. Lying level and unscaled it stands in the world as one entry and
+/// its triangles are met on the grid (<see cref="HeightFieldProxy"/>); turned or scaled, it
+/// becomes a fixed triangle mesh.
 /// </summary>
 public sealed class HeightFieldCollider : MeshCollider
 {
@@ -46,4 +49,14 @@ public sealed class HeightFieldCollider : MeshCollider
 
     /// <summary>The ground height under a point of the object's frame.</summary>
     public float SampleHeight(float x, float z) => Field.HeightAt(x, z);
+
+    /// <summary>The field's one entry in the world's tree while it stands there as one; none while its triangles do.</summary>
+    internal HeightFieldProxy? Proxy;
+
+    protected internal override Component CloneShallow()
+    {
+        var copy = (HeightFieldCollider)base.CloneShallow();
+        copy.Proxy = null;
+        return copy;
+    }
 }

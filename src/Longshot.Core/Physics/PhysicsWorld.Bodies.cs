@@ -70,7 +70,8 @@ public sealed partial class PhysicsWorld
     private void AddFixed(Collider c)
     {
         c.Shapes.Clear();
-        c.CreateShapes(c.Object.LossyScale, Vec3.Zero, c.Shapes);
+        bool oneEntry = AsOneEntry(c);
+        if (!oneEntry) c.CreateShapes(c.Object.LossyScale, Vec3.Zero, c.Shapes);
         if (GroupOf(c) is { } group)
         {
             AddZone(c, group);
@@ -93,6 +94,7 @@ public sealed partial class PhysicsWorld
         if (c is HeightFieldCollider field)
         {
             _heightFields.Add(field);
+            if (oneEntry) AddGround(field);
             Touch(body, _contactRoom);
         }
         // Anything fixed may catch a case or a limb: the player's own body, a roof, a wall.
@@ -124,7 +126,11 @@ public sealed partial class PhysicsWorld
             c.InWorld = false;
             return;
         }
-        if (c is HeightFieldCollider field) _heightFields.Remove(field);
+        if (c is HeightFieldCollider field)
+        {
+            _heightFields.Remove(field);
+            RemoveGround(field);
+        }
         ForgetShapes(c);
         if (c.Body is { } body) RemoveBody(body);
         c.Body = null;

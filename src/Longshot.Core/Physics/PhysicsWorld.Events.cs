@@ -94,6 +94,9 @@ public sealed partial class PhysicsWorld
                 if (other.IsTrigger || other.Object == t.Object || _nowInside.Contains(other)) continue;
                 if (Overlaps(t, shape)) _nowInside.Add(other);
             }
+            if (t.Shapes.Count > 0)
+                foreach (var g in _grounds)
+                    if (g.Collider.Object != t.Object && !_nowInside.Contains(g.Collider) && ReachesGround(g, t, in box)) _nowInside.Add(g.Collider);
             foreach (var other in _nowInside)
                 if (!before.Contains(other)) QueueVolume(Kind.Entered, t, other);
             foreach (var other in before)

@@ -22,7 +22,11 @@ public sealed partial class PhysicsWorld
             _scratchColliders.Clear();
             o.GetAll(_scratchColliders);
             foreach (var c in _scratchColliders)
-                if (c.InWorld && c.Body is { } body && body.Tag == c && o.PoseVersion != c.SyncedPose) SyncFixed(c, body);
+                if (c.InWorld && c.Body is { } body && body.Tag == c && o.PoseVersion != c.SyncedPose)
+                {
+                    SyncFixed(c, body);
+                    if (c is HeightFieldCollider field && (field.Proxy is not null || AsOneEntry(field))) MoveGround(field);
+                }
             if (o.Get<RigidBody>() is { InWorld: true } rb && o.PoseVersion != rb.SyncedPose) SyncBody(rb);
         }
         _moved.Clear();

@@ -19,8 +19,6 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private readonly List<HeightFieldCollider> _heightFields = [];
 
-    // Set while a ray or capsule sweep has had its height fields answered from their grids.
-    private bool _skipFields;
     private SceneObject? _queryIgnore;
 
     // The capsule sweep under way: its radius and its lower sphere's centre at the start and end.
@@ -52,7 +50,7 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryIgnore = ignore?.Object;
         float reach = length;
-        _skipFields = FieldRay(origin, dir, ref reach, out var field, out var fieldNormal);
+        FieldRay(origin, dir, ref reach, out var field, out var fieldNormal);
         bool found = float.IsPositiveInfinity(reach)
             ? _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out var proxy, out var normal, out float lambda)
             : _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), reach, _rayPre, _rayPost, out proxy, out normal, out lambda);
@@ -60,7 +58,6 @@ public sealed partial class PhysicsWorld
         Vec3 zoneNormal = default;
         var zone = _groups.Count > 0 ? ZoneRay(origin, dir, ref nearest, out zoneNormal) : null;
         _queryIgnore = null;
-        _skipFields = false;
         if (zone is not null)
         {
             hit = new RayHit(zone, origin + dir * nearest, Vec3.Normalize(zoneNormal), nearest);
@@ -134,19 +131,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Answers a ray against the height fields from their grids, so the tree walk can pass over
-    /// their triangles, and shortens <paramref name="reach"/> to the nearest ground it meets.
-    /// False (the fields left to the tree) when a field is turned or scaled.
+    /// Answers a ray against the grounds that stand in the tree as one entry from their grids, and
+    /// shortens <paramref name="reach"/> to the nearest ground it meets. A turned or scaled field's
+    /// triangles are in the tree and met there.
     /// </summary>
-    private bool FieldRay(Vec3 origin, Vec3 dir, ref float reach, out HeightFieldCollider? hit, out Vec3 normal)
+    private void FieldRay(Vec3 origin, Vec3 dir, ref float reach, out HeightFieldCollider? hit, out Vec3 normal)
     {
         hit = null;
         normal = default;
-        if (_heightFields.Count == 0) return false;
-        foreach (var f in _heightFields)
-            if (f.Object.Rotation != Quat.Identity || f.Object.LossyScale != Vec3.One) return false;
-        foreach (var f in _heightFields)
+        foreach (var g in _grounds)
         {
+            var f = g.Collider;
             if (!AcceptsCollider(f)) continue;
             var at = f.Object.Position + f.Center;
             if (!HeightFieldRay.Cast(f.Field, f.Low, f.High, origin - at, dir, reach, out float t, out var n)) continue;
@@ -154,7 +149,6 @@ public sealed partial class PhysicsWorld
             normal = n;
             hit = f;
         }
-        return true;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) => InTree(proxy) is { } c && AcceptsCollider(c);
@@ -186,10 +180,10 @@ public sealed partial class PhysicsWorld
     private bool SweepPre(IDynamicTreeProxy proxy) => PassesFilter(proxy);
 
     private bool PassesFilter(IDynamicTreeProxy proxy) =>
-        InTree(proxy) is { } c && AcceptsCollider(c) && !(c is HeightFieldCollider && (_skipFields || Clears(proxy)));
+        InTree(proxy) is { } c && AcceptsCollider(c) && !(c is HeightFieldCollider && Clears(proxy));
 
-    // A capsule sweep the grid could not answer still passes over the ground triangles its lower
-    // sphere stays well above: the plane keeps more than the radius from that sphere's centre at
+    // A capsule sweep passes over the triangles of a turned or scaled ground its lower sphere
+    // stays well above: the plane keeps more than the radius from that sphere's centre at
     // both ends of the motion (the distance is linear along it), and the rest of an upright
     // capsule is farther still. Only the few triangles near the capsule are left to the sweep.
     private bool Clears(IDynamicTreeProxy proxy)
@@ -206,43 +200,42 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Answers level and straight-down capsule sweeps against height fields from their grids, so
-    /// the general sweep can pass over their triangles (see <see cref="_skipFields"/>). Shortens
-    /// <paramref name="limit"/> to a ground hit and reports it. Leaves the fields to the general
-    /// sweep when a field is turned or scaled, or when the grid cannot be sure.
+    /// Answers a capsule sweep against the grounds that stand as one entry, from their grids:
+    /// level and straight-down sweeps at once where the grid is sure, any other, or one it is not
+    /// sure of, triangle by triangle among those near the path. Shortens <paramref name="limit"/>
+    /// to a ground hit and reports it; the normal faces back against the motion.
     /// </summary>
-    private bool FieldSweep(float radius, Vec3 bottom, Vec3 dir, ref float limit, out Vec3 normal, out Vec3 point)
+    private bool FieldSweep(float radius, float halfLength, Vec3 center, Vec3 dir, ref float limit, out Vec3 normal, out Vec3 point)
     {
         normal = default;
         point = default;
+        if (_grounds.Count == 0) return false;
         bool level = MathF.Abs(dir.Y) < 1e-6f, down = dir.Y < -1f + 1e-6f;
-        if (_heightFields.Count == 0 || !(level || down)) return false;
-        float reach = limit;
+        var bottom = center - new Vec3(0f, halfLength, 0f);
         bool hit = false;
-        foreach (var f in _heightFields)
+        foreach (var g in _grounds)
         {
+            var f = g.Collider;
             if (!AcceptsCollider(f)) continue;
-            var o = f.Object;
-            if (o.Rotation != Quat.Identity || o.LossyScale != Vec3.One) return false;
-            var origin = o.Position + f.Center;
-            if (level)
+            var origin = g.Origin.ToV();
+            if (level && HeightFieldSweep.Clear(f.Field, bottom - origin, bottom + dir * limit - origin, radius)) continue;
+            if (down)
             {
-                if (!HeightFieldSweep.Clear(f.Field, bottom - origin, bottom + dir * reach - origin, radius)) return false;
-                continue;
+                var drop = HeightFieldSweep.Down(f.Field, bottom - origin, radius, limit, out float t, out var n, out var at);
+                if (drop == HeightFieldSweep.Drop.Miss) continue;
+                if (drop == HeightFieldSweep.Drop.Hit)
+                {
+                    if (t < limit || !hit) (limit, normal, point, hit) = (t, n, at + origin, true);
+                    continue;
+                }
             }
-            switch (HeightFieldSweep.Down(f.Field, bottom - origin, radius, limit, out float t, out var n, out var at))
+            if (GroundSweep(g, Probe(radius, halfLength), center, dir, radius, halfLength, ref limit, out var gn, out var gp))
             {
-                case HeightFieldSweep.Drop.Unsure:
-                    return false;
-                case HeightFieldSweep.Drop.Hit when t < limit || !hit:
-                    limit = t;
-                    normal = n;
-                    point = at + origin;
-                    hit = true;
-                    break;
+                normal = Vec3.Dot(gn, dir) > 0f ? -gn : gn;
+                point = gp;
+                hit = true;
             }
         }
-        _skipFields = true;
         return hit;
     }
 
@@ -255,7 +248,7 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryIgnore = ignore;
         float limit = distance;
-        bool onField = FieldSweep(radius, center - new Vec3(0f, halfLength, 0f), dir, ref limit, out var fieldNormal, out var fieldPoint);
+        bool onField = FieldSweep(radius, halfLength, center, dir, ref limit, out var fieldNormal, out var fieldPoint);
         var q = JQuaternion.Identity;
         var p = center.ToJ();
         var d = dir.ToJ();
@@ -266,7 +259,6 @@ public sealed partial class PhysicsWorld
         bool found = _world.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, limit,
             _sweepPre, _sweepPost, out _, out _, out var pointB, out var n, out float lambda);
         _queryIgnore = null;
-        _skipFields = false;
         _sweeping = false;
         if (!found && onField)
         {
@@ -283,16 +275,22 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The one probe shape, resized in place: making Jitter2 shapes is not free.</summary>
+    private CapsuleShape Probe(float radius, float halfLength)
+    {
+        var capsule = _probe;
+        if (capsule.Radius != radius) capsule.Radius = radius;
+        if (capsule.Length != 2f * halfLength) capsule.Length = 2f * halfLength;
+        return capsule;
+    }
+
     /// <summary>
     /// How far an upright capsule must move to stand at least <paramref name="margin"/> clear of
     /// every shape near it, summed over those shapes; zero when it is free.
     /// </summary>
     internal Vec3 Penetration(float radius, float halfLength, Vec3 center, float margin, SceneObject? ignore, int layerMask)
     {
-        // One probe shape, resized in place: making Jitter2 shapes is not free.
-        var capsule = _probe;
-        if (capsule.Radius != radius) capsule.Radius = radius;
-        if (capsule.Length != 2f * halfLength) capsule.Length = 2f * halfLength;
+        var capsule = Probe(radius, halfLength);
         _queryMask = layerMask;
         _queryIgnore = ignore;
         var ext = new JVector(radius + margin, radius + halfLength + margin, radius + margin);
@@ -314,6 +312,8 @@ public sealed partial class PhysicsWorld
             // The normal points from the capsule into the other shape; push the other way.
             push -= n.ToV() * (depth + margin);
         }
+        foreach (var g in _grounds)
+            if (AcceptsCollider(g.Collider)) push += GroundPush(g, capsule, c, box.Min, box.Max, margin);
         _queryIgnore = null;
         return push;
     }

@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         EnsureSynced();
         if (dt <= 0f) return;
+        _stepLength = dt;
         _world.Step(dt, multiThread: false);
         LetRoomGo();
         WriteBack();
@@ -99,6 +100,17 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // The ground's contacts are made from its grid here; the engine has no shape to test it with.
+            if (proxyA is HeightFieldProxy ga)
+            {
+                if (proxyB is RigidBodyShape sb) owner.GroundContacts(ga, sb);
+                return false;
+            }
+            if (proxyB is HeightFieldProxy gb)
+            {
+                if (proxyA is RigidBodyShape sa) owner.GroundContacts(gb, sa);
+                return false;
+            }
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
             if (owner._byShape.TryGetValue(a.ShapeId, out var ca) && ca.IsTrigger) return false;
             if (owner._byShape.TryGetValue(b.ShapeId, out var cb) && cb.IsTrigger) return false;
@@ -116,6 +128,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _joints.Clear();
         _heightFields.Clear();
+        foreach (var g in _grounds) g.Collider.Proxy = null;
+        _grounds.Clear();
         foreach (var g in _groups) g.Zones.Clear();
         _groups.Clear();
         _byShape.Clear();

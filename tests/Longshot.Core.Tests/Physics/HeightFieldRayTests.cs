@@ -6,7 +6,7 @@ namespace Longshot.Core.Tests.Physics;
 
 public class HeightFieldRayTests
 {
-    // The grid's answer must be the engine's own against the collider's triangles and the other shapes.
+    // The grid's answer must be the engine's own against the collider's triangles and the other shapes, all in its tree.
     [Fact]
     public void A_ray_over_the_grid_hits_what_the_engine_tree_hits()
     {
@@ -21,6 +21,7 @@ public class HeightFieldRayTests
         });
         var physics = t.Scene.Physics;
         physics.EnsureSynced();
+        using var reference = new ReferenceWorld(t.Scene);
         var random = new GameRandom(11);
         int hits = 0, fieldHits = 0;
         for (int k = 0; k < 4000; k++)
@@ -35,13 +36,13 @@ public class HeightFieldRayTests
             // A ray that starts inside a shape does not hit it.
             Jitter2.Collision.DynamicTree.RayCastFilterPost outside = r => r.Normal.LengthSquared() > 1e-12f;
             bool general = float.IsPositiveInfinity(length)
-                ? physics.Engine.DynamicTree.RayCast(o, d, null, outside, out var proxy, out var n, out float lambda)
-                : physics.Engine.DynamicTree.RayCast(o, d, length, null, outside, out proxy, out n, out lambda);
+                ? reference.Tree.RayCast(o, d, null, outside, out var proxy, out var n, out float lambda)
+                : reference.Tree.RayCast(o, d, length, null, outside, out proxy, out n, out lambda);
             bool grid = physics.RayCast(origin, dir, length, out var hit);
             Assert.True(general == grid, $"ray {k} from {origin} along {dir}: engine {general}, grid {grid}");
             if (!general) continue;
             hits++;
-            var expected = physics.ColliderOf(proxy!);
+            var expected = ReferenceWorld.ColliderOf(proxy!);
             if (expected is HeightFieldCollider) fieldHits++;
             Assert.Same(expected, hit.Collider);
             Assert.True(MathF.Abs(lambda - hit.Distance) < 1e-3f, $"ray {k}: engine {lambda}, grid {hit.Distance}");

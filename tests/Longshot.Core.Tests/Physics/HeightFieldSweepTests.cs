@@ -18,6 +18,7 @@ public class HeightFieldSweepTests
         var t = new TestWorld(s => s.Create("Hills", ground).LocalPosition = new Vec3(3, -1, 2));
         var physics = t.Scene.Physics;
         physics.EnsureSynced();
+        using var reference = new ReferenceWorld(t.Scene);
         var up = JQuaternion.Identity;
         var down = new JVector(0f, -1f, 0f);
         int checkedDrops = 0;
@@ -26,7 +27,7 @@ public class HeightFieldSweepTests
             {
                 var center = new Vec3(x, ground.SampleHeight(x - 3f, z - 2f) - 1f + halfLength + radius + 0.6f, z);
                 var c = center.ToJ();
-                bool general = physics.Engine.DynamicTree.SweepCastCapsule(radius, halfLength, in up, in c, in down, distance,
+                bool general = reference.Tree.SweepCastCapsule(radius, halfLength, in up, in c, in down, distance,
                     null, null, out _, out _, out _, out var n, out float lambda);
                 bool grid = physics.SweepCapsule(radius, halfLength, center, -Vec3.UnitY, distance, null, PhysicsWorld.AllLayers,
                     out var normal, out float travel, out _);
@@ -41,8 +42,8 @@ public class HeightFieldSweepTests
         Assert.True(checkedDrops > 500);
     }
 
-    // Sweeps near steep ground, level, down and slanted, where the grid leaves some or all of the
-    // field to the general sweep: the answer must still be the general sweep's over every triangle.
+    // Sweeps near steep ground, level, down and slanted, where the grid is not sure at once and
+    // sweeps triangle by triangle: the answer must still be the general sweep's over every triangle.
     [Fact]
     public void A_sweep_near_steep_ground_meets_what_the_general_sweep_meets()
     {
@@ -51,6 +52,7 @@ public class HeightFieldSweepTests
         var t = new TestWorld(s => s.Create("Hills", ground).LocalPosition = new Vec3(3, -1, 2));
         var physics = t.Scene.Physics;
         physics.EnsureSynced();
+        using var reference = new ReferenceWorld(t.Scene);
         var random = new GameRandom(7);
         var up = JQuaternion.Identity;
         const float radius = 0.4f, halfLength = 0.6f;
@@ -68,7 +70,7 @@ public class HeightFieldSweepTests
             };
             float distance = random.Range(0.05f, 1.5f);
             var (c, d) = (center.ToJ(), dir.ToJ());
-            bool general = physics.Engine.DynamicTree.SweepCastCapsule(radius, halfLength, in up, in c, in d, distance,
+            bool general = reference.Tree.SweepCastCapsule(radius, halfLength, in up, in c, in d, distance,
                 null, null, out _, out _, out _, out var n, out float lambda);
             bool ours = physics.SweepCapsule(radius, halfLength, center, dir, distance, null, PhysicsWorld.AllLayers,
                 out var normal, out float travel, out _);
