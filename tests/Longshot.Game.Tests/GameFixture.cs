@@ -42,6 +42,22 @@ public static class GameFixture
         if (scene.FindFirst<Game.Mission.GUIManager>() is { InstructionsPanel.ActiveSelf: true } gui) gui.InstructionPlay();
     }
 
+    /// <summary>The missions whose objective is a <typeparamref name="T"/>, as a theory's cases.</summary>
+    public static TheoryData<int> MissionsWith<T>() where T : Game.Content.Missions.Objective
+    {
+        var data = new TheoryData<int>();
+        foreach (var m in Game.Content.Missions.MissionCatalogue.All)
+            if (m.Objective is T) data.Add(m.Number);
+        return data;
+    }
+
+    /// <summary>As <see cref="Mission"/>, with the lines the mission writes for scripts caught.</summary>
+    public static (GameHost Host, StringWriter Output) MissionHeard(int mission)
+    {
+        var output = new StringWriter();
+        return (Mission(mission, before: h => h.Output = output), output);
+    }
+
     public static void Step(this GameHost host, int frames, float dt = Frame)
     {
         for (int i = 0; i < frames; i++) host.Frame(dt);

@@ -11,18 +11,11 @@ namespace Longshot.Game.Tests.Mission;
 /// <summary>The missions with a man to cover on his walk: he and the soldiers sent for him wait out the orders, and one who reaches him loses.</summary>
 public sealed class EscortRuleTests
 {
-    public static TheoryData<int> EscortMissions()
-    {
-        var data = new TheoryData<int>();
-        foreach (var m in MissionCatalogue.All)
-            if (m.Objective is Escort) data.Add(m.Number);
-        return data;
-    }
+    public static TheoryData<int> EscortMissions() => GameFixture.MissionsWith<Escort>();
 
     private static (Core.GameHost Host, StringWriter Output, SceneObjectPair Cast) Play(int mission, bool begin = true)
     {
-        var output = new StringWriter();
-        var host = GameFixture.Mission(mission, before: h => h.Output = output);
+        var (host, output) = GameFixture.MissionHeard(mission);
         if (begin) host.BeginPlay();
         host.Step(5);
         var scene = host.ActiveScene!;

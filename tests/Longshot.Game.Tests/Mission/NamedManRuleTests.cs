@@ -10,18 +10,11 @@ namespace Longshot.Game.Tests.Mission;
 /// <summary>The missions that name one man among lookalikes: he counts as an enemy, and a shot at one dressed half like him loses.</summary>
 public sealed class NamedManRuleTests
 {
-    public static TheoryData<int> NamingMissions()
-    {
-        var data = new TheoryData<int>();
-        foreach (var m in MissionCatalogue.All)
-            if (m.Objective is NamedMan) data.Add(m.Number);
-        return data;
-    }
+    public static TheoryData<int> NamingMissions() => GameFixture.MissionsWith<NamedMan>();
 
     private static (Core.GameHost Host, StringWriter Output) Play(int mission)
     {
-        var output = new StringWriter();
-        var host = GameFixture.Mission(mission, before: h => h.Output = output);
+        var (host, output) = GameFixture.MissionHeard(mission);
         host.BeginPlay();
         host.Step(30);
         return (host, output);

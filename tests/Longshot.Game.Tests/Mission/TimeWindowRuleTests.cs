@@ -10,18 +10,11 @@ namespace Longshot.Game.Tests.Mission;
 /// <summary>The missions with a man seen only for a few seconds at a gap: out of sight but for the window, and lost if he outlives it.</summary>
 public sealed class TimeWindowRuleTests
 {
-    public static TheoryData<int> WindowMissions()
-    {
-        var data = new TheoryData<int>();
-        foreach (var m in MissionCatalogue.All)
-            if (m.Objective is TimeWindow) data.Add(m.Number);
-        return data;
-    }
+    public static TheoryData<int> WindowMissions() => GameFixture.MissionsWith<TimeWindow>();
 
     private static (Core.GameHost Host, StringWriter Output, TimeWindow Window, Glimpse Him) Play(int mission)
     {
-        var output = new StringWriter();
-        var host = GameFixture.Mission(mission, before: h => h.Output = output);
+        var (host, output) = GameFixture.MissionHeard(mission);
         host.BeginPlay();
         host.Step(5);
         // Out of sight, he is on no active object: only the raw index still lists him.

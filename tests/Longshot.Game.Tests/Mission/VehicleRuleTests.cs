@@ -12,18 +12,11 @@ namespace Longshot.Game.Tests.Mission;
 /// <summary>The missions with a car bound for a gate: it waits out the orders, a bullet in its engine stops it, and its arrival loses.</summary>
 public sealed class VehicleRuleTests
 {
-    public static TheoryData<int> CarMissions()
-    {
-        var data = new TheoryData<int>();
-        foreach (var m in MissionCatalogue.All)
-            if (m.Objective is Vehicle) data.Add(m.Number);
-        return data;
-    }
+    public static TheoryData<int> CarMissions() => GameFixture.MissionsWith<Vehicle>();
 
     private static (Core.GameHost Host, StringWriter Output, EngineBlock Engine) Play(int mission, bool begin = true)
     {
-        var output = new StringWriter();
-        var host = GameFixture.Mission(mission, before: h => h.Output = output);
+        var (host, output) = GameFixture.MissionHeard(mission);
         if (begin) host.BeginPlay();
         host.Step(5);
         return (host, output, Assert.Single(host.ActiveScene!.FindAll<EngineBlock>()));
