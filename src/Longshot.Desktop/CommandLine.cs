@@ -36,6 +36,7 @@ public static class CommandLine
     private static readonly Option<ControlScheme?> Controls = new("--controls")
     {
         Description = "How the mouse aims, kept for later runs: mouse (captured pointer, the default) or drag (free pointer, drag to aim).",
+        HelpName = "mouse|drag",
         CustomParser = r =>
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";

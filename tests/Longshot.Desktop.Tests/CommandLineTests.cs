@@ -152,4 +152,14 @@ public sealed class CommandLineHelpTests
         Assert.Contains("1 to 20", mission.Description);
         Assert.Contains($"map offers 1 to {Longshot.Game.Scenes.MenuMap.Missions}", mission.Description);
     }
+
+    [Theory]
+    [InlineData("--controls", "mouse|drag")]
+    [InlineData("--difficulty", "recruit|regular|veteran")]
+    public void AnOptionThatTakesAWordNamesTheWordsTheParserTakes(string option, string words)
+    {
+        Assert.Equal(words, CommandLine.Build().Options.Single(o => o.Name == option).HelpName);
+        foreach (var word in words.Split('|'))
+            Assert.Empty(CommandLine.Build().Parse([option, word]).Errors);
+    }
 }
