@@ -328,6 +328,9 @@ public abstract class SlowBullet : GameBehaviour
     protected void Strike(Vec3 at, DamageManager victim)
     {
         StayBehind((bullet ?? Object).Position - Object.Forward * CloseUp, at);
+        // Once, though the plainer bullet strikes again each frame it stays close: the kill shot is
+        // a hit of the player's, met as a whole rather than by zone.
+        if (!Struck) Mission.MissionTally.Of(Object.Scene)?.Struck(true, null, Vec3.Distance(_firedFrom, victim.Object.Position));
         Struck = true;
         Victim = victim;
         Object.sendNamedUpwards(DoHitMethodName);

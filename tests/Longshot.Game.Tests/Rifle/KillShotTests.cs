@@ -26,6 +26,8 @@ public sealed class KillShotTests
         using var run = Start(mission, rifle, left);
         run.AimAt(() => run.HeldOnChest);
         bool rotating = rifle <= 3;
+        var tally = Game.Mission.MissionTally.Of(run.Host.ActiveScene)!;
+        int hitsBefore = tally.Hits;
 
         run.Fire();
         var bullet = rotating ? (SlowBullet?)run.Host.Flags().bulletRotation.insctance : run.Host.Flags().bulletRotation1.insctance;
@@ -62,6 +64,8 @@ public sealed class KillShotTests
         Assert.Equal(0, run.Host.Flags().GameManager.enemies);
         // The success panel follows 3 s of game time after the death.
         Assert.InRange(panelAfter, 2.95, 3.1);
+        // The kill shot is one hit of the player's, however many frames it stays on him.
+        Assert.Equal(hitsBefore + 1, tally.Hits);
     }
 
     [Theory]
