@@ -63,13 +63,8 @@ internal readonly struct GroundTriangle(JVector a, JVector b, JVector c) : ISupp
 
     /// <summary>Triangle <paramref name="k"/> (0 or 1) of cell (<paramref name="i"/>, <paramref name="j"/>), cut as the drawn terrain is.</summary>
     public static GroundTriangle Of(HeightField f, int i, int j, int k) =>
-        new(Corner(f, i, j), Corner(f, i + 1, j + 1), k == 0 ? Corner(f, i + 1, j) : Corner(f, i, j + 1));
+        new(f.Corner(i, j).ToJ(), f.Corner(i + 1, j + 1).ToJ(), k == 0 ? f.Corner(i + 1, j).ToJ() : f.Corner(i, j + 1).ToJ());
 
-    private static JVector Corner(HeightField f, int i, int j)
-    {
-        var (x, z) = f.SamplePosition(i, j);
-        return new JVector(x, f[i, j], z);
-    }
 
     /// <summary>The id of a triangle in contacts, from the field's first.</summary>
     public static ulong Id(HeightFieldProxy p, int i, int j, int k) => p.FirstId + (ulong)(2 * (j * p.Collider.Field.Columns + i) + k);

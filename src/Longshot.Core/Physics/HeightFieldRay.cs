@@ -40,10 +40,10 @@ internal static class HeightFieldRay
         bool hit = false;
         while (true)
         {
-            var p00 = Corner(f, i, j);
-            var p10 = Corner(f, i + 1, j);
-            var p01 = Corner(f, i, j + 1);
-            var p11 = Corner(f, i + 1, j + 1);
+            var p00 = f.Corner(i, j);
+            var p10 = f.Corner(i + 1, j);
+            var p01 = f.Corner(i, j + 1);
+            var p11 = f.Corner(i + 1, j + 1);
             // The collider's winding: both triangles of a cell face up.
             hit |= Triangle(origin, dir, p00, p11, p10, ref distance, ref normal);
             hit |= Triangle(origin, dir, p00, p01, p11, ref distance, ref normal);
@@ -88,9 +88,4 @@ internal static class HeightFieldRay
         return true;
     }
 
-    private static Vec3 Corner(HeightField f, int i, int j)
-    {
-        var (x, z) = f.SamplePosition(i, j);
-        return new Vec3(x, f[i, j], z);
-    }
 }

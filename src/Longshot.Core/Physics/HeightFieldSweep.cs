@@ -21,7 +21,7 @@ internal static class HeightFieldSweep
     {
         var min = Vec3.Min(from, to);
         var max = Vec3.Max(from, to);
-        if (!Cells(f, min, max, radius, out int i0, out int i1, out int j0, out int j1)) return true;
+        if (!f.CellsUnder(min - new Vec3(radius, 0f, radius), max + new Vec3(radius, 0f, radius), out int i0, out int i1, out int j0, out int j1)) return true;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
                 for (int k = 0; k < 2; k++)
@@ -44,7 +44,7 @@ internal static class HeightFieldSweep
         normal = Vec3.UnitY;
         point = default;
         var bottom = center - new Vec3(0f, distance, 0f);
-        if (!Cells(f, bottom, center, radius, out int i0, out int i1, out int j0, out int j1)) return Drop.Miss;
+        if (!f.CellsUnder(bottom - new Vec3(radius, 0f, radius), center + new Vec3(radius, 0f, radius), out int i0, out int i1, out int j0, out int j1)) return Drop.Miss;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
                 for (int k = 0; k < 2; k++)
@@ -121,34 +121,14 @@ internal static class HeightFieldSweep
         return true;
     }
 
-    private static bool Cells(HeightField f, Vec3 min, Vec3 max, float r, out int i0, out int i1, out int j0, out int j1)
-    {
-        float ox = f.Width * 0.5f, oz = f.Depth * 0.5f, cs = f.CellSize;
-        i0 = (int)MathF.Floor((min.X - r + ox) / cs);
-        i1 = (int)MathF.Floor((max.X + r + ox) / cs);
-        j0 = (int)MathF.Floor((min.Z - r + oz) / cs);
-        j1 = (int)MathF.Floor((max.Z + r + oz) / cs);
-        if (i1 < 0 || j1 < 0 || i0 >= f.Columns || j0 >= f.Rows) return false;
-        i0 = System.Math.Max(i0, 0);
-        j0 = System.Math.Max(j0, 0);
-        i1 = System.Math.Min(i1, f.Columns - 1);
-        j1 = System.Math.Min(j1, f.Rows - 1);
-        return true;
-    }
-
     // The same two triangles per cell, cut along the same diagonal, as the collider's mesh.
     private static void Triangle(HeightField f, int i, int j, int k, out Vec3 a, out Vec3 b, out Vec3 c)
     {
-        a = Corner(f, i, j);
-        b = Corner(f, i + 1, j + 1);
-        c = k == 0 ? Corner(f, i + 1, j) : Corner(f, i, j + 1);
+        a = f.Corner(i, j);
+        b = f.Corner(i + 1, j + 1);
+        c = k == 0 ? f.Corner(i + 1, j) : f.Corner(i, j + 1);
     }
 
-    private static Vec3 Corner(HeightField f, int i, int j)
-    {
-        var (x, z) = f.SamplePosition(i, j);
-        return new Vec3(x, f[i, j], z);
-    }
 
     private static Vec3 Normal(Vec3 a, Vec3 b, Vec3 c)
     {

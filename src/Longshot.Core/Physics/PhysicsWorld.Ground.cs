@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
         var min = box.Min - o;
         var max = box.Max - o;
         if (min.Y > ground.Collider.High || max.Y < ground.Collider.Low) return;
-        if (!Cells(f, min, max, out int i0, out int i1, out int j0, out int j1)) return;
+        if (!f.CellsUnder(min.ToV(), max.ToV(), out int i0, out int i1, out int j0, out int j1)) return;
         var qg = JQuaternion.Identity;
         var q = body.Orientation;
         var p = body.Position;
@@ -157,21 +157,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The cells under a box of the field's frame, clamped to the field; false when it lies off the field.</summary>
-    private static bool Cells(HeightField f, JVector min, JVector max, out int i0, out int i1, out int j0, out int j1)
-    {
-        float ox = f.Width * 0.5f, oz = f.Depth * 0.5f, cs = f.CellSize;
-        i0 = (int)MathF.Floor((min.X + ox) / cs);
-        i1 = (int)MathF.Floor((max.X + ox) / cs);
-        j0 = (int)MathF.Floor((min.Z + oz) / cs);
-        j1 = (int)MathF.Floor((max.Z + oz) / cs);
-        if (i1 < 0 || j1 < 0 || i0 >= f.Columns || j0 >= f.Rows) return false;
-        i0 = System.Math.Max(i0, 0);
-        j0 = System.Math.Max(j0, 0);
-        i1 = System.Math.Min(i1, f.Columns - 1);
-        j1 = System.Math.Min(j1, f.Rows - 1);
-        return true;
-    }
-
     /// <summary>
     /// An upright capsule swept against the ground's triangles near its path, as the tree swept
     /// them: those whose plane its lower sphere keeps clear of at both ends are passed over. The
@@ -190,7 +175,7 @@ public sealed partial class PhysicsWorld
         var min = JVector.Min(from, to) - ext;
         var max = JVector.Max(from, to) + ext;
         if (min.Y > ground.Collider.High || max.Y < ground.Collider.Low) return false;
-        if (!Cells(f, min, max, out int i0, out int i1, out int j0, out int j1)) return false;
+        if (!f.CellsUnder(min.ToV(), max.ToV(), out int i0, out int i1, out int j0, out int j1)) return false;
         var bottomFrom = (center - new Vec3(0f, halfLength, 0f)) - o.ToV();
         var bottomTo = bottomFrom + dir * limit;
         var q = JQuaternion.Identity;
@@ -236,7 +221,7 @@ public sealed partial class PhysicsWorld
         var hi = max - o;
         var push = Vec3.Zero;
         if (lo.Y > ground.Collider.High || hi.Y < ground.Collider.Low) return push;
-        if (!Cells(f, lo, hi, out int i0, out int i1, out int j0, out int j1)) return push;
+        if (!f.CellsUnder(lo.ToV(), hi.ToV(), out int i0, out int i1, out int j0, out int j1)) return push;
         var q = JQuaternion.Identity;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
@@ -259,7 +244,7 @@ public sealed partial class PhysicsWorld
         var lo = box.Min - o;
         var hi = box.Max - o;
         if (lo.Y > ground.Collider.High || hi.Y < ground.Collider.Low) return false;
-        if (!Cells(f, lo, hi, out int i0, out int i1, out int j0, out int j1)) return false;
+        if (!f.CellsUnder(lo.ToV(), hi.ToV(), out int i0, out int i1, out int j0, out int j1)) return false;
         var qg = JQuaternion.Identity;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)

@@ -35,6 +35,32 @@ public sealed class HeightField
 
     public (float X, float Z) SamplePosition(int i, int j) => (i * CellSize - Width * 0.5f, j * CellSize - Depth * 0.5f);
 
+    /// <summary>The grid corner (<paramref name="i"/>, <paramref name="j"/>) where it stands, its height included.</summary>
+    public Vec3 Corner(int i, int j)
+    {
+        var (x, z) = SamplePosition(i, j);
+        return new Vec3(x, this[i, j], z);
+    }
+
+    /// <summary>
+    /// The cells a box from <paramref name="min"/> to <paramref name="max"/> stands over, clamped to
+    /// the field; false when it stands over none.
+    /// </summary>
+    public bool CellsUnder(Vec3 min, Vec3 max, out int i0, out int i1, out int j0, out int j1)
+    {
+        float ox = Width * 0.5f, oz = Depth * 0.5f, cs = CellSize;
+        i0 = (int)MathF.Floor((min.X + ox) / cs);
+        i1 = (int)MathF.Floor((max.X + ox) / cs);
+        j0 = (int)MathF.Floor((min.Z + oz) / cs);
+        j1 = (int)MathF.Floor((max.Z + oz) / cs);
+        if (i1 < 0 || j1 < 0 || i0 >= Columns || j0 >= Rows) return false;
+        i0 = System.Math.Max(i0, 0);
+        j0 = System.Math.Max(j0, 0);
+        i1 = System.Math.Min(i1, Columns - 1);
+        j1 = System.Math.Min(j1, Rows - 1);
+        return true;
+    }
+
     /// <summary>Height under a point, on the same triangles the mesh draws; the edge height outside.</summary>
     public float HeightAt(float x, float z)
     {

@@ -13,7 +13,8 @@ namespace Longshot.Core.SceneTree;
 /// </summary>
 public static class SceneCheck
 {
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    // A reference the scene must set is one its builder can reach: a public field or property.
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public;
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> RequiredOf = new();
 
     /// <summary>Throws one <see cref="SceneError"/> naming every miss; with <paramref name="tags"/>, an object tagged otherwise is one.</summary>

@@ -48,30 +48,8 @@ public sealed class WaypointMover : GameScript
     {
         if (dt <= 0f) return;
         if (_mover is { IsActiveAndEnabled: true } mover) { Walk(mover, dt); return; }
-        float budget = Speed * dt;
         var start = Object.Position;
-        var pos = start;
-        var heading = Vec3.Zero;
-        int guard = 2 * Points.Count + 1;
-        while (budget > 0f && !Finished && Points.Count > 0 && guard-- > 0)
-        {
-            if (CurrentIndex >= Points.Count) CurrentIndex = 0;
-            var point = Points[CurrentIndex];
-            if (point.IsNone()) { Advance(); continue; }
-            var to = point.Position - pos;
-            float d = to.Length();
-            if (d > budget)
-            {
-                pos += to / d * budget;
-                heading = to;
-                break;
-            }
-            // Arrival spends only part of the step; the rest carries on toward the next point.
-            pos = point.Position;
-            budget -= d;
-            if (d > 0f) heading = to;
-            Advance();
-        }
+        var pos = Along(start, Speed * dt, level: false, out var heading);
         IsMoving = pos != start;
         if (IsMoving)
         {
@@ -87,30 +65,8 @@ public sealed class WaypointMover : GameScript
     /// </summary>
     private void Walk(CharacterMover mover, float dt)
     {
-        float budget = Speed * dt;
         var start = Object.Position;
-        var flat = Vec3.Zero;
-        var heading = Vec3.Zero;
-        int guard = 2 * Points.Count + 1;
-        while (budget > 0f && !Finished && Points.Count > 0 && guard-- > 0)
-        {
-            if (CurrentIndex >= Points.Count) CurrentIndex = 0;
-            var point = Points[CurrentIndex];
-            if (point.IsNone()) { Advance(); continue; }
-            var to = point.Position - (start + flat);
-            to.Y = 0f;
-            float d = to.Length();
-            if (d > budget)
-            {
-                flat += to / d * budget;
-                heading = to;
-                break;
-            }
-            flat += to;
-            budget -= d;
-            if (d > 0f) heading = to;
-            Advance();
-        }
+        var flat = Along(start, Speed * dt, level: true, out var heading) - start;
         _fall = mover.IsGrounded ? -1f : _fall - Gravity * dt;
         mover.Move(new Vec3(flat.X, _fall * dt, flat.Z));
         var moved = Object.Position - start;
@@ -120,6 +76,38 @@ public sealed class WaypointMover : GameScript
     }
 
     private const float Gravity = 9.81f;
+
+    /// <summary>
+    /// Where a step's <paramref name="budget"/> of metres along the points from <paramref name="from"/>
+    /// ends: an arrival spends only part of it, and the rest carries on toward the next point. On
+    /// <paramref name="level"/> ground the heights are the mover's to keep, so the way runs flat.
+    /// </summary>
+    private Vec3 Along(Vec3 from, float budget, bool level, out Vec3 heading)
+    {
+        var pos = from;
+        heading = Vec3.Zero;
+        int guard = 2 * Points.Count + 1;
+        while (budget > 0f && !Finished && Points.Count > 0 && guard-- > 0)
+        {
+            if (CurrentIndex >= Points.Count) CurrentIndex = 0;
+            var point = Points[CurrentIndex];
+            if (point.IsNone()) { Advance(); continue; }
+            var to = point.Position - pos;
+            if (level) to.Y = 0f;
+            float d = to.Length();
+            if (d > budget)
+            {
+                pos += to / d * budget;
+                heading = to;
+                break;
+            }
+            pos = level ? pos + to : point.Position;
+            budget -= d;
+            if (d > 0f) heading = to;
+            Advance();
+        }
+        return pos;
+    }
 
     private void Advance()
     {
